@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Engine;
+
+/// <summary>A picture with a pivot, nine-slice borders and named points.</summary>
+public sealed class Sprite : Picture
+{
+    public const float UnitsPerTile = 128;
+
+    private readonly Dictionary<string, string> attributes;
+    private readonly Action<SKCanvas> paint;
+
+    private Sprite(string name, Vector2 size, Dictionary<string, string> attributes, Action<SKCanvas> paint) : base(name, size)
+    {
+        (this.attributes, this.paint) = (attributes, paint);
+        Pivot = Numbers(attributes, "data-pivot") is [var x, var y] ? new(x, size.Y - y) : size / 2;
+        Bounds = new(-Pivot / UnitsPerTile, size / UnitsPerTile);
+        Border = Numbers(attributes, "data-slice") switch
+        {
+            [var all] => all,
+            [var left, var top, var right, var bottom] => new Insets(left, top, right, bottom),
+            _ => default,
+        };
+    }
+
+    /// <summary>A plain square, for tinting.</summary>
+    public static Sprite White { get; } = new("White", new(4), [], canvas => canvas.DrawColor(SKColors.White));
+
+    /// <summary>In the sprite's units from its lower left corner.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>In tiles around the pivot.</summary>
+    public Rect Bounds { get; }
+
+    /// <summary>The edges that keep their size when the sprite is sliced, in its own units.</summary>
+    public Insets Border { get; }
+
+    /// <summary>Reads only the root element; the drawing is parsed when it is first painted.</summary>
+    public static Sprite FromSvg(string name, string svg)
+    {
+        using var reader = XmlReader.Create(new StringReader(svg));
+        reader.MoveToContent();
+        var attributes = new Dictionary<string, string>();
+        while (reader.MoveToNextAttribute()) attributes[reader.Name] = reader.Value;
+
+        if (Numbers(attributes, "viewBox") is not [_, _, var width, var height]) throw new FormatException($"Sprite {name} has no viewBox.");
+        var drawing = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg));
+        return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value.Picture));
+    }
+
+    /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture.</summary>
+    public static Sprite? FromImage(string name, byte[] bytes) =>
+        bytes.Length > 0 && SKImage.FromEncodedData(bytes) is { } image
+            ? new(name, new(image.Width, image.Height), [], canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKCubicResampler.Mitchell)))
+            : null;
+
+    /// <summary>A point marked as data-NAME in the drawing, in tiles from the pivot.</summary>
+    public Vector2? Point(string name) =>
+        Numbers(attributes, "data-" + name) is [var x, var y] ? (new Vector2(x, Size.Y - y) - Pivot) / UnitsPerTile : null;
+
+    /// <summary>A new sprite that shows a share of this one, counted from the lower left corner.</summary>
+    public Sprite Crop(Rect share) => new(Name, Size * share.Size, [], canvas =>
+    {
+        canvas.Save();
+        canvas.Translate(-share.Left * Size.X, -(1 - share.Top) * Size.Y);
+        Paint(canvas);
+        canvas.Restore();
+    });
+
+    public override void Paint(SKCanvas canvas) => paint(canvas);
+
+    private static float[] Numbers(Dictionary<string, string> attributes, string name) =>
+        Array.ConvertAll(
+            attributes.GetValueOrDefault(name, "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
+            number => float.Parse(number, CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>A distance from each edge of a rectangle.</summary>
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public Insets(float horizontal, float vertical) : this(horizontal, vertical, horizontal, vertical)
+    {
+    }
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+
+    public static implicit operator Insets(float all) => new(all, all);
+
+    public static Insets operator *(Insets a, float factor) => new(a.Left * factor, a.Top * factor, a.Right * factor, a.Bottom * factor);
+}

@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>The steps that files are made of. Tests put a failing disk behind them.</summary>
+public interface IFileSystem
+{
+    bool Exists(string path);
+
+    byte[] Read(string path);
+
+    /// <summary>Returns when the bytes have reached the disk.</summary>
+    void Write(string path, byte[] bytes);
+
+    /// <summary>Renames in one step, over whatever had the new name.</summary>
+    void Move(string from, string to);
+
+    void Delete(string path);
+}
+
+/// <summary>The real disk.</summary>
+public sealed class DiskFileSystem : IFileSystem
+{
+    public bool Exists(string path) => File.Exists(path);
+
+    public byte[] Read(string path) => File.ReadAllBytes(path);
+
+    public void Write(string path, byte[] bytes)
+    {
+        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        file.Write(bytes);
+        file.Flush(flushToDisk: true);
+    }
+
+    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public void Delete(string path) => File.Delete(path);
+}
+
+/// <summary>The files of the app's data folder, by name. Failures are thrown; <see cref="IsFailure"/> recognises them.</summary>
+public static class Files
+{
+    public static string DataFolder => Runtime.Host.DataFolder;
+
+    private static IFileSystem Disk => Runtime.Host.FileSystem;
+
+    public static bool IsFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    public static string PathOf(string name) => Path.Combine(DataFolder, name);
+
+    public static bool Exists(string name) => Disk.Exists(PathOf(name));
+
+    public static byte[] ReadBytes(string name) => Disk.Read(PathOf(name));
+
+    public static string ReadText(string name) => Encoding.UTF8.GetString(ReadBytes(name)).TrimStart('\uFEFF');
+
+    public static void WriteBytes(string name, byte[] bytes) => Disk.Write(PathOf(name), bytes);
+
+    public static void WriteText(string name, string text) => WriteBytes(name, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes beside the file and renames, so that a power cut leaves the old text or the new.</summary>
+    public static void ReplaceText(string name, string text)
+    {
+        WriteText(name + ".tmp", text);
+        Move(name + ".tmp", name);
+    }
+
+    public static void Move(string from, string to) => Disk.Move(PathOf(from), PathOf(to));
+
+    public static void Delete(string name) => Disk.Delete(PathOf(name));
+}

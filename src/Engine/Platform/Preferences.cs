@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Small values that outlast the app. Changes reach the disk every few seconds, on a pause, and on <see cref="Save"/>.</summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private const double SecondsBetweenWrites = 5;
+
+    private static Dictionary<string, string> values = [];
+    private static double? changedAt;
+
+    public static bool HasKey(string key) => values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => GetNumber(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => GetNumber(key, fallback);
+
+    public static void SetString(string key, string? value)
+    {
+        value ??= "";
+        if (values.GetValueOrDefault(key) == value) return;
+        values[key] = value;
+        MarkChanged();
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void DeleteKey(string key)
+    {
+        if (values.Remove(key)) MarkChanged();
+    }
+
+    public static void DeleteAll()
+    {
+        values.Clear();
+        MarkChanged();
+    }
+
+    public static void Save()
+    {
+        if (changedAt is null) return;
+        try
+        {
+            Files.ReplaceText(FileName, Serialize());
+            changedAt = null;
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            changedAt = Time.UnscaledElapsed;
+            Log.Warning($"The preferences could not be written: {exception.Message}");
+        }
+    }
+
+    internal static void SaveIfDue()
+    {
+        if (Time.UnscaledElapsed - changedAt >= SecondsBetweenWrites) Save();
+    }
+
+    internal static void Load()
+    {
+        (values, changedAt) = ([], null);
+        try
+        {
+            if (Files.Exists(FileName)) values = Parse(Files.ReadText(FileName));
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException || Files.IsFailure(exception))
+        {
+            Log.Warning($"The preferences are damaged and were set aside: {exception.Message}");
+            SetAside();
+        }
+    }
+
+    private static void MarkChanged() => changedAt ??= Time.UnscaledElapsed;
+
+    private static T GetNumber<T>(string key, T fallback) where T : struct, IParsable<T> =>
+        T.TryParse(values.GetValueOrDefault(key), CultureInfo.InvariantCulture, out var number) ? number : fallback;
+
+    // Read and written by hand: the reflecting serialiser takes longer to warm up than the whole start may.
+    private static Dictionary<string, string> Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var parsed = new Dictionary<string, string>();
+        foreach (var member in document.RootElement.EnumerateObject()) parsed[member.Name] = member.Value.ToString();
+        return parsed;
+    }
+
+    private static string Serialize()
+    {
+        var members = values.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{JsonEncodedText.Encode(pair.Value)}\"");
+        return $"{{\n{string.Join(",\n", members)}\n}}\n";
+    }
+
+    private static void SetAside()
+    {
+        try
+        {
+            Files.Move(FileName, FileName + ".damaged");
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            Log.Warning($"The damaged preferences could not be moved: {exception.Message}");
+        }
+    }
+}

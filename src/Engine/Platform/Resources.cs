@@ -1,0 +1,75 @@
+namespace Engine;
+
+/// <summary>The app's read-only content, by path without extension. A path can name nothing outside the content.</summary>
+public static class Resources
+{
+    private const string SpriteFolder = "Sprites/";
+
+    private static readonly SortedDictionary<string, string> FilesByPath = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<object>> Registered = [];
+    private static readonly Dictionary<string, Sprite?> Sprites = [];
+    private static readonly Dictionary<string, AudioClip> Clips = [];
+    private static IReadOnlyList<string> folders = [];
+
+    /// <summary>The key of every sprite: "Icons-IconCoins" for Sprites/Icons/IconCoins.svg.</summary>
+    public static IEnumerable<string> SpriteKeys => List("Sprites").Select(path => path[SpriteFolder.Length..].Replace('/', '-'));
+
+    /// <summary>Adds a resource that is made by code, or a text that hides a file. It lasts until the next start.</summary>
+    public static void Register(string path, Func<object> create) => Registered[path] = new(create);
+
+    public static T? Load<T>(string path) where T : class => Registered.GetValueOrDefault(path)?.Value as T;
+
+    /// <summary>The paths of everything in a folder and below it, in order.</summary>
+    public static IEnumerable<string> List(string folder) =>
+        FilesByPath.Keys.Union(Registered.Keys).Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal));
+
+    public static string? LoadText(string path) =>
+        Load<string>(path) ?? (FilesByPath.TryGetValue(path, out var file) ? File.ReadAllText(file) : null);
+
+    public static byte[]? LoadBytes(string path) => FilesByPath.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
+
+    /// <summary>The sprite with a key such as "Icons-IconCoins", or at a path such as "Icons/IconCoins".</summary>
+    public static Sprite? LoadSprite(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        if (Sprites.TryGetValue(key, out var known)) return known;
+
+        var plainKey = key.Replace('/', '-');
+        return Sprites[key] = plainKey != key ? LoadSprite(plainKey)
+            : LoadText(SpriteFolder + key.Replace('-', '/')) is { } svg ? Sprite.FromSvg(key, svg)
+            : null;
+    }
+
+    /// <summary>A sprite that a layout names: its absence is logged as an error.</summary>
+    public static Sprite? RequireSprite(string key)
+    {
+        var sprite = LoadSprite(key);
+        if (sprite is null) Log.Error($"There is no sprite \"{key}\".");
+        return sprite;
+    }
+
+    /// <summary>The clip at a path, which may leave out the "Sounds" folder.</summary>
+    public static AudioClip? LoadAudioClip(string path)
+    {
+        if (Load<AudioClip>(path) is { } registered) return registered;
+        if (Clips.TryGetValue(path, out var known)) return known;
+        if (FilesByPath.ContainsKey("Sounds/" + path)) return LoadAudioClip("Sounds/" + path);
+        return FilesByPath.TryGetValue(path, out var file) ? Clips[path] = AudioClip.FromFile(file) : null;
+    }
+
+    internal static void Reset(IReadOnlyList<string> contentFolders)
+    {
+        Registered.Clear();
+        if (folders.SequenceEqual(contentFolders)) return;
+
+        folders = contentFolders;
+        FilesByPath.Clear();
+        Sprites.Clear();
+        Clips.Clear();
+        foreach (var folder in folders.Where(Directory.Exists))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+                FilesByPath[Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/')] = file;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.DataProtection;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Engine;
+
+/// <summary>Turns credentials into a form that is safe to store, with a key in a folder that only the user can read.</summary>
+public static class Secrets
+{
+    private const string Mark = "protected:";
+
+    private static IDataProtector? protector;
+
+    // Set up on first use: an offline game has no secrets and should not pay for them at its start.
+    private static IDataProtector Protector => protector ??= CreateProtector();
+
+    public static bool IsProtected(string stored) => stored.StartsWith(Mark, StringComparison.Ordinal);
+
+    public static string Protect(string? secret) => string.IsNullOrEmpty(secret) ? "" : Mark + Protector.Protect(secret);
+
+    /// <summary>The secret behind a stored text. A plain one is returned as it is; one whose key is lost comes back empty.</summary>
+    public static string Unprotect(string? stored)
+    {
+        if (stored is null || !IsProtected(stored)) return stored ?? "";
+        try
+        {
+            return Protector.Unprotect(stored[Mark.Length..]);
+        }
+        catch (Exception exception) when (exception is CryptographicException or FormatException)
+        {
+            Log.Warning("A stored credential cannot be read with this device's key.");
+            return "";
+        }
+    }
+
+    internal static void Reset() => protector = null;
+
+    private static IDataProtector CreateProtector()
+    {
+        var path = Files.PathOf("keys");
+        var folder = OperatingSystem.IsWindows()
+            ? Directory.CreateDirectory(path)
+            : Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        var services = new ServiceCollection();
+        var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier).PersistKeysToFileSystem(folder);
+        if (OperatingSystem.IsWindows()) protection.ProtectKeysWithDpapi();
+        return services.BuildServiceProvider().GetRequiredService<IDataProtectionProvider>().CreateProtector("credentials");
+    }
+}
+
+/// <summary>Preferences that hold credentials. A plain value from an earlier build is still read.</summary>
+public static class ProtectedPreferences
+{
+    public static bool HasKey(string key) => Preferences.HasKey(key);
+
+    public static string GetString(string key, string fallback = "") => HasKey(key) ? Secrets.Unprotect(Preferences.GetString(key)) : fallback;
+
+    public static void SetString(string key, string? value) => Preferences.SetString(key, Secrets.Protect(value));
+
+    public static void DeleteKey(string key) => Preferences.DeleteKey(key);
+}

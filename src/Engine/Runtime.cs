@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>What a host calls: start, one call a frame, pause and stop. There is one app at a time in a process.</summary>
+public static class Runtime
+{
+    private static FrameContext context = new();
+    private static Host? host;
+
+    public static bool IsPaused { get; private set; }
+
+    internal static Host Host => host ?? throw new InvalidOperationException("The engine has not been started.");
+
+    /// <summary>Forgets any earlier app, then lets <paramref name="app"/> register its scenes and fill the main one.</summary>
+    public static void Start(Host newHost, Action app)
+    {
+        Stop();
+        (host, context, IsPaused) = (newHost, new(), false);
+        Log.Logger = host.Logger;
+        Time.Reset(host.Clock);
+        Chance.Seed(host.Seed);
+        Settings.Load(host.Settings);
+        Resources.Reset(host.ContentFolders);
+        Preferences.Load();
+        SceneManager.Reset();
+        Run(app);
+    }
+
+    /// <summary>Runs code between frames as if it were a part of one.</summary>
+    public static void Run(Action action)
+    {
+        using var scope = context.Enter();
+        action();
+    }
+
+    /// <summary>Advances the app by one frame.</summary>
+    public static void Update(float elapsed, ReadOnlySpan<InputEvent> events)
+    {
+        using var scope = context.Enter();
+        Time.Advance(elapsed);
+        Http.Deliver();
+        context.RunPosted();
+        SceneManager.FinishLoads();
+
+        Input.BeginFrame();
+        foreach (var input in events)
+        {
+            Input.Record(input);
+        }
+
+        LifeCycle.RunAll(Hook.Update);
+        TaskRunner.Resume(endOfFrame: false);
+        LifeCycle.RunAll(Hook.LateUpdate);
+        TaskRunner.Resume(endOfFrame: true);
+
+        SceneManager.FinishUnloads();
+        LifeCycle.DestroyDoomed();
+        Preferences.SaveIfDue();
+    }
+
+    /// <summary>Tells the app that it has gone to the background, or has come back. No frames should run in between.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        using var scope = context.Enter();
+        IsPaused = paused;
+        Input.Release();
+        SceneManager.Broadcast(paused ? Hook.Blur : Hook.Resume);
+        SceneManager.Broadcast(paused ? Hook.Pause : Hook.Focus);
+        Preferences.Save();
+    }
+
+    /// <summary>Destroys every scene. A host that wants the app to save pauses it first.</summary>
+    public static void Stop()
+    {
+        if (host is null) return;
+        using var scope = context.Enter();
+        foreach (var scene in SceneManager.Scenes) scene.Unload();
+        SceneManager.FinishUnloads();
+        LifeCycle.Reset();
+        TaskRunner.Reset();
+        Input.Release();
+        Http.Reset();
+        Secrets.Reset();
+        host = null;
+    }
+}
