@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Quoll;
+
+/// <summary>Finds types by name and converts bound values between types.</summary>
+public static class ReflectionUtils
+{
+    /// <summary>The loaded type of that full or assembly-qualified name; null for no name, a type-load error for an unknown one.</summary>
+    public static Type? FindType(string? fullName)
+    {
+        if (string.IsNullOrEmpty(fullName)) return null;
+
+        var name = RemoveAssemblyInfo(fullName);
+        return Type.GetType(name)
+            ?? GetLoadedAssemblies().Select(assembly => assembly.GetType(name)).FirstOrDefault(type => type is not null)
+            ?? throw new TypeLoadException($"Unable to find type {name}.");
+    }
+
+    /// <summary>Drops the version, culture and key from an assembly-qualified name, so that it outlives a new build.</summary>
+    public static string RemoveAssemblyInfo(string typeName)
+    {
+        var version = typeName.IndexOf("Version=", StringComparison.Ordinal);
+        if (version < 2) return typeName;
+
+        var end = typeName.IndexOf(']', version);
+        return typeName[..(version - 2)] + (end < 0 ? "" : typeName[end..]);
+    }
+
+    public static IEnumerable<Type> FindTypesWithBase<TBase>() => FindTypesWithBase(typeof(TBase));
+
+    public static IEnumerable<Type> FindTypesWithBase(Type baseType) =>
+        GetLoadedAssemblies().SelectMany(LoadableTypes).Where(baseType.IsAssignableFrom);
+
+    /// <summary>Converts between numbers, flags and texts, and from a member's name to its enumeration.</summary>
+    public static bool TryConvertValue(object? rawValue, Type targetType, out object? convertedValue)
+    {
+        convertedValue = rawValue;
+        if (targetType.IsInstanceOfType(rawValue)) return true;
+        if (targetType.IsEnum && rawValue is string name) return Enum.TryParse(targetType, name, out convertedValue);
+
+        try
+        {
+            convertedValue = Convert.ChangeType(rawValue, targetType, CultureInfo.CurrentCulture);
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidCastException or FormatException or OverflowException)
+        {
+            convertedValue = null;
+            return false;
+        }
+    }
+
+    /// <summary>False, zero or an empty record for a value type; null for any other.</summary>
+    public static object? GetDefaultValue(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
+
+    private static Assembly[] GetLoadedAssemblies() => AppDomain.CurrentDomain.GetAssemblies();
+
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException)
+        {
+            return [];
+        }
+    }
+}
