@@ -29,6 +29,7 @@ public abstract class Component
     public bool IsActiveAndEnabled { get; private set; }
 
     public bool IsDestroyed { get; private set; }
+    public bool IsAttached => owner is not null;
 
     internal int UpdateSlot { get; set; } = -1;
     internal bool IsStarted => isStarted;
