@@ -1,0 +1,116 @@
+namespace Quoll;
+
+/// <summary>Where a binding takes its value from.</summary>
+public enum DataBindingType { Context, Provider, Constant, Reference }
+
+/// <summary>One value slot of a component.</summary>
+/// <remarks>
+/// In a layout, a text converts to a binding of that path, a provider to a binding of its value, and a number, flag, colour
+/// or sprite to a constant. <see cref="Bind"/> makes the other kinds.
+/// </remarks>
+public sealed class DataBinding
+{
+    private ContextNode? contextNode;
+
+    public delegate void ValueChangedDelegate(object? newValue);
+
+    public event ValueChangedDelegate? ValueChanged;
+
+    public DataBindingType Type { get; init; }
+    public string? Path { get; init; }
+    public DataProvider? Provider { get; init; }
+    public object? Constant { get; init; }
+
+    /// <summary>A scene object or component, which reads as null once it is destroyed.</summary>
+    public object? Reference { get; init; }
+
+    public object? Value { get; private set; }
+
+    /// <summary>False until the first value has arrived.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The context that <see cref="Path"/> was resolved against.</summary>
+    public object? Context => contextNode?.Context;
+
+    public static implicit operator DataBinding(string path) => new() { Path = path };
+
+    public static implicit operator DataBinding(DataProvider provider) => new() { Type = DataBindingType.Provider, Provider = provider };
+
+    public static implicit operator DataBinding(bool constant) => Bind.Constant(constant);
+
+    public static implicit operator DataBinding(int constant) => Bind.Constant(constant);
+
+    public static implicit operator DataBinding(float constant) => Bind.Constant(constant);
+
+    public static implicit operator DataBinding(double constant) => Bind.Constant(constant);
+
+    public static implicit operator DataBinding(Color constant) => Bind.Constant(constant);
+
+    public static implicit operator DataBinding(Sprite? constant) => Bind.Constant(constant);
+
+    /// <summary>A binding to the same source that is not yet resolved.</summary>
+    public DataBinding Copy() => new() { Type = Type, Path = Path, Provider = Provider, Constant = Constant, Reference = Reference };
+
+    /// <summary>Resolves the binding for a scene object, letting go of whatever it followed before.</summary>
+    public void Init(SceneObject sceneObject)
+    {
+        Deinit();
+        switch (Type)
+        {
+            case DataBindingType.Context:
+                contextNode = new(sceneObject, Path);
+                OnTargetValueChanged(contextNode.SetValueListener(OnTargetValueChanged));
+                break;
+            case DataBindingType.Provider:
+                Provider?.ValueChanged += OnTargetValueChanged;
+                if (Provider is not { IsInitialized: false }) OnTargetValueChanged(Provider?.ReadValue());
+                break;
+            case DataBindingType.Constant:
+                OnTargetValueChanged(Constant);
+                break;
+            case DataBindingType.Reference:
+                OnTargetValueChanged(Reference is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true } ? null : Reference);
+                break;
+        }
+    }
+
+    /// <summary>Stops following the source. The last value stays.</summary>
+    public void Deinit()
+    {
+        Provider?.ValueChanged -= OnTargetValueChanged;
+        contextNode?.SetValueListener(null);
+        contextNode = null;
+    }
+
+    public void OnContextChanged() => contextNode?.OnHierarchyChanged();
+
+    /// <summary>The value converted to a type, the type's zero for null, or the value as it is when it cannot be converted.</summary>
+    public object? GetValue(Type type) =>
+        Value is null ? ReflectionUtils.GetDefaultValue(type)
+        : ReflectionUtils.TryConvertValue(Value, type, out var converted) ? converted
+        : Value;
+
+    /// <summary>The value converted to <typeparamref name="T"/>; a cast error when that is impossible.</summary>
+    public T? GetValue<T>() => TryGetValue<T>(out var value)
+        ? value
+        : throw new InvalidCastException($"Can't cast value '{Value}' of binding '{Path}' to type '{typeof(T)}'");
+
+    public bool TryGetValue<T>(out T? value)
+    {
+        if ((Value is T or null ? Value : GetValue(typeof(T))) is T converted)
+        {
+            value = converted;
+            return true;
+        }
+        value = default;
+        return Value is null;
+    }
+
+    private void OnTargetValueChanged(object? newValue)
+    {
+        if (IsInitialized && Equals(Value, newValue)) return;
+
+        (Value, IsInitialized) = (newValue, true);
+        ValueChanged?.Invoke(newValue);
+    }
+}
