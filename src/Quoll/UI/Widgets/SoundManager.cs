@@ -1,0 +1,40 @@
+namespace Quoll;
+
+/// <summary>Plays one-shot sounds on its object's audio source. Different clips overlap freely; one clip cannot pile up.</summary>
+public sealed class SoundManager : Component
+{
+    public const float TimeBetweenSounds = 0.05f;
+
+    private readonly Dictionary<string, double> lastPlayed = [];
+
+    public static SoundManager? Instance { get; private set; }
+
+    /// <summary>Plays the clip at a resource path.</summary>
+    public static void PlaySound(string sound)
+    {
+        if (Resources.LoadAudioClip(sound) is { } clip) PlaySound(clip);
+        else Log.Warning($"Sound not found: {sound}");
+    }
+
+    public static void PlaySound(AudioClip? clip)
+    {
+        if (clip is not null && Instance is { IsActiveAndEnabled: true }) Instance.Play(clip);
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void Play(AudioClip clip)
+    {
+        // Unscaled, or a popup that stops the game's time would let each sound play only once.
+        var now = Time.UnscaledElapsed;
+        if (lastPlayed.TryGetValue(clip.Name, out var last) && now - last <= TimeBetweenSounds) return;
+
+        lastPlayed[clip.Name] = now;
+        Get<AudioSource>()?.PlayOneShot(clip);
+    }
+}
