@@ -9,8 +9,14 @@ public sealed class AudioClip(string name, Func<float[]> render)
 
     public string Name => name;
 
-    /// <summary>From -1 to 1.</summary>
+    /// <summary>From -1 to 1. Music takes longer than a frame to render: ask for it off the main thread.</summary>
     public float[] Samples => samples.Value;
 
-    internal static AudioClip FromFile(string file) => new(Path.GetFileNameWithoutExtension(file), () => []);
+    /// <summary>Reads a recipe at once, so that a fault in it shows where the clip is loaded; the rendering waits.</summary>
+    internal static AudioClip FromFile(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        var recipe = RecipeReader.Read(name, File.ReadAllText(file));
+        return new(name, () => Synthesiser.Render(recipe));
+    }
 }
