@@ -1,0 +1,64 @@
+namespace Dovo.Tests;
+
+/// <summary>Measures every sound of the game as the engine loads and renders it.</summary>
+public sealed class SoundTests : IDisposable
+{
+    private const int Millisecond = AudioClip.SampleRate / 1000;
+
+    private readonly HeadlessHost host = new HeadlessHost().Start();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Effects_are_short_evenly_loud_and_free_of_clipping_and_clicks()
+    {
+        var effects = Clips().Where(clip => !IsMusic(clip)).ToList();
+
+        Assert.NotEmpty(effects);
+        Assert.All(effects, clip =>
+        {
+            var samples = clip.Samples;
+            Check(clip, "seconds", Seconds(samples), 0.05, 2.5);
+            Check(clip, "peak", Peak(samples), 0.1, 0.9);
+            Check(clip, "loudest decibels", Decibels(samples, 100 * Millisecond).Max(), -30, -13);
+            Check(clip, "share of the peak in the first millisecond", Peak(samples[..Millisecond]) / Peak(samples), 0, 0.25);
+            Check(clip, "last sample", samples[^1], -0.002, 0.002);
+            Check(clip, "offset", samples.Average(), -0.002, 0.002);
+        });
+    }
+
+    [Theory]
+    [InlineData("MusicCastle")]
+    [InlineData("MusicBattle")]
+    public void Music_plays_steadily_below_the_effects_and_loops_without_a_seam(string name)
+    {
+        var clip = Clips().Single(clip => clip.Name == name);
+        var samples = clip.Samples;
+        var passages = Decibels(samples, 2000 * Millisecond).SkipLast(1).ToList();
+
+        Check(clip, "seconds", Seconds(samples), 30, 120);
+        Check(clip, "peak", Peak(samples), 0.1, 0.5);
+        Check(clip, "quietest passage", passages.Min(), -34, -23);
+        Check(clip, "loudest passage", passages.Max(), -34, -23);
+
+        // Across the seam the wave moves no faster than it did just before, and what was ringing rings on.
+        var ending = samples[^(10 * Millisecond)..];
+        var steepest = ending.Zip(ending.Skip(1), (a, b) => Math.Abs(a - b)).Max();
+        Check(clip, "step at the seam", Math.Abs(samples[0] - samples[^1]), 0, steepest);
+        Check(clip, "level across the seam", Peak(samples[..Millisecond]) / Peak(samples[^Millisecond..]), 0.3, 3);
+    }
+
+    private static IEnumerable<AudioClip> Clips() => Resources.List("Sounds").Select(Resources.LoadAudioClip).OfType<AudioClip>();
+
+    private static bool IsMusic(AudioClip clip) => clip.Name.StartsWith("Music", StringComparison.Ordinal);
+
+    private static double Seconds(float[] samples) => (double)samples.Length / AudioClip.SampleRate;
+
+    private static float Peak(float[] samples) => samples.Max(Math.Abs);
+
+    private static IEnumerable<double> Decibels(float[] samples, int window) =>
+        samples.Chunk(window).Select(chunk => 10 * Math.Log10(chunk.Sum(sample => sample * sample) / window));
+
+    private static void Check(AudioClip clip, string what, double value, double least, double most) =>
+        Assert.True(value >= least && value <= most, $"{clip.Name}: {what} {value:0.####}, expected {least:0.####} to {most:0.####}");
+}
