@@ -45,16 +45,27 @@ public static class Runtime
         foreach (var input in events)
         {
             Input.Record(input);
+            PointerRouter.Route(input);
         }
 
         LifeCycle.RunAll(Hook.Update);
         TaskRunner.Resume(endOfFrame: false);
+        Tween.UpdateAll();
         LifeCycle.RunAll(Hook.LateUpdate);
+        Canvas.LayOutAll();
         TaskRunner.Resume(endOfFrame: true);
 
         SceneManager.FinishUnloads();
         LifeCycle.DestroyDoomed();
+        Canvas.LayOutAll();
         Preferences.SaveIfDue();
+    }
+
+    /// <summary>The picture of the app as it stands, valid until the next call. It can be asked for while the app is paused.</summary>
+    public static DrawList Draw()
+    {
+        Canvas.LayOutAll();
+        return Stage.Draw();
     }
 
     /// <summary>Tells the app that it has gone to the background, or has come back. No frames should run in between.</summary>
@@ -64,6 +75,7 @@ public static class Runtime
         using var scope = context.Enter();
         IsPaused = paused;
         Input.Release();
+        PointerRouter.Cancel();
         SceneManager.Broadcast(paused ? Hook.Blur : Hook.Resume);
         SceneManager.Broadcast(paused ? Hook.Pause : Hook.Focus);
         Preferences.Save();
@@ -78,6 +90,8 @@ public static class Runtime
         SceneManager.FinishUnloads();
         LifeCycle.Reset();
         TaskRunner.Reset();
+        Tween.ResetAll();
+        PointerRouter.Cancel();
         Input.Release();
         Http.Reset();
         Secrets.Reset();

@@ -60,7 +60,7 @@ public abstract class Component
 
     protected virtual void OnUpdate() { }
 
-    /// <summary>Runs after every update, task, tween and animator of the frame.</summary>
+    /// <summary>Runs after every update, task and tween of the frame.</summary>
     protected virtual void OnLateUpdate() { }
 
     protected virtual void OnDisable() { }

@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>A band of the drawing order. Deeper layers have lower numbers; the default is 0.</summary>
+public readonly record struct SortingLayer(string Name, sbyte Depth);
+
+/// <summary>Draws something in the world, by layer, then order, then age. Below a canvas it is drawn in its turn there.</summary>
+public abstract class Renderer : Component
+{
+    private static uint made;
+
+    private readonly uint serial = made++;
+
+    public SortingLayer SortingLayer { get; set; }
+    public int SortingOrder { get; set; }
+
+    internal int StageSlot { get; set; } = -1;
+    internal long SortKey => (long)SortingLayer.Depth << 56 | (long)(SortingOrder + (1 << 23) & 0xFFFFFF) << 32 | serial;
+
+    /// <summary>Whether anything of this renderer could lie in a part of the world.</summary>
+    protected internal virtual bool Reaches(in Rect view) => true;
+
+    /// <summary>Adds quads in the object's own coordinates.</summary>
+    protected internal abstract void Draw(DrawList list);
+
+    protected override void OnEnable()
+    {
+        if (GetInParent<Canvas>() is null) Stage.Add(this);
+    }
+
+    protected override void OnDisable() => Stage.Remove(this);
+}

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>A control that is clicked.</summary>
+public sealed class Button : Selectable, IClickHandler
+{
+    public Button(Action? clicked = null) => Clicked = clicked;
+
+    public event Action? Clicked;
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsInteractable) Clicked?.Invoke();
+    }
+}
