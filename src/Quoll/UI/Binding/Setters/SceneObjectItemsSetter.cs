@@ -7,6 +7,7 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
 
     private readonly List<Item> items = [];
     private readonly List<DelayedItem> delayed = [];
+    private readonly PacedQueue<(object? Context, int Index)> queue = new();
 
     public required Template Prefab { get; set; }
 
@@ -17,8 +18,15 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
 
     protected override void CreateItem(object? itemContext, int itemIndex)
     {
-        if (Async) delayed.Add(new(itemContext, StartTask(CreateLater(itemContext, itemIndex))));
-        else OnCreateItem(itemContext, itemIndex);
+        if (!Async)
+        {
+            OnCreateItem(itemContext, itemIndex);
+            return;
+        }
+
+        var waiting = new DelayedItem(itemContext);
+        delayed.Add(waiting);
+        StartTask(CreateLater(waiting, itemIndex));
     }
 
     protected override void RemoveItem(object? itemContext)
@@ -37,7 +45,7 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
 
     protected override void ClearItems()
     {
-        CancelDelayed();
+        CancelCreations();
         Item[] cleared = [.. items];
         items.Clear();
         foreach (var item in cleared)
@@ -50,7 +58,7 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
     protected override void OnDisable()
     {
         base.OnDisable();
-        CancelDelayed();
+        CancelCreations();
     }
 
     protected override void OnDestroy()
@@ -61,13 +69,13 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
         base.OnDestroy();
     }
 
-    /// <summary>Drops an element that is still waiting for its item, and says whether there was one.</summary>
-    protected virtual bool CancelCreation(object? itemContext)
-    {
-        if (delayed.Find(each => !each.Task.IsDone && IsSameElement(each.Context, itemContext)) is not { } waiting) return false;
+    /// <summary>Holds an item back for <see cref="CreateDueItems"/>.</summary>
+    protected void QueueItem(object? itemContext, int itemIndex) => queue.Enqueue((itemContext, itemIndex));
 
-        waiting.Task.Stop();
-        return delayed.Remove(waiting);
+    /// <summary>Call once a frame to create the queued items at a steady pace.</summary>
+    protected void CreateDueItems(float interval, float amountPerInterval = 1)
+    {
+        foreach (var (itemContext, itemIndex) in queue.TakeDue(interval, amountPerInterval)) OnCreateItem(itemContext, itemIndex);
     }
 
     /// <summary>Gives a new item its place. It is still inactive and not yet bound.</summary>
@@ -89,12 +97,17 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
         OnAfterItemCreated(itemContext, itemObject);
     }
 
-    private IEnumerator<Wait> CreateLater(object? itemContext, int itemIndex)
+    private IEnumerator<Wait> CreateLater(DelayedItem waiting, int itemIndex)
     {
         yield return Wait.UnscaledSeconds(itemIndex * AsyncInterval);
-        delayed.RemoveAll(each => each.Task.IsDone);
-        OnCreateItem(itemContext, itemIndex);
+        if (delayed.Remove(waiting)) OnCreateItem(waiting.Context, itemIndex);
     }
+
+    /// <summary>Drops an element that is still waiting for its item, and says whether there was one.</summary>
+    private bool CancelCreation(object? itemContext) =>
+        delayed.Find(each => IsSameElement(each.Context, itemContext)) is { } waiting
+            ? delayed.Remove(waiting)
+            : queue.Remove(each => IsSameElement(each.Context, itemContext));
 
     private void Release(Item item)
     {
@@ -105,13 +118,16 @@ public class SceneObjectItemsSetter<TBehaviour> : ItemsSetter<TBehaviour> where 
         if (item.Context is not null) item.SceneObject.Get<ContextHolder>()?.Context = null;
     }
 
-    private void CancelDelayed()
+    private void CancelCreations()
     {
-        foreach (var waiting in delayed) waiting.Task.Stop();
         delayed.Clear();
+        queue.Clear();
     }
 
     private sealed record Item(object? Context, SceneObject SceneObject);
 
-    private sealed record DelayedItem(object? Context, FrameTask Task);
+    private sealed class DelayedItem(object? context)
+    {
+        public object? Context => context;
+    }
 }
