@@ -1,0 +1,52 @@
+namespace Quoll.Tests.Binding;
+
+public class CommandTests : SceneTest
+{
+    private readonly ToyShop shop = new();
+
+    [Theory]
+    [InlineData("Open", new object[] { "cut" }, new object[] { }, "Open")]
+    [InlineData("Buy", new object[] { }, new object[] { }, "Buy  0")]
+    [InlineData("Buy", new object[] { }, new object[] { "Car" }, "Buy Car 0")]
+    [InlineData("Buy", new object[] { "Ball", "cut" }, new object[] { 2 }, "Buy Ball 2")]
+    public void Arguments_are_fitted_to_the_method(string path, object[] fromEvent, object[] additional, string call)
+    {
+        Place(new() { Path = path, AdditionalArguments = [.. additional.Select(Bind.Constant)] }).InvokeCommand(fromEvent);
+
+        Assert.Equal([call], shop.Calls);
+    }
+
+    [Fact]
+    public void A_call_that_fails_is_logged_with_its_object()
+    {
+        Place(new() { Path = "Buy" }).InvokeCommand(7, null);
+        Host.Log.ExpectError("Couldn't invoke command 'Buy' with arguments: [7, null].");
+
+        Place(new() { Path = "Fail" }).InvokeCommand();
+        Host.Log.ExpectError("Sold out [/Screen/Button (Command)]");
+    }
+
+    [Fact]
+    public void Commands_and_triggers_move_to_a_new_context()
+    {
+        List<object?> rung = [];
+        var command = Place(new() { Path = "Open" });
+        command.SceneObject.Add(new SceneEventTrigger { Path = "Bell", TriggerInvoked = rung.Add });
+        var next = new ToyShop();
+
+        command.SceneObject.Root.Require<ContextHolder>().Context = next;
+        command.InvokeCommand();
+        shop.Bell.Invoke();
+        next.Bell.Invoke();
+
+        Assert.Empty(shop.Calls);
+        Assert.Equal(["Open"], next.Calls);
+        Assert.Equal([next], rung);
+    }
+
+    private Command Place(Command command)
+    {
+        Show(shop, new SceneObject("Button", command));
+        return command;
+    }
+}
