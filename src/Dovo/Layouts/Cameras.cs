@@ -1,0 +1,14 @@
+namespace Dovo.Layouts;
+
+/// <summary>Where the cameras of the map and the castle start, and how far they zoom.</summary>
+public static class Cameras
+{
+    public static CameraManager Manager() => new()
+    {
+        CameraConfigs =
+        [
+            new(CameraType.Map, new() { StartPosition = new(12, 12), MinZoom = 6, MaxZoom = 15, DefaultZoom = 10.5f }),
+            new(CameraType.Castle, new() { StartPosition = new(0, 3), MinZoom = 4, MaxZoom = 10, DefaultZoom = 6, ZoomSpeed = 2 }),
+        ],
+    };
+}

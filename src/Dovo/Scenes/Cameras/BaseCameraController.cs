@@ -1,0 +1,103 @@
+namespace Dovo.Scenes;
+
+/// <summary>Pans a camera by the drags, and zooms it by the wheel turns, that reach this object or bubble up to it.</summary>
+public abstract class BaseCameraController(CameraType type) : Component, IDragHandler, IScrollHandler
+{
+    private const float ShortestGlide = 0.01f;
+
+    /// <summary>A pointer that rests this long before it lets go was put down, not flung.</summary>
+    private const float RestSeconds = 0.1f;
+
+    private bool isDragging;
+    private Vector2 deltaDrag;
+    private int lastDragFrame;
+    private double lastDragTime;
+    private float targetZoom;
+    private float zoomVelocity;
+
+    public CameraType Type => type;
+    public required Camera Camera { get; init; }
+
+    /// <summary>The object that is moved: the camera's own unless another is given.</summary>
+    public SceneObject CameraParent { get => field ?? Camera.SceneObject; init; }
+
+    public CameraState State => field ??= CameraManager.Instance.GetState(Type);
+
+    protected static GeneralCameraSettings GeneralSettings => CameraManager.Instance.GeneralSettings;
+    protected SpecificCameraSettings SpecificSettings => CameraManager.Instance.GetSpecificSettings(Type);
+
+    /// <summary>Tiles to a pixel, so that the ground stays under the pointer.</summary>
+    protected virtual float DragModifier => 2 * State.Zoom / Screen.Height;
+
+    public void ZoomOut() => targetZoom = SpecificSettings.MaxZoom;
+
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+        Log.Info("OnBeginDrag");
+        isDragging = true;
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (!isDragging) return;
+
+        var step = pointer.Delta * DragModifier;
+        State.Position -= step;
+
+        // A mouse reports several times a frame, and the glide goes on at the pace of a whole frame.
+        deltaDrag = lastDragFrame == Time.FrameCount ? deltaDrag + step : step;
+        (lastDragFrame, lastDragTime) = (Time.FrameCount, Time.UnscaledElapsed);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        isDragging = false;
+        if (Time.UnscaledElapsed - lastDragTime > RestSeconds) deltaDrag = Vector2.Zero;
+    }
+
+    public void OnScroll(PointerEvent pointer) => ChangeTargetZoom(-pointer.Notches / SpecificSettings.ZoomSpeed);
+
+    protected override void OnCreate()
+    {
+        targetZoom = State.Zoom;
+        Apply();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!PreUpdate()) return;
+
+        Glide();
+        State.Zoom = Maths.SmoothDamp(State.Zoom, targetZoom, ref zoomVelocity, GeneralSettings.ZoomSmoothTime, Time.UnscaledDeltaTime);
+        Settle();
+    }
+
+    /// <summary>Whether the camera may move in this frame.</summary>
+    protected virtual bool PreUpdate() => true;
+
+    protected abstract void UpdateBoundaries();
+
+    protected abstract void ClampPosition();
+
+    /// <summary>Brings the state within the bounds, which depend on the zoom, and shows it.</summary>
+    protected void Settle()
+    {
+        Apply();
+        UpdateBoundaries();
+        ClampPosition();
+        Apply();
+    }
+
+    private void ChangeTargetZoom(float change) =>
+        targetZoom = Math.Max(SpecificSettings.MinZoom, Math.Min(targetZoom + change, SpecificSettings.MaxZoom));
+
+    private void Glide()
+    {
+        if (isDragging || deltaDrag.Length() <= ShortestGlide) return;
+
+        deltaDrag *= 1 - Maths.Clamp01(GeneralSettings.MoveDamping * Time.UnscaledDeltaTime);
+        State.Position -= deltaDrag;
+    }
+
+    private void Apply() => (CameraParent.Transform.Position, Camera.OrthographicSize) = (State.Position, State.Zoom);
+}
