@@ -5,8 +5,13 @@ public static class Runtime
 {
     private static FrameContext context = new();
     private static Host? host;
+    private static Action startApp = () => { };
+    private static bool restartRequested;
 
     public static bool IsPaused { get; private set; }
+
+    /// <summary>How often an app has been started in this process.</summary>
+    internal static int Starts { get; private set; }
 
     internal static Host Host => host ?? throw new InvalidOperationException("The engine has not been started.");
 
@@ -15,6 +20,8 @@ public static class Runtime
     {
         Stop();
         (host, context, IsPaused) = (newHost, new(), false);
+        (startApp, restartRequested) = (app, false);
+        Starts++;
         Log.Logger = host.Logger;
         Time.Reset(host.Clock);
         Chance.Seed(host.Seed);
@@ -24,6 +31,9 @@ public static class Runtime
         SceneManager.Reset();
         Run(app);
     }
+
+    /// <summary>Starts the app afresh before the next frame. Of what it has not saved, only the preferences are kept.</summary>
+    public static void RequestRestart() => restartRequested = true;
 
     /// <summary>Runs code between frames as if it were a part of one.</summary>
     public static void Run(Action action)
@@ -35,6 +45,12 @@ public static class Runtime
     /// <summary>Advances the app by one frame.</summary>
     public static void Update(float elapsed, ReadOnlySpan<InputEvent> events)
     {
+        if (restartRequested)
+        {
+            Preferences.Save();
+            Start(Host, startApp);
+        }
+
         using var scope = context.Enter();
         Time.Advance(elapsed);
         Http.Deliver();
