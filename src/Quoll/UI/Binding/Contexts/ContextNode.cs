@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quoll;
 
 /// <summary>Resolves one path for one scene object: finds the holder that it means, and follows the value there.</summary>

@@ -1,0 +1,95 @@
+namespace Quoll.Services;
+
+/// <summary>The one entry to analytics. Every report goes to every provider, and no provider's fault reaches the caller.</summary>
+public sealed class Tracking
+{
+    private static readonly PerStart<Tracking> Current = new(() => new());
+
+    private readonly List<TrackingProvider> providers = [];
+    private readonly FirstDaySteps firstDay = new();
+    private string referrer = "None";
+
+    private Tracking()
+    {
+    }
+
+    private static string Referrer => Current.Value.referrer;
+
+    public static void AddTrackingProvider(TrackingProvider provider) => Current.Value.providers.Add(provider);
+
+    public static void SetNewReferrer(string? productOrPromo) => Current.Value.referrer = productOrPromo ?? "None";
+
+    public static void SetUserId(string userId) => FanOut(provider => provider.SetUserId(userId));
+
+    public static void SetUserProperty(string key, string v) => FanOut(provider => provider.SetUserProperty(key, v));
+
+    public static void TrackException(string msg, Exception? e) => FanOut(provider => provider.TrackException(msg, e));
+
+    public static void TrackEvent(string eventId) => FanOut(provider => provider.TrackEvent(eventId));
+
+    public static void TrackEvent(string eventId, Dictionary<string, object> parameters) =>
+        FanOut(provider => provider.TrackEvent(eventId, parameters));
+
+    public static void TrackLinearProgress(string lastStep) => FanOut(provider => provider.TrackLinearProgress(lastStep));
+
+    public static void TrackTransaction(string transactionId, bool buy, bool consume, int amount) =>
+        FanOut(provider => provider.TrackTransaction(transactionId, buy, consume, amount));
+
+    /// <summary>Reports the dollars that an ad has earned, when they reach the remote threshold.</summary>
+    public static void TrackAdRevenueTransaction(float adRevenue)
+    {
+        var cents = (int)MathF.Round(adRevenue * 100);
+        if (cents < Constants.Instance.GetRemoteLong("AdRevenueTransactionCentThreshold", newUser: true, sendEvent: false)) return;
+        FanOut(provider => provider.TrackAdRevenueTransaction(cents));
+    }
+
+    public static void TrackRewardedVideo(string placement)
+    {
+        FanOut(provider => provider.TrackRewardedVideo(placement));
+        var videos = RevenueEstimate.CountVideo();
+        Activation.Reach(ActivationComponent.VideoWatched);
+        if (videos >= 10) Activation.Reach(ActivationComponent.TenVideosWatched);
+    }
+
+    public static void TrackOpenedStore() => FanOut(provider => provider.TrackOpenedStore(Referrer));
+
+    public static void TrackClickIAPButton(string transactionId) => FanOut(provider => provider.TrackClickIAPButton(transactionId, Referrer));
+
+    public static void TrackPurchaseFlowFinished(bool success) => FanOut(provider => provider.TrackPurchaseFlowFinished(success, Referrer));
+
+    public static void TrackPurchaseValidationDone(bool success, string transactionId, string currency, int valueInCent)
+    {
+        FanOut(provider => provider.TrackPurchaseValidationDone(success, transactionId, currency, valueInCent, Referrer));
+        if (success) TrackEvent("purchase_validated", new() { ["currency"] = currency, ["revenue"] = valueInCent * 0.01 });
+        RevenueEstimate.CountPurchase(transactionId);
+    }
+
+    public static void TrackTutorialCompleted() => Activation.Reach(ActivationComponent.TutorialCompleted);
+
+    public static void SendNextTenCentRevenue()
+    {
+        if (RevenueEstimate.TakeUnit()) TrackEvent("TenCentRevenue");
+    }
+
+    /// <summary>Called every frame of the running game with the save's time.</summary>
+    public static void UpdateFirstAndUniqueDayTracking(double lastUpdateTime)
+    {
+        Current.Value.firstDay.Update();
+        Activation.CountDay((int)(lastUpdateTime / TimeSpan.SecondsPerDay));
+    }
+
+    internal static void FanOut(Action<TrackingProvider> report)
+    {
+        foreach (var provider in Current.Value.providers)
+        {
+            try
+            {
+                report(provider);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Tracking Error: {exception.Message}");
+            }
+        }
+    }
+}

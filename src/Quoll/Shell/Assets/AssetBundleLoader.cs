@@ -1,0 +1,76 @@
+namespace Quoll;
+
+/// <summary>Finds assets by a path "Assets/...": sprites among the app's own first, then anything in the downloaded bundles.</summary>
+public class AssetBundleLoader : Component
+{
+    public enum LocationType
+    {
+        StreamingAssets,
+        Remote,
+    }
+
+    private const string Prefix = "Assets/";
+    private const string SpriteSuffix = ".png";
+
+    private static readonly PerStart<Registry> Current = new(() => new());
+
+    /// <summary>Rises whenever a download replaces a bundle, so that views know to load their pictures again.</summary>
+    public static int AssetsVersion => Current.Value.Version;
+
+    public static bool AreAllBundlesLoaded => Current.Value.Downloading.Count == 0;
+
+    /// <summary>The sprite "Icons-IconCoins" is at "Assets/Icons-IconCoins.png".</summary>
+    public static Sprite? LoadSprite(string path) => LoadOwnSprite(path) ?? BundleWith(path)?.LoadSprite(path);
+
+    public static AudioClip? LoadAudioClip(string path) => BundleWith(path)?.LoadAudioClip(path);
+
+    public static string? LoadTextAsset(string path) => BundleWith(path)?.LoadText(path);
+
+    /// <summary>Starts fetching a bundle; false while one of that name is still being fetched.</summary>
+    /// <param name="bundlePath">A web address without its scheme, or a resource below "StreamingAssets".</param>
+    /// <param name="hash">32 hexadecimal digits that name this version in the cache; empty to bypass the cache.</param>
+    /// <param name="crc">The CRC-32 that a cached bundle must have; 0 skips the check.</param>
+    public bool AddAssetBundle(string bundleName, LocationType locationType, string bundlePath, string? hash = null, uint crc = 0)
+    {
+        if (!Current.Value.Downloading.Add(bundleName)) return false;
+
+        var address = locationType == LocationType.Remote ? $"http://{bundlePath}" : $"StreamingAssets/{bundlePath}";
+        StartTask(Download(bundleName, new BundleSource(bundleName, address, hash, crc)));
+        return true;
+    }
+
+    private static Sprite? LoadOwnSprite(string path) =>
+        path.StartsWith(Prefix, StringComparison.Ordinal) && path.EndsWith(SpriteSuffix, StringComparison.Ordinal)
+            ? Resources.LoadSprite(path[Prefix.Length..^SpriteSuffix.Length])
+            : null;
+
+    private static AssetBundle? BundleWith(string path) => Current.Value.Bundles.Values.FirstOrDefault(bundle => bundle.Contains(path));
+
+    private static IEnumerator<Wait> Download(string bundleName, BundleSource source)
+    {
+        Log.Info($"Downloading the asset bundle from {source.Address}");
+        yield return Wait.For(source.Fetch());
+
+        var registry = Current.Value;
+        if (source.Error is { } error)
+        {
+            Log.Error($"WWW download had an error: {error}, {source.Address}");
+        }
+        else
+        {
+            if (registry.Bundles.Remove(bundleName)) registry.Version++;
+            if (AssetBundle.Open(source.Bytes) is { } bundle) registry.Bundles.Add(bundleName, bundle);
+            else Log.Error($"WWW download error: No asset bundle loaded!{source.Address}");
+        }
+
+        Log.Info($"Downloading asset bundle from {source.Address} complete!");
+        registry.Downloading.Remove(bundleName);
+    }
+
+    private sealed class Registry
+    {
+        public OrderedDictionary<string, AssetBundle> Bundles { get; } = [];
+        public HashSet<string> Downloading { get; } = [];
+        public int Version { get; set; }
+    }
+}

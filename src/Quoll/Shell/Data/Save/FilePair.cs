@@ -1,0 +1,53 @@
+namespace Quoll;
+
+/// <summary>A file in the data folder together with the file that holds its salted hash.</summary>
+internal readonly record struct FilePair(string Name)
+{
+    public string HashName => Name + ".hash";
+    public FilePair Backup => new(Name + ".bak");
+    public bool Exists => Files.Exists(Name);
+
+    /// <summary>The file's text, or none when the pair is incomplete or its hash does not match.</summary>
+    public string? ReadVerified()
+    {
+        if (!Exists || !Files.Exists(HashName)) return null;
+
+        var text = Files.ReadText(Name);
+        return text.Length > 0 && SerializationHelper.Hash(text) == Files.ReadText(HashName) ? text : null;
+    }
+
+    /// <summary>
+    /// Writes both files beside the pair before it touches the pair, so that a full disk leaves it whole. Between the two renames
+    /// the pair does not verify; the hash goes first, so that a first save cut short there is no save rather than a damaged one.
+    /// </summary>
+    public void Write(string text)
+    {
+        var staged = new FilePair(Name + ".new");
+        Files.WriteText(staged.Name, text);
+        Files.WriteText(staged.HashName, SerializationHelper.Hash(text));
+        Files.Move(staged.HashName, HashName);
+        Files.Move(staged.Name, Name);
+    }
+
+    /// <summary>Renames the pair to a name that nothing reads or overwrites.</summary>
+    public void SetAside()
+    {
+        if (!Exists) return;
+
+        var number = 1;
+        while (KeptAs(number).Exists) number++;
+
+        var kept = KeptAs(number);
+        Files.Move(Name, kept.Name);
+        if (Files.Exists(HashName)) Files.Move(HashName, kept.HashName);
+        Log.Warning($"Kept {Name} as {kept.Name}");
+    }
+
+    public void Delete()
+    {
+        if (Exists) Files.Delete(Name);
+        if (Files.Exists(HashName)) Files.Delete(HashName);
+    }
+
+    private FilePair KeptAs(int number) => new($"{Name}.kept{number}");
+}

@@ -1,0 +1,86 @@
+namespace Quoll;
+
+/// <summary>Keeps the save file up to date while the game is played, and tells the player what they should know about it.</summary>
+internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
+{
+    private const string FileName = DataManager.GAME_FILENAME;
+    private const float MIN_SAVE_DELAY = 1;
+    private const float LOCAL_AUTO_SAVE = 60;
+
+    private readonly Queue<string> notices = [];
+    private float timeSinceLastSave;
+    private bool failureAnnounced;
+
+    /// <summary>The loaded game has run, so that it is worth saving even while a loading screen covers it.</summary>
+    public bool HasBeenPlayed { get; private set; }
+
+    public bool JustSaved => timeSinceLastSave <= MIN_SAVE_DELAY;
+
+    public void Load<T>(Action<LoadResult> callback) where T : SerializedSaveType => provider.LoadData<T>(FileName, result =>
+    {
+        if (result.Damaged) notices.Enqueue("SaveDamaged");
+        callback(result);
+    });
+
+    public void Update(DataModel data, float elapsed, bool mayAutoSave)
+    {
+        HasBeenPlayed = true;
+        ShowNextNotice();
+
+        timeSinceLastSave += elapsed;
+        if (!mayAutoSave || timeSinceLastSave <= LOCAL_AUTO_SAVE) return;
+
+        timeSinceLastSave = 0;
+        SaveInBackground(data, (error, _) =>
+        {
+            if (error is not null) Log.Info($"Local save error: {error}");
+        });
+    }
+
+    public void SaveInBackground(DataModel data, Action<string?, string> callback)
+    {
+        var container = data.Savedata;
+        provider.SaveData(FileName, data, (error, packed) =>
+        {
+            // A save of data that has since been cleared or replaced fails by design.
+            if (main.DataManager.CurrentData?.Savedata == container) NoteOutcome(error);
+            callback(error, packed);
+        });
+    }
+
+    public bool SaveNow(DataModel data)
+    {
+        Log.Info("Local save started...");
+        string? error = provider.SyncSaveData(FileName, data);
+        Log.Info(error is null ? "Local save done" : $"Local save error: {error}");
+        NoteOutcome(error);
+        timeSinceLastSave = 0;
+        return error is null;
+    }
+
+    public void KeepReplacedSave()
+    {
+        if (provider.KeepLocalSave(FileName)) notices.Enqueue("SaveReplaced");
+    }
+
+    public void Delete()
+    {
+        HasBeenPlayed = false;
+        provider.DeleteLocalSave(FileName);
+    }
+
+    // The player hears of a failing disk once, and again only after it has worked in between.
+    private void NoteOutcome(string? error)
+    {
+        if (error is not null && !failureAnnounced) notices.Enqueue("SaveFailed");
+        failureAnnounced = error is not null;
+    }
+
+    private void ShowNextNotice()
+    {
+        if (main.PopupManager.IsStackEmpty && notices.TryDequeue(out var notice))
+        {
+            main.ShowMessage($"{notice}Title", $"{notice}Text", Files.DataFolder);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Quoll;
+
+/// <summary>Packs text as Base64 of gzip of UTF-8, unpacks it, and computes the salted hash that guards it.</summary>
+public static partial class SerializationHelper
+{
+    private const int BytesPerFrame = 4096;
+
+    /// <summary>The salt of the save file, the cloud envelope and the campaign cache. It must equal the backend's.</summary>
+    public static string Salt => Settings.Get("Salt") ?? "K7Q2DOVO9SAND4X";
+
+    /// <summary>A task that packs a text a little every frame.</summary>
+    public static IEnumerator<Wait> Zip(string unzippedString, Action<string> onZipComplete)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        {
+            var copy = CopyTo(new MemoryStream(Encoding.UTF8.GetBytes(unzippedString)), gzip);
+            while (copy.MoveNext()) yield return copy.Current;
+        }
+
+        onZipComplete(Convert.ToBase64String(packed.ToArray()));
+    }
+
+    public static string SyncZip(string unzippedString)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        {
+            SyncCopyTo(new MemoryStream(Encoding.UTF8.GetBytes(unzippedString)), gzip);
+        }
+
+        return Convert.ToBase64String(packed.ToArray());
+    }
+
+    /// <exception cref="FormatException">The text is not Base64.</exception>
+    /// <exception cref="InvalidDataException">What it encodes is not gzip.</exception>
+    public static string Unzip(string base64Zip)
+    {
+        var gzip = new GZipStream(new MemoryStream(Convert.FromBase64String(base64Zip)), CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    public static string Hash(string s, string seed) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(s + seed)));
+
+    /// <summary>The hash with the app's salt.</summary>
+    public static string Hash(string s) => Hash(s, Salt);
+
+    public static bool IsBase64String(string s)
+    {
+        var trimmed = s.AsSpan().Trim();
+        return trimmed.Length % 4 == 0 && Base64Pattern().IsMatch(trimmed);
+    }
+
+    /// <summary>A task that copies one small buffer a frame, so that a slow destination never stalls the game.</summary>
+    public static IEnumerator<Wait> CopyTo(Stream src, Stream dest)
+    {
+        var buffer = new byte[BytesPerFrame];
+        for (int count; (count = src.Read(buffer)) > 0;)
+        {
+            dest.Write(buffer, 0, count);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public static void SyncCopyTo(Stream src, Stream dest) => src.CopyTo(dest, BytesPerFrame);
+
+    [GeneratedRegex(@"^[a-zA-Z0-9\+/]*={0,3}$")]
+    private static partial Regex Base64Pattern();
+}

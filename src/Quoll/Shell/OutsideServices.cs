@@ -1,0 +1,15 @@
+namespace Quoll;
+
+/// <summary>
+/// The services of other makers that the library calls, handed to the main component in one place. Each default is the desktop's
+/// stand-in, which answers at once and claims nothing that did not happen.
+/// </summary>
+public sealed record OutsideServices
+{
+    public IAnalytics Analytics { get; init; } = new NoAnalytics();
+    public IRemoteConfig RemoteConfig { get; init; } = new SettingsRemoteConfig();
+    public IAdProvider Ads { get; init; } = new AdProviderMock();
+
+    /// <summary>All zeros is how a device says that it may not be tracked.</summary>
+    public string AdvertisingId { get; init; } = Guid.Empty.ToString();
+}

@@ -1,0 +1,69 @@
+namespace Quoll;
+
+/// <summary>The main loop: advances the game and its root view model by the trusted clock, and notes the time in the save.</summary>
+internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, GameLoadingState.RUNNING) where T : GameSave, new()
+{
+    /// <summary>A clock that goes back further than this is suspicious enough to have the backend look at the save.</summary>
+    private const float LargestHarmlessStepBack = 900;
+
+    private double lastUpdateTime;
+    private bool triggerCloudSave;
+
+    private DataManager Data => Parent.DataManager;
+
+    public override void EnterState()
+    {
+        GC.Collect();
+        lastUpdateTime = Data.LoadedData.Savedata.LastUpdateTime;
+        Log.Info($"lastUpdateTime {lastUpdateTime}");
+
+        // After a start without the time source, or with its notes lost, the clock can be behind the save.
+        var clock = UnbiasedTime.Instance;
+        if (!IsSuspicious(clock.timeInSeconds - lastUpdateTime) || clock.failed) clock.CatchUpTo(lastUpdateTime);
+
+        Parent.LoadingContext.Update(0);
+        Parent.GameContext?.Update(0);
+        Update(0);
+    }
+
+    public override void Update(float elapsed)
+    {
+        var save = Data.LoadedData.Savedata;
+        Tracking.UpdateFirstAndUniqueDayTracking(save.LastUpdateTime);
+
+        var step = MeasureStep(save);
+        Parent.Game?.Update(step);
+        Parent.GameContext?.Update(step);
+        save.LastUpdateTime = Math.Max(lastUpdateTime, save.LastUpdateTime);
+
+        if (!triggerCloudSave || Data.SaveInProgress || !Data.ReadyForSave) return;
+
+        triggerCloudSave = false;
+        Data.SaveToCloud((_, remoteSaved) =>
+        {
+            if (!remoteSaved && Parent.IsReadyForInfoPopups) Parent.ShowInfoPopup(InfoTypes.CLOUD_SYNC_REQUIRED, "NegativeTimeStep");
+        });
+    }
+
+    private bool IsSuspicious(double step) => step < -LargestHarmlessStepBack && Data.UseCloudSave;
+
+    private float MeasureStep(SerializedSaveType save)
+    {
+        var now = UnbiasedTime.Instance.timeInSeconds;
+        var step = lastUpdateTime <= 0 ? 0 : (float)(now - lastUpdateTime);
+        if (!IsSuspicious(step))
+        {
+            lastUpdateTime = now;
+            return Math.Max(step, 0);
+        }
+
+        // Transactions that wait must reach the backend with the times at which they were made.
+        if (Data.IsWaitingForSave) return 0;
+
+        Log.Warning($"Negative time step: {step}");
+        Tracking.TrackEvent("negative_time", new() { ["Timediff"] = step });
+        UnbiasedTime.Instance.SetTime(save.LastUpdateTime);
+        triggerCloudSave = true;
+        return 0;
+    }
+}
