@@ -5,13 +5,13 @@ namespace Engine;
 /// <summary>Breaks a text into lines and places its letters. Its buffers are reused, as counters change every frame.</summary>
 internal sealed class TextLayout
 {
+    /// <summary>A box that a layout has made exactly as wide as its text must not wrap it over a rounding error.</summary>
+    public const float Tolerance = 0.05f;
+
     private const float RaisedScale = 0.6f;
     private const float RaisedRise = 0.3f;
     private const float SpriteHeight = 1.2f;
     private const float SpriteMargin = 0.05f;
-
-    // A box that a layout has made exactly as wide as its text must not wrap it over a rounding error.
-    private const float Tolerance = 0.05f;
 
     private readonly List<Letter> letters = [];
     private readonly List<Line> lines = [];
@@ -32,12 +32,12 @@ internal sealed class TextLayout
         if (slots.Length < letters.Count) slots = new Slot[letters.Count * 2];
     }
 
-    /// <summary>Fills lines of a width, which is infinite for a text that does not wrap.</summary>
-    public void Break(float fontSize, float width, float lineSpacing)
+    public void Break(float fontSize, float width, bool wrap, float lineSpacing)
     {
         lines.Clear();
         (Size, SplitsWord) = (Vector2.Zero, false);
-        for (var start = 0; start < letters.Count; start = lines[^1].End) AddLine(start, Fill(start, fontSize, width), fontSize, lineSpacing);
+        for (var start = 0; start < letters.Count; start = lines[^1].End)
+            AddLine(start, Fill(start, fontSize, width, wrap), fontSize, lineSpacing);
     }
 
     /// <summary>Puts the lines into a box, and returns the part of it that they cover.</summary>
@@ -75,7 +75,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Sets letters from <paramref name="start"/> for as long as they fit, and returns where the next line starts.</summary>
-    private int Fill(int start, float fontSize, float width)
+    private int Fill(int start, float fontSize, float width, bool wrap)
     {
         var all = CollectionsMarshal.AsSpan(letters);
         var wordStart = start;
@@ -85,7 +85,7 @@ internal sealed class TextLayout
             var character = all[i].Character;
             if (character == '\n') return i + 1;
 
-            if (character != ' ' && slots[i].End > width + Tolerance && i > start)
+            if (wrap && character != ' ' && slots[i].End > width + Tolerance && i > start)
             {
                 SplitsWord |= wordStart == start;
                 return wordStart > start ? wordStart : i;
