@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Desktop;
+
+/// <summary>An app as a desktop program: its command line, data folder, log and window, from start to exit code.</summary>
+public sealed record DesktopApp
+{
+    private const int Refused = 2;
+    private const int Crashed = 1;
+
+    /// <summary>Names the window and the default data folder.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>The executable's name, which the log takes too.</summary>
+    public required string Command { get; init; }
+
+    public required string Description { get; init; }
+    public required string Identifier { get; init; }
+
+    /// <summary>Registers the app's scenes and fills the main one.</summary>
+    public required Action Start { get; init; }
+
+    /// <summary>The key of the window's icon.</summary>
+    public string? Icon { get; init; }
+
+    /// <summary>The key of the painting around the app in a wide window.</summary>
+    public string? Surround { get; init; }
+
+    public IReadOnlyList<string> ContentFolders { get; init; } = [Path.Combine(AppContext.BaseDirectory, "content")];
+
+    private static string Version => Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    public int Run(string[] arguments)
+    {
+        try
+        {
+            if (LaunchOptions.Parse(arguments, this) is not { } options) return 0;
+
+            var settings = options.ReadSettings();
+            using var folder = new DataFolder(options.DataFolder, this);
+            var logPath = Path.Combine(folder.FullName, Command + ".log");
+            using var log = new LogFile(logPath, Console.Error);
+            AppDomain.CurrentDomain.UnhandledException += (_, crash) => ReportCrash(crash.ExceptionObject as Exception, log, logPath);
+            Play(options.Size, settings, folder.FullName, log);
+            return 0;
+        }
+        catch (SurroundingsException problem)
+        {
+            Console.Error.WriteLine($"{Command}: {problem.Message}");
+            return Refused;
+        }
+    }
+
+    private void Play(Vector2Int? size, string settings, string dataFolder, ILogger log)
+    {
+        using var quit = new CancellationTokenSource();
+        using var interrupt = QuitOn(PosixSignal.SIGINT, quit);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, quit);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, quit);
+        using var window = new AppWindow(Title);
+        window.Show(size);
+
+        var host = new Host
+        {
+            DataFolder = dataFolder,
+            ContentFolders = ContentFolders,
+            Device = new DesktopDevice(Title, quit.Cancel),
+            Logger = log,
+            Seed = Random.Shared.Next(),
+            Settings = settings,
+            AppIdentifier = Identifier,
+            AppVersion = Version,
+        };
+        log.LogInformation("{Title} {Version} starts on {System}.", Title, Version, host.Device.OperatingSystem);
+        Runtime.Start(host, Start);
+        window.Surround = Resources.LoadSprite(Surround);
+        if (Resources.LoadSprite(Icon) is { } icon) window.SetIcon(icon);
+
+        using var desktop = new DesktopHost(window);
+        desktop.Run(quit.Token);
+        Runtime.Stop();
+        log.LogInformation("{Title} has ended.", Title);
+    }
+
+    // The first signal lets the app save and leave. A second one ends a process that hangs.
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, CancellationTokenSource quit) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = !quit.IsCancellationRequested;
+            quit.Cancel();
+        });
+
+    private void ReportCrash(Exception? cause, ILogger log, string logPath)
+    {
+        log.LogCritical(cause, "{Title} has crashed.", Title);
+        Console.Error.WriteLine($"{Command}: {Title} has crashed. The cause is in {logPath}");
+        Environment.Exit(Crashed);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Engine.Desktop;
+
+/// <summary>Runs a started app in a window: input in, pictures and sound out, and no frames while it is in the background.</summary>
+public sealed class DesktopHost(AppWindow window) : IDisposable
+{
+    // How long a signal may go unnoticed in the background.
+    private static readonly TimeSpan Nap = TimeSpan.FromMilliseconds(200);
+
+    private readonly WindowEvents events = new(window);
+    private readonly Speakers speakers = new();
+    private readonly Preloader preloader = new();
+    private long lastFrame = Stopwatch.GetTimestamp();
+
+    /// <summary>Runs until the window is closed or the app is asked to quit, and then sends the pause notice.</summary>
+    public void Run(CancellationToken quit)
+    {
+        while (!events.WasClosed && !quit.IsCancellationRequested)
+        {
+            if (Runtime.IsPaused && !WindowEvents.Wait(Nap)) continue;
+            Step();
+            KeepFrameRate();
+        }
+        Runtime.SetPaused(true);
+    }
+
+    /// <summary>One frame, or only a repaint while the window is in the background.</summary>
+    public void Step()
+    {
+        events.Read();
+        window.FollowSize();
+        FollowFocus();
+
+        var now = Stopwatch.GetTimestamp();
+        if (!Runtime.IsPaused) Runtime.Update((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds, events.Input);
+        lastFrame = now;
+
+        window.Present(Runtime.Draw());
+        if (Runtime.IsPaused) return;
+        speakers.Play(Audio.TakeRequests());
+        preloader.Step();
+    }
+
+    public void Dispose()
+    {
+        preloader.Dispose();
+        speakers.Dispose();
+    }
+
+    private void FollowFocus()
+    {
+        if (events.IsInBackground == Runtime.IsPaused) return;
+        Runtime.SetPaused(events.IsInBackground);
+        speakers.SetPaused(events.IsInBackground);
+        lastFrame = Stopwatch.GetTimestamp();
+    }
+
+    // Where the display sets the pace there is nothing left to wait for. Sleep tends to overrun, so it is rounded down.
+    private void KeepFrameRate()
+    {
+        if (Time.TargetFrameRate <= 0) return;
+        var spare = 1000.0 / Time.TargetFrameRate - Stopwatch.GetElapsedTime(lastFrame).TotalMilliseconds;
+        if (spare >= 1) Thread.Sleep((int)spare);
+    }
+}

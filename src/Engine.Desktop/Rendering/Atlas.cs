@@ -1,0 +1,146 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Desktop;
+
+/// <summary>Keeps pictures painted at the sizes at which they are seen.</summary>
+/// <remarks>
+/// A frame waits only for pictures that it has nothing to show for. While a new size is painted in the background, the
+/// nearest old one stands in. Small pictures share a few pages; a large one has a texture of its own.
+/// </remarks>
+internal sealed class Atlas(GraphicsDevice device) : IDisposable
+{
+    private const int MostSharedPages = 2;
+    private const float BlurriestStandIn = 0.4f;
+
+    private readonly Dictionary<Picture, List<Cell>> cellsByPicture = [];
+    private readonly List<Cell> unfinished = [];
+    private readonly List<AtlasPage> sharedPages = [];
+    private readonly List<AtlasPage> ownPages = [];
+    private Cell? previous;
+    private long frame;
+
+    /// <summary>Whether a frame waits for the right size of everything, as a photograph does.</summary>
+    public bool IsPatient { get; set; }
+
+    public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
+
+    private static int PageSide => Screen.Height > 1200 ? 4096 : 2048;
+
+    /// <summary>The cell that will show a quad in this frame. It has its place after <see cref="FinishFrame"/>.</summary>
+    public Cell Request(in Quad quad)
+    {
+        var shade = quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;
+        if (previous?.Picture == quad.Picture && previous.Shade == shade && Resolution.IsStretchedMiddle(quad)) return previous;
+
+        if (!cellsByPicture.TryGetValue(quad.Picture, out var cells)) cellsByPicture[quad.Picture] = cells = [];
+        var cell = FindOrStart(cells, quad.Picture, Resolution.For(quad, PageSide), shade);
+        if (cell.Page is null && !IsPatient) cell = FindStandIn(cells, cell) ?? cell;
+        cell.LastFrame = frame;
+        return previous = cell;
+    }
+
+    /// <summary>Uploads what has been painted, and waits for what this frame cannot do without.</summary>
+    public void FinishFrame()
+    {
+        // Making room can add to the list.
+        for (var i = 0; i < unfinished.Count; i++)
+        {
+            var cell = unfinished[i];
+            if (cell.Pixels is not { } pixels || !(pixels.IsCompleted || cell.LastFrame == frame)) continue;
+            Place(cell, pixels.Result);
+            cell.Pixels = null;
+            unfinished.RemoveAt(i--);
+        }
+
+        previous = null;
+        frame++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();
+    }
+
+    private static Cell? FindStandIn(List<Cell> cells, Cell wanted)
+    {
+        Cell? nearest = null;
+        foreach (var cell in cells)
+        {
+            if (cell.Page is null || cell.Shade != wanted.Shade || cell.Size.Y < wanted.Size.Y * BlurriestStandIn) continue;
+            if (nearest is null || Math.Abs(cell.Area - wanted.Area) < Math.Abs(nearest.Area - wanted.Area)) nearest = cell;
+        }
+        return nearest;
+    }
+
+    private Cell FindOrStart(List<Cell> cells, Picture picture, Vector2Int size, Shade shade)
+    {
+        foreach (var cell in cells)
+        {
+            if (cell.Size == size && cell.Shade == shade) return cell;
+        }
+
+        cells.Add(new(picture, size, shade) { LastFrame = frame - 1 });
+        Start(cells[^1]);
+        return cells[^1];
+    }
+
+    private void Start(Cell cell)
+    {
+        cell.StartPainting();
+        unfinished.Add(cell);
+    }
+
+    private void Place(Cell cell, uint[] pixels)
+    {
+        if (Math.Max(cell.Size.X, cell.Size.Y) > PageSide / 5) AddOwnPage(Raster.WithMargin(cell.Size)).TryAdd(cell, pixels);
+        else if (!sharedPages.Exists(page => page.TryAdd(cell, pixels))) MakeSharedRoom().TryAdd(cell, pixels);
+    }
+
+    private AtlasPage AddOwnPage(Vector2Int size)
+    {
+        var excess = ownPages.Sum(page => (long)page.Area) + size.X * size.Y - 2L * PageSide * PageSide;
+        foreach (var page in ownPages.OrderBy(page => page.Cells[0].LastFrame).ToList())
+        {
+            if (excess <= 0 || page.Cells[0].LastFrame == frame) break;
+            excess -= page.Area;
+            Empty(page);
+            ownPages.Remove(page);
+            page.Dispose();
+        }
+
+        ownPages.Add(new(device, size));
+        return ownPages[^1];
+    }
+
+    // The page that this frame needs least is started afresh. Only a frame that fills its pages by itself gets another.
+    private AtlasPage MakeSharedRoom()
+    {
+        var idlest = sharedPages.Where(page => page.Texture.Width >= PageSide).MinBy(page => page.AreaUsedSince(frame));
+        if (sharedPages.Count >= MostSharedPages && idlest is not null && idlest.AreaUsedSince(frame) < idlest.Area / 3)
+        {
+            Empty(idlest);
+            return idlest;
+        }
+
+        sharedPages.Add(new(device, new(PageSide, PageSide)));
+        return sharedPages[^1];
+    }
+
+    private void Empty(AtlasPage page)
+    {
+        foreach (var cell in page.Cells)
+        {
+            cell.Page = null;
+            if (cell.LastFrame == frame) Start(cell);
+            else Forget(cell);
+        }
+        page.Clear();
+    }
+
+    private void Forget(Cell cell)
+    {
+        var cells = cellsByPicture[cell.Picture];
+        cells.Remove(cell);
+        if (cells.Count == 0) cellsByPicture.Remove(cell.Picture);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Desktop;
+
+/// <summary>Plays the app's sound requests. Without a sound device it is silent.</summary>
+internal sealed class Speakers : IDisposable
+{
+    // Twenty hits in one frame are one sound, not one that is twenty times as loud.
+    private static readonly TimeSpan ShortestRepeat = TimeSpan.FromMilliseconds(45);
+
+    // A sound that was still being made for this long has missed its moment.
+    private static readonly TimeSpan LongestDelay = TimeSpan.FromMilliseconds(200);
+
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<AudioSource, SoundEffectInstance> voices = [];
+    private readonly List<(SoundRequest Request, long Since)> waiting = [];
+    private bool? hasDevice;
+
+    public void Play(IReadOnlyList<SoundRequest> requests)
+    {
+        if (requests.Count > 0 && (hasDevice ??= OpenDevice()))
+        {
+            for (var i = 0; i < requests.Count; i++) Take(requests[i]);
+        }
+
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            if (TryStart(waiting[i].Request, waiting[i].Since)) waiting.RemoveAt(i--);
+        }
+
+        // This hands the voices of finished one-shots back.
+        if (hasDevice == true) Xna.FrameworkDispatcher.Update();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var voice in voices.Values)
+        {
+            if (paused) voice.Pause();
+            else if (voice.State == SoundState.Paused) voice.Resume();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values) voice.Dispose();
+        foreach (var sound in sounds.Values) sound.Effect?.Dispose();
+    }
+
+    private static bool OpenDevice()
+    {
+        try
+        {
+            Sdl.SDL_setenv("ALSOFT_LOGLEVEL", "0", overwrite: 0);
+            SoundEffect.Initialize();
+            return true;
+        }
+        catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
+        {
+            Log.Info("There is no sound device, so there is no sound.");
+            return false;
+        }
+    }
+
+    private static byte[] Encode(float[] samples)
+    {
+        var bytes = new byte[samples.Length * sizeof(short)];
+        for (var i = 0; i < samples.Length; i++)
+            BitConverter.TryWriteBytes(bytes.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
+        return bytes;
+    }
+
+    private void Take(SoundRequest request)
+    {
+        if (request.Action is SoundAction.Play or SoundAction.PlayOnce) waiting.Add((request, Stopwatch.GetTimestamp()));
+        else Adjust(request);
+    }
+
+    private void Adjust(SoundRequest change)
+    {
+        var index = waiting.FindIndex(each => each.Request.Source == change.Source && each.Request.Action == SoundAction.Play);
+        if (change.Action == SoundAction.Stop)
+        {
+            if (index >= 0) waiting.RemoveAt(index);
+            if (voices.Remove(change.Source, out var voice)) voice.Dispose();
+        }
+        else
+        {
+            if (index >= 0) waiting[index] = (waiting[index].Request with { Volume = change.Volume }, waiting[index].Since);
+            voices.GetValueOrDefault(change.Source)?.Volume = Maths.Clamp01(change.Volume);
+        }
+    }
+
+    /// <summary>False while the clip's samples are still being made.</summary>
+    private bool TryStart(in SoundRequest request, long since)
+    {
+        if (request.Clip is not { } clip) return true;
+        if (!sounds.TryGetValue(clip, out var sound)) sounds[clip] = sound = new(clip);
+        if (!sound.TryFinish()) return false;
+        if (sound.Effect is not { } effect) return true;
+
+        if (request.Action == SoundAction.Play) StartVoice(request, effect);
+        else if (Stopwatch.GetElapsedTime(since) < LongestDelay && Stopwatch.GetElapsedTime(sound.LastPlayed) > ShortestRepeat)
+        {
+            sound.LastPlayed = Stopwatch.GetTimestamp();
+            effect.Play(Maths.Clamp01(request.Volume), pitch: 0, pan: 0);
+        }
+        return true;
+    }
+
+    private void StartVoice(in SoundRequest request, SoundEffect effect)
+    {
+        var voice = voices[request.Source] = effect.CreateInstance();
+        (voice.IsLooped, voice.Volume) = (request.Loop, Maths.Clamp01(request.Volume));
+        try
+        {
+            voice.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            Log.Warning($"No voice was free for the sound {request.Clip?.Name}.");
+        }
+    }
+
+    private sealed class Sound(AudioClip clip)
+    {
+        private Task<byte[]>? encoding = Task.Run(() => Encode(clip.Samples));
+
+        /// <summary>Null for a clip that is empty or could not be made.</summary>
+        public SoundEffect? Effect { get; private set; }
+
+        public long LastPlayed { get; set; }
+
+        public bool TryFinish()
+        {
+            if (encoding is not { IsCompleted: true } done) return encoding is null;
+
+            if (done.Exception is { } failure) Log.Exception(failure.GetBaseException(), clip.Name);
+            else if (done.Result.Length > 0) Effect = new(done.Result, AudioClip.SampleRate, AudioChannels.Mono);
+            encoding = null;
+            return true;
+        }
+    }
+}
