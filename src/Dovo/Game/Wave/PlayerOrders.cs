@@ -1,0 +1,92 @@
+namespace Dovo.Game;
+
+/// <summary>What the player's drops do to a running battle. The caller has checked the tile and the price.</summary>
+public class PlayerOrders(WaveManager waves)
+{
+    private const double TargetSpellReach = 1;
+
+    // Spells leave from the castle's highest turret.
+    private static readonly Vector2 BoltOrigin = new(1.5f, 3.75f);
+    private static readonly Vector2 LobOrigin = new(1, 3.75f);
+
+    /// <summary>The tower on this tile, if a run is going and it has not fallen.</summary>
+    public WaveGameObject? StandingTowerAt(int x, int y) => waves.FindTowerAt(x, y) is { IsDestroyed: false } tower ? tower : null;
+
+    /// <summary>Pays for a hero and puts it on the tower.</summary>
+    public void Deploy(string type, int x, int y) =>
+        waves.AddUnit(type, x, y, isEnemy: false, waves.CardManager.GetCurrentCardLevel(type), carriedLoot: 0);
+
+    /// <summary>Pays for another full load for the hero on the tower.</summary>
+    public void Restock(string type, int x, int y)
+    {
+        if (HeroAt(x, y) is not { } hero)
+        {
+            Deploy(type, x, y);
+            return;
+        }
+
+        hero.Hitpoints += hero.ModifiedMaxHitpoints;
+        Announce(string.Format(PhraseLocalization.Translate("AttackRechargeFormat"), hero.MapItemDefinition.Shots), x, y);
+        waves.Spend(type, x, y);
+    }
+
+    /// <summary>Retires the hero on the tower and pays for a new one.</summary>
+    public void Replace(string type, int x, int y)
+    {
+        if (HeroAt(x, y) is { PartnerObject: { } tower } hero)
+        {
+            hero.Hitpoints = 0;
+            hero.PartnerObject = null;
+            tower.PartnerObject = null;
+        }
+
+        Deploy(type, x, y);
+    }
+
+    /// <summary>Pays for a hero and gives its buff to the one on the tower.</summary>
+    public void Buff(string type, int x, int y)
+    {
+        Deploy(type, x, y);
+        Announce("+ " + PhraseLocalization.Translate($"BuffEffectType{Definitions.MAP_UNIT_VALUES[type].BuffEffect}"), x, y);
+    }
+
+    /// <summary>Sets off a spell that has been paid for. Its damage is multiplied by its card's level.</summary>
+    public void LaunchSpell(string type, int x, int y)
+    {
+        var spell = Definitions.MAP_SPELL_VALUES[type];
+        var aim = new Vector2(x, y + 0.5f);
+        switch (spell)
+        {
+            case { Type: MapSpell.MapSpellType.Door }:
+                waves.AddObstacle(Ids.DoorObstacle, x, y);
+                break;
+            case { Type: MapSpell.MapSpellType.Target, AttackMode: { } attack }:
+                Strike(type, attack, spell.ImpactEffect, aim);
+                break;
+            case { Type: MapSpell.MapSpellType.Projectile, AttackMode: { Projectile: { IsBallistic: true } shot } attack }:
+                waves.AddProjectile(new WaveBallisticProjectile(
+                    FromCastle(LobOrigin), aim, (float)shot.Speed, isEnemy: false, shot.ImpactEffect, target: null, attack, shot.Image,
+                    shot.DamageType, waves.CardManager.GetCurrentCardLevel(type), type));
+                break;
+        }
+    }
+
+    private void Strike(string type, MapItem.AttackMode attack, string? impactEffect, Vector2 aim)
+    {
+        var delay = attack.DamageDelay;
+        if (waves.FindNearestEnemy(aim, TargetSpellReach) is not { } target)
+        {
+            waves.RequestEffect(attack.VisualEffect + "NoTarget", FromCastle(BoltOrigin), aim, (float)delay);
+            return;
+        }
+
+        waves.RequestEffect(attack.VisualEffect, FromCastle(BoltOrigin), target, (float)delay);
+        waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, waves.CardManager.GetCurrentCardLevel(type), type));
+    }
+
+    private WaveGameObject? HeroAt(int x, int y) => waves.FindTowerAt(x, y)?.PartnerObject;
+
+    private Vector2 FromCastle(Vector2 offset) => waves.MapManager.TargetPosition + offset;
+
+    private void Announce(string text, int x, int y) => waves.RequestEffect("FlyUpText", new Vector2(x + 0.5f, y + 0.5f), text);
+}

@@ -1,0 +1,80 @@
+namespace Dovo.Game;
+
+/// <summary>The attacks of a run that have not landed yet, and what happens when they do.</summary>
+internal class ShotsInFlight(WaveManager waves)
+{
+    private readonly List<IWaveUpdateable> all = [];
+
+    // Shots leave and launch others while they are stepped, so each pass walks a copy.
+    private readonly List<IWaveUpdateable> pass = [];
+
+    public IReadOnlyList<IWaveUpdateable> All => all;
+
+    public void Add(WaveProjectile projectile)
+    {
+        projectile.OnProjectileReachedTarget += ProjectileTargetReached;
+        projectile.OnRemoveProjectile += Forget;
+        all.Add(projectile);
+    }
+
+    public void Add(WaveDelayedDamage blow)
+    {
+        blow.OnDamageDelayOver += OnDamageDelayOver;
+        blow.OnRemoveObject += Forget;
+        all.Add(blow);
+    }
+
+    public void Add(WaveDelayedProjectile windUp)
+    {
+        windUp.OnAddProjectile += waves.AddProjectile;
+        windUp.OnRemoveObject += Forget;
+        all.Add(windUp);
+    }
+
+    public void Update(double elapsed)
+    {
+        pass.AddRange(all);
+        try
+        {
+            foreach (var shot in pass) shot.Update(elapsed);
+        }
+        finally
+        {
+            pass.Clear();
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var shot in all.ToArray()) shot.Remove();
+    }
+
+    private void Forget(IWaveUpdateable shot) => all.Remove(shot);
+
+    private void OnDamageDelayOver(WaveDelayedDamage blow)
+    {
+        blow.Target.ApplyAttackMode(blow.AttackMode, blow.LevelMultiplier, blow.OriginUnit);
+        if (!string.IsNullOrEmpty(blow.EffectType)) waves.RequestEffect(blow.EffectType, blow.Target.Position, blow.Target);
+    }
+
+    private void ProjectileTargetReached(WaveProjectile shot)
+    {
+        var impact = shot.Position + new Vector2(0.5f, 0);
+        if (shot.DamageType is { IsArea: true } splash)
+        {
+            foreach (var unit in waves.WaveGameObjects ?? [])
+            {
+                if (unit.IsEnemy != shot.IsEnemy && Vector2.Distance(unit.Position, shot.Position) <= splash.Radius) Hit(unit, shot);
+            }
+
+            waves.RequestEffect(shot.EffectType, impact);
+        }
+        else if (shot.Target is { } target)
+        {
+            Hit(target, shot);
+            waves.RequestEffect(shot.EffectType, impact, target);
+        }
+    }
+
+    private static void Hit(WaveGameObject unit, WaveProjectile shot) => unit.ApplyAttackMode(shot.AttackMode, shot.LevelMultiplier, shot.OriginUnit);
+}

@@ -1,0 +1,74 @@
+namespace Dovo.Game;
+
+/// <summary>A shot that flies straight to where its target stood when it was fired.</summary>
+public class WaveProjectile : IWaveUpdateable
+{
+    private readonly double travelDuration;
+    private double elapsedTime;
+
+    public WaveProjectile(
+        Vector2 startPosition, Vector2 targetPosition, float speed, bool isEnemy, string? effectType, WaveGameObject? target,
+        MapItem.AttackMode attackMode, string? projectileImage, MapItem.DamageType? damageType, double levelMultiplier, string originUnit)
+    {
+        StartPosition = startPosition;
+        TargetPosition = targetPosition;
+        travelDuration = speed > 0 ? Vector2.Distance(startPosition, targetPosition) / speed : 0;
+        IsEnemy = isEnemy;
+        EffectType = effectType;
+        Target = target;
+        AttackMode = attackMode;
+        ProjectileImage = projectileImage;
+        DamageType = damageType;
+        LevelMultiplier = levelMultiplier;
+        OriginUnit = originUnit;
+    }
+
+    public delegate void ProjectileReachedTarget(WaveProjectile projectile);
+
+    public delegate void RemoveProjectile(WaveProjectile projectile);
+
+    public event ProjectileReachedTarget? OnProjectileReachedTarget;
+
+    public event RemoveProjectile? OnRemoveProjectile;
+
+    /// <summary>Where it is drawn.</summary>
+    public Vector2 Position { get; protected set; }
+
+    public float Scale { get; protected set; } = 1;
+
+    /// <summary>The unit or spell that is credited with the damage.</summary>
+    public string OriginUnit { get; }
+
+    public bool IsEnemy { get; }
+
+    /// <summary>May be moved before the launch; the flight then takes as long as before.</summary>
+    public Vector2 StartPosition { get; set => Position = field = value; }
+
+    public Vector2 TargetPosition { get; }
+    public string? EffectType { get; }
+
+    /// <summary>Null only for a splash.</summary>
+    public WaveGameObject? Target { get; }
+
+    public MapItem.AttackMode AttackMode { get; }
+    public string? ProjectileImage { get; }
+    public MapItem.DamageType? DamageType { get; }
+    public double LevelMultiplier { get; }
+
+    /// <summary>From 0 at the launch to 1 on arrival.</summary>
+    protected float Progress => elapsedTime >= travelDuration ? 1 : (float)(elapsedTime / travelDuration);
+
+    public void Update(double elapsed)
+    {
+        elapsedTime += elapsed;
+        UpdatePosition();
+        if (elapsedTime < travelDuration) return;
+
+        OnProjectileReachedTarget?.Invoke(this);
+        Remove();
+    }
+
+    public void Remove() => OnRemoveProjectile?.Invoke(this);
+
+    protected virtual void UpdatePosition() => Position = StartPosition + (TargetPosition - StartPosition) * Progress;
+}
