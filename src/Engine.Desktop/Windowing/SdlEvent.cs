@@ -11,6 +11,7 @@ internal enum WindowChange : byte { Minimized = 7, Maximized, Restored, Leave = 
 internal unsafe struct SdlEvent
 {
     public const byte LeftButton = 1;
+    public const byte RightButton = 3;
 
     private const ushort ControlOrCommand = 0x0CC0;
 

@@ -47,6 +47,9 @@ internal sealed class WindowEvents(AppWindow window)
                 pointer = window.ToScreen(new(next.X, next.Y));
                 SetButton(next.Type == SdlEventType.ButtonDown && Screen.Bounds.Contains(pointer));
                 break;
+            case SdlEventType.ButtonUp when next.Button == SdlEvent.RightButton:
+                input.Add(InputEvent.RightClick(pointer));
+                break;
             case SdlEventType.Wheel when next.Notches != 0 && Screen.Bounds.Contains(pointer):
                 input.Add(InputEvent.Wheel(pointer, next.Notches));
                 break;

@@ -42,7 +42,7 @@ public sealed class DrawList
             quads.Add(new(picture, a, b, c, d, color.WithAlpha(alpha), shade, Clip));
     }
 
-    internal void Clear()
+    public void Clear()
     {
         quads.Clear();
         (Matrix, Clip, Alpha) = (Matrix3x2.Identity, Screen.Bounds, 1);

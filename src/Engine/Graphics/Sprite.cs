@@ -13,10 +13,11 @@ public sealed class Sprite : Picture
     private readonly Dictionary<string, string> attributes;
     private readonly Action<SKCanvas> paint;
 
-    private Sprite(string name, Vector2 size, Dictionary<string, string> attributes, Action<SKCanvas> paint) : base(name, size)
+    private Sprite(string name, Vector2 size, Dictionary<string, string> attributes, Action<SKCanvas> paint, Vector2? pivot = null)
+        : base(name, size)
     {
         (this.attributes, this.paint) = (attributes, paint);
-        Pivot = Numbers(attributes, "data-pivot") is [var x, var y] ? new(x, size.Y - y) : size / 2;
+        Pivot = Numbers(attributes, "data-pivot") is [var x, var y] ? new(x, size.Y - y) : size * (pivot ?? Anchor.Center);
         Bounds = new(-Pivot / UnitsPerTile, size / UnitsPerTile);
         Border = Numbers(attributes, "data-slice") switch
         {
@@ -62,13 +63,13 @@ public sealed class Sprite : Picture
         Numbers(attributes, "data-" + name) is [var x, var y] ? (new Vector2(x, Size.Y - y) - Pivot) / UnitsPerTile : null;
 
     /// <summary>A new sprite that shows a share of this one, counted from the lower left corner.</summary>
-    public Sprite Crop(Rect share) => new(Name, Size * share.Size, [], canvas =>
+    public Sprite Crop(Rect share, Vector2? pivot = null) => new(Name, Size * share.Size, [], canvas =>
     {
         canvas.Save();
         canvas.Translate(-share.Left * Size.X, -(1 - share.Top) * Size.Y);
         Paint(canvas);
         canvas.Restore();
-    });
+    }, pivot);
 
     public override void Paint(SKCanvas canvas) => paint(canvas);
 

@@ -2,7 +2,7 @@ namespace Engine;
 
 public enum Key { None, Back, Space, Enter, Tab, Backspace, Delete, Left, Right, Home, End, Paste }
 
-public enum InputKind { PointerMove, PointerDown, PointerUp, Wheel, KeyDown, Text }
+public enum InputKind { PointerMove, PointerDown, PointerUp, RightClick, Wheel, KeyDown, Text }
 
 /// <summary>One thing that the player did, as the host saw it. Positions are screen pixels.</summary>
 public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, float Notches = 0, Key Key = Key.None, char Character = '\0')
@@ -12,6 +12,8 @@ public readonly record struct InputEvent(InputKind Kind, Vector2 Position = defa
     public static InputEvent Down(Vector2 position) => new(InputKind.PointerDown, position);
 
     public static InputEvent Up(Vector2 position) => new(InputKind.PointerUp, position);
+
+    public static InputEvent RightClick(Vector2 position) => new(InputKind.RightClick, position);
 
     /// <summary>Notches count away from the player: up a list, into a map.</summary>
     public static InputEvent Wheel(Vector2 position, float notches) => new(InputKind.Wheel, position, notches);

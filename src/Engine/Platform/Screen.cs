@@ -13,8 +13,10 @@ public static class Screen
     public static int Height => Size.Y;
     public static Rect Bounds => new(Vector2.Zero, Size);
 
-    /// <summary>A window has no notch.</summary>
-    public static Rect SafeArea => Bounds;
+    /// <summary>What a notch or a system bar covers, set by a host that has one. A window has none.</summary>
+    public static Insets UnsafeMargins { get; set; }
+
+    public static Rect SafeArea => Bounds.Inset(UnsafeMargins);
 
     public static float Dpi => Runtime.Host.Device.Dpi;
 

@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
         app = startApp ?? app;
         queued.Clear();
         Screen.Size = Screen.ReferenceSize;
+        Screen.UnsafeMargins = default;
         Runtime.Start(
             new()
             {

@@ -35,6 +35,13 @@ public abstract class Selectable : Component, IPointerTarget, IPressHandler, IHo
     /// <summary>Applied only when drawing, so that it neither moves the hit area nor fights a tween.</summary>
     internal float DrawnScale { get; private set; } = 1;
 
+    /// <summary>Changes the control's look, also in the middle of a press.</summary>
+    public void SetSprites(Sprite? usual, SpriteStates states)
+    {
+        (usualSprite, SpriteStates) = (null, states);
+        Get<Image>()?.Sprite = usual;
+    }
+
     public virtual void OnPointerDown(PointerEvent pointer) => IsPressed = IsInteractable;
 
     public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;

@@ -38,6 +38,11 @@ public interface IClickHandler
     void OnPointerClick(PointerEvent pointer);
 }
 
+public interface IRightClickHandler
+{
+    void OnRightClick(PointerEvent pointer);
+}
+
 public interface IHoverHandler
 {
     void OnPointerEnter(PointerEvent pointer);
@@ -52,6 +57,12 @@ public interface IDragHandler
     void OnDrag(PointerEvent pointer);
 
     void OnEndDrag(PointerEvent pointer);
+}
+
+public interface IDropHandler
+{
+    /// <summary>A drag ends over this object; called before the dragged object hears of the end.</summary>
+    void OnDrop(PointerEvent pointer, SceneObject dragged);
 }
 
 public interface IScrollHandler

@@ -61,6 +61,9 @@ public static class PointerRouter
                 Drag();
                 Release(click: true);
                 break;
+            case InputKind.RightClick:
+                Send<IRightClickHandler>(FindHandler<IRightClickHandler>(Pointer.Hit), static handler => handler.OnRightClick(Pointer));
+                break;
             case InputKind.Wheel:
                 Send<IScrollHandler>(FindHandler<IScrollHandler>(Pointer.Hit), static handler => handler.OnScroll(Pointer));
                 break;
@@ -127,6 +130,7 @@ public static class PointerRouter
         var (tapped, dropped) = (clicked, IsDragging ? dragged : null);
         (clicked, dragged, IsDragging) = (null, null, false);
         if (click && tapped == FindHandler<IClickHandler>(Pointer.Hit)) Send<IClickHandler>(tapped, static handler => handler.OnPointerClick(Pointer));
+        if (click && dropped is not null) Send<IDropHandler>(FindHandler<IDropHandler>(Pointer.Hit), handler => handler.OnDrop(Pointer, dropped));
         Send<IDragHandler>(dropped, static handler => handler.OnEndDrag(Pointer));
     }
 
