@@ -53,4 +53,7 @@ public static class Bind
 
     /// <summary>The phrase whose key is a bound value.</summary>
     public static DataBinding Translate(DataBinding key) => new LocalizedStringDataProvider { Phrase = key };
+
+    /// <summary>The sprite whose key is a bound value.</summary>
+    public static DataBinding Sprite(DataBinding key) => new SpriteLoader { Data = key };
 }

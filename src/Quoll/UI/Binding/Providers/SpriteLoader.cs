@@ -1,0 +1,38 @@
+namespace Quoll;
+
+/// <summary>The sprite with a bound name. One that a download has yet to bring, or replaces, is announced when it arrives.</summary>
+public sealed class SpriteLoader : UnaryProvider
+{
+    private const float RetryInterval = 0.5f;
+
+    private string? spriteName;
+    private Sprite? sprite;
+    private int assetsVersion;
+    private double retryTime = double.PositiveInfinity;
+
+    public override object? Value => sprite;
+
+    public override void UpdateValue()
+    {
+        var name = Data.GetValue<string>();
+        if (name == spriteName) return;
+
+        spriteName = name;
+        LoadFromAssetBundle();
+    }
+
+    /// <summary>Looks the sprite up again now.</summary>
+    public void LoadFromAssetBundle()
+    {
+        var hasName = !string.IsNullOrEmpty(spriteName);
+        sprite = hasName ? Resources.LoadSprite(spriteName) ?? AssetBundleLoader.LoadSprite($"Assets/{spriteName}.png") : null;
+        assetsVersion = AssetBundleLoader.AssetsVersion;
+        retryTime = hasName && sprite is null ? Time.UnscaledElapsed + RetryInterval : double.PositiveInfinity;
+        OnValueChanged(sprite);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Time.UnscaledElapsed >= retryTime || assetsVersion != AssetBundleLoader.AssetsVersion) LoadFromAssetBundle();
+    }
+}
