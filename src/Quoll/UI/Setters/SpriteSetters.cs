@@ -1,0 +1,67 @@
+namespace Quoll;
+
+/// <summary>Sets an image's sprite and nothing else.</summary>
+public class RawImageSpriteSetter : ComponentSingleSetter<Image, Sprite>
+{
+    protected override void OnValueChanged(Sprite? newValue) => Target.Sprite = newValue;
+}
+
+/// <summary>Sets an image's sprite. The image is clear while it has none, and gets its opacity back with the next.</summary>
+public sealed class ImageSpriteSetter : RawImageSpriteSetter
+{
+    private float? hiddenAlpha;
+
+    protected override void OnValueChanged(Sprite? newValue)
+    {
+        base.OnValueChanged(newValue);
+        var alpha = hiddenAlpha ?? Target.Color.A;
+        hiddenAlpha = newValue is null ? alpha : null;
+        Target.Color = Target.Color.WithAlpha(newValue is null ? 0 : alpha);
+    }
+}
+
+/// <summary>Sets an image's sprite. No sprite makes the image clear, and it is left to others to fade it in again.</summary>
+public sealed class ImageSpriteSetterWithSameAlpha : RawImageSpriteSetter
+{
+    protected override void OnValueChanged(Sprite? newValue)
+    {
+        base.OnValueChanged(newValue);
+        if (newValue is null) Target.Color = Target.Color.WithAlpha(0);
+    }
+}
+
+/// <summary>Shows one of two sprites in an image, by a flag.</summary>
+public sealed class DependencyImageSetter : SingleSetter<bool>
+{
+    public Sprite? TrueImage { get; set; }
+    public Sprite? FalseImage { get; set; }
+
+    /// <summary>The image on the setter's own object, unless set.</summary>
+    public Image TargetImage { get => field ??= Require<Image>(); set; }
+
+    protected override void OnValueChanged(bool newValue) => TargetImage.Sprite = newValue ? TrueImage : FalseImage;
+}
+
+/// <summary>Makes a button look usable or not, without changing whether it is.</summary>
+public sealed class ButtonSpriteSetter : ComponentSingleSetter<Button, bool>
+{
+    public Sprite? EnabledSprite { get; set; }
+    public Sprite? EnabledPressedSprite { get; set; }
+    public Sprite? DisabledSprite { get; set; }
+
+    protected override void OnValueChanged(bool buttonEnabled) => Target.SetSprites(
+        buttonEnabled ? EnabledSprite : DisabledSprite,
+        new(Pressed: buttonEnabled ? EnabledPressedSprite : DisabledSprite));
+}
+
+/// <summary>Sets a sprite in the world.</summary>
+public sealed class SpriteRendererSpriteSetter : ComponentSingleSetter<SpriteRenderer, Sprite>
+{
+    protected override void OnValueChanged(Sprite? newValue) => Target.Sprite = newValue;
+}
+
+/// <summary>Sets an image's material.</summary>
+public sealed class ImageMaterialSetter : ComponentSingleSetter<Image, Material>
+{
+    protected override void OnValueChanged(Material? newValue) => Target.Material = newValue;
+}
