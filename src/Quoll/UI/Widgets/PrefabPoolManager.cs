@@ -13,6 +13,9 @@ public sealed class PrefabPoolManager : Component
 
     public static PrefabPoolManager? Instance { get; private set; }
 
+    /// <summary>Instances with a button anywhere in them are destroyed rather than kept.</summary>
+    public bool DontPoolButtons { get; set; }
+
     /// <summary>An instance placed as its template builds it, for the caller to give a parent; null when there is no pool manager.</summary>
     public static SceneObject? PopInstance(Template prefab, bool activate = true) => Instance?.Pop(prefab, activate);
 
@@ -53,7 +56,7 @@ public sealed class PrefabPoolManager : Component
         else
         {
             instance = prefab.Build().Inactive();
-            if (pool is null) pools[prefab] = new(instance);
+            if (pool is null && !(DontPoolButtons && HasButton(instance))) pools[prefab] = new(instance);
             instance.SetParent(SceneObject);
         }
         instance.SetActive(activate);
@@ -75,6 +78,8 @@ public sealed class PrefabPoolManager : Component
         instance.Transform.Position = Offscreen.Position;
         pool.Idle.Enqueue(instance);
     }
+
+    private static bool HasButton(SceneObject instance) => instance.GetInChildren<Button>(includeInactive: true) is not null;
 
     /// <summary>One template's waiting instances, oldest first, and the placement that it builds them with.</summary>
     private sealed class Pool(SceneObject fresh)

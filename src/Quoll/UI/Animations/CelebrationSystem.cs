@@ -1,0 +1,24 @@
+namespace Quoll;
+
+/// <summary>Puts a burst of images at its place, for an animation to scatter.</summary>
+public sealed class CelebrationSystem : Component
+{
+    private readonly List<SceneObject> effectImages = [];
+
+    /// <summary>Replaces the last burst with so many images of each sprite key.</summary>
+    public void ShowCelebrateEffect(IReadOnlyDictionary<string, int> effects)
+    {
+        foreach (var image in effectImages) image.Destroy();
+        effectImages.Clear();
+        foreach (var (key, count) in effects)
+        {
+            var sprite = AssetBundleLoader.LoadSprite($"Assets/{key}.png");
+            for (var i = 0; i < count; i++) effectImages.Add(new SceneObject(key, new Image { Sprite = sprite }).Hugging());
+        }
+        foreach (var image in effectImages)
+        {
+            image.CenteredOn(Anchor.Center).SetParent(SceneObject);
+            image.Transform.Position = Transform.Position;
+        }
+    }
+}
