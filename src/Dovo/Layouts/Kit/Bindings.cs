@@ -1,0 +1,37 @@
+namespace Dovo.Layouts;
+
+/// <summary>The words with which a layout ties an object to its view model.</summary>
+public static class Bindings
+{
+    extension(SceneObject item)
+    {
+        public SceneObject ShownWhen(DataBinding condition) => item.With(new ActiveSetter { Data = condition });
+
+        public SceneObject HiddenWhen(DataBinding condition) => item.With(new ActiveSetter { Data = condition, Invert = true });
+
+        /// <summary>A control that can be used only while the condition holds.</summary>
+        public SceneObject EnabledWhen(DataBinding condition) => item.With(new SelectableInteractableSetter { Data = condition });
+
+        public SceneObject TintedBy(DataBinding color) => item.With(new GraphicColorSetter { Data = color });
+
+        /// <summary>Fills a row, column or grid with one item for each element of a bound list.</summary>
+        public SceneObject Listing(string path, Func<SceneObject> row) => item.With(new LayoutGroupItemsSetter { Data = path, Prefab = new(row) });
+
+        /// <summary>Makes the paths in and below it start at a child view model.</summary>
+        public SceneObject Within(string path) => item.With(new MasterPath { Path = path });
+
+        /// <summary>A click calls a method of the view model.</summary>
+        public SceneObject Runs(string command, params DataBinding[] arguments)
+        {
+            if (item.Get<Button>() is null) item.Add(new Button());
+            return item.With(new ButtonClickCommand { Path = command, AdditionalArguments = arguments });
+        }
+
+        /// <summary>A click does something that no view model is needed for.</summary>
+        public SceneObject OnClick(Action action)
+        {
+            (item.Get<Button>() ?? item.Add(new Button())).Clicked += action;
+            return item;
+        }
+    }
+}

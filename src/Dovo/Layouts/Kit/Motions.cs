@@ -1,0 +1,41 @@
+namespace Dovo.Layouts;
+
+/// <summary>The small movements of the interface. They play on behind a pause.</summary>
+public static class Motions
+{
+    extension(SceneObject item)
+    {
+        /// <summary>Springs up to full size whenever it appears.</summary>
+        public SceneObject PoppingIn(float from = 0.9f, float seconds = 0.2f) => item.Playing(
+            new("Pop", seconds, (animator, t) => animator.Transform.LocalScale = new(float.Lerp(from, 1, Ease.OutBack.At(t)))));
+
+        public SceneObject FadingIn(float seconds = 0.15f)
+        {
+            var group = item.GetOrAdd<CanvasGroup>();
+            return item.Playing(new("Fade", seconds, (_, t) => group.Alpha = t));
+        }
+
+        /// <summary>Breathes, to draw the eye.</summary>
+        public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) => item.Playing(
+            new("Pulse", seconds, (animator, t) => animator.Transform.LocalScale = new(1 + swell * (1 + Wave(t)) / 2)) { Loop = true });
+
+        public SceneObject Spinning(float seconds) => item.Playing(
+            new("Spin", seconds, (animator, t) => animator.Transform.LocalRotation = -360 * t) { Loop = true });
+
+        public SceneObject Rocking(float degrees = 4, float seconds = 1.2f) => item.Playing(
+            new("Rock", seconds, (animator, t) => animator.Transform.LocalRotation = degrees * Wave(t)) { Loop = true });
+
+        /// <summary>Floats up and down around the place that it has been given, outside any layout group.</summary>
+        public SceneObject Bobbing(float height = 3, float seconds = 1.2f)
+        {
+            var home = item.RectTransform.AnchoredPosition;
+            return item.Playing(
+                new("Bob", seconds, (animator, t) => animator.RectTransform.AnchoredPosition = home + new Vector2(0, height * Wave(t))) { Loop = true });
+        }
+
+        private SceneObject Playing(AnimationClip clip) =>
+            item.With(new Animator { Controller = new(clip), UpdateMode = AnimatorUpdateMode.UnscaledTime });
+    }
+
+    private static float Wave(float t) => MathF.Sin(t * MathF.Tau);
+}

@@ -1,0 +1,5 @@
+global using static Dovo.Layouts.Boxes;
+global using static Dovo.Layouts.Buttons;
+global using static Dovo.Layouts.Pictures;
+global using static Dovo.Layouts.PopupFrames;
+global using static Dovo.Layouts.Texts;
