@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Harness;
 
 /// <summary>Runs an app without a window, on a virtual clock and in a folder of its own. A logged error fails the test.</summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : ITestHost, IDisposable
 {
     private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(3);
 
@@ -64,7 +64,6 @@ public sealed class HeadlessHost : IDisposable
         return root;
     }
 
-    /// <summary>Queues input for the next frame.</summary>
     public void Send(params ReadOnlySpan<InputEvent> events) => queued.AddRange(events);
 
     public void Step(int frames = 1)

@@ -1,0 +1,20 @@
+namespace Harness;
+
+/// <summary>The pictures of every screen: artifacts/gallery/NAME.png, and a folder there for each other language.</summary>
+public static class Gallery
+{
+    /// <summary>Rows for a theory that draws its screens in each language.</summary>
+    public static IEnumerable<object[]> Languages => [["English"], ["German"]];
+
+    /// <summary>Lets the screen come to rest and saves it. Then fails if a text is cut off, shows a key, or was not translated.</summary>
+    public static void Capture(this HeadlessHost host, string name, double settleSeconds = 0.6)
+    {
+        host.Run(settleSeconds);
+        var language = PhraseLocalization.Instance?.CurrentLanguage ?? PhraseLocalization.FallbackLanguage;
+        Screenshot.Save(Path.Combine("gallery", language == PhraseLocalization.FallbackLanguage ? "" : language, name + ".png"));
+
+        // As errors they fail the test when it ends, so that one bad text does not keep the later pictures from being drawn.
+        foreach (var fault in Proofreader.Faults()) Log.Error($"{name} in {language}: {fault}");
+        foreach (var missing in host.Log.Warnings.Where(line => line.Contains("not found in language")).ToList()) Log.Error(missing);
+    }
+}

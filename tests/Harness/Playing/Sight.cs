@@ -1,0 +1,60 @@
+namespace Harness;
+
+/// <summary>What is there to be seen in the running app.</summary>
+public static class Sight
+{
+    private const float FaintestAlpha = 0.05f;
+
+    /// <summary>Every object of every scene, active or not, depth first.</summary>
+    public static IEnumerable<SceneObject> Everything =>
+        SceneManager.Scenes.SelectMany(scene => scene.Roots).SelectMany(root => root.Subtree(includeInactive: true));
+
+    /// <summary>Every text that is neither hidden nor empty. It may be scrolled away, or lie under a popup.</summary>
+    public static IEnumerable<RichText> Texts => Everything
+        .SelectMany(each => each.Components.OfType<RichText>())
+        .Where(text => text is { IsActiveAndEnabled: true, Color.A: > FaintestAlpha, Text.Length: > 0 } && !IsHidden(text.SceneObject));
+
+    /// <summary>The objects at a path such as "BuildMenu/Tower01", which may leave out any ancestors. A scene's name may come first.</summary>
+    public static IEnumerable<SceneObject> At(string path)
+    {
+        var names = path.Split('/');
+        return Everything.Where(each => each.Name == names[^1] && HasAncestors(each, names.AsSpan(..^1)));
+    }
+
+    public static bool IsHidden(SceneObject thing) =>
+        !thing.ActiveInHierarchy
+        || thing.Transform.LocalToWorld.GetDeterminant() == 0
+        || Lineage(thing).Any(each => each.Get<CanvasGroup>() is { Enabled: true, Alpha: <= FaintestAlpha });
+
+    /// <summary>Where an object is, in screen pixels.</summary>
+    public static Rect AreaOf(SceneObject thing)
+    {
+        if (thing.HasRect) return thing.RectTransform.ScreenRect;
+
+        var bounds = thing.GetInChildren<Collider>()?.Bounds ?? Rect.Around(thing.Transform.Position, new(0.5f));
+        return Rect.Between(ToScreen(bounds.Min), ToScreen(bounds.Max));
+    }
+
+    /// <summary>The part of an object that the screen's edges and the masks around it leave.</summary>
+    public static Rect VisibleAreaOf(SceneObject thing) => Lineage(thing)
+        .TakeWhile(each => each.Get<Canvas>() is null)
+        .Where(each => each.Get<Mask>() is { Enabled: true })
+        .Aggregate(AreaOf(thing).Intersect(Screen.Bounds), (area, mask) => area.Intersect(AreaOf(mask)));
+
+    public static Vector2 ToScreen(Vector2 worldPoint) =>
+        (Camera.Main ?? throw new InvalidOperationException("No camera shows the world.")).WorldToScreen(worldPoint);
+
+    private static IEnumerable<SceneObject> Lineage(SceneObject thing)
+    {
+        for (var each = thing; each is not null; each = each.Parent) yield return each;
+    }
+
+    private static bool HasAncestors(SceneObject thing, ReadOnlySpan<string> names)
+    {
+        for (var above = thing.Parent; above is not null && !names.IsEmpty; above = above.Parent)
+        {
+            if (above.Name == names[^1]) names = names[..^1];
+        }
+        return names.IsEmpty || (names is [var scene] && thing.Scene?.Name == scene);
+    }
+}
