@@ -1,0 +1,16 @@
+namespace Dovo.Layouts;
+
+/// <summary>Every scene that can be loaded by name.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll()
+    {
+        // The battle map and its levels.
+
+        // The panels and popups of a battle.
+
+        // The castle and its rooms.
+
+        // Cards, treasures and settings.
+    }
+}

@@ -1,0 +1,34 @@
+namespace Dovo.Layouts;
+
+/// <summary>The scene that lasts as long as the app: its managers, the loading screen and whatever stays over both modes.</summary>
+public static class MainScene
+{
+    public static SceneObject Build(OutsideServices services)
+    {
+        var game = new ContextHolder();
+        var loading = new ContextHolder();
+        var popups = new PopupManager { PopupsDefinitions = [.. LibraryPopups()] };
+        return new SceneObject("Main").Containing(
+            LocaSetup.Build(),
+            new("Assets", new AssetBundleLoader(), new PrefabPoolManager()),
+            new("Sound", new AudioSource(), new SoundManager()),
+            new("Screens", new SceneLoader()),
+            new("Cameras", Cameras.Manager()),
+            new SceneObject("GameContext", game).Containing(
+                Curtain(),
+                Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target)).With(popups)),
+            LoadingScreen.Build().With(loading));
+    }
+
+    // A later popup is drawn over an earlier one, so the messages come last.
+    private static IEnumerable<PopupDefinition> LibraryPopups() =>
+    [
+        .. MessagePopups.All(),
+    ];
+
+    private static SceneObject Curtain()
+    {
+        var overlay = new Image(Theme.Panel);
+        return Layer("Curtain", Depth.Curtain, Box("Overlay").With(overlay)).With(new SplashController { FadeOverlays = [overlay] });
+    }
+}
