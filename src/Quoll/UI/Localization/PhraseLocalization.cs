@@ -55,7 +55,9 @@ public sealed class PhraseLocalization : Component
             }
         }
         LocaHelper.ResetCulture();
-        OnLocalizationChanged?.Invoke();
+
+        // Before its sources are loaded, every text that asked would report its phrase as missing.
+        if (Instance is { phrases.Count: > 0 }) OnLocalizationChanged?.Invoke();
     }
 
     public void SetLanguage(string newLanguage)

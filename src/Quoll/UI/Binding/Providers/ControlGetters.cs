@@ -21,7 +21,7 @@ public sealed class SliderValueGetter : ComponentSingleGetter<Slider, float>
 }
 
 /// <summary>An input field's text, after every keystroke.</summary>
-public sealed class InputFieldGetter : ComponentSingleGetter<InputField, string>
+public class InputFieldGetter : ComponentSingleGetter<InputField, string>
 {
     protected override string GetValue(InputField target) => target.Text;
 
@@ -29,3 +29,6 @@ public sealed class InputFieldGetter : ComponentSingleGetter<InputField, string>
 
     protected override void RemoveListener(InputField target) => target.ValueChanged -= OnTargetValueChanged;
 }
+
+/// <summary>The text of an input field that shows rich text, as all of the engine's do.</summary>
+public sealed class RichInputFieldGetter : InputFieldGetter;
