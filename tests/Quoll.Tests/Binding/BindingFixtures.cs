@@ -61,5 +61,7 @@ public sealed class ToyShop : Context
 
     public void Buy(string? name, int count) => Calls.Add($"Buy {name} {count}");
 
+    public void Pack(Toy toy) => toy.IsPacked = true;
+
     public void Fail() => throw new InvalidOperationException("Sold out");
 }
