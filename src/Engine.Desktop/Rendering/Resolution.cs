@@ -3,8 +3,8 @@ namespace Engine.Desktop;
 /// <summary>Chooses how many pixels a picture is painted with, from the way a quad shows it.</summary>
 internal static class Resolution
 {
-    // Filtered down from one and a half to two times its size, a picture is sharp wherever it falls between pixels.
-    private const float Oversampling = 1.5f;
+    // Filtered down from a little under twice its size, a picture is sharp wherever it falls between pixels.
+    private const float Oversampling = 1.3f;
     private const float LargestOversampled = 400;
     private const float StepsPerDoubling = 2;
     private const float SmallestSide = 12;

@@ -12,7 +12,7 @@ internal sealed class Glyph
     private const float OutlineWidth = 0.26f;
 
     // The stroke eats into the gaps between letters, and this gives most of that back.
-    private const float Tracking = 0.025f;
+    private const float Tracking = 0.035f;
 
     // Kerning looks at the shape in level bands, from the baseline to the top of the capitals.
     private const int Bands = 8;
@@ -28,7 +28,10 @@ internal sealed class Glyph
         Advance = advance / Em + Tracking;
         if (shape.IsEmpty) return;
 
-        var box = SKRect.Inflate(shape.TightBounds, OutlineWidth * Em * 0.7f, OutlineWidth * Em * 0.7f);
+        // Pictures of one height fall on the screen's pixels alike, which keeps the tops and feet of a line's letters even.
+        var ink = shape.TightBounds;
+        var box = new SKRect(ink.Left, Math.Min(ink.Top, -0.8f * Em), ink.Right, Math.Max(ink.Bottom, 0.25f * Em));
+        box.Inflate(OutlineWidth * Em * 0.65f, OutlineWidth * Em * 0.65f);
         Bounds = new(box.Left / Em + Tracking / 2, -box.Bottom / Em, box.Width / Em, box.Height / Em);
         Face = new Stroked($"Glyph {character}", shape, box, Softness);
         Outline = new Stroked($"Outline {character}", shape, box, OutlineWidth);
