@@ -154,6 +154,9 @@ public sealed class AppWindow : IDisposable
         Sdl.SDL_SetHint("SDL_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR", "0");
         Sdl.SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "1");
 
+        // Looking for a Wayland that is not there prints complaints of its own.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null) Sdl.SDL_SetHint("SDL_VIDEODRIVER", "x11");
+
         // Where it finds no display, SDL falls back on a driver that draws into nothing.
         if (Sdl.SDL_Init(Sdl.Video) != 0 || Marshal.PtrToStringUTF8(Sdl.SDL_GetCurrentVideoDriver()) is "offscreen" or "dummy" or "evdev")
             throw new SurroundingsException("There is no display to open a window on. Start it from a desktop session.");

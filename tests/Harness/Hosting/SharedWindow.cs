@@ -34,7 +34,7 @@ public static class SharedWindow
 
     private static AppWindow Open()
     {
-        if (OperatingSystem.IsLinux()) AppWindow.UseDisplay(Display.Name);
+        AppWindow.UseDisplay(Display.Name);
         return new("Tests");
     }
 

@@ -9,6 +9,9 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(params string[] options)
     {
+        // The test runner reports an exception that starts like this as a skip.
+        if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException("$XunitDynamicSkip$This test needs Linux and Xvfb.");
+
         // Should the tests be killed, the server ends by itself a while after its last client.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-terminate", "60", .. options];
         server = Programs.Start(new("Xvfb", arguments));
