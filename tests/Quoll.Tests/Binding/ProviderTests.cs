@@ -12,7 +12,7 @@ public class ProviderTests : SceneTest
         ["halves round to even"] = (() => new RoundToNearestOperation { Argument = 12.5f, ToNearest = 5 }, 10),
         ["plus sign"] = (() => new PrependSignFormatter { Data = 3 }, "+3"),
         ["no sign on zero"] = (() => new PrependSignFormatter { Data = 0 }, "0"),
-        ["remainder keeps its sign"] = (() => new ArithmeticOperation { First = -7, Second = 3, Type = ArithmeticOperationType.Modulo }, -1f),
+        ["signed remainder"] = (() => new ArithmeticOperation { First = -7, Second = 3, Type = ArithmeticOperationType.Modulo }, -1f),
         ["division by zero"] = (() => Bind.Ratio(1, 0), 0f),
         ["equal after conversion"] = (() => Bind.Is(5, "5"), true),
         ["enumeration by name"] = (() => Bind.Is(Bind.Constant(DayOfWeek.Friday), "Friday"), true),

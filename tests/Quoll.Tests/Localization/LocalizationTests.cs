@@ -78,7 +78,8 @@ public class LocalizationTests : SceneTest
     [InlineData(2.5e12, "2.5T", "2,5T")]
     [InlineData(1e15, "1000T", "1000T")]
     [InlineData(1.5e15, "1.5e15", "1,5e15")]
-    public void Short_numbers(double value, string english, string german) => InBothLanguages(() => CalcUtils.FormatNumber(value), english, german);
+    public void Short_numbers(double value, string english, string german) =>
+        InBothLanguages(() => CalcUtils.FormatNumber(value), english, german);
 
     [Theory]
     [InlineData(999_999, "")]

@@ -86,7 +86,8 @@ public class PopupTests : SceneTest
         Assert.EndsWith("the last 5min of it have not reached the cloud yet.\n(Purchase failed)", info.Text);
     }
 
-    private static SceneObject Panel(string name, string path) => new SceneObject(name, new ContextHolder(), new Probe { Data = path }).Inactive();
+    private static SceneObject Panel(string name, string path) =>
+        new SceneObject(name, new ContextHolder(), new Probe { Data = path }).Inactive();
 
     private IEnumerable<object?> Shown() =>
         screen.GetAllInChildren<Probe>().Where(probe => probe.Transform.Position != Offscreen.Position).Select(probe => probe.Last);

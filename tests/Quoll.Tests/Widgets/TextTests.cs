@@ -42,7 +42,8 @@ public class TextTests : SceneTest
     public void A_curve_lifts_the_middle_of_a_text_and_bends_it_only_once()
     {
         var (flat, curved) = (new RichText("IIIII"), new RichText("IIIII"));
-        Show(null, new SceneObject("Flat", flat).Sized(200), new SceneObject("Curved", curved, new CurvedText { CurveScale = 10 }).Sized(200));
+        Show(null, new SceneObject("Flat", flat).Sized(200));
+        Show(null, new SceneObject("Curved", curved, new CurvedText { CurveScale = 10 }).Sized(200));
 
         Host.Step(5);
 

@@ -131,7 +131,8 @@ public class WidgetTests : SceneTest
     public void A_paced_list_brings_a_few_rows_at_a_time_and_drops_those_that_are_no_longer_due()
     {
         shop.Toys = [.. "abcdefgh".Select(name => new Toy($"{name}"))];
-        var setter = new VarroSmoothLayoutGroupItemSetter { Data = "Toys", Prefab = new(() => new("Row")), Interval = 1, AmountPerInterval = 2.5f };
+        var row = new Template(() => new("Row"));
+        var setter = new VarroSmoothLayoutGroupItemSetter { Data = "Toys", Prefab = row, Interval = 1, AmountPerInterval = 2.5f };
         Show(shop, new SceneObject("List", new ColumnLayout(), setter));
 
         Host.Run(1.5);

@@ -130,7 +130,8 @@ public static class PointerRouter
         var (tapped, dropped) = (clicked, IsDragging ? dragged : null);
         (clicked, dragged, IsDragging) = (null, null, false);
         if (click && tapped == FindHandler<IClickHandler>(Pointer.Hit)) Send<IClickHandler>(tapped, static handler => handler.OnPointerClick(Pointer));
-        if (click && dropped is not null) Send<IDropHandler>(FindHandler<IDropHandler>(Pointer.Hit), handler => handler.OnDrop(Pointer, dropped));
+        if (click && dropped is not null)
+            Send<IDropHandler>(FindHandler<IDropHandler>(Pointer.Hit), handler => handler.OnDrop(Pointer, dropped));
         Send<IDragHandler>(dropped, static handler => handler.OnEndDrag(Pointer));
     }
 

@@ -13,12 +13,15 @@ public sealed class CelebrationSystem : Component
         foreach (var (key, count) in effects)
         {
             var sprite = AssetBundleLoader.LoadSprite($"Assets/{key}.png");
-            for (var i = 0; i < count; i++) effectImages.Add(new SceneObject(key, new Image { Sprite = sprite }).Hugging());
+            for (var i = 0; i < count; i++) AddImage(key, sprite);
         }
-        foreach (var image in effectImages)
-        {
-            image.CenteredOn(Anchor.Center).SetParent(SceneObject);
-            image.Transform.Position = Transform.Position;
-        }
+    }
+
+    private void AddImage(string name, Sprite? sprite)
+    {
+        var image = new SceneObject(name, new Image { Sprite = sprite }).Hugging().CenteredOn(Anchor.Center);
+        image.SetParent(SceneObject);
+        image.Transform.Position = Transform.Position;
+        effectImages.Add(image);
     }
 }

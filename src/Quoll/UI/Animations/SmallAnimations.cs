@@ -6,7 +6,8 @@ public sealed class Rotator : Component
     /// <summary>Degrees a second, anticlockwise.</summary>
     public float RotationSpeed { get; set; } = -5;
 
-    protected override void OnUpdate() => Transform.LocalRotation = (Transform.LocalRotation + RotationSpeed * Time.UnscaledDeltaTime) % 360;
+    protected override void OnUpdate() =>
+        Transform.LocalRotation = (Transform.LocalRotation + RotationSpeed * Time.UnscaledDeltaTime) % 360;
 }
 
 /// <summary>Sets a trigger of its object's animator whenever it is enabled.</summary>

@@ -23,7 +23,8 @@ public static class Bind
 
     public static DataBinding All(params DataBinding[] flags) => new LogicalBoolOperation { Arguments = flags };
 
-    public static DataBinding Any(params DataBinding[] flags) => new LogicalBoolOperation { Arguments = flags, Operator = LogicalOperator.Or };
+    public static DataBinding Any(params DataBinding[] flags) =>
+        new LogicalBoolOperation { Arguments = flags, Operator = LogicalOperator.Or };
 
     public static DataBinding IsSet(DataBinding value) => new IsSetCheck { Data = value };
 

@@ -4,7 +4,8 @@ namespace Quoll;
 public sealed class LocaSetup : Component
 {
     /// <summary>The whole localisation: every source below Locales, and the choice of the start language.</summary>
-    public static SceneObject Build() => new("Localization", [new PhraseLocalization(), .. PhraseSourceLoader.ForAllLocales(), new LocaSetup()]);
+    public static SceneObject Build() =>
+        new("Localization", [new PhraseLocalization(), .. PhraseSourceLoader.ForAllLocales(), new LocaSetup()]);
 
     protected override void OnCreate()
     {

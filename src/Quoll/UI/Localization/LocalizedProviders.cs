@@ -58,7 +58,8 @@ public sealed class TindalMoneyStringFormatter : LocalizedProvider
     /// <summary>The name of an inline sprite.</summary>
     public DataBinding Image { get; set; } = Bind.Nothing;
 
-    public override object? Value => Number.Value is double number ? Format(Floor ? Math.Floor(number) : Math.Round(number, RoundDigits)) : "";
+    public override object? Value =>
+        Number.Value is double number ? Format(Floor ? Math.Floor(number) : Math.Round(number, RoundDigits)) : "";
 
     protected override IEnumerable<DataBinding> Bindings => [Number, Image];
 

@@ -67,7 +67,9 @@ public sealed class PopupManager : Component
             definition.Target.SetActive(isOpen || definition.UseOffset);
             if (definition.UseOffset) definition.Target.Transform.Position = isOpen ? Offscreen.ScreenCenter : Offscreen.Position;
         }
-        DefaultBlocker?.SetActive(PopupsDefinitions.Exists(each => each.UseDefaultBlocker && each.Target.ActiveInHierarchy && IsOpen(each.Name)));
+        DefaultBlocker?.SetActive(PopupsDefinitions.Exists(NeedsBlocker));
         PopupsChanged?.Invoke();
     }
+
+    private bool NeedsBlocker(PopupDefinition popup) => popup.UseDefaultBlocker && popup.Target.ActiveInHierarchy && IsOpen(popup.Name);
 }

@@ -36,7 +36,10 @@ public sealed class FailColorSetter : ComponentSingleSetter<RichText, bool>
 
         sequence?.Kill();
         Blink(0);
-        sequence = Tween.Over(FlashDuration, share => Blink((int)(share * FlashSteps))).WithEase(Ease.Linear).BoundTo(SceneObject).Unscaled();
+        sequence = Tween.Over(FlashDuration, share => Blink((int)(share * FlashSteps)))
+            .WithEase(Ease.Linear)
+            .BoundTo(SceneObject)
+            .Unscaled();
         SoundManager.PlaySound("Fail");
     }
 

@@ -66,7 +66,8 @@ public sealed class BehaviourEnabledSetter : ComponentSingleSetter<Component, bo
 public sealed class ContextHolderContextSetter : ComponentSingleSetter<ContextHolder, object>
 {
     // Beside the holder that it fills, the path would otherwise be looked up in its own result.
-    protected override SceneObject BindingScope => HasTarget && Target.SceneObject == SceneObject ? SceneObject.Parent ?? SceneObject : SceneObject;
+    protected override SceneObject BindingScope =>
+        HasTarget && Target.SceneObject == SceneObject ? SceneObject.Parent ?? SceneObject : SceneObject;
 
     protected override void OnValueChanged(object? newValue) => Target.SetContext(newValue, Data.Path);
 }

@@ -16,7 +16,7 @@ public sealed class PrefabPoolManager : Component
     /// <summary>Instances with a button anywhere in them are destroyed rather than kept.</summary>
     public bool DontPoolButtons { get; set; }
 
-    /// <summary>An instance placed as its template builds it, for the caller to give a parent; null when there is no pool manager.</summary>
+    /// <summary>An instance placed as its template builds it, for the caller to give a parent; null without a pool manager.</summary>
     public static SceneObject? PopInstance(Template prefab, bool activate = true) => Instance?.Pop(prefab, activate);
 
     /// <summary>Takes an instance back, parking it off screen or destroying it. False when it was left as it is.</summary>

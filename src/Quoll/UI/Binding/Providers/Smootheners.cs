@@ -44,7 +44,8 @@ public abstract class Smoothener<T>(T minStep) : UnaryProvider where T : struct,
     {
         targetValue = value;
         if (MaxUpdateTime == 0) actualValue = value;
-        step = MaxUpdateTime > 0 ? T.Max(MinStep, ToStep(double.CreateSaturating(Distance) / (MaxUpdateTime / Time.UnscaledDeltaTime))) : MinStep;
+        var frames = MaxUpdateTime / Time.UnscaledDeltaTime;
+        step = frames > 0 ? T.Max(MinStep, ToStep(double.CreateSaturating(Distance) / frames)) : MinStep;
     }
 }
 

@@ -67,7 +67,8 @@ public abstract class ComponentSingleSetter<TComponent, TData> : SingleSetter<TD
     }
 
     // A rectangle is a part of its object rather than a component on it.
-    private TComponent? FindTarget() => target ??= typeof(TComponent) == typeof(RectTransform) ? RectTransform as TComponent : Get<TComponent>();
+    private TComponent? FindTarget() =>
+        target ??= typeof(TComponent) == typeof(RectTransform) ? RectTransform as TComponent : Get<TComponent>();
 }
 
 /// <summary>A setter that writes into a scene object.</summary>
