@@ -1,0 +1,47 @@
+namespace Dovo.Tests;
+
+/// <summary>The whole game with its shipped content on the headless host, and a player in front of it.</summary>
+public sealed class RunningGame : IDisposable
+{
+    public RunningGame(string language = "English", int seed = 1, string settings = "{}", OutsideServices? services = null)
+    {
+        Host = new() { Seed = seed, Settings = settings };
+        Host.Device.SystemLanguage = language;
+        Player = new(Host);
+        Host.Start(() => DovoApp.Start(services ?? new()));
+        AwaitScreen();
+    }
+
+    public HeadlessHost Host { get; }
+    public Player Player { get; }
+    public GameLoader Main => (GameLoader)QuollMain.Instance;
+    public DovoGame Model => Main.Game as DovoGame ?? throw new InvalidOperationException("The game has not been set up.");
+    public DovoSave Save => Model.SaveData;
+
+    /// <summary>Closes the game, stays away, and starts it again.</summary>
+    public void Restart(TimeSpan away = default)
+    {
+        Host.Restart(away);
+        AwaitScreen();
+    }
+
+    /// <summary>Changes the save and restarts on it: the short way to a later point of the game.</summary>
+    public RunningGame Arrange(Action<DovoSave> change)
+    {
+        Runtime.Run(() =>
+        {
+            change(Save);
+            Main.DataManager.SyncLocalSave();
+        });
+        Restart();
+        return this;
+    }
+
+    /// <summary>Waits until a screen stands and its curtain has opened.</summary>
+    public void AwaitScreen() => Host.RunUntil(() =>
+        QuollMain.Current is { IsReadyForSave: true }
+        && SceneLoader.Instance.Stack is [.., { Controller: not null }]
+        && !SplashController.Instance.FadeOverlays.Any(overlay => overlay.SceneObject.ActiveSelf));
+
+    public void Dispose() => Host.Dispose();
+}
