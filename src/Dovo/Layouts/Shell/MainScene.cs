@@ -10,7 +10,7 @@ public static class MainScene
         var popups = new PopupManager { PopupsDefinitions = [.. LibraryPopups()] };
         return new SceneObject("Main").Containing(
             LocaSetup.Build(),
-            new("Assets", new AssetBundleLoader(), new PrefabPoolManager()),
+            new("Assets", new DovoAssetLoader(), new PrefabPoolManager()),
             new("Sound", new AudioSource(), new SoundManager()),
             new("Screens", new SceneLoader()),
             new("Cameras", Cameras.Manager()),
