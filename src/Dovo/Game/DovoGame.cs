@@ -15,6 +15,9 @@ public class DovoGame : GameInterface<DovoSave>
         Screens = screens;
     }
 
+    /// <summary>Raised when a save has been taken over and new managers work on it.</summary>
+    public event Action? SaveApplied;
+
     public enum TimewarpType
     {
         None = -1,
@@ -43,6 +46,7 @@ public class DovoGame : GameInterface<DovoSave>
         InitWorld();
         QuollMain.Instance.PlatformManager.SetLanguage(SaveData.Language);
         InitManagers();
+        SaveApplied?.Invoke();
     }
 
     public void UpdateInit()

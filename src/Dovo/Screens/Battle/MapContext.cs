@@ -1,0 +1,350 @@
+namespace Dovo.Screens;
+
+/// <summary>The display over the battle map: building between runs, heroes and spells during one, and how a run went.</summary>
+public class MapContext : UpdatedContext
+{
+    private const float CountdownSeconds = 3;
+    private const int CountdownShrink = 40;
+    private const int LastTutorialWaveScore = 4;
+    private const int FirstScoreWithSummary = 3;
+
+    private readonly GameContext gameContext;
+    private readonly DovoGame game;
+    private (int Points, int Max) shownPoints = (-1, -1);
+    private int shownMap = -1;
+    private int achievementsAtWaveStart;
+    private int currentWaveCompleted;
+
+    public MapContext(GameContext parentContext)
+    {
+        gameContext = parentContext;
+        game = parentContext.Model;
+        BuildableMapItems = Menu(Definitions.MAP_ITEM_VALUES.Where(item => IsInBuildMenu(item.Value)).Select(item => item.Key));
+        UpgradeSpell = new(this, "Upgrade") { CanBuild = true };
+        DowngradeSpell = new(this, "Downgrade") { CanBuild = true };
+    }
+
+    public float WavePointsProgress { get; private set => Set(ref field, value); }
+
+    /// <summary>The bar's fill a frame ago, or 0 if that was in the other mode.</summary>
+    public float WavePointsBeforeConsume { get; private set => Set(ref field, value); }
+
+    public bool TriggerWavePointsDiffEffect { get; set => Set(ref field, value); }
+    public string? FullWavePoints { get; private set => Set(ref field, value); }
+    public string? MaxWavePoints { get; private set => Set(ref field, value); }
+    public string? WavePointPreview { get; private set => Set(ref field, value); }
+
+    public Collection<MapItemContext> BuildableMapItems { get; }
+    public Collection<MapItemContext> CastableSpells { get; private set => Set(ref field, value); } = [];
+    public MapItemContext UpgradeSpell { get; }
+    public MapItemContext DowngradeSpell { get; }
+    public TowerInfoContext? SelectedTower { get; private set => Set(ref field, value); }
+
+    public bool BuildModeActive { get; private set => Set(ref field, value); }
+    public bool AllowCastleMenu { get; private set => Set(ref field, value); }
+    public bool MovementModeActive { get; private set => Set(ref field, value); }
+    public bool ShowAttentionBadge { get; private set => Set(ref field, value); }
+    public bool HasAnyTower { get; private set => Set(ref field, value); }
+    public bool HasPathToCastle { get; private set => Set(ref field, value); }
+    public bool ShowUpDowngrade { get; private set => Set(ref field, value); }
+    public bool CanUpgrade { get; private set => Set(ref field, value); }
+    public bool CanDowngrade { get; private set => Set(ref field, value); }
+    public bool BurgerMenuExpanded { get; set => Set(ref field, value); }
+    public bool WaveButtonInteractable { get; private set => Set(ref field, value); }
+
+    public string CancelDragAreaText { get; private set => Set(ref field, value); } = "CancelDragAreaTextMove";
+    public string? CancelDragAreaInfo { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of the map's name.</summary>
+    public string? MapTitle { get; private set => Set(ref field, value); }
+
+    /// <summary>The newest wave of the run, counted from 1.</summary>
+    public int WaveNumber { get; private set => Set(ref field, value); }
+
+    public string? WaveCountdown { get; private set => Set(ref field, value); }
+    public string? WaveStartText { get; private set => Set(ref field, value); }
+
+    public int WaveOverScore { get; private set => Set(ref field, value); }
+    public int WaveOverCompletedWaves { get; private set => Set(ref field, value); }
+    public int WaveOverAchievements { get; private set => Set(ref field, value); }
+    public bool WaveOverClaimRewards { get; private set => Set(ref field, value); }
+
+    /// <summary>How the current drag would change the points; negative for a cost.</summary>
+    public int WavePointPreviewNumber { get; private set; }
+
+    /// <summary>The hero points set aside for a hero that was dropped before it could be paid for.</summary>
+    public int WavePointDelayedSpawnCost { get; set; }
+
+    /// <summary>The points that fill the bar.</summary>
+    public int WavePointMaxValue { get; private set; }
+
+    private MapManager Map => game.MapManager;
+    private WaveManager Waves => game.WaveManager;
+    private DovoSave Save => game.SaveData;
+
+    public GameContext GetGameContext() => gameContext;
+
+    public override void Update(float elapsed)
+    {
+        if (Map.CurrentLevel is not { } level) return;
+        if (CastableSpells.Count == 0) FillSpellPanel();
+
+        FollowMode();
+        if (BuildModeActive) ShowBuildingPoints(level);
+        else ShowHeroPoints(level);
+        if (WavePointsBeforeConsume > WavePointsProgress) TriggerWavePointsDiffEffect = true;
+
+        ShowProgress();
+        FollowDrag();
+        AnnounceConqueredWave();
+        AnnounceLostRun();
+        UpdateButtons(level);
+    }
+
+    public void WavePointPreviewFrom(int value)
+    {
+        ShowPreview(value);
+        Update(0);
+    }
+
+    /// <summary>Starts a run, or pauses the one that is going.</summary>
+    public void MainButton()
+    {
+        if (Waves.WaveInProgress()) OpenPopup("pausepopup");
+        else StartRun();
+    }
+
+    public void OpenClearMapModal() => OpenPopup("clearmappopup");
+
+    public void ShowTowerInfo(WaveGameObject? hero, TowerInfoContext.StaticHintMode hint)
+    {
+        SelectedTower = new(Waves, hero, hint);
+        SceneLoader.Instance.LoadScene<TowerInfoController>("towerinfo", isPopup: true);
+    }
+
+    public void Resume() => BattlePopupController.CloseAndResume();
+
+    /// <summary>Gives the run up. That is no defeat, so nobody is sorry about it.</summary>
+    public void AbortWave()
+    {
+        Resume();
+        if (currentWaveCompleted >= 1) ShowWaveOverScreen();
+        Waves.AbortWave();
+        Waves.LastWaveFailed = false;
+    }
+
+    public void ClearMap()
+    {
+        foreach (var (x, y) in Tiles.Within(Map.Size))
+        {
+            if (Definitions.IsTarget(Map.LoadedLevel.TypeAtPosition(x, y))) LowerCastle(x, y);
+            else Map.SetTile(null, x, y, wasMoved: false);
+        }
+
+        Map.UpdateWallTiles();
+        Resume();
+    }
+
+    public void CloseMap()
+    {
+        Resume();
+        MainHudController.Instance.OnToggleLevelSelection(true);
+    }
+
+    public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
+
+    private static bool IsInBuildMenu(MapItem item) =>
+        item is { Type: MapItem.MapItemType.Tower, PartnerMultiplier: 1 } or { Type: MapItem.MapItemType.Gate };
+
+    private static void OpenPopup(string scene) => SceneLoader.Instance.LoadScene<PauseController>(scene, isPopup: true);
+
+    private Collection<MapItemContext> Menu(IEnumerable<string> ids) => new(ids.Select(id => new MapItemContext(this, id)));
+
+    private void FillSpellPanel()
+    {
+        var team = Save.CardGroups[DovoSave.TEAM];
+        if (CastableSpells.Count > 0 || !Array.TrueForAll(team, string.IsNullOrEmpty))
+            CastableSpells = Menu(team.OfType<string>().Where(id => id.Length > 0));
+    }
+
+    private void StartRun()
+    {
+        achievementsAtWaveStart = game.AchievementManager.GetTotalAchievementCount();
+        Waves.StartNextWave();
+        FillSpellPanel();
+    }
+
+    private void LowerCastle(int x, int y)
+    {
+        for (var step = 0; step < 3; step++) Map.TryDowngradeTile(x, y);
+    }
+
+    private void FollowMode()
+    {
+        var modeChanged = BuildModeActive == Waves.WaveInProgress();
+        WavePointsBeforeConsume = modeChanged ? 0 : WavePointsProgress;
+        BuildModeActive = !Waves.WaveInProgress();
+        if (modeChanged) ShowPreview(0);
+    }
+
+    private void ShowPreview(int change)
+    {
+        WavePointPreviewNumber = change;
+        WavePointPreview = change switch
+        {
+            < 0 => $"<color=#{Definitions.COLOR_RED}>{change}</color>",
+            > 0 => $"<color=#{Definitions.COLOR_GREEN}>+{change}</color>",
+            0 => "",
+        };
+    }
+
+    private void ShowBuildingPoints(LevelSave level)
+    {
+        var points = Map.RemainingBuildingPoints;
+        ShowPoints(points, Map.FullBuildingPoints, level.Upgrades[UpgradeTypes.BuildPoints]);
+        foreach (var item in BuildableMapItems)
+        {
+            // A gate stands in a wall, and a wall takes two towers.
+            item.CanBuild = points >= item.Price && (!Definitions.IsGate(item.Id) || Map.ConsumedBuildingPoints > 1);
+            item.FractionAbleToPayFor = item.CanBuild ? 1 : item.Price > 0 ? points / item.Price : 0;
+        }
+    }
+
+    private void ShowHeroPoints(LevelSave level)
+    {
+        var points = Waves.CurrentWavePoints;
+        ShowPoints(points, (int)Waves.MaxWavePoints, level.Upgrades[UpgradeTypes.HeroPoints]);
+        foreach (var item in CastableSpells)
+        {
+            item.CanBuild = points >= item.Price;
+            item.FractionAbleToPayFor = item.Price > 0 ? points / item.Price : 1;
+        }
+    }
+
+    private void ShowPoints(double points, int max, int fullBar)
+    {
+        WavePointMaxValue = fullBar;
+        WavePointsProgress = fullBar > 0 ? (float)(points / fullBar) : 0;
+
+        var whole = (int)Math.Floor(points);
+        if (shownPoints == (whole, max)) return;
+        shownPoints = (whole, max);
+        FullWavePoints = $"{whole}";
+        MaxWavePoints = $"Max: {max}";
+    }
+
+    private void ShowProgress()
+    {
+        if (shownMap != Save.CurrentLevel) MapTitle = $"MapTitle{shownMap = Save.CurrentLevel}";
+
+        // Every run on the tutorial map is a single wave, so there the score does the counting.
+        WaveNumber = 1 + (Waves.IsTutorialMode ? Waves.ScoreAtWaveStart : Waves.WavesStarted);
+
+        var seconds = (float)(Waves.FirstWaveTimer > 0 ? Waves.FirstWaveTimer : Waves.StartNextWaveIn);
+        if (!BuildModeActive && seconds is > 0 and < CountdownSeconds) ShowCountdown(seconds);
+        else WaveCountdown = null;
+    }
+
+    private void ShowCountdown(float seconds)
+    {
+        if (WaveCountdown is null)
+        {
+            WaveStartText = Waves.FirstWaveTimer > 0
+                ? PhraseLocalization.Translate("MapWaveStartText")
+                : Phrases.Format("MapNextWaveStartText", Waves.WavesStarted + 2);
+        }
+
+        var shrunkBy = (int)MathF.Ceiling(CountdownShrink * (1 - seconds % 1));
+        WaveCountdown = $"<size=-{shrunkBy}>{(int)MathF.Ceiling(seconds)}</size>";
+    }
+
+    private void FollowDrag()
+    {
+        if (MovementModeActive && !Map.MapItemMovementInProgress) (CancelDragAreaText, CancelDragAreaInfo) = ("CancelDragAreaTextMove", null);
+        MovementModeActive = Map.MapItemMovementInProgress;
+    }
+
+    private void AnnounceConqueredWave()
+    {
+        if (currentWaveCompleted == Waves.WavesConquered) return;
+        currentWaveCompleted = Waves.WavesConquered;
+        if (currentWaveCompleted < 1) return;
+
+        SoundManager.PlaySound("Sounds/WaveWon");
+        if (!Waves.IsTutorialMode) Toast("Icons-IconHappy", Phrases.Format("MapWaveCompletedSuccessDefaultText", currentWaveCompleted));
+        else if (Save.Score >= FirstScoreWithSummary) ShowWaveOverScreen();
+
+        // A tutorial run ends with its one wave. Elsewhere, a run that ends in this very frame was lost, and has its summary to come.
+        if (Waves.IsTutorialMode) Waves.LastWaveFailed = false;
+    }
+
+    private void AnnounceLostRun()
+    {
+        if (!Waves.LastWaveFailed) return;
+        Waves.LastWaveFailed = false;
+        SoundManager.PlaySound("Sounds/WaveLost");
+
+        var isBeginner = Waves.IsTutorialMode && Save.Score <= 1;
+        var comfort = isBeginner ? "MapWaveCompletedFailureTutorialText" : "MapWaveCompletedFailureDefaultText";
+        if (currentWaveCompleted >= 1) ShowWaveOverScreen();
+        else Toast("Icons-IconSad", PhraseLocalization.Translate(comfort));
+    }
+
+    private void Toast(string icon, string text) => gameContext.GlobalToastMessage.QueueItem(icon, text);
+
+    private void ShowWaveOverScreen()
+    {
+        WaveOverCompletedWaves = Waves.WavesConquered;
+        WaveOverScore = Save.Score - Waves.ScoreAtWaveStart;
+        WaveOverAchievements = game.AchievementManager.GetTotalAchievementCount() - achievementsAtWaveStart;
+        WaveOverClaimRewards = game.TreasureManager.HuntReadyToClaim || WaveOverAchievements > 0;
+        OpenPopup("waveoverpopup");
+    }
+
+    private void UpdateButtons(LevelSave level)
+    {
+        var isTutorial = Waves.IsTutorialMode;
+        var unlocked = game.MissionManager.UnlockedElements;
+
+        AllowCastleMenu = BuildModeActive && (!isTutorial || Save.GlobalLootFound > 0);
+        ShowAttentionBadge = game.TreasureManager.HuntReadyToStart || game.TreasureManager.HuntReadyToClaim;
+
+        HasAnyTower = Map.ConsumedBuildingPoints > 0;
+        HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
+        var lastWaveScore = unlocked.Contains(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
+        WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!isTutorial || Save.Score <= lastWaveScore);
+
+        ShowUpDowngrade = unlocked.Contains(UnlockEnum.TowerUpgrades);
+        CanUpgrade = !isTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
+        CanDowngrade = !isTutorial || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
+    }
+
+    /// <summary>One card of the bottom menu: a building, a hero, a spell or a tool.</summary>
+    public class MapItemContext(MapContext parentContext, string id) : Context
+    {
+        public string Id { get; } = id;
+        public MapContext ParentContext { get; } = parentContext;
+        public double Price { get; } = Definitions.GetPriceForType(id);
+        public string? Icon { get; } = Definitions.GetIconForType(id, asDragIcon: true);
+        public bool IsSpell { get; } = Definitions.IsSpell(id);
+        public bool CanBuild { get; internal set => Set(ref field, value); }
+
+        /// <summary>How much of the price the player has, which may be more than all of it.</summary>
+        public double FractionAbleToPayFor { get; internal set => Set(ref field, value); }
+
+        public void OnStartDrag()
+        {
+            ParentContext.CancelDragAreaText = "CancelDragAreaTextPlace";
+            ParentContext.CancelDragAreaInfo = Id switch
+            {
+                "Upgrade" => "CancelDragAreaInfoUpgrade",
+                "Downgrade" => "CancelDragAreaInfoDowngrade",
+                _ when Definitions.IsTower(Id) => "CancelDragAreaInfoBuildTower",
+                _ when Definitions.IsGate(Id) => "CancelDragAreaInfoBuildGate",
+                _ => "CancelDragAreaInfoWaveMode",
+            };
+        }
+
+        public void PreviewText(int value) => ParentContext.WavePointPreviewFrom(value);
+    }
+}

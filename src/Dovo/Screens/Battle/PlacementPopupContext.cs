@@ -1,0 +1,66 @@
+namespace Dovo.Screens;
+
+/// <summary>The choice when a hero is dropped on a tower that has one: replace or restock that one, or buff it.</summary>
+public class PlacementPopupContext : Context
+{
+    public PlacementPopupContext(
+        PlacementPopupContextOptionType option1, PlacementPopupContextOptionType option2,
+        Action action1, Action action2, MapItem.BuffEffectType effectType)
+    {
+        EffectType = effectType;
+        Options = [new(this, option1, action1), new(this, option2, action2)];
+    }
+
+    public enum PlacementPopupContextOptionType
+    {
+        Replace,
+        Restock,
+        Buff,
+    }
+
+    public Collection<PlacementPopupContextOptionContext> Options { get; }
+    public MapItem.BuffEffectType EffectType { get; }
+
+    /// <summary>Puts this choice before the player.</summary>
+    public void Open()
+    {
+        GameContext.Current.PlacementPopup = this;
+        SceneLoader.Instance.LoadScene<PlacementController>("placementpopup", isPopup: true);
+    }
+
+    public void OnClose() => BattlePopupController.CloseAndResume();
+
+    /// <summary>One of the two answers.</summary>
+    public class PlacementPopupContextOptionContext : Context
+    {
+        private readonly PlacementPopupContext parent;
+        private Action? action;
+
+        internal PlacementPopupContextOptionContext(PlacementPopupContext parent, PlacementPopupContextOptionType type, Action action)
+        {
+            (this.parent, this.action) = (parent, action);
+            var name = PhraseLocalization.Translate($"{type}");
+            (ExplainText, Icon) = type switch
+            {
+                PlacementPopupContextOptionType.Replace => (name, "Icons-IconSwap"),
+                PlacementPopupContextOptionType.Restock => (name, "Icons-IconRefresh"),
+                _ => ($"{PhraseLocalization.Translate($"BuffEffectType{parent.EffectType}")}\n{name}", $"Icons-Icon{parent.EffectType}"),
+            };
+            Description = $"Placement{type}Text";
+        }
+
+        public string ExplainText { get; }
+        public string Icon { get; }
+
+        /// <summary>A text key.</summary>
+        public string Description { get; }
+
+        public void Upgrade()
+        {
+            if (action is not { } chosen) return;
+            action = null;
+            parent.OnClose();
+            chosen();
+        }
+    }
+}

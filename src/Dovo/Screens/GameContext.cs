@@ -1,0 +1,158 @@
+namespace Dovo.Screens;
+
+/// <summary>The root view model: one child for each screen, the back key, and the flags that several screens share.</summary>
+public class GameContext : Quoll.GameContext
+{
+    public const float WAIT_FOR_QUIT_TIME = 2;
+
+    private const float TimeWarpSeconds = 3600;
+
+    private float waitForQuitTime;
+
+    public GameContext(DovoGame game)
+    {
+        Model = game;
+        PopupManager = game.PopupManager;
+        SceneLoader.SceneIsLoadingDelegate = null;
+        Init();
+        game.SaveApplied += Rebuild;
+    }
+
+    /// <summary>The root view model of the running game.</summary>
+    public static GameContext Current =>
+        SceneManager.Find("GameContext")?.Get<ContextHolder>()?.Context as GameContext
+        ?? throw new InvalidOperationException("The game has no root view model yet.");
+
+    public DovoGame Model { get; }
+
+    public bool SaveInProgress { get; private set => Set(ref field, value); }
+    public double PremiumAmount { get; private set => Set(ref field, value); }
+
+    /// <summary>The back key was pressed with nothing open, and a second press quits.</summary>
+    public bool WaitForQuit { get; private set => Set(ref field, value); }
+
+    public bool BurgerMenuExpanded { get; private set => Set(ref field, value); }
+
+    /// <summary>Set by a tap on something whose popup is still locked, and cleared by the notice that says so.</summary>
+    public bool TriggerPopupNotPossible { get; set => Set(ref field, value); }
+
+    public OptionsContext Options { get => Built(field); private set => Set(ref field, value); }
+    public MainHudContext MainHud { get => Built(field); private set => Set(ref field, value); }
+    public FeedbackPopupContext FeedbackPopup { get => Built(field); private set => Set(ref field, value); }
+    public MissionsContext Missions { get => Built(field); private set => Set(ref field, value); }
+    public MapContext Map { get => Built(field); private set => Set(ref field, value); }
+    public UpgradeContext Upgrade { get => Built(field); private set => Set(ref field, value); }
+    public GlobalRewardEffectContext GlobalRewardEffect { get => Built(field); private set => Set(ref field, value); }
+    public GlobalToastMessageContext GlobalToastMessage { get => Built(field); private set => Set(ref field, value); }
+    public PlacementPopupContext? PlacementPopup { get; set => Set(ref field, value); }
+
+    public override void Update(float elapsed)
+    {
+        base.Update(elapsed);
+        UpdateNews(elapsed);
+        if (Input.KeyWentDown(Key.Back)) GoBack();
+        CountDownQuitPrompt();
+        PremiumAmount = QuollMain.Instance.DataManager.GetItemAmount("Premium");
+
+        MainHud.Update(elapsed);
+        Missions.Update(elapsed);
+        Map.Update(elapsed);
+    }
+
+    public override void OnSuspend(bool suspend)
+    {
+        VynNotificationManager.InitOnSuspend();
+        if (suspend) Reminders.Schedule(Model);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Model.SaveApplied -= Rebuild;
+        Missions.Deinit();
+    }
+
+    public void ToggleBurgerMenuExpanded()
+    {
+        BurgerMenuExpanded = !BurgerMenuExpanded;
+        ShareBurgerMenu();
+    }
+
+    public void CloseAllLayers() => SceneLoader.Instance.CloseTop();
+
+    /// <summary>Starts the game over from a new world.</summary>
+    public void OnReset() => Model.InitFromSave(new DovoSave(), "");
+
+    public void OnSave()
+    {
+        QuollMain.Instance.DataManager.SyncLocalSave();
+        SaveInProgress = true;
+    }
+
+    public void OnTimeWarp() => Model.Update(TimeWarpSeconds);
+
+    public void OpenRatingPopup()
+    {
+        PopupManager.CloseAllPopups();
+        PopupManager.OpenPopup("Rating");
+    }
+
+    private static T Built<T>(T? child) where T : Context =>
+        child ?? throw new InvalidOperationException($"The {typeof(T).Name} is used before it is built.");
+
+    // Later children may use earlier ones.
+    private void Init()
+    {
+        Options = new(this, Model.SaveData, Settings.Get("WebsiteUrl"));
+        MainHud = new(this);
+        FeedbackPopup = new(MainHud);
+        Missions = new(this);
+        Map = new(this);
+        Upgrade = new(this);
+        GlobalRewardEffect = new();
+        GlobalToastMessage = new(this);
+        ShareBurgerMenu();
+    }
+
+    // The children hold on to the save and its managers, so a new save needs new children.
+    private void Rebuild()
+    {
+        Missions.Deinit();
+        PlacementPopup = null;
+        Time.Scale = 1;
+        Init();
+    }
+
+    private void ShareBurgerMenu()
+    {
+        Map.BurgerMenuExpanded = BurgerMenuExpanded;
+    }
+
+    private void GoBack()
+    {
+        if (SceneLoader.Instance.IsPopupOpen) CloseTopScreen();
+        else if (!PopupManager.IsStackEmpty) PopupManager.CloseAllPopups();
+        else if (WaitForQuit) Quit();
+        else (WaitForQuit, waitForQuitTime) = (true, WAIT_FOR_QUIT_TIME);
+    }
+
+    private static void CloseTopScreen()
+    {
+        // A chest that could be closed again could be opened until it offers what the player likes.
+        if (SceneLoader.Instance.CurrentSceneName == UpgradeContext.SceneName) return;
+        SceneLoader.Instance.CloseTop();
+        Time.Scale = 1;
+    }
+
+    private static void Quit()
+    {
+        QuollMain.Instance.DataManager.SyncLocalSave();
+        Device.Quit();
+    }
+
+    private void CountDownQuitPrompt()
+    {
+        if (waitForQuitTime > 0) waitForQuitTime -= Time.DeltaTime;
+        else WaitForQuit = false;
+    }
+}

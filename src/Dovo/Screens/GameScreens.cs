@@ -1,0 +1,42 @@
+namespace Dovo.Screens;
+
+/// <summary>The screen stack as the model sees it.</summary>
+public sealed class GameScreens : IGameScreens
+{
+    public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
+    public string? OpenCardInfo => (ShownBy("cardinfopopup") as Context)?.GetValue("Type") as string;
+    public bool IsScoreTrackOpen => ShownBy("scoreprogression") is not null;
+
+    public bool IsOpen(string scene) => SceneLoader.Instance.IsOpen(scene);
+
+    public void ClearAll()
+    {
+        SceneLoader.Instance.ClearAll();
+        // Or the castle would count as still showing, and a request for it would load nothing.
+        MainHudController.Instance.ClearForReset();
+    }
+
+    public void CloseTop() => SceneLoader.Instance.CloseTop();
+    public void OpenMap() => MainHudController.Instance.OnHideAndOpenMap();
+    public void OpenCastle() => MainHudController.Instance.OnToggleLevelSelection(true);
+
+    public bool AskForNotifications()
+    {
+        if (!VynNotificationManager.PermissionRequired()) return false;
+        SceneLoader.Instance.LoadScene<BaseController>("requestnotificationpopup", isPopup: true);
+        return true;
+    }
+
+    private static object? ShownBy(string scene) => Entry(scene)?.Controller?.ContextHolder.Context;
+
+    private static SceneEntity? Entry(string scene)
+    {
+        var stack = SceneLoader.Instance.Stack;
+        for (var i = 0; i < stack.Count; i++)
+        {
+            if (stack[i].Name == scene) return stack[i];
+        }
+
+        return null;
+    }
+}

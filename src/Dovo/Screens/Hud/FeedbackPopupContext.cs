@@ -1,0 +1,20 @@
+namespace Dovo.Screens;
+
+/// <summary>The two ways to reach us. Each is offered only if it leads somewhere.</summary>
+public class FeedbackPopupContext(MainHudContext mainHudContext) : Context
+{
+    public bool HasMail => !string.IsNullOrEmpty(Definitions.GLOBAL_VALUES.FeedbackEmail);
+    public bool HasCommunity => !string.IsNullOrEmpty(CommunityUrl);
+    public bool IsAvailable => HasMail || HasCommunity;
+
+    private static string? CommunityUrl => Settings.Get("CommunityUrl");
+
+    public void OnSendMail() => mainHudContext.OnFeedback();
+    public void OnGoToDiscordServer() => Device.OpenUrl(CommunityUrl);
+}
+
+/// <summary>Shows "feedbackpopup".</summary>
+public sealed class FeedbackPopupController : BaseController
+{
+    public override void Show() => ContextHolder.Context = Root.FeedbackPopup;
+}

@@ -1,0 +1,74 @@
+namespace Dovo.Screens;
+
+/// <summary>What stays over both modes: coins and score, the mute switch and the way to tell us something.</summary>
+public class MainHudContext : UpdatedContext
+{
+    private readonly GameContext gameContext;
+    private (double Coins, int Score, string? Language) shown = (-1, -1, null);
+
+    public MainHudContext(GameContext gameContext)
+    {
+        this.gameContext = gameContext;
+        var platform = QuollMain.Instance.PlatformManager;
+        IsSignedIn = platform.IsSignedInWithAuthMethod(PlatformManager.PlatformSpecificAuthMethod);
+        IsMuted = !gameContext.Options.MusicEnabled;
+    }
+
+    /// <summary>True until the first screen has loaded.</summary>
+    public bool IsLoading { get; private set => Set(ref field, value); } = true;
+
+    public bool IsMuted { get; private set => Set(ref field, value); }
+    public bool IsSignedIn { get; }
+    public string? Coins { get; private set => Set(ref field, value); }
+    public string? Score { get; private set => Set(ref field, value); }
+
+    /// <summary>The number alone, to stand beside its icon.</summary>
+    public string? CoinsAmount { get; private set => Set(ref field, value); }
+
+    public string? ScoreAmount { get; private set => Set(ref field, value); }
+    public bool ShowCardsAttention { get; private set => Set(ref field, value); }
+
+    private DovoSave Save => gameContext.Model.SaveData;
+
+    public override void Update(float elapsed)
+    {
+        if (IsLoading)
+        {
+            var loads = SceneLoader.Instance.SceneLoadingStates.Values;
+            IsLoading = !loads.Any() || !loads.All(scene => scene.IsLoaded);
+            return;
+        }
+
+        ShowAmounts();
+        IsMuted = !Save.MusicEnabled;
+        ShowCardsAttention = gameContext.Model.CardManager.UnseenCard();
+    }
+
+    public void OnOpenFeedbackPopup() => SceneLoader.Instance.LoadScene<FeedbackPopupController>("feedbackpopup", isPopup: true);
+
+    public void OnFeedback() => FeedbackMail.Open(
+        Definitions.GLOBAL_VALUES.FeedbackEmail,
+        PhraseLocalization.Translate("FeedbackSubject"),
+        PhraseLocalization.Translate("FeedbackBody").Replace("<br>", "\n") + FeedbackMail.ConstructDeviceInfo());
+
+    public void OnOpenDirezave() => gameContext.OpenVyn();
+
+    public void OnToggleMute()
+    {
+        gameContext.Options.ToggleMusic();
+        gameContext.Options.ToggleSound();
+        IsMuted = !gameContext.Options.MusicEnabled;
+    }
+
+    private static string Amount(double value) => LocaHelper.AsExponentialString(
+        value, isMoney: false, LocaHelper.ExponentSystem.Alphabetic, forcePercent: false, maxParts: 2, round: true);
+
+    private void ShowAmounts()
+    {
+        var now = (Coins: Math.Floor(Save.Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS)), Save.Score, Save.Language);
+        if (now == shown) return;
+        shown = now;
+        (CoinsAmount, ScoreAmount) = (Amount(now.Coins), Amount(now.Score));
+        (Coins, Score) = ($"Coins: {CoinsAmount}", $"Score: {ScoreAmount}");
+    }
+}

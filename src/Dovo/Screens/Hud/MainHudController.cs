@@ -1,0 +1,30 @@
+namespace Dovo.Screens;
+
+/// <summary>Switches between the two modes of the game, the battle map and the castle.</summary>
+public sealed class MainHudController : Singleton<MainHudController>
+{
+    /// <summary>The mode last asked for through <see cref="LoadScene"/>.</summary>
+    public string? CurrentTab { get; private set; }
+
+    public void LoadScene<T>(string sceneName) where T : BaseController
+    {
+        if (sceneName == CurrentTab) return;
+        CurrentTab = sceneName;
+        SceneLoader.Instance.LoadScene<T>(sceneName, isPopup: false);
+        TrackingManager.OpenedScene(sceneName);
+    }
+
+    public void OnToggleLevelSelection(bool value)
+    {
+        if (value) LoadScene<BaseDovoModeController>("levelselection");
+    }
+
+    public void OnHideAndOpenMap()
+    {
+        ClearForReset();
+        SceneLoader.Instance.ClearAll();
+        SceneLoader.Instance.LoadScene<BaseDovoModeController>("map", isPopup: false);
+    }
+
+    public void ClearForReset() => CurrentTab = null;
+}

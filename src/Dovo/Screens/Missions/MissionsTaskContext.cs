@@ -1,0 +1,43 @@
+namespace Dovo.Screens;
+
+/// <summary>One task of a mission step, and how far it has come.</summary>
+public class MissionsTaskContext : UpdatedContext
+{
+    private readonly MissionsContext parentContext;
+    private readonly MissionStep step;
+    private readonly MissionTask task;
+    private readonly string localizedAmount;
+    private double shownProgress = double.NaN;
+
+    public MissionsTaskContext(MissionsContext parentContext, MissionStep step, MissionTask task)
+    {
+        (this.parentContext, this.step, this.task) = (parentContext, step, task);
+        localizedAmount = IsCounted ? StringFormatHelper.AsExponentialAlphabeticString(task.Amount) : "1";
+        TaskName = Phrases.Format(task.Id, localizedAmount);
+    }
+
+    public string TaskName { get; }
+    public string? Icon => task.Icon;
+    public bool IsFinished { get; private set => Set(ref field, value); }
+
+    /// <summary>Such as "4/10"; null for a task that is either done or not.</summary>
+    public string? ProgressString { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of the longer explanation.</summary>
+    public string Details => task.Id + "Details";
+
+    internal double Share => Progress / task.Amount;
+
+    private bool IsCounted => task.Amount > 1;
+    private double Progress => step.TasksProgress.GetValueOrDefault(task.Id);
+
+    public override void Update(float elapsed)
+    {
+        IsFinished = Progress >= task.Amount;
+        if (!IsCounted || Progress == shownProgress) return;
+        shownProgress = Progress;
+        ProgressString = $"{StringFormatHelper.AsExponentialAlphabeticString(Math.Clamp(Math.Floor(Progress), 0, task.Amount))}/{localizedAmount}";
+    }
+
+    public void OnTaskInfo() => parentContext.CurrentDetails = new(TaskName, Details);
+}

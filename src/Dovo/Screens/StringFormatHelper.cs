@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Dovo.Screens;
+
+/// <summary>The game's short way of writing numbers: 999, 1.234K, 12.34M, and from a thousand T on 1.000aa.</summary>
+public static class StringFormatHelper
+{
+    private const int Letters = 26;
+
+    private static readonly string[] NamedSuffixes = ["K", "M", "B", "T"];
+
+    public static string AsExponentialAlphabeticString(double numberValue, bool showDecimals = false)
+    {
+        if (Math.Abs(numberValue) < 1000 || !double.IsFinite(numberValue))
+            return numberValue.ToString(showDecimals ? "#,##0.##" : "N0", LocaHelper.Culture);
+
+        var exp = (int)Math.Log10(Math.Abs(numberValue));
+        var (thousands, extraDigits) = Math.DivRem(exp, 3);
+        var suffix = thousands <= NamedSuffixes.Length ? NamedSuffixes[thousands - 1] : ExpToChars(exp);
+        return (numberValue / Math.Pow(10, 3 * thousands)).ToString($"N{3 - extraDigits}", LocaHelper.Culture) + suffix;
+    }
+
+    /// <summary>The two letters for a decimal exponent of 15 or more.</summary>
+    public static string ExpToChars(int exp)
+    {
+        var (first, second) = Math.DivRem(exp / 3 - 5, Letters);
+        return GetChar(first) + GetChar(second);
+    }
+
+    public static string AsDecimalString(double number, int numberOfDecimals = 1) => numberOfDecimals <= 0
+        ? Math.Round(number).ToString(CultureInfo.CurrentCulture)
+        : number.ToString("0." + new string('#', numberOfDecimals), CultureInfo.CurrentCulture);
+
+    private static string GetChar(int index) => index is >= 0 and < Letters ? $"{(char)('a' + index)}" : "?";
+}
