@@ -8,6 +8,7 @@ public static class SceneCatalog
         // The battle map and its levels.
 
         // The panels and popups of a battle.
+        SceneManager.Register("missions", MissionsScene.Build);
 
         // The castle and its rooms.
 

@@ -11,13 +11,20 @@ public static class MainScene
         return new SceneObject("Main").Containing(
             LocaSetup.Build(),
             new("Assets", new DovoAssetLoader(), new PrefabPoolManager()),
-            new("Sound", new AudioSource(), new SoundManager()),
             new("Screens", new SceneLoader()),
             new("Cameras", Cameras.Manager()),
             new SceneObject("GameContext", game).Containing(
+                MainHudScene.Build(),
                 Curtain(),
                 Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target)).With(popups)),
-            LoadingScreen.Build().With(loading));
+            LoadingScreen.Build().With(loading),
+            new("Game", new GameLoader(new GameScreens(), model => new GameContext(model))
+            {
+                Services = services,
+                PopupManager = popups,
+                GameContextHolder = game,
+                LoadingContextHolder = loading,
+            }));
     }
 
     // A later popup is drawn over an earlier one, so the messages come last.

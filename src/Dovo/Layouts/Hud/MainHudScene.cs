@@ -1,0 +1,77 @@
+namespace Dovo.Layouts;
+
+/// <summary>What stays over both modes: the reward fly-in, toasts and notices, and the sound.</summary>
+public static class MainHudScene
+{
+    private const float ToastHeight = 96;
+
+    public static SceneObject Build() =>
+        new SceneObject("MainHud", new MainHudController(), new MissionsController()).Containing(
+            Audio(),
+            Layer("Overlays", Depth.Toasts, RewardFlyIn(), Toast(), NotPossibleNotice(), QuitHint()));
+
+    private static SceneObject Audio()
+    {
+        var (sounds, music) = (new AudioSource(), new AudioSource { Loop = true });
+        return new SceneObject("Audio", new AudioDirector { Sounds = sounds, Music = music }).Containing(
+            new("Sound", sounds, new SoundManager()),
+            new("Music", music, new MusicManager()));
+    }
+
+    private static SceneObject RewardFlyIn()
+    {
+        const string image = nameof(GlobalRewardEffectContext.CurrentItemImage);
+        var rays = Box("Rays", Art("Kit-Burst", Theme.Gold.WithAlpha(0.8f)), Art("Kit-Glow").Sized(300)).Sized(480);
+        var item = Box(
+            "Item",
+            BoundArt(image).ShownWhen(Bind.IsSet(image)),
+            Text(nameof(GlobalRewardEffectContext.CurrentItemAmountText), Theme.Huge with { Size = 68 }).Sized(320, 260)).Sized(190);
+        var overlay = Box("Reward", rays, item).With(new Image(Theme.Night.WithAlpha(0.55f)) { RaycastTarget = true }).Inactive();
+
+        var holder = new ContextHolder();
+        return Box("RewardFlyIn", overlay).With(
+            holder,
+            new ContextHolderContextSetter { Data = nameof(GameContext.GlobalRewardEffect) },
+            new GlobalRewardEffectSetter
+            {
+                Data = nameof(GlobalRewardEffectContext.ShowCurrentItem),
+                Target = overlay,
+                ContextHolder = holder,
+                RayTransform = rays.Transform,
+                ImageTransform = item.Transform,
+            });
+    }
+
+    private static SceneObject Toast()
+    {
+        var (icon, text) = (new Image(), Lettering(Theme.Body));
+        var bubble = Row(Box("Icon").With(icon).Sized(52), Box("Text").With(text).Wrapped().FlushLeft().Flex())
+            .On("Kit-Bubble").Spaced(12).Padded(new Insets(16, 10, 20, 12)).Filling(new Insets(64, 8, 64, 6));
+        var toast = Box("Toast", bubble).AlongTop(ToastHeight);
+
+        var holder = new ContextHolder();
+        return Box("Toasts", toast).With(
+            holder,
+            new ContextHolderContextSetter { Data = nameof(GameContext.GlobalToastMessage) },
+            new GlobalToastMessageSetter
+            {
+                Data = nameof(GlobalToastMessageContext.ShowCurrentItem),
+                Target = toast,
+                ContextHolder = holder,
+                IconImage = icon,
+                Text = text,
+            });
+    }
+
+    private static SceneObject NotPossibleNotice()
+    {
+        var notice = Phrase("PopupNotPossible", Theme.Heading.Outlined).Wrapped().Sized(440, 64).CenteredOn(Anchor.Center, y: -200);
+        var setter = new PopupNotPossibleSetter { Data = nameof(GameContext.TriggerPopupNotPossible), Target = notice.Require<RichText>() };
+        return Box("NotPossible", notice.Inactive()).With(setter);
+    }
+
+    private static SceneObject QuitHint() =>
+        Pill(Icon("Exit", 28), Phrase("QuitHint", Theme.Body)).Spaced(8).Rounded(1.5f).Tall(44)
+            .Pinned(Anchor.Bottom, y: 240).Hugging(height: false)
+            .PoppingIn().ShownWhen(nameof(GameContext.WaitForQuit));
+}
