@@ -7,7 +7,7 @@ public sealed record RegionLook
     {
         Ground = new(Walk: Hex(0xEBCF98), Plot: Hex(0xF8E6B8), Checker: Hex(0xF3DDA8), Marks: Hex(0xD9B982), Wet: Hex(0xD9B982)),
         Sea = new(Foam: Color.White, Shallow: Hex(0x6FE3D6), Middle: Hex(0x1FB0CE), Deep: Hex(0x1479B5)),
-        Rock = new(Hex(0xDDA35C), Hex(0xA4D66B), ["Bush", "DuneGrass", "DuneGrass", "Daisies", "BeachBoulder2"], ["Palm", "Palm", "Parasol"]),
+        Rock = new(Hex(0xDDA35C), Hex(0x9BD064), ["Bush", "DuneGrass", "DuneGrass", "Daisies"], ["Palm", "Palm", "Palm", "Parasol"]),
         SeaweedBed = Hex(0xB5CB8A),
         Shadow = Hex(0x5A3220),
         Boulder = "BeachBoulder",
@@ -19,7 +19,7 @@ public sealed record RegionLook
     {
         Ground = new(Walk: Hex(0xCFC4A4), Plot: Hex(0xEEE4C8), Checker: Hex(0xE4D9BA), Marks: Hex(0xB5AA8B), Wet: Hex(0xADA688)),
         Sea = new(Foam: Hex(0xF4FFF9), Shallow: Hex(0x7BE6C4), Middle: Hex(0x22AFA8), Deep: Hex(0x126E8C)),
-        Rock = new(Hex(0x66778A), Hex(0x9AABB3), ["Coral", "Sponge", "Anemone", "Barnacles", "Barnacles", "PoolsBoulder2"], ["TidePool"]),
+        Rock = new(Hex(0x66778A), Hex(0x8FA1AC), ["Coral", "Sponge", "Anemone", "Barnacles", "Barnacles", "PoolsBoulder2"], ["TidePool"]),
         SeaweedBed = Hex(0x9DB784),
         Shadow = Hex(0x33303A),
         Boulder = "PoolsBoulder",

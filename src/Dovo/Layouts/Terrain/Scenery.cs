@@ -27,6 +27,11 @@ public sealed class Scenery(Survey survey, RegionLook look)
             Mark(Pick(["Terrain-Wavelet1", "Terrain-Wavelet2", "Terrain-Sparkle"]), Within(tile, 0.3f), look.Sea.Foam.WithAlpha(0.65f))
                 .With(new Swell(random.Range(3.5f, 6), random.NextSingle()) { Drift = new(0.16f, 0.05f), Fade = 1 })));
 
+    public SceneObject Wash() => new SceneObject("Wash").Containing(
+        Tiles.Within(survey.Size).Where(survey.IsSkerry).Select(tile =>
+            Mark("Terrain-Wash", MapGrid.ToWorld(tile.X, tile.Y + 0.2f), look.Sea.Foam)
+                .With(new Swell(5, random.NextSingle()) { Drift = new(0.04f, 0.02f), Fade = 0.3f })));
+
     /// <summary>Everything that stands upright, and so is sorted among the units.</summary>
     public SceneObject Props() => new SceneObject("Props").Containing(Tiles.Within(survey.Size).Select(PropOn).OfType<SceneObject>());
 
@@ -44,7 +49,7 @@ public sealed class Scenery(Survey survey, RegionLook look)
         var foot = Within(tile, 0.14f) + new Vector2(0, Terrain.LedgeHeight - 0.2f);
         if (ledge.Landmarks.Length > 0 && survey.IsInsideLedge(tile) && Happens(0.5f) && Claim(tile, LandmarkSpacing))
             return Prop(Pick(ledge.Landmarks), foot);
-        return Happens(0.45f) ? Prop(Pick(ledge.Props), foot) : null;
+        return Happens(0.36f) && IsClear(tile, 1.5f) ? Prop(Pick(ledge.Props), foot) : null;
     }
 
     private SceneObject Prop(string name, Vector2 foot, float tilt = 0)
@@ -62,9 +67,11 @@ public sealed class Scenery(Survey survey, RegionLook look)
         return mark;
     }
 
+    private bool IsClear(Vector2 place, float spacing) => !landmarks.Exists(other => Vector2.Distance(other, place) < spacing);
+
     private bool Claim(Vector2 place, float spacing)
     {
-        if (landmarks.Exists(other => Vector2.Distance(other, place) < spacing)) return false;
+        if (!IsClear(place, spacing)) return false;
 
         landmarks.Add(place);
         return true;

@@ -60,6 +60,7 @@ public sealed class Terrain
 
         Lay(Layer("Breakers", ripple, depths[1], look.Sea.Foam.WithAlpha(0.8f)).With(new Swell(5, 0.2f) { Drift = new(0.14f), Fade = 0.9f }));
         Lay(scenery.Glints());
+        Lay(scenery.Wash());
     }
 
     private void PaintLedges()
@@ -69,6 +70,7 @@ public sealed class Terrain
         Lay(Layer("LedgeFoot", ledge, raised, look.Rock.Side));
         Lay(Layer("LedgeSide", ledge, raised, Color.Lerp(look.Rock.Side, Color.White, 0.15f)), new(0, LedgeHeight / 2));
         Lay(Layer("LedgeTop", ledge, raised, look.Rock.Top), new(0, LedgeHeight));
+        Lay(Layer("LedgeCrown", narrow, Area(survey.IsInsideLedge), Color.Lerp(look.Rock.Top, Color.White, 0.12f)), new(0, LedgeHeight));
     }
 
     private SceneObject Checker()
