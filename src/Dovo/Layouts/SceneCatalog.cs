@@ -6,6 +6,7 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         // The battle map and its levels.
+        MapScene.Register();
 
         // The panels and popups of a battle.
         SceneManager.Register("missions", MissionsScene.Build);

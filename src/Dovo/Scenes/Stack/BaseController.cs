@@ -5,7 +5,7 @@ public abstract class BaseController : Component
 {
     public ContextHolder ContextHolder => SceneObject.GetOrAdd<ContextHolder>();
 
-    protected static GameContext Root => GameContext.Current;
+    public GameContext Root => field ??= GameContext.Current;
 
     /// <summary>Called just before the scene is unloaded.</summary>
     public virtual void Hide() { }

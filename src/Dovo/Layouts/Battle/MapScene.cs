@@ -1,0 +1,66 @@
+namespace Dovo.Layouts;
+
+/// <summary>The battle screen's world, and the levels that it loads.</summary>
+public static class MapScene
+{
+    public static void Register()
+    {
+        MapViews.RegisterResources();
+        SceneManager.Register("map", Build);
+        foreach (var name in Resources.List("Levels").Select(Path.GetFileName).OfType<string>())
+            SceneManager.Register(name, () => LevelScene(Level.Load(name)));
+    }
+
+    private static SceneObject Build()
+    {
+        var camera = new Camera { Background = Theme.Panel };
+        var overlay = Layer("Overlay", Depth.WorldOverlay);
+        var effects = EffectPools.Build(camera, overlay);
+        var map = new MapController
+        {
+            Cam = camera,
+            LevelLoader = new(),
+            MapTargetController = MapViews.Castle().Require<MapTargetController>(),
+            MapWalls = new() { Prefab = new(MapViews.Wall) },
+            MapLoot = new() { Prefab = new(() => MapViews.Loot(camera, overlay)) },
+            Highlight = DragViews.Highlight(),
+            StoredSpawnIndicator = DragViews.StoredSpawn(camera),
+            VisualEffectController = effects.Require<VisualEffectController>(),
+            ViewParent = new("Views"),
+            UIHitpoints = overlay,
+            Templates = new(
+                Tile: new(() => MapViews.Tile().With(new MapItemDrag())),
+                Unit: new(MapViews.Unit),
+                Obstacle: new(MapViews.Obstacle),
+                Projectile: new(Projectile),
+                SpawnUnitAction: new(DragViews.Hero),
+                SpellAction: new(DragViews.Spell),
+                UpgradeAction: new(DragViews.Tool)),
+        };
+
+        // A drag that nothing on the map takes bubbles up to the world, and so moves the camera.
+        var world = new SceneObject("World", new MapCameraController { Camera = camera, Level = map.LevelLoader }).Containing(
+            new SceneObject("Background", new Collider { Area = Rect.Around(default, new(1000)), Priority = -1 }),
+            new("Level", map.LevelLoader),
+            new("Walls", map.MapWalls),
+            new("Chests", map.MapLoot),
+            map.MapTargetController.SceneObject,
+            map.ViewParent,
+            map.Highlight.SceneObject,
+            effects);
+        var root = new SceneObject("MapController", new ContextHolder(), map).Containing(
+            new SceneObject("MapCamera", camera),
+            world,
+            overlay.Containing(map.StoredSpawnIndicator.SceneObject));
+        return root;
+    }
+
+    private static SceneObject LevelScene(Level level)
+    {
+        var waves = level.Waves.ConvertAll(wave => new SceneObject("Wave").Containing(wave.Select(_ => MapViews.PathLine())));
+        return new SceneObject(level.Name, new LevelController(level) { Waves = waves }).Containing([Terrain.Of(level), .. waves]);
+    }
+
+    private static SceneObject Projectile() =>
+        new("Projectile", new SpriteRenderer { SortingLayer = SortingLayers.Effects }, new ProjectileController());
+}

@@ -1,0 +1,177 @@
+namespace Dovo.Layouts;
+
+/// <summary>The templates of everything that stands on the battle map. Each is built inactive, for the map to set up first.</summary>
+public static class MapViews
+{
+    // Who is in front on one and the same tile.
+    private const int WallDepth = 0, BuildingDepth = 3, DoorDepth = 6, UnitDepth = 9;
+
+    private static readonly Template Bar = new(() => HitpointBar());
+    private static readonly Template CastleBar = new(() => HitpointBar().Scaled(2));
+    private static readonly Template Rubble = new(() => new("Rubble", OnGround(new("Buildings-Rubble"), order: 2)));
+
+    /// <summary>Makes the unit animations and the route's material known under the names by which the views load them.</summary>
+    public static void RegisterResources()
+    {
+        UnitAnimations.Register();
+        Resources.Register(PathRendererUpdater.MaterialPath, () => new Material { MainTex = Resources.RequireSprite("Markers-RouteDot") });
+    }
+
+    public static SceneObject Tile()
+    {
+        var figure = new Figure();
+        return figure.Below(new(
+            "Tile",
+            new MapTileController
+            {
+                HitpointPrefab = Bar,
+                Wobble = figure.Wobble,
+                SpriteRenderer = figure.Body,
+                ShadowRenderer = figure.Shadow,
+                OverlayRenderer = figure.Overlay,
+            },
+            new MapItemYSort { Tiebreaker = BuildingDepth },
+            new Ruin { Effect = "Crumble", RubblePrefab = Rubble },
+            new Collider { Area = new(-0.5f, 0, 1, 1.35f) }));
+    }
+
+    public static SceneObject Obstacle()
+    {
+        var figure = new Figure();
+        return figure.Below(new(
+            "Obstacle",
+            new MapObstacleController
+            {
+                HitpointPrefab = Bar,
+                Wobble = figure.Wobble,
+                SpriteRenderer = figure.Body,
+                ShadowRenderer = figure.Shadow,
+                OverlayRenderer = figure.Overlay,
+            },
+            new MapItemYSort { Tiebreaker = DoorDepth },
+            new Ruin { Effect = "DoorBreak" }));
+    }
+
+    public static SceneObject Unit()
+    {
+        var figure = new Figure();
+        var animator = new Animator { Controller = UnitAnimations.Plain };
+        var (seaweed, slime) = (new SpriteRenderer("Effects-Seaweed"), Particles.Slime());
+        var unit = figure.Below(new(
+            "Unit",
+            new MapUnitController
+            {
+                HitpointPrefab = Bar,
+                Wobble = figure.Wobble,
+                SpriteRenderer = figure.Body,
+                ShadowRenderer = figure.Shadow,
+                OverlayRenderer = figure.Overlay,
+                Sticky = seaweed,
+                StickyParticles = slime,
+            },
+            new MapUnitAnimationManager { Animator = animator },
+            new MapItemYSort { Tiebreaker = UnitDepth }));
+        figure.Body.SceneObject.With(animator, new Puppet());
+        figure.Shadow.Transform.LocalScale = new(Puppet.Size);
+        return unit.Containing(new SceneObject("Sticky", seaweed, slime).Inactive());
+    }
+
+    public static SceneObject Wall()
+    {
+        var view = new MapWallController
+        {
+            HitpointPrefab = Bar,
+            Wobble = new(),
+            WallNS = Piece("Walls-NS"),
+            WallEW = Piece("Walls-EW"),
+            WallE = Piece("Walls-E"),
+            WallW = Piece("Walls-E", mirrored: true),
+            ShadowEW = OnGround(Piece("Walls-ShadowEW")),
+            ShadowE = OnGround(Piece("Walls-ShadowE")),
+            ShadowW = OnGround(Piece("Walls-ShadowE", mirrored: true)),
+            FullMask = Resources.RequireSprite("Walls-MaskFull"),
+            LeftMask = Resources.RequireSprite("Walls-MaskLeft"),
+            RightMask = Resources.RequireSprite("Walls-MaskRight"),
+            TopMask = Resources.RequireSprite("Walls-MaskTop"),
+            BottomMask = Resources.RequireSprite("Walls-MaskBottom"),
+        };
+        return new SceneObject("Wall", view, new MapWallYSort { Tiebreaker = WallDepth }, new Ruin { Effect = "Crumble", RubblePrefab = Rubble })
+            .With(view.ShadowEW, view.ShadowE, view.ShadowW)
+            .Containing(new SceneObject("Pieces", view.Wobble, view.WallNS, view.WallEW, view.WallE, view.WallW))
+            .Inactive();
+
+        static SpriteRenderer Piece(string key, bool mirrored = false) => new(key) { FlipX = mirrored, Material = new(), Enabled = false };
+    }
+
+    public static SceneObject Castle()
+    {
+        var view = new MapTargetController
+        {
+            HitpointPrefab = CastleBar,
+            Wobble = new() { Tenderness = 0.35f },
+            SpriteRenderer = new() { Material = new() },
+            Flag = new("Buildings-Flag1"),
+        };
+        var flag = new SceneObject("Flag", view.Flag, new Animator { Controller = PropAnimations.Flag() });
+
+        // The castle's pivot is its left corner, but it squashes about its middle.
+        return new SceneObject("Castle", view, new MapItemYSort { Tiebreaker = BuildingDepth }, new Collider { Area = new(0, 0, 3, 3) })
+            .With(OnGround(new("Buildings-CastleShadow")))
+            .Containing(new SceneObject("Figure", view.Wobble).At(1.5f, 0).Containing(
+                new SceneObject("Body", view.SpriteRenderer).At(-1.5f, 0),
+                flag))
+            .Inactive();
+    }
+
+    public static SceneObject Loot(Camera cam, SceneObject overlay)
+    {
+        var loot = new MapLootController { Cam = cam, LootIndicatorCanvas = overlay, LootIndicatorPrefab = new(LootIndicator) };
+        var chest = new SceneObject("Chest", new SpriteRenderer("Buildings-Chest"), new YSort { Tiebreaker = UnitDepth })
+            .With(new Animator { Controller = PropAnimations.Chest, UpdateMode = AnimatorUpdateMode.UnscaledTime });
+        return new SceneObject("Loot", loot, new Collider { Area = new(-0.45f, -0.15f, 0.9f, 0.8f), Priority = 1 })
+            .Containing(chest, new SceneObject("Glitter", Particles.Glitter(), new ParticleYSort { Tiebreaker = 60 }).At(0, 0.35f))
+            .Inactive();
+    }
+
+    public static SceneObject PathLine() =>
+        new SceneObject("PathLine", new LineRenderer { DotSpacing = 0.4f, SortingOrder = 1 }, new PathRendererUpdater { Thickness = 0.19f })
+            .Inactive();
+
+    private static SceneObject LootIndicator()
+    {
+        var marker = new SceneObject("Marker", new Image("Markers-Loot") { RaycastTarget = true }).Sized(28, 32).Pinned(Anchor.Bottom);
+        marker.Add(new Animator { Controller = PropAnimations.Beckon, UpdateMode = AnimatorUpdateMode.UnscaledTime });
+        return new SceneObject("LootIndicator", new MapLootIndicator()).Sized(0).Containing(marker);
+    }
+
+    private static SceneObject HitpointBar()
+    {
+        var bar = new HitpointBar
+        {
+            Fill = new("Markers-BarFill") { FillMethod = FillMethod.Horizontal },
+            Level = Lettering(new(11, Theme.Cream, HasOutline: true)),
+        };
+        return new SceneObject("Hitpoints", bar, new Image("Markers-BarBack")).Sized(30, 8).Pinned(Anchor.Bottom).Containing(
+            new SceneObject("Fill", bar.Fill).Filling(1.5f),
+            new SceneObject("Level", bar.Level).Sized(30, 16).CenteredOn(Anchor.Left, x: -3));
+    }
+
+    private static SpriteRenderer OnGround(SpriteRenderer sprite, int order = 0)
+    {
+        (sprite.SortingLayer, sprite.SortingOrder) = (SortingLayers.UnitShadows, order);
+        return sprite;
+    }
+
+    /// <summary>The three sprites of an item, of which the shadow stays on the ground while the others wobble.</summary>
+    private sealed class Figure
+    {
+        public Wobble Wobble { get; } = new();
+        public SpriteRenderer Body { get; } = new() { Material = new() };
+        public SpriteRenderer Overlay { get; } = new() { Enabled = false };
+        public SpriteRenderer Shadow { get; } = OnGround(new());
+
+        public SceneObject Below(SceneObject view) => view.Inactive().Containing(
+            new SceneObject("Shadow", Shadow),
+            new SceneObject("Figure", Wobble).Containing(new SceneObject("Body", Body, Overlay)));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Dovo.Scenes;
+
+/// <summary>The camera over the battle map. It starts each level at the castle and never shows the level's outermost tiles.</summary>
+public sealed class MapCameraController() : BaseCameraController(CameraType.Map)
+{
+    private Rect cameraArea;
+
+    // Where the camera's centre may be. It is inside out along an axis on which the view is larger than the area.
+    private Rect cameraAreaRect;
+
+    public required LevelLoader Level { get; init; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Level.LevelLoaded += CameraToTarget;
+    }
+
+    protected override void UpdateBoundaries()
+    {
+        if (Level.CurrentLevel is { } level)
+        {
+            cameraArea = new Rect(Vector2.Zero, level.Size).Inflate(-1);
+            SpecificSettings.MaxZoom = (cameraArea.Height - 1) / 2;
+        }
+        if (cameraArea.IsEmpty) return;
+
+        var margin = new Vector2(Camera.Aspect, 1) * Camera.OrthographicSize + cameraArea.Size * GeneralSettings.BoundingEpsilon;
+        cameraAreaRect = Rect.Between(cameraArea.Min + margin, cameraArea.Max - margin);
+    }
+
+    protected override void ClampPosition()
+    {
+        if (cameraAreaRect.Size.Length() < 0.01f) return;
+
+        var (one, other) = (cameraAreaRect.Min, cameraAreaRect.Max);
+        State.Position = Vector2.Clamp(State.Position, Vector2.Min(one, other), Vector2.Max(one, other));
+    }
+
+    private void CameraToTarget()
+    {
+        if (Level.CurrentLevel is not { } level) return;
+
+        State.Position = level.TargetPos + new Vector2(1.5f);
+        Settle();
+    }
+}

@@ -1,0 +1,124 @@
+namespace Dovo.Scenes;
+
+/// <summary>Something that the player drags over the map from tile to tile. A drop acts on the tile that was last previewed.</summary>
+public abstract class MapDrag : Component, IDragHandler
+{
+    private static readonly Color Possible = Color.White.WithAlpha(0.5f);
+    private static readonly Color Refused = new(0.858f, 0.298f, 0.141f, 0.5f);
+
+    private bool beganInWave;
+
+    /// <summary>The menu entry that the drag came from, which shows its cost meanwhile.</summary>
+    public MapContext.MapItemContext? Context { get; set; }
+
+    protected MapController MapController => field ??= SceneObject.Root.Require<MapController>();
+    protected MapManager Model => MapController.MapManager;
+
+    /// <summary>From the pointer to the position of the tile that it means. By default that is the tile which is seen under it.</summary>
+    protected Vector2 DragOffset { get; set; } = new(0, -0.5f);
+
+    /// <summary>Null unless a drag is under way.</summary>
+    protected Vector2Int? Tile { get; private set; }
+
+    public virtual void OnBeginDrag(PointerEvent pointer)
+    {
+        beganInWave = MapController.WaveManager.WaveInProgress();
+        Model.MapItemMovementInProgress = true;
+        SoundManager.PlaySound("Sounds/PickUp");
+        MoveTo(TileUnder(pointer));
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (Tile is { } shown && TileUnder(pointer) is var tile && tile != shown) MoveTo(tile);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (Tile is not { } tile) return;
+
+        Tile = null;
+        EndPreview();
+        if (pointer.IsCancelled || HasOutlivedMode() || !Screen.Bounds.Contains(pointer.Position)) Cancel();
+        else if (MapController.DeletionDropTarget?.WorldRect.Contains(pointer.Position) == true) TakeBack(tile);
+        else Drop(tile);
+        Decomission();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (HasOutlivedMode()) Abandon();
+    }
+
+    protected override void OnDestroy() => Abandon();
+
+    /// <summary>Shows the thing on a tile, and tells whether it could be dropped there.</summary>
+    protected abstract bool Preview(Vector2Int tile);
+
+    protected abstract void Drop(Vector2Int tile);
+
+    protected virtual void EndPreview()
+    {
+    }
+
+    /// <summary>Leaves the map as it was before the drag.</summary>
+    protected virtual void Cancel()
+    {
+    }
+
+    /// <summary>The drop was on the menu's cancel area.</summary>
+    protected virtual void TakeBack(Vector2Int tile) => Cancel();
+
+    protected virtual Vector2Int Aim(Vector2Int tile) => tile;
+
+    /// <summary>Clears every trace of the drag.</summary>
+    protected virtual void Decomission()
+    {
+        Model.MapItemMovementInProgress = false;
+        MapController.Highlight.Hide();
+        Context?.PreviewText(0);
+        Context = null;
+    }
+
+    protected void ShowSpent(int points, Vector2Int tile)
+    {
+        if (points > 0) MapController.WaveManager.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
+    }
+
+    protected void ShowGivenBack(int points, Vector2Int tile)
+    {
+        if (points > 0) FlyUp($"<color=#{Definitions.COLOR_GREEN}>+{points}<sprite name=BuildingPoints></color>", MapGrid.CenterOf(tile));
+    }
+
+    protected void RefuseBuilding(string key, Vector2Int tile) =>
+        Refuse($"<color=#{Definitions.COLOR_RED}>{PhraseLocalization.Translate(key)}</color>", new(tile.X, tile.Y + 0.5f));
+
+    protected void Refuse(string message, Vector2 position)
+    {
+        SoundManager.PlaySound("Sounds/Refuse");
+        FlyUp(message, position);
+    }
+
+    private void FlyUp(string text, Vector2 position) => MapController.WaveManager.RequestEffect("FlyUpText", position, text);
+
+    private bool HasOutlivedMode() => MapController.WaveManager.WaveInProgress() != beganInWave;
+
+    private Vector2Int TileUnder(PointerEvent pointer) =>
+        Aim(MapController.WorldPosToClampedGrid(MapController.Cam.ScreenToWorld(pointer.Position) + DragOffset));
+
+    private void MoveTo(Vector2Int tile)
+    {
+        Tile = tile;
+        MapController.SetGridHighlight(tile, Preview(tile) ? Possible : Refused);
+    }
+
+    private void Abandon()
+    {
+        if (Tile is null) return;
+
+        Tile = null;
+        EndPreview();
+        Cancel();
+        Decomission();
+    }
+}

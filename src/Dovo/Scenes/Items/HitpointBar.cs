@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Dovo.Scenes;
+
+/// <summary>The bar over a simulated object. A unit always shows it, with its level; a building only once it is damaged.</summary>
+public sealed class HitpointBar : ScreenPin
+{
+    private static readonly Color EnemyColor = new(0.858f, 0.298f, 0.141f);
+    private static readonly Color FriendColor = new(0.675f, 0.698f, 0.349f);
+
+    private bool isUnit;
+
+    public required Image Fill { get; init; }
+    public required RichText Level { get; init; }
+
+    public void Describe(WaveGameObject subject)
+    {
+        isUnit = Definitions.IsUnit(subject.TypeId);
+        Fill.Color = subject.IsEnemy ? EnemyColor : FriendColor;
+        Level.SceneObject.SetActive(isUnit);
+        Level.Text = ((int)(subject.PartnerMultiplier + subject.Level - 1)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Show(WaveGameObject subject)
+    {
+        Fill.FillAmount = (float)(subject.Hitpoints / subject.ModifiedMaxHitpoints);
+        SceneObject.SetActive(isUnit || Fill.FillAmount < 1);
+    }
+}

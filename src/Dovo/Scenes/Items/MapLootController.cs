@@ -1,0 +1,40 @@
+namespace Dovo.Scenes;
+
+/// <summary>A chest that lies on the map until the player taps it, or the marker above it.</summary>
+public sealed class MapLootController : Component, IClickHandler
+{
+    private static readonly Vector2 IndicatorOffset = new(0, 0.5f);
+
+    private MapLootIndicator? lootIndicator;
+
+    public delegate void OnCollected(MapLootController loot);
+
+    public event OnCollected? OnCollectedTriggered;
+
+    public required Camera Cam { get; init; }
+    public required SceneObject LootIndicatorCanvas { get; init; }
+    public required Template LootIndicatorPrefab { get; init; }
+    public LevelSave.Loot? Loot { get; set; }
+
+    public void Trigger() => OnCollectedTriggered?.Invoke(this);
+
+    public void OnPointerClick(PointerEvent pointer) => Trigger();
+
+    protected override void OnCreate()
+    {
+        lootIndicator = LootIndicatorPrefab.Instantiate<MapLootIndicator>(LootIndicatorCanvas);
+        (lootIndicator.Loot, lootIndicator.Cam) = (this, Cam);
+    }
+
+    protected override void OnLateUpdate() => lootIndicator?.WorldPoint = Transform.Position + IndicatorOffset;
+
+    protected override void OnDestroy() => lootIndicator?.SceneObject.Destroy();
+}
+
+/// <summary>The marker above a chest. It keeps its size when the map is zoomed out, and is never hidden by a tower.</summary>
+public sealed class MapLootIndicator : ScreenPin, IClickHandler
+{
+    public MapLootController? Loot { get; set; }
+
+    public void OnPointerClick(PointerEvent pointer) => Loot?.Trigger();
+}

@@ -1,0 +1,33 @@
+namespace Dovo.Scenes;
+
+/// <summary>The view of the castle, which stands on the lower left corner of its footprint.</summary>
+public sealed class MapTargetController : MapHitpointsController, IClickHandler
+{
+    public required SpriteRenderer SpriteRenderer { get; init; }
+    public required SpriteRenderer Flag { get; init; }
+
+    protected override Vector2 BarPoint => Transform.Position + new Vector2(MapGrid.GridOffsetX + 1, 3.25f);
+
+    public void OnPointerClick(PointerEvent pointer) => OpenTowerInfo(null, TowerInfoContext.StaticHintMode.Castle);
+
+    public override void SortAt(int order) => SpriteRenderer.SortingOrder = Flag.SortingOrder = order;
+
+    protected override void OnCreate()
+    {
+        OnUpdateTypeId += Dress;
+        Dress();
+    }
+
+    protected override void UpdatePosition()
+    {
+        Transform.LocalPosition = MapGrid.ToWorld(CurrentTile.X, CurrentTile.Y) - new Vector2(MapGrid.GridOffsetX, 0);
+        Hitpoints?.WorldPoint = BarPoint;
+    }
+
+    private void Dress()
+    {
+        if (Definitions.FindItem(TypeId)?.VisualStates?.GetValueOrDefault(States.BuildIdle)?.Subject is not { } key) return;
+        SpriteRenderer.Sprite = SpriteLoadHelper.GetSprite(key);
+        Flag.Transform.Position = SpriteRenderer.Transform.TransformPoint(SpriteRenderer.Sprite?.Point("flag") ?? default);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Dovo.Scenes;
+
+/// <summary>The view of a tower or gate.</summary>
+public sealed class MapTileController : MapItemController, IClickHandler
+{
+    /// <summary>Answers being put down with a squash and a cloud of sand.</summary>
+    public void Settle()
+    {
+        Wobble.Land();
+        MapController.VisualEffectController.RequestEffect("Dust", Transform.Position);
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (Definitions.IsTower(TypeId)) OpenTowerInfo(WaveGameObject?.PartnerObject, TowerInfoContext.StaticHintMode.FreeTower);
+    }
+
+    public override void Die()
+    {
+        MapController.WaveManager.ObstaclesChanged = true;
+        MapController.KillWallControllerAt(StartTile);
+        WaveGameObject?.PartnerObject?.Hitpoints = 0;
+        base.Die();
+    }
+}

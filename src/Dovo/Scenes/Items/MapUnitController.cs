@@ -1,0 +1,88 @@
+namespace Dovo.Scenes;
+
+/// <summary>The view of a hero or enemy. A hero on its tower is lifted onto the tower's platform.</summary>
+public sealed class MapUnitController : MapItemController
+{
+    /// <summary>How far above its tower a new hero is let go, in tiles.</summary>
+    private const float DropHeight = 1.2f;
+
+    /// <summary>Tiles a second, onto a tower or off it.</summary>
+    private const float HopSpeed = 8;
+
+    private static readonly WaveGameObject.State Resting = new(States.Idle, Ended: false, VisualStateDefinition: null);
+
+    private float platformHeight;
+
+    /// <summary>The seaweed that clings to the unit's feet.</summary>
+    public required SpriteRenderer Sticky { get; init; }
+
+    public required ParticleSystem StickyParticles { get; init; }
+
+    // A hero's bar stays on its tower, where the player restocks it.
+    protected override Vector2 BarPoint => WaveGameObject?.PartnerObject is { } tower
+        ? base.BarPoint + tower.Position - CurrentTile
+        : base.BarPoint;
+
+    private float Lift
+    {
+        get => Wobble.Transform.LocalPosition.Y;
+        set => Wobble.Transform.LocalPosition = new(0, value);
+    }
+
+    public WaveGameObject.State ModelState() => WaveGameObject?.CurrentState ?? Resting;
+
+    public override void UpdateWaveProgress()
+    {
+        var typeBefore = TypeId;
+        base.UpdateWaveProgress();
+        if (WaveGameObject is not { } unit || !SceneObject.ActiveSelf) return;
+
+        if (TypeId != typeBefore) Appear(TypeId + States.Spawn);
+        var isOnTower = unit is { IsUnitOnTower: true, PartnerObject: not null };
+        Hop(isOnTower ? platformHeight : 0);
+        ShadowRenderer.Enabled = !isOnTower;
+        Sticky.SceneObject.SetActive(!isOnTower && !unit.IsDestroyed && unit.IsUnitOnSticky());
+    }
+
+    public override void Die() => WaveGameObject?.Kill();
+
+    public override void SortAt(int order)
+    {
+        base.SortAt(order);
+        Sticky.SortingOrder = StickyParticles.SortingOrder = order + 1;
+    }
+
+    public void RequestEffect(string name, float height = 0) =>
+        MapController.VisualEffectController.RequestEffect(name, Transform.Position + new Vector2(0, height));
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (WaveGameObject?.PartnerObject?.MapItemDefinition is { } tower) DropOnto(tower);
+        else Appear("EnemySpawn");
+    }
+
+    // The fallen stay in the run until it ends, and their bars would pile up on the canvas.
+    protected override void OnDisable() => RemoveBar();
+
+    private void DropOnto(MapItem tower)
+    {
+        var towerSprite = Resources.LoadSprite(WaveGameObject?.MapItemDefinition.PartnerStateOn(tower)?.Subject);
+        platformHeight = towerSprite?.Point("stand")?.Y ?? 0;
+        Lift = platformHeight + DropHeight;
+        RequestEffect("HeroDrop", platformHeight);
+    }
+
+    private void Appear(string effect)
+    {
+        Wobble.Land();
+        RequestEffect(effect);
+    }
+
+    private void Hop(float height)
+    {
+        if (Lift == height) return;
+        Lift = Maths.MoveTowards(Lift, height, HopSpeed * Time.UnscaledDeltaTime);
+        if (Lift == height) Wobble.Land();
+    }
+}

@@ -1,0 +1,50 @@
+namespace Dovo.Scenes;
+
+/// <summary>Draws a spawner's route as dots that march towards the castle.</summary>
+public sealed class PathRendererUpdater : Component
+{
+    public const string MaterialPath = "Materials/Line/Path";
+
+    /// <summary>Tiles a second.</summary>
+    private const double MarchingSpeed = 0.6;
+
+    private WaveUnitSpawner? spawner;
+    private float length;
+
+    public Vector2 Offset { get; init; } = new(0.5f, 0.5f);
+    public float Thickness { get; init; } = 0.5f;
+
+    private LineRenderer Line => field ??= Require<LineRenderer>();
+
+    public void SubscribeToPathUpdateOf(WaveUnitSpawner next)
+    {
+        spawner?.OnPathUpdate -= ShowPath;
+        spawner = next;
+        spawner.OnPathUpdate += ShowPath;
+    }
+
+    protected override void OnCreate()
+    {
+        Line.Width = Thickness;
+        Line.Material = Resources.Load<Material>(MaterialPath) ?? Line.Material;
+        Line.SortingLayer = SortingLayers.UnitShadows;
+    }
+
+    // Counted from the castle, so that routes which have joined share their dots.
+    protected override void OnUpdate() => Line.DotOffset = (float)((length + Time.UnscaledElapsed * MarchingSpeed) % Line.DotSpacing);
+
+    protected override void OnDestroy() => spawner?.OnPathUpdate -= ShowPath;
+
+    private void ShowPath(Node[] nodes)
+    {
+        var points = Line.Points;
+        points.Clear();
+        length = 0;
+        foreach (var node in nodes)
+        {
+            var point = Transform.InverseTransformPoint(node.Position + Offset);
+            if (points.Count > 0) length += Vector2.Distance(points[^1], point);
+            points.Add(point);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Dovo.Scenes;
+
+/// <summary>Keeps an object of a screen canvas over a point of the map.</summary>
+public abstract class ScreenPin : Component
+{
+    public Camera? Cam { get; set; }
+
+    public Vector2 WorldPoint
+    {
+        get;
+        set
+        {
+            field = value;
+            Follow();
+        }
+    }
+
+    // The camera may have moved since the point was set.
+    protected override void OnLateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (Cam is not null) Transform.Position = Cam.WorldToScreen(WorldPoint);
+    }
+}

@@ -1,0 +1,267 @@
+namespace Dovo.Scenes;
+
+/// <summary>The battle screen: loads the level that the model names and mirrors the map and the battle as views.</summary>
+public sealed class MapController : BaseDovoModeController
+{
+    private const string MapTileTarget = "MapTile-";
+
+    private readonly List<MapItemController> mapItemControllers = [];
+    private readonly Dictionary<WaveProjectile, ProjectileController> projectileControllers = [];
+    private MapSpawnUnitActionController? currentSpawnUnitAction;
+    private MissionStep? currentTutorialStep;
+    private bool isShown;
+    private bool loadingInProgress;
+    private bool cleanupNeeded;
+
+    public required Camera Cam { get; init; }
+    public required LevelLoader LevelLoader { get; init; }
+    public required MapTargetController MapTargetController { get; init; }
+    public required WallGrid MapWalls { get; init; }
+    public required LootChests MapLoot { get; init; }
+    public required GridHighlight Highlight { get; init; }
+    public required StoredSpawnDisplay StoredSpawnIndicator { get; init; }
+    public required VisualEffectController VisualEffectController { get; init; }
+    public required MapTemplates Templates { get; init; }
+
+    /// <summary>The parent of whatever is made from the templates.</summary>
+    public required SceneObject ViewParent { get; init; }
+
+    /// <summary>The parent of what follows the map on the screen, such as the bars of hit points.</summary>
+    public required SceneObject UIHitpoints { get; init; }
+
+    /// <summary>The part of the menu where a drop takes the dragged thing back.</summary>
+    public RectTransform? DeletionDropTarget { get; set; }
+
+    public TutorialArrowController? TutorialArrowController { get; set; }
+
+    // Kept from the moment of showing: a new save brings new managers, and this screen must let go of the old ones.
+    public DovoGame Game => Root.Model;
+    public MapManager MapManager => field ??= Game.MapManager;
+    public WaveManager WaveManager => field ??= Game.WaveManager;
+
+    public PlayerActions Actions => field ??= new(this);
+    public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
+
+    /// <summary>Whether a level stands and can be played on.</summary>
+    public bool IsReady => isShown && !loadingInProgress && LevelLoader.CurrentLevel is not null && MapManager.CurrentLevel is not null;
+
+    public override void Show()
+    {
+        BeforeShow(fade: true);
+        ContextHolder.Context = Root.Map;
+        TutorialArrowController?.Init(Game.MissionManager);
+        WaveManager.OnRequestEffect += VisualEffectController.RequestEffect;
+        WaveManager.OnAddedProjectile += AddProjectile;
+        WaveManager.OnNewTargetAdded += SetTargetWaveGameObject;
+        MapManager.OnMapItemAddedTriggered += AddMapItem;
+        MapManager.OnRemoveItemAtTriggered += RemoveMapItem;
+        MapManager.OnLootAddedTriggered += MapLoot.AddMapLoot;
+        isShown = true;
+    }
+
+    public bool IsTileFree(int x, int y) => MapManager.GetTileCollisionType(x, y) == TileCollisionType.Build;
+
+    public bool IsTileFreeForMapTile(int x, int y) => !MapManager.IsTowerAt(x, y) && IsTileFree(x, y);
+
+    public bool IsTileFreeForGate(int x, int y) =>
+        MapManager.Contains(x, y) && !MapManager.IsGateAt(x, y) && WallCode.IsPlainWall(MapManager.CurrentLevelWallTiles[x, y]);
+
+    public Vector2Int WorldPosToClampedGrid(Vector2 world)
+    {
+        var (x, y) = MapGrid.NearestTile(world);
+        return new(Math.Clamp(x, 0, MapManager.Size.X - 1), Math.Clamp(y, 0, MapManager.Size.Y - 1));
+    }
+
+    public void SetGridHighlight(Vector2Int tile, Color color) => Highlight.Show(tile, MapManager.Size, color);
+
+    /// <summary>Lets the tower or gate on a tile land with a puff of sand.</summary>
+    public void Settle(Vector2Int tile) => (mapItemControllers.FindLast(view => view.StartTile == tile) as MapTileController)?.Settle();
+
+    public void KillWallControllerAt(Vector2Int tile) => MapWalls[tile].Kill();
+
+    public void UpdateGridAndWallColors() => MapWalls.UpdateColors();
+
+    /// <summary>Makes the view of a tower or gate, without telling the model.</summary>
+    public MapItemController AddMapTile(string id, int x, int y) => AddView(Templates.Tile, id, x, y, null);
+
+    public void RemoveMapItem(MapItemController view)
+    {
+        mapItemControllers.Remove(view);
+        WaveManager.ObstaclesChanged = true;
+        view.SceneObject.Destroy();
+    }
+
+    public MapSpawnUnitActionController AddMapSpawnUnitAction()
+    {
+        currentSpawnUnitAction?.SceneObject.Destroy();
+        return currentSpawnUnitAction = Templates.SpawnUnitAction.Instantiate<MapSpawnUnitActionController>(ViewParent);
+    }
+
+    public MapCastSpellActionController AddMapSpellAction() =>
+        Templates.SpellAction.Instantiate<MapCastSpellActionController>(ViewParent);
+
+    public MapUpOrDowngradeActionController AddMapUpgradeAction() =>
+        Templates.UpgradeAction.Instantiate<MapUpOrDowngradeActionController>(ViewParent);
+
+    protected override void OnUpdate()
+    {
+        if (!isShown) return;
+
+        if (MapManager.NextLevelName is { } next && !loadingInProgress)
+        {
+            loadingInProgress = true;
+            LevelLoader.LoadLevel(next, InitLevel);
+        }
+        if (!IsReady) return;
+
+        if (WaveManager.WaveInProgress()) FollowWave();
+        else FollowBuilding();
+        UpdateTutorialArrows();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isShown) return;
+
+        WaveManager.OnRequestEffect -= VisualEffectController.RequestEffect;
+        WaveManager.OnAddedProjectile -= AddProjectile;
+        WaveManager.OnNewTargetAdded -= SetTargetWaveGameObject;
+        MapManager.OnMapItemAddedTriggered -= AddMapItem;
+        MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
+        MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
+        foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
+    }
+
+    private void InitLevel(LevelController level)
+    {
+        BeforeShow(fade: true);
+        loadingInProgress = false;
+        currentTutorialStep = null;
+        RemoveMapItems(_ => true);
+        MapLoot.Clear();
+
+        MapManager.OnAfterLevelChanged(level.Size, level.TargetPos, level.CollisionMap, level.CreateSpawners());
+        foreach (var item in MapManager.LoadedLevel.MapTiles) AddMapItem(item.TileType, item.PosX, item.PosY, null);
+        foreach (var loot in MapManager.LoadedLevel.LootList) MapLoot.AddMapLoot(loot);
+        MapWalls.Rebuild();
+        AfterShow(fade: true);
+    }
+
+    private void FollowWave()
+    {
+        if (!cleanupNeeded) SlideMenuIn();
+        cleanupNeeded = true;
+        WaveUpdate();
+    }
+
+    private void FollowBuilding()
+    {
+        if (cleanupNeeded) CleanUpWave();
+        foreach (var view in mapItemControllers)
+        {
+            view.SetTilePosition(view.StartTile.X, view.StartTile.Y);
+            view.ResetTypeId();
+        }
+        MapWalls.UpdateMapWalls();
+    }
+
+    private void WaveUpdate()
+    {
+        foreach (var view in projectileControllers.Values) view.UpdateWaveProgress();
+        foreach (var view in mapItemControllers) view.UpdateWaveProgress();
+        MapWalls.UpdateWaveProgress();
+        MapWalls.UpdateMapWalls();
+        MapTargetController.UpdateWaveProgress();
+        Actions.UpdateStoredSpawn();
+    }
+
+    private void CleanUpWave()
+    {
+        cleanupNeeded = false;
+        Actions.ForgetStoredSpawn();
+        WaveUpdate();
+        RemoveMapItems(view => view is not MapTileController);
+        Highlight.Hide();
+        UpdateGridAndWallColors();
+        SlideMenuIn();
+    }
+
+    private void SlideMenuIn()
+    {
+        BeforeShow(fade: false);
+        AfterShow(fade: false);
+    }
+
+    private void AddMapItem(string id, int x, int y, WaveGameObject? obj)
+    {
+        if (Definitions.IsTower(id) || Definitions.IsGate(id)) AddMapTile(id, x, y);
+        else if (Definitions.IsUnit(id)) AddView(Templates.Unit, id, x, y, obj);
+        else if (Definitions.IsTarget(id)) AddMapTarget(id, x, y);
+        else if (Definitions.IsObstacle(id)) AddView(Templates.Obstacle, id, x, y, obj);
+    }
+
+    private MapItemController AddView(Template template, string id, int x, int y, WaveGameObject? obj)
+    {
+        var view = template.Instantiate<MapItemController>(ViewParent);
+        view.MapController = this;
+        view.WaveGameObject = obj;
+        view.SetType(id);
+        view.SetTilePosition(x, y);
+        view.SceneObject.SetActive(true);
+        mapItemControllers.Add(view);
+        return view;
+    }
+
+    private void AddMapTarget(string id, int x, int y)
+    {
+        MapTargetController.MapController = this;
+        MapTargetController.SetType(id);
+        MapTargetController.SetTilePosition(x, y);
+        MapTargetController.SceneObject.SetActive(true);
+    }
+
+    private void SetTargetWaveGameObject(WaveGameObject target) => MapTargetController.WaveGameObject = target;
+
+    private void RemoveMapItem(int x, int y, string id) => RemoveMapItems(view => view.TypeId == id && view.StartTile == new Vector2Int(x, y));
+
+    private void RemoveMapItems(Predicate<MapItemController> match) => mapItemControllers.FindAll(match).ForEach(RemoveMapItem);
+
+    private void AddProjectile(WaveProjectile projectile)
+    {
+        var view = projectileControllers[projectile] = Templates.Projectile.Instantiate<ProjectileController>(ViewParent);
+        view.Projectile = projectile;
+        view.UpdateWaveProgress();
+        projectile.OnRemoveProjectile += RemoveProjectile;
+    }
+
+    private void RemoveProjectile(WaveProjectile projectile)
+    {
+        projectile.OnRemoveProjectile -= RemoveProjectile;
+        if (projectileControllers.Remove(projectile, out var view)) view.SceneObject.Destroy();
+    }
+
+    private void UpdateTutorialArrows()
+    {
+        var step = Game.MissionManager.CurrentStep;
+        if (step == currentTutorialStep && !step.ArrowsChanged) return;
+
+        (currentTutorialStep, step.ArrowsChanged) = (step, false);
+        foreach (var name in step.ArrowTargets)
+        {
+            if (name.StartsWith(MapTileTarget, StringComparison.Ordinal)) PointAtTile(name);
+        }
+    }
+
+    private void PointAtTile(string name)
+    {
+        if (name[MapTileTarget.Length..].Split(',') is [var column, var row]
+            && int.TryParse(column, out var x) && int.TryParse(row, out var y) && MapManager.Contains(x, y))
+            TutorialArrowController?.RegisterTarget(MapWalls[(x, y)].Transform, new(0, 0.5f), name);
+        else
+            Log.Error($"MapTile arrow not on map! {name}");
+    }
+}
+
+/// <summary>What the map makes its views and drag actions from. The views of items are built inactive.</summary>
+public sealed record MapTemplates(
+    Template Tile, Template Unit, Template Obstacle, Template Projectile, Template SpawnUnitAction, Template SpellAction, Template UpgradeAction);

@@ -1,0 +1,105 @@
+using Option = Dovo.Screens.PlacementPopupContext.PlacementPopupContextOptionType;
+
+namespace Dovo.Scenes;
+
+/// <summary>Decides what becomes of a hero or a spell that the player drops into a battle.</summary>
+public sealed class PlayerActions(MapController map)
+{
+    /// <summary>A hero that can be paid for within so many seconds is accepted, and placed when the points are there.</summary>
+    private const double LongestWait = 2;
+
+    private StoredSpawn? storedSpawn;
+
+    private WaveManager Waves => map.WaveManager;
+
+    public bool IsTileFreeForUnit(int x, int y) => map.IsTileFree(x, y) && Waves.Orders.StandingTowerAt(x, y) is not null;
+
+    /// <summary>The hero points over the price; more than 1 when there are some to spare.</summary>
+    public float CanAffordPercentage(string type) =>
+        Definitions.GetPriceForType(type) is > 0 and var price ? (float)(Waves.CurrentWavePoints / price) : 1;
+
+    public bool CouldUpgradeAt(Vector2Int tile) =>
+        map.MapManager.LoadedLevel.TypeAtPosition(tile.X, tile.Y) is var tower
+        && Definitions.IsTower(tower)
+        && Definitions.GetUpgradeVersionForType(tower) is { } upgrade
+        && map.MapManager.RemainingBuildingPoints >= Definitions.GetPriceForType(upgrade) - Definitions.GetPriceForType(tower);
+
+    public (bool Ok, string? Message) RequestAddUnitToWave(string type, int x, int y)
+    {
+        if (!IsTileFreeForUnit(x, y)) return Refusal("DropErrorWaveUnits");
+
+        var (price, points) = (Definitions.GetPriceForType(type), Waves.CurrentWavePoints);
+        if (points < price - LongestWait * Waves.WavePointPerSecond()) return Refusal("DropErrorWaveNotEnough");
+
+        if (points >= price) AddUnit(type, x, y);
+        else Store(new(type, x, y, points, price));
+        return (true, null);
+    }
+
+    public (bool Ok, string? Message) RequestCastSpell(string type, int x, int y)
+    {
+        var spell = Definitions.MAP_SPELL_VALUES[type];
+        if (spell.Type == MapSpell.MapSpellType.Door && !map.MapManager.IsGateAt(x, y)) return Refusal("DropErrorWaveGateSpell");
+        if (Waves.CurrentWavePoints < spell.Price) return Refusal("DropErrorWaveNotEnough");
+
+        Waves.CurrentWavePoints -= spell.Price;
+        Waves.Orders.LaunchSpell(type, x, y);
+        if (spell.Type == MapSpell.MapSpellType.Projectile) SoundManager.PlaySound("Sounds/BombThrow");
+        return (true, null);
+    }
+
+    public void UpdateStoredSpawn()
+    {
+        if (storedSpawn is not { } spawn) return;
+
+        map.StoredSpawnIndicator.SetFill(spawn.WaitPercentage(Waves.CurrentWavePoints));
+        if (!IsTileFreeForUnit(spawn.X, spawn.Y))
+        {
+            ForgetStoredSpawn();
+        }
+        else if (Waves.CurrentWavePoints >= spawn.PointsNeeded)
+        {
+            ForgetStoredSpawn();
+            AddUnit(spawn.Type, spawn.X, spawn.Y);
+        }
+    }
+
+    public void ForgetStoredSpawn() => Store(null);
+
+    private static (bool, string) Refusal(string key) => (false, $"<color=#DB4C24>{PhraseLocalization.Translate(key)}</color>");
+
+    private void Store(StoredSpawn? spawn)
+    {
+        storedSpawn = spawn;
+        map.Root.Map.WavePointDelayedSpawnCost = (int)(spawn?.PointsNeeded ?? 0);
+        if (spawn is not null) map.StoredSpawnIndicator.GridPosition = MapGrid.ToWorld(spawn.X, spawn.Y);
+        map.StoredSpawnIndicator.SceneObject.SetActive(spawn is not null);
+    }
+
+    private void AddUnit(string type, int x, int y)
+    {
+        var effect = Definitions.MAP_UNIT_VALUES[type].BuffEffect;
+        if (Waves.Orders.StandingTowerAt(x, y)?.PartnerObject is { } old && effect != MapItem.BuffEffectType.None)
+            OfferChoice(type, x, y, old.TypeId == type ? Option.Restock : Option.Replace, effect);
+        else
+            Waves.Orders.Deploy(type, x, y);
+    }
+
+    private void OfferChoice(string type, int x, int y, Option option, MapItem.BuffEffectType effect)
+    {
+        var orders = Waves.Orders;
+        Action renew = option == Option.Restock ? () => orders.Restock(type, x, y) : () => orders.Replace(type, x, y);
+        if (!map.Game.MissionManager.UnlockedElements.Contains(UnlockEnum.UnitBuffs))
+        {
+            renew();
+            return;
+        }
+
+        new PlacementPopupContext(option, Option.Buff, renew, () => orders.Buff(type, x, y), effect).Open();
+    }
+
+    private sealed record StoredSpawn(string Type, int X, int Y, double PointSnapshot, double PointsNeeded)
+    {
+        public float WaitPercentage(double currentPoints) => (float)(currentPoints - PointSnapshot) / (float)(PointsNeeded - PointSnapshot);
+    }
+}
