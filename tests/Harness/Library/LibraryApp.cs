@@ -78,7 +78,7 @@ public sealed class LibraryApp : IDisposable
     {
         foreach (var (path, text) in Texts) Resources.Register(path, () => text);
         Tracking.AddTrackingProvider(Tracker);
-        SceneManager.Main.Add(new("Localization", [new PhraseLocalization(), .. PhraseSourceLoader.ForAllLocales()]));
+        SceneManager.Main.Add(LocaSetup.Build());
 
         var popups = PopupNames.ConvertAll(name => new PopupDefinition { Name = name, Target = new SceneObject(name, new ContextHolder()).Inactive() });
         var manager = new PopupManager { PopupsDefinitions = popups };

@@ -1,0 +1,111 @@
+namespace Quoll.Tests;
+
+public sealed class ClockTests : IDisposable
+{
+    private readonly LibraryApp app = new();
+    private readonly VirtualClock trueTime = new();
+    private readonly LoopbackBackend source;
+
+    public ClockTests() => source = new() { Clock = trueTime };
+
+    public void Dispose()
+    {
+        source.Dispose();
+        app.Dispose();
+    }
+
+    [Fact]
+    public void Without_a_time_source_the_game_follows_the_device_also_while_closed_but_never_waits_for_it()
+    {
+        app.Start().Host.Run(10);
+        app.Restart(away: TimeSpan.FromHours(3));
+        Assert.Equal(3 * 3600 + 10, app.GameTime, tolerance: 1);
+        Assert.Equal(3 * 3600, app.Game.Played, tolerance: 1);
+
+        app.Host.Clock.Now -= TimeSpan.FromDays(2);
+        app.Restart();
+        app.Host.Run(10);
+        Assert.Equal(3 * 3600 + 20, app.GameTime, tolerance: 2);
+
+        app.Host.Clock.Now -= TimeSpan.FromDays(2);
+        app.Host.Run(100);
+        Assert.Equal(3 * 3600 + 120, app.GameTime, tolerance: 3);
+    }
+
+    [Fact]
+    public void Every_frame_advances_the_game_even_after_weeks_without_a_restart()
+    {
+        app.Start().Host.Clock.Advance(TimeSpan.FromDays(40));
+        for (var frame = 0; frame < 100; frame++)
+        {
+            var before = app.GameTime;
+            app.Host.Step();
+            Assert.True(app.GameTime > before);
+        }
+    }
+
+    [Fact]
+    public void With_a_time_source_the_device_clock_counts_for_nothing()
+    {
+        app.Settings["TimeUrl"] = $"{source.Address}/missing.txt?";
+        app.Start();
+
+        trueTime.Advance(TimeSpan.FromMinutes(5));
+        app.Restart(away: TimeSpan.FromDays(30));
+        Assert.False(UnbiasedTime.Instance.failed);
+        Assert.Equal(300, app.GameTime, tolerance: 1);
+    }
+
+    [Fact]
+    public void Offline_the_clock_goes_on_from_the_last_time_heard_and_tries_both_addresses()
+    {
+        app.Settings["TimeUrl"] = $"{source.Address}/time";
+        app.Settings["TimeUrlAlt"] = $"{source.Address}/spare";
+        app.Start();
+
+        source.Intercept = _ => ServerAnswer.None;
+        app.Restart(away: TimeSpan.FromHours(3));
+        app.Host.Run(5);
+        Assert.True(UnbiasedTime.Instance.failed);
+        Assert.Equal(3 * 3600 + 5, app.GameTime, tolerance: 1);
+
+        source.Intercept = request => request.Operation == "time" ? ServerAnswer.None : null;
+        app.Host.RunUntil(() => !UnbiasedTime.Instance.failed, seconds: 2);
+    }
+
+    [Fact]
+    public void A_source_that_has_never_answered_does_not_make_time_stand_still()
+    {
+        app.Settings["TimeUrl"] = $"{source.Address}/time";
+        source.Intercept = _ => ServerAnswer.None;
+        app.Start().Host.Run(20);
+
+        app.Restart();
+        app.Host.Run(10);
+        Assert.Equal(30, app.GameTime, tolerance: 1.5);
+
+        source.Intercept = null;
+        app.Host.Run(10);
+        Assert.False(UnbiasedTime.Instance.failed);
+        Assert.Equal(40, app.GameTime, tolerance: 2.5);
+    }
+
+    [Fact]
+    public void A_large_step_back_sets_the_clock_to_the_save_and_has_the_backend_look_at_it()
+    {
+        source.AddTo(app.Settings);
+        app.Start();
+        trueTime.Advance(TimeSpan.FromHours(1));
+        UnbiasedTime.Instance.GetTime();
+        app.Host.Run(1);
+        var savesBefore = source.RequestsTo("save").Count;
+
+        trueTime.Now -= TimeSpan.FromSeconds(1000);
+        UnbiasedTime.Instance.GetTime();
+        app.Host.Run(3);
+
+        Assert.Single(app.Tracker.Events, "negative_time");
+        Assert.Equal(savesBefore + 1, source.RequestsTo("save").Count);
+        Assert.Equal(3604, app.GameTime, tolerance: 1.5);
+    }
+}

@@ -1,0 +1,247 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quoll.Tests;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly FailingDisk disk = new();
+    private readonly LibraryApp app = new() { Definitions = """{ "Coins": {} }""" };
+
+    public SaveFileTests()
+    {
+        app.Host.FileSystem = disk;
+        app.Start();
+    }
+
+    public enum History { FirstSave, SavedTwice, LivingOnTheBackup }
+
+    public static MatrixTheoryData<DiskFault, History> Faults => new(Enum.GetValues<DiskFault>(), Enum.GetValues<History>());
+
+    private int SavesWritten => disk.Changed.Count(name => name == "save.dat");
+
+    public void Dispose() => app.Dispose();
+
+    [Theory, MemberData(nameof(Faults))]
+    public void Whichever_file_operation_fails_the_old_save_or_the_new_one_loads(DiskFault fault, History history)
+    {
+        for (var operations = 0; ; operations++)
+        {
+            var old = Live(history);
+            disk.Fail(fault, operations);
+            app.Host.Log.Lines.Clear();
+            Save(score: 3);
+            var (struck, reportedDone) = (disk.Struck, app.Host.Log.Lines.Contains("Local save done"));
+            disk.Mend();
+
+            app.Start();
+            Assert.Contains(app.Game.Save.Score, (int[])(reportedDone ? [3] : [old, 3]));
+            Assert.True(app.Main.PopupManager.IsStackEmpty);
+
+            Save(score: 4);
+            Assert.Equal(4, app.Start().Game.Save.Score);
+            if (struck) continue;
+
+            Assert.True(reportedDone && operations >= 4);
+            return;
+        }
+    }
+
+    [Fact]
+    public void The_file_is_gzip_in_base64_with_a_salted_md5_beside_it()
+    {
+        app.Data.LoadedData.Savedata.LastUpdateTime = 5;
+        app.Data.ExecuteTransaction("Coins", buy: true, consume: false, 7);
+        Save(score: 2);
+
+        var stored = Read("save.dat");
+        using var text = new StreamReader(new GZipStream(new MemoryStream(Convert.FromBase64String(stored)), CompressionMode.Decompress));
+        const string bookkeeping = """
+            "SaveCount":0,"LastUpdateTime":5.0,"Version":"1.4.27","PastPromotions":{}
+            """;
+        Assert.Equal(
+            $$$"""
+            {"Meta":{"Hash":null,"Error":null,"RealTimediff":0.0},"Wrapper":{"Game":{"Score":2,"SaveVersion":1,"Language":"English",
+            "MusicEnabled":true,"SoundEnabled":true,"ConfirmationEnabled":true,"EventRewards":[],"EventAnnounced":"","EventRunning":"",
+            "EventJoined":"","EventUnlocked":false,"NewItemInInventory":false,"NewItems":{}},{{{bookkeeping}}}},{{{bookkeeping}}}}
+            -=|=-[{"TransactionId":"Coins","Timestamp":5.0,"SaveCount":1,"DefinitionVersion":"12|Default","LeagueCampaignHashId":null,
+            "Info":null,"Amount":7,"Flags":1,"IsBuy":true,"IsConsume":false}]-=|=-{"Coins":{"LastUpdate":0.0,"Amount":7}}
+            """.ReplaceLineEndings(""),
+            text.ReadToEnd());
+        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(stored + "K7Q2DOVO9SAND4X"))), Read("save.dat.hash"));
+    }
+
+    [Theory]
+    [InlineData("edited")]
+    [InlineData("no hash")]
+    [InlineData("empty")]
+    [InlineData("not a save")]
+    public void A_damaged_save_is_kept_and_its_backup_takes_over(string damage)
+    {
+        Save(score: 1);
+        Save(score: 2);
+        var damaged = Damage("save.dat", damage);
+
+        Assert.Equal(1, app.Start().Game.Save.Score);
+        Save(score: 3);
+        Assert.Equal(damaged, Read("save.dat.kept1"));
+        Assert.Contains("\"Score\": 1", SavegameHelper.LoadDataFromFile(PathOf("save.dat.bak")).Save);
+    }
+
+    [Fact]
+    public void A_save_that_is_damaged_while_the_game_runs_never_becomes_the_backup()
+    {
+        Save(score: 1);
+        Save(score: 2);
+        Damage("save.dat", "edited");
+        Save(score: 3);
+
+        Damage("save.dat", "edited");
+        Assert.Equal(1, app.Start().Game.Save.Score);
+    }
+
+    [Fact]
+    public void When_nothing_can_be_read_the_player_hears_where_the_files_are()
+    {
+        Save(score: 1);
+        Save(score: 2);
+        var damaged = (Damage("save.dat", "edited"), Damage("save.dat.bak", "not a save"));
+
+        app.Start().Host.Step();
+        Assert.Equal(0, app.Game.Save.Score);
+        Assert.Contains(app.Host.DataFolder, app.Popup<GenericPopupContext>("Generic")?.Text);
+
+        Save(score: 3);
+        Save(score: 4);
+        Assert.Equal(damaged, (Read("save.dat.kept1"), Read("save.dat.bak.kept1")));
+    }
+
+    [Fact]
+    public void A_save_of_another_version_is_kept_when_a_new_game_replaces_it()
+    {
+        app.Data.ExecuteTransaction("Coins", buy: true, consume: false, 7);
+        app.Game.Save.SaveVersion = 2;
+        Save(score: 9);
+        var old = Read("save.dat");
+
+        app.Start().Host.Step();
+        Assert.Equal((0, 0), (app.Game.Save.Score, app.Data.GetItemAmount("Coins")));
+        Assert.Equal("SaveReplacedTitle", app.Popup<GenericPopupContext>("Generic")?.Title);
+        Assert.Equal(old, Read("save.dat.kept1"));
+    }
+
+    [Fact]
+    public void A_slow_save_never_overwrites_a_newer_one()
+    {
+        bool? slowSaveSucceeded = null;
+        app.Game.Save.Score = 1;
+        app.Data.SaveToCloud((local, _) => slowSaveSucceeded = local);
+        Save(score: 2);
+        app.Host.Run(1);
+
+        Assert.True(slowSaveSucceeded);
+        Assert.Equal(2, app.Start().Game.Save.Score);
+    }
+
+    [Fact]
+    public void A_slow_save_does_not_bring_back_a_game_that_was_erased()
+    {
+        Save(score: 1);
+        app.Data.SaveToCloud();
+        app.Main.CreateNewGame();
+        app.Host.Run(1);
+
+        Assert.True(app.Main.PopupManager.IsStackEmpty);
+        Assert.Equal(0, app.Start().Game.Save.Score);
+    }
+
+    [Fact]
+    public void Saving_goes_on_behind_a_popup_that_stops_time_and_closing_always_saves()
+    {
+        Time.Scale = 0;
+        app.Game.Save.Score = 1;
+        app.Host.Run(59);
+        Assert.Equal(0, SavesWritten);
+        app.Host.Run(1.5);
+        Assert.Equal(1, SavesWritten);
+
+        app.Game.Save.Score = 2;
+        Runtime.SetPaused(true);
+        Assert.Equal(1, SavesWritten);
+        app.Restart();
+        Assert.Equal(2, app.Game.Save.Score);
+    }
+
+    [Fact]
+    public void The_player_hears_of_a_full_disk_once_and_the_game_keeps_trying_calmly()
+    {
+        disk.Fail(DiskFault.Full);
+        app.Data.ExecuteTransaction("Coins", buy: true, consume: false, 7);
+        app.Host.Run(1);
+        Assert.Equal("SaveFailedTitle", app.Popup<GenericPopupContext>("Generic")?.Title);
+
+        app.Main.PopupManager.CloseAllPopups();
+        app.Host.Run(70);
+        Assert.True(app.Main.PopupManager.IsStackEmpty);
+        Assert.InRange(app.Host.Log.Warnings.Count(line => line.StartsWith("Failed saving file")), 2, 5);
+        app.Host.Log.ExpectError("Local save failed!");
+
+        disk.Mend();
+        app.Host.Run(60);
+        Assert.Equal(7, app.Start().Data.GetItemAmount("Coins"));
+    }
+
+    [Fact]
+    public void A_text_that_holds_the_separator_does_not_break_the_save()
+    {
+        app.Game.Save.EventJoined = "a-=|=-=|=-b";
+        app.Restart();
+
+        Assert.Equal("a-=|=-=|=-b", app.Game.Save.EventJoined);
+    }
+
+    [Fact]
+    public void A_developer_can_edit_a_save_as_json()
+    {
+        Save(score: 1);
+        var parts = SavegameHelper.LoadDataFromFile();
+        SavegameHelper.SaveDataToFile(parts with { Save = parts.Save.Replace("\"Score\": 1", "\"Score\": 99") }, SavegameHelper.DefaultSavePath);
+
+        Assert.Equal(99, app.Start().Game.Save.Score);
+    }
+
+    /// <summary>Plays a new installation up to a point, and returns the score that is safe by then.</summary>
+    private int Live(History history)
+    {
+        foreach (var file in Directory.GetFiles(app.Host.DataFolder)) File.Delete(file);
+        app.Start();
+        if (history == History.FirstSave) return 0;
+
+        Save(score: 1);
+        Save(score: 2);
+        if (history == History.SavedTwice) return 2;
+
+        Damage("save.dat", "edited");
+        return 1;
+    }
+
+    private void Save(int score)
+    {
+        app.Game.Save.Score = score;
+        app.Data.SyncLocalSave();
+    }
+
+    private string Damage(string name, string how)
+    {
+        if (how == "no hash") File.Delete(PathOf(name + ".hash"));
+        else File.WriteAllText(PathOf(name), how switch { "empty" => "", "edited" => "A" + Read(name), _ => SerializationHelper.SyncZip("{}") });
+
+        if (how == "not a save") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
+        return Read(name);
+    }
+
+    private string PathOf(string name) => Path.Combine(app.Host.DataFolder, name);
+
+    private string Read(string name) => File.ReadAllText(PathOf(name));
+}
