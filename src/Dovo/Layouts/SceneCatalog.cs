@@ -12,6 +12,7 @@ public static class SceneCatalog
         SceneManager.Register("missions", MissionsScene.Build);
 
         // The castle and its rooms.
+        CastleScene.Register();
 
         // Cards, treasures and settings.
     }

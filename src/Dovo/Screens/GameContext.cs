@@ -41,6 +41,11 @@ public class GameContext : Quoll.GameContext
     public FeedbackPopupContext FeedbackPopup { get => Built(field); private set => Set(ref field, value); }
     public MissionsContext Missions { get => Built(field); private set => Set(ref field, value); }
     public MapContext Map { get => Built(field); private set => Set(ref field, value); }
+    public LevelSelectionContext LevelSelection { get => Built(field); private set => Set(ref field, value); }
+    public ProgressionContext ScoreProgression { get => Built(field); private set => Set(ref field, value); }
+    public ProgressionContext CastleProgression { get => Built(field); private set => Set(ref field, value); }
+    public SetCastleRoomContext SetCastleRoom { get => Built(field); private set => Set(ref field, value); }
+    public UnlockMapContext UnlockMap { get => Built(field); private set => Set(ref field, value); }
     public UpgradeContext Upgrade { get => Built(field); private set => Set(ref field, value); }
     public GlobalRewardEffectContext GlobalRewardEffect { get => Built(field); private set => Set(ref field, value); }
     public GlobalToastMessageContext GlobalToastMessage { get => Built(field); private set => Set(ref field, value); }
@@ -57,6 +62,9 @@ public class GameContext : Quoll.GameContext
         MainHud.Update(elapsed);
         Missions.Update(elapsed);
         Map.Update(elapsed);
+        LevelSelection.Update(elapsed);
+        ScoreProgression.Update(elapsed);
+        CastleProgression.Update(elapsed);
     }
 
     public override void OnSuspend(bool suspend)
@@ -108,7 +116,12 @@ public class GameContext : Quoll.GameContext
         FeedbackPopup = new(MainHud);
         Missions = new(this);
         Map = new(this);
+        LevelSelection = new(this);
+        ScoreProgression = new(this, Definitions.SCORE_PROGRESSION_ITEMS, ProgressionContext.UnlockType.GLOBALSCORE);
+        CastleProgression = new(this, Definitions.CASTLE_PROGRESSION_ITEMS, ProgressionContext.UnlockType.TOYPOINTS);
         Upgrade = new(this);
+        SetCastleRoom = new(this);
+        UnlockMap = new(this);
         GlobalRewardEffect = new();
         GlobalToastMessage = new(this);
         ShareBurgerMenu();
@@ -126,6 +139,7 @@ public class GameContext : Quoll.GameContext
     private void ShareBurgerMenu()
     {
         Map.BurgerMenuExpanded = BurgerMenuExpanded;
+        LevelSelection.BurgerMenuExpanded = BurgerMenuExpanded;
     }
 
     private void GoBack()

@@ -5,7 +5,8 @@ public sealed class GameScreens : IGameScreens
 {
     public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
     public string? OpenCardInfo => (ShownBy("cardinfopopup") as Context)?.GetValue("Type") as string;
-    public bool IsScoreTrackOpen => ShownBy("scoreprogression") is not null;
+    public bool IsScoreTrackOpen =>
+        ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { ContextUnlockType: ProgressionContext.UnlockType.GLOBALSCORE };
 
     public bool IsOpen(string scene) => SceneLoader.Instance.IsOpen(scene);
 

@@ -17,11 +17,22 @@ public class ScoreProgressionItem
     /// <summary>The score, or the sum of card levels, from which it can be claimed.</summary>
     public int Unlock { get; set; }
 
-    /// <summary>"Coins", "Treasure", "Map", "ExtraRoom", "Card" or "Room".</summary>
+    /// <summary>One of <see cref="RewardTypes"/>.</summary>
     public string RewardType { get; set; } = "";
 
     public string Name { get; set; } = "";
     public int Amount { get; set; }
+}
+
+/// <summary>What a reward track can give.</summary>
+public static class RewardTypes
+{
+    public const string Coins = "Coins";
+    public const string Card = "Card";
+    public const string Treasure = "Treasure";
+    public const string Map = "Map";
+    public const string ExtraRoom = "ExtraRoom";
+    public const string Room = "Room";
 }
 
 /// <summary>The look of a room type and the units whose battles feed it.</summary>

@@ -5,11 +5,15 @@ public static class PopupFrames
 {
     /// <summary>A popup of the screen stack, as tall as its content. Its cross and a tap beside it close it.</summary>
     public static SceneObject Popup<TController>(DataBinding title, params IEnumerable<SceneObject> content) where TController : BaseController, new() =>
-        Closable<TController>(Dialog(title, content));
+        Closable(new TController(), Dialog(title, content));
 
     /// <summary>A popup of the screen stack that fills the screen below the top bar. Let one of its parts flex.</summary>
     public static SceneObject Sheet<TController>(DataBinding title, params IEnumerable<SceneObject> content) where TController : BaseController, new() =>
-        Closable<TController>(Page(title, content));
+        Sheet(new TController(), title, content);
+
+    /// <summary>A sheet whose controller needs settings.</summary>
+    public static SceneObject Sheet(BaseController controller, DataBinding title, params IEnumerable<SceneObject> content) =>
+        Closable(controller, Page(title, content));
 
     /// <summary>A scene of the screen stack with nothing but the dimmed screen; it brings its own panel and its own way out.</summary>
     public static SceneObject PopupScene(BaseController controller, params IEnumerable<SceneObject> children) =>
@@ -49,9 +53,8 @@ public static class PopupFrames
             .With(new SoundOnEnable("Sounds/PopupOpen"))
             .PoppingIn();
 
-    private static SceneObject Closable<TController>(SceneObject panel) where TController : BaseController, new()
+    private static SceneObject Closable(BaseController controller, SceneObject panel)
     {
-        var controller = new TController();
         var beside = Box("Beside").With(new Button(controller.Close));
         return PopupScene(controller, beside, panel.Containing(CloseButton().OnClick(controller.Close)));
     }

@@ -297,7 +297,8 @@ public class MapContext : UpdatedContext
         WaveOverCompletedWaves = Waves.WavesConquered;
         WaveOverScore = Save.Score - Waves.ScoreAtWaveStart;
         WaveOverAchievements = game.AchievementManager.GetTotalAchievementCount() - achievementsAtWaveStart;
-        WaveOverClaimRewards = game.TreasureManager.HuntReadyToClaim || WaveOverAchievements > 0;
+        WaveOverClaimRewards = game.TreasureManager.HuntReadyToClaim || WaveOverAchievements > 0
+            || gameContext.LevelSelection is { CastleMenuAttention: true } or { ScoreProgressionAttention: true };
         OpenPopup("waveoverpopup");
     }
 

@@ -16,7 +16,7 @@ public sealed class MainHudController : Singleton<MainHudController>
 
     public void OnToggleLevelSelection(bool value)
     {
-        if (value) LoadScene<BaseDovoModeController>("levelselection");
+        if (value) LoadScene<LevelSelectionController>(LevelSelectionController.SceneName);
     }
 
     public void OnHideAndOpenMap()

@@ -100,6 +100,8 @@ public class Collection<T> : Collection, ICollection<T>, IReadOnlyList<T>
 
     public bool Contains(T item) => items.Contains(item);
 
+    public T? Find(Predicate<T> match) => items.Find(match);
+
     public int IndexOf(T item) => items.IndexOf(item);
 
     public void CopyTo(T[] array, int arrayIndex) => items.CopyTo(array, arrayIndex);

@@ -1,0 +1,48 @@
+using Castle = Dovo.Screens.LevelSelectionContext;
+using Slot = Dovo.Screens.TreasureEntryContext;
+
+namespace Dovo.Layouts;
+
+/// <summary>The interface over the castle: coins and score, the menu, and the dock with the treasures and the way to the battle.</summary>
+internal static class CastleHud
+{
+    private const float SlotHeight = 116;
+
+    public static SceneObject Counters() =>
+        Row(
+            Counter("Coins", Bind.Path(nameof(Castle.MainHud), nameof(MainHudContext.CoinsAmount))),
+            Counter("Score", Bind.Path(nameof(Castle.MainHud), nameof(MainHudContext.ScoreAmount))))
+        .Named("Counters").Spaced(24).Gathered(Anchor.Left).AlongTop(36, margin: 24, y: -18);
+
+    public static SceneObject Menu() => Box("Menu");
+
+    public static SceneObject TreasureDock() => Dock(184,
+        EvenRow(
+            Section(Phrase("CastleTreasures", Theme.Label).FlushLeft(),
+                Row().Named("Treasures").Spaced(6).Listing(nameof(Castle.InactiveTreasureHunts), TreasureSlot)).Flex(),
+            Section(BoundPhrase(Bind.Format("MapTitle{0}", nameof(Castle.CurrentMap)), Theme.Label.In(Theme.Green)), PlayButton())
+                .Wide(196).ShownWhen(nameof(Castle.ShowNavigationButtons)))
+        .Spaced(12).Filling(new Insets(Theme.Margin, 18, Theme.Margin, 14)));
+
+    private static SceneObject Section(SceneObject title, SceneObject content) => Column(title.Tall(24), content.Tall(SlotHeight)).Spaced(6);
+
+    private static SceneObject PlayButton() => ContentButton("Play", Tone.Coral, Phrase("CastlePlay", Theme.Huge)).Rounded(1.4f)
+        .Padded(new Insets(18, 0, 18, 12)).Runs(nameof(Castle.OpenMap), nameof(Castle.CurrentMap));
+
+    private static SceneObject TreasureSlot() => Box(
+            "Slot",
+            Box("Free", Art("Icons-IconTreasure", Theme.Rim.WithAlpha(0.3f)).Filling(new Insets(14, 12, 14, 40)), Plate(Phrase("TreasureSlotEmpty", Theme.Caption)))
+                .On("Kit-Well").HiddenWhen(nameof(Slot.SlotUsed)),
+            Box(
+                "Used",
+                Art("Kit-Glow", Theme.Gold.WithAlpha(0.6f)).Filling(new Insets(-4, 0, -4, 26)).Pulsing(0.15f).ShownWhen(nameof(Slot.CanStartHunt)),
+                BoundArt(nameof(Slot.Image)).Filling(new Insets(2, 4, 2, 34)),
+                Plate(Text(nameof(Slot.RemainingTime), Theme.Label).Filling(3)).On("Kit-Plate"),
+                Box("Ready").On("Kit-Outline", Theme.Gold).ShownWhen(nameof(Slot.CanStartHunt)))
+                .On("Kit-Raised").ShownWhen(nameof(Slot.SlotUsed)))
+        .Tall(SlotHeight).Flex()
+        .With(new Button { GreyWhenDisabled = false }, new TreasureMenuDragController())
+        .EnabledWhen(nameof(Slot.CanStartHunt));
+
+    private static SceneObject Plate(SceneObject text) => Box("Plate", text).AlongBottom(26, margin: 5, y: 8);
+}

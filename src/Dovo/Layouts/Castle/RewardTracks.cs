@@ -1,0 +1,108 @@
+using Entry = Dovo.Screens.ProgressionEntryContext;
+using Reward = Dovo.Screens.ProgressionEntryRewardContext;
+using Track = Dovo.Screens.ProgressionContext;
+
+namespace Dovo.Layouts;
+
+/// <summary>The two reward tracks: entries down the page, beside a bar that fills from the top.</summary>
+internal static class RewardTracks
+{
+    private const float MarkerSize = 56;
+    private const float BarWidth = 20;
+
+    public static SceneObject Score() => Build(ProgressionController.ProgressionContext.SCORE, "TREASUREName",
+        Standing("Score", "ScoreTrackHint", "OpenScoreCurrencyPopup"),
+        Entries());
+
+    public static SceneObject Castle() => Build(ProgressionController.ProgressionContext.CASTLE, "CASTLEMANAGEMENTName",
+        Standing("ToyPoints", "CastleTrackHint", "OpenToyScoreCurrencyPopup"),
+        Entries(),
+        Row(TextButton(Tone.Tin, "DemolishCastle", "Shovel").Tall(48)));
+
+    private static SceneObject Build(ProgressionController.ProgressionContext track, string titleKey, params SceneObject[] content) =>
+        Sheet(new ProgressionController { ChosenProgressionContext = track }, Bind.Phrase(titleKey), content);
+
+    private static SceneObject Standing(string icon, string hintKey, string explain) => Well(Row(
+        Icon(icon, 48),
+        Text(nameof(Track.UnlockedLoot), Theme.Title),
+        Gap(2),
+        Phrase(hintKey, Theme.Label).Wrapped().FlushLeft().Flex(),
+        IconButton(Tone.Blue, "Question", Theme.InlineButtonHeight)));
+
+    private static SceneObject Entries()
+    {
+        var list = Column().Named("Entries").Spaced(Track.SPACE_BETWEEN).Listing(nameof(Track.ProgressionEntries), TrackEntry);
+        return Scrolling(Column(ProgressBar(), list).Padded(new Insets(0, Theme.Gap))).Flex().With(new ScrollToOpenEntry(list));
+    }
+
+    /// <summary>The bar is a gap shorter than the list. It hangs upside down, since an image fills from the bottom.</summary>
+    private static SceneObject ProgressBar()
+    {
+        var fill = new Image("Kit-Rounded") { Color = Theme.Gold, FillMethod = FillMethod.Vertical, FillAmount = 0 };
+        var bar = Box("Bar", Box("Fill").With(fill, new ImageFillAmountSetter { Data = nameof(Track.FillAmount) }).Filling(4))
+            .On("Kit-Rounded", Theme.Night).Filling().Turned(180);
+        var (left, inset) = ((MarkerSize - BarWidth) / 2, Theme.Gap + Track.SPACE_BETWEEN / 2);
+        bar.RectTransform.AnchorMax = Anchor.TopLeft;
+        bar.RectTransform.SetOffsets(new(left, inset), new(left + BarWidth, -inset));
+        return bar;
+    }
+
+    private static SceneObject TrackEntry() => Row(
+        Marker(),
+        Column(RewardRow().HiddenWhen(nameof(Entry.LongEntry)), MapBanner().ShownWhen(nameof(Entry.LongEntry))).Flex()).Named("Entry");
+
+    private static SceneObject Marker()
+    {
+        var reached = () => Bind.Any(nameof(Entry.CanBeClaimed), nameof(Entry.Completed));
+        return Box(
+            "Marker",
+            Art("Kit-Circle").TintedBy(Bind.If(reached(), Theme.Gold, Theme.Rim)).Filling(3),
+            Art("Kit-Circle", Theme.Panel).Filling(7),
+            Text(nameof(Entry.Unlock), Theme.Heading).Filling(9)).On("Kit-Circle", Theme.Night).Sized(MarkerSize);
+    }
+
+    private static SceneObject RewardRow() => Claimable(
+        Raised(
+            Row().Named("Rewards").Listing(nameof(Entry.Rewards), RewardTile).Flex()
+                .With(new CanvasGroup(), new CanvasGroupAlphaSetter { Data = Bind.If(nameof(Entry.Completed), 0.45f, 1f) }),
+            State()).Named("Prizes").Tall(Track.SMALLENTRY));
+
+    private static SceneObject RewardTile() => Row(
+        BoundArt(nameof(Reward.Icon)).Sized(54),
+        Column(
+            BoundPhrase(nameof(Reward.Name), Theme.Label).Wrapped().FlushLeft(),
+            Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()
+                .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0).Flex()).Spaced(6).Flex();
+
+    private static SceneObject MapBanner() => Claimable(
+        Box(
+            "Map",
+            BoundArt(nameof(Entry.LongEntryImage)).Filling(2),
+            Row(Text(nameof(Entry.RewardTitle), Theme.Title).FlushLeft().Flex(), State()).AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY));
+
+    private static SceneObject Claimable(SceneObject card) => card
+        .Containing(Box("Glow").On("Kit-Outline", Theme.Gold).Filling().ShownWhen(nameof(Entry.CanBeClaimed)))
+        .With(new Button { GreyWhenDisabled = false, HoverScale = 1, PressedScale = 0.97f })
+        .Runs(nameof(Entry.Claim))
+        .EnabledWhen(nameof(Entry.CanBeClaimed));
+
+    private static SceneObject State() => Row(
+        Row(Phrase("ClaimReward", Theme.ButtonLabel)).On("Kit-ButtonLeaf").Padded(new Insets(8, 2, 8, 8)).Sized(88, 48).Pulsing()
+            .ShownWhen(nameof(Entry.CanBeClaimed)),
+        Icon("Tick", 40).ShownWhen(nameof(Entry.Completed)),
+        Icon("Lock", 36).HiddenWhen(Bind.Any(nameof(Entry.CanBeClaimed), nameof(Entry.Completed))));
+
+    /// <summary>Opens the track at the first entry that is still to be collected.</summary>
+    private sealed class ScrollToOpenEntry(SceneObject list) : Component
+    {
+        protected override void OnLateUpdate()
+        {
+            if (list.Children.Count == 0) return;
+
+            Enabled = false;
+            Layout.Rebuild(SceneObject.Root);
+            var open = list.Children.FirstOrDefault(row => row.Get<ContextHolder>()?.Context is Entry { Completed: false });
+            GetInChildren<ScrollView>()?.ScrollTo(open ?? list.Children[^1]);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Dovo.Screens;
+
+/// <summary>An achievement room as the player finds it on one visit: its rank and the way to the next.</summary>
+public sealed class AchievementRoomContext : Context
+{
+    // A shorter fill would vanish in the bar's round end.
+    private const float SmallestVisibleProgress = 0.09f;
+
+    public AchievementRoomContext(AchievementManager manager, CastleSave.Roomtype room)
+    {
+        var unit = AchievementManager.UnitOf(room) ?? throw new ArgumentException($"{room} is no achievement room", nameof(room));
+        Title = unit + "Name";
+        HeaderSprite = Definitions.GetIconForType(unit);
+        HelpText = Definitions.IsEnemyUnit(unit) ? "AchievmeentPopupHelpEnemy" : "AchievmeentPopupHelpUnit";
+
+        var rank = manager.GetCollectedAchievementRank(unit, onlyOnActiveRoom: false);
+        RankText = Phrases.Format(rank > 0 ? "AchievmeentPopupRank" : "AchievmeentPopupRankZero", rank);
+        NextRank = rank + 1;
+
+        var progress = Math.Floor(manager.GetAchievementProgressToNextRank(unit));
+        var required = manager.GetAchievementRequirementToNextRank(unit);
+        HasNextRank = required < double.MaxValue;
+        AchievementProgress = !HasNextRank ? 1 : progress > 0 ? Math.Max((float)(progress / required), SmallestVisibleProgress) : 0;
+        ProgressText = HasNextRank
+            ? Phrases.Format("AchievmeentPopupProgress", progress, required)
+            : PhraseLocalization.Translate("AchievementTopRank");
+    }
+
+    /// <summary>A phrase key.</summary>
+    public string Title { get; }
+
+    /// <summary>A phrase key.</summary>
+    public string HelpText { get; }
+
+    public string? HeaderSprite { get; }
+    public string RankText { get; }
+    public string ProgressText { get; }
+    public bool HasNextRank { get; }
+    public int NextRank { get; }
+
+    /// <summary>From 0 to 1.</summary>
+    public float AchievementProgress { get; }
+
+    public void Close() => SceneLoader.Instance.CloseTop();
+}

@@ -1,0 +1,35 @@
+namespace Dovo.Screens;
+
+/// <summary>The popup in which an empty slot is given its room.</summary>
+public sealed class SetCastleRoomController : BaseController
+{
+    public const string SceneName = "setroompopup";
+
+    /// <summary>A notice that rises and fades when it is activated.</summary>
+    public SceneObject? ErrorText { get; init; }
+
+    public override void Show()
+    {
+        var choice = GameContext.Current.SetCastleRoom;
+        choice.ListPossibleRooms();
+        ContextHolder.Context = choice;
+    }
+
+    public void ShowErrorText() => ErrorText?.SetActive(true);
+}
+
+/// <summary>The popup of the achievement room that was last tapped.</summary>
+public sealed class AchievementRoomPopupController : BaseController
+{
+    public const string SceneName = "achievementroompopup";
+
+    public override void Show() => ContextHolder.Context = GameContext.Current.LevelSelection.ActiveAchievementRoom;
+}
+
+/// <summary>The popup of the treasure spot, which tells how hunts work and how the running one is going.</summary>
+public sealed class TreasureHunterGuildPopupController : BaseController
+{
+    public const string SceneName = "treasurehunterroompopup";
+
+    public override void Show() => ContextHolder.Context = GameContext.Current.LevelSelection;
+}

@@ -1,0 +1,38 @@
+namespace Dovo.Screens;
+
+/// <summary>The popup of either reward track.</summary>
+public sealed class ProgressionController : BaseController
+{
+    public const string ScoreSceneName = "scoreprogression";
+    public const string CastleSceneName = "castleprogression";
+
+    public enum ProgressionContext
+    {
+        SCORE,
+        CASTLE,
+    }
+
+    public ProgressionContext ChosenProgressionContext { get; init; }
+
+    /// <summary>The long list is built a frame after the popup, so that no one frame has to pay for both.</summary>
+    public bool ContextNextFrame { get; private set; }
+
+    public override void Show() => ContextNextFrame = true;
+
+    protected override void OnUpdate()
+    {
+        if (!ContextNextFrame) return;
+
+        ContextNextFrame = false;
+        var game = GameContext.Current;
+        ContextHolder.Context = ChosenProgressionContext == ProgressionContext.CASTLE ? game.CastleProgression : game.ScoreProgression;
+    }
+}
+
+/// <summary>The popup that introduces a new map.</summary>
+public sealed class UnlockMapController : BaseController
+{
+    public const string SceneName = "mapunlockpopup";
+
+    public override void Show() => ContextHolder.Context = GameContext.Current.UnlockMap;
+}

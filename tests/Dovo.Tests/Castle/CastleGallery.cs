@@ -1,0 +1,55 @@
+using static Dovo.Game.CastleSave;
+
+namespace Dovo.Tests;
+
+public class CastleGallery
+{
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void TheCastleAndItsPopups(string language)
+    {
+        using var game = LivedIn.Start(language);
+        var player = game.Player;
+        game.Host.Capture("levelselection");
+
+        player.Hold("Treasures/Slot");
+        player.MoveTo(Target.Pixel(200, 300));
+        game.Host.Capture("levelselection-drag");
+        player.MoveTo("TreasureSpot");
+        player.Release();
+        player.Tap("AddRoom");
+        game.Host.Capture("levelselection-hunt", settleSeconds: 2);
+
+        Visit("EmptyRoom", "setroompopup");
+        Visit("DIDORIZ", "achievementroompopup");
+        Visit("TreasureSpot", "treasurehunterroompopup");
+        Visit("CASTLEMANAGEMENT", "castleprogression");
+
+        game.Restart(away: TimeSpan.FromMinutes(6));
+        game.Host.Capture("levelselection-treasure");
+        player.Tap("TREASURE");
+        game.Host.Capture("scoreprogression");
+        player.Tap("Entries/Map");
+        game.Host.Capture("mapunlockpopup");
+
+        void Visit(string door, string picture)
+        {
+            player.Tap(door);
+            game.Host.Capture(picture);
+            player.PressBack();
+        }
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void FromTheFirstSlotToEveryRoom(string language)
+    {
+        var everyRoom = Enum.GetValues<Roomtype>()[1..];
+        using var game = LivedIn.Start(language, save => (save.Castle.Rooms, save.Castle.UnlockedRoomTypes) = ([], [.. everyRoom]));
+        game.Host.Capture("levelselection-site");
+        game.Player.Tap("AddRoom");
+        game.Player.Tap("EmptyRoom");
+        game.Host.Capture("setroompopup-all");
+
+        game.Arrange(save => save.Castle.Rooms = everyRoom.Index().ToDictionary(room => $"{room.Index % 3 - 1}/{room.Index / 3}", room => room.Item));
+        game.Host.Capture("levelselection-all");
+    }
+}
