@@ -3,25 +3,28 @@ using System.Collections.Concurrent;
 namespace Engine.Desktop;
 
 /// <summary>Reads every sprite and sound in the first moments, on a thread of its own, so that none holds up a battle later.</summary>
+/// <remarks>The sprites' drawings are then left in the data folder, for a quicker next start.</remarks>
 internal sealed class Preloader : IDisposable
 {
+    private const string CacheName = "sprites.cache";
+
     // Resources belong to the main thread, which hands over a few of them each frame.
     private const int PerFrame = 8;
 
     private readonly BlockingCollection<Action> work = [];
-    private readonly Queue<string> sprites = new(Resources.SpriteKeys);
-    private readonly Queue<string> sounds = new(Resources.List("Sounds"));
+    private readonly IEnumerator<Action> jobs;
 
-    public Preloader() => new Thread(Work) { Name = nameof(Preloader), IsBackground = true, Priority = ThreadPriority.Lowest }.Start();
+    public Preloader()
+    {
+        var cache = Files.PathOf(CacheName);
+        UseCache(() => Drawings.Import(File.ReadAllBytes(cache)));
+        jobs = Jobs(cache);
+        new Thread(Work) { Name = nameof(Preloader), IsBackground = true, Priority = ThreadPriority.Lowest }.Start();
+    }
 
     public void Step()
     {
-        for (var i = 0; i < PerFrame && !work.IsAddingCompleted; i++)
-        {
-            if (sprites.TryDequeue(out var key)) Add(Resources.LoadSprite(key), sprite => Raster.Paint(sprite, new(1, 1), Shade.Normal));
-            else if (sounds.TryDequeue(out var path)) Add(Resources.LoadAudioClip(path), clip => _ = clip.Samples);
-            else work.CompleteAdding();
-        }
+        for (var i = 0; i < PerFrame && jobs.MoveNext(); i++) work.Add(jobs.Current);
     }
 
     public void Dispose()
@@ -30,18 +33,39 @@ internal sealed class Preloader : IDisposable
         while (work.TryTake(out _)) { }
     }
 
-    private void Add<T>(T? resource, Action<T> load) where T : class
+    private static IEnumerator<Action> Jobs(string cache)
     {
-        if (resource is not null) work.Add(() => load(resource));
+        foreach (var sprite in Resources.SpriteKeys.ToList().Select(Resources.LoadSprite).OfType<Sprite>())
+            yield return () => Raster.Paint(sprite, new(1, 1), Shade.Normal);
+
+        yield return () => UseCache(() =>
+        {
+            if (Drawings.HasNews) File.WriteAllBytes(cache, Drawings.Export());
+        });
+
+        foreach (var clip in Resources.List("Sounds").ToList().Select(Resources.LoadAudioClip).OfType<AudioClip>())
+            yield return () => _ = clip.Samples;
+    }
+
+    private static void UseCache(Action access)
+    {
+        try
+        {
+            access();
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            // Without it, sprites only take longer.
+        }
     }
 
     private void Work()
     {
-        foreach (var load in work.GetConsumingEnumerable())
+        foreach (var job in work.GetConsumingEnumerable())
         {
             try
             {
-                load();
+                job();
             }
             catch (Exception exception)
             {

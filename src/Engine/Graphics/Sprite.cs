@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Xml;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Engine;
 
@@ -48,8 +47,8 @@ public sealed class Sprite : Picture
         while (reader.MoveToNextAttribute()) attributes[reader.Name] = reader.Value;
 
         if (Numbers(attributes, "viewBox") is not [_, _, var width, var height]) throw new FormatException($"Sprite {name} has no viewBox.");
-        var drawing = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg));
-        return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value.Picture));
+        var drawing = new Lazy<SKPicture>(() => Drawings.FromSvg(svg));
+        return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value));
     }
 
     /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture.</summary>

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Engine;
+
+/// <summary>Turns SVG text into drawing commands, and remembers them. A host may keep them from one run to the next.</summary>
+/// <remarks>Parsing every sprite takes seconds and a hundred megabytes; reading the commands back takes next to nothing.</remarks>
+public static class Drawings
+{
+    // By the hash of their SVG text, so that a sprite that has been redrawn is parsed anew.
+    private static readonly ConcurrentDictionary<string, byte[]> Used = [];
+    private static IReadOnlyDictionary<string, byte[]> imported = new Dictionary<string, byte[]>();
+
+    /// <summary>Whether something had to be parsed that the import did not have.</summary>
+    public static bool HasNews { get; private set; }
+
+    /// <summary>The drawings that this run has used, sealed with a checksum.</summary>
+    public static byte[] Export()
+    {
+        using var body = new MemoryStream();
+        using var writer = new BinaryWriter(body);
+        foreach (var (hash, commands) in Used)
+        {
+            writer.Write(hash);
+            writer.Write(commands.Length);
+            writer.Write(commands);
+        }
+        return [.. SHA256.HashData(body.ToArray()), .. body.ToArray()];
+    }
+
+    /// <summary>Takes an earlier export. Anything damaged is ignored before native code can stumble over it.</summary>
+    public static bool Import(byte[] export)
+    {
+        const int Seal = SHA256.HashSizeInBytes;
+        if (export.Length < Seal || !SHA256.HashData(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
+
+        var drawings = new Dictionary<string, byte[]>();
+        using var reader = new BinaryReader(new MemoryStream(export, Seal, export.Length - Seal));
+        while (reader.BaseStream.Position < reader.BaseStream.Length)
+            drawings[reader.ReadString()] = reader.ReadBytes(reader.ReadInt32());
+        imported = drawings;
+        return true;
+    }
+
+    internal static SKPicture FromSvg(string svg)
+    {
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(svg)));
+
+        // Another version of Skia may refuse the commands.
+        if (imported.TryGetValue(hash, out var commands) && SKPicture.Deserialize(Used[hash] = commands) is { } known) return known;
+
+        HasNews = true;
+        return SKPicture.Deserialize(Used[hash] = Parse(svg));
+    }
+
+    private static byte[] Parse(string svg)
+    {
+        using var document = SKSvg.CreateFromSvg(svg);
+        using var commands = document.Picture?.Serialize() ?? throw new FormatException("The SVG holds no drawing.");
+        return commands.ToArray();
+    }
+}
