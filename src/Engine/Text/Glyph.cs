@@ -18,7 +18,7 @@ internal sealed class Glyph
     private const int Bands = 8;
     private const float BandHeight = 0.72f / Bands;
     private const float KernedShare = 0.4f;
-    private const float MostKerning = 0.08f;
+    private const float MostKerning = 0.07f;
 
     private readonly float[] leftHollows = [];
     private readonly float[] rightHollows = [];
@@ -57,7 +57,7 @@ internal sealed class Glyph
         for (var band = 0; band < Bands; band++)
         {
             for (var facing = Math.Max(band - 1, 0); facing <= Math.Min(band + 1, Bands - 1); facing++)
-                room = Math.Min(room, rightHollows[band] + next.leftHollows[facing]);
+                room = Math.Min(room, rightHollows[band] + next.leftHollows[facing] + Math.Abs(band - facing) * BandHeight);
         }
         return -Math.Min(room * KernedShare, MostKerning);
     }
