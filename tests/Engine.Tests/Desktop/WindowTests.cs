@@ -1,0 +1,84 @@
+namespace Engine.Tests;
+
+/// <summary>The real window, under a real mouse and keyboard.</summary>
+public class WindowTests : EngineTest
+{
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1600, 900, 506, 900)]
+    [InlineData(405, 1000, 405, 720)]
+    public void A_click_and_a_drag_arrive_in_a_window_of_any_shape(int width, int height, int appWidth, int appHeight)
+    {
+        Host.Add(new("Camera", new Camera()));
+        var crab = Host.Add(new("Crab", new SpriteRenderer { Sprite = Svg("") }, new Collider(), new DragSpy(Diary)));
+        Show(NotingButton("Play").Pinned(Anchor.TopLeft));
+        using var window = new WindowHost((width, height));
+        var player = new Player(window);
+
+        player.Tap("Play");
+        player.Drag("Crab", Target.World(new(2, -4)));
+        window.Step(5);
+
+        Assert.Equal(new(appWidth, appHeight), Screen.Size);
+        AssertDiary("Play", "Crab begin", "Crab end");
+        Assert.InRange(Vector2.Distance(new(2, -4), crab.Transform.Position), 0, 0.03);
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_the_keys_and_the_wheel_are_not_lost()
+    {
+        Host.Add(new("Listener", new Listener(Diary)));
+        Show(NotingButton("Play"));
+        using var window = new WindowHost((540, 960));
+        window.Step(3);
+
+        var middle = Screen.Bounds.Center;
+        window.Send(InputEvent.Down(middle), InputEvent.Up(middle));
+        window.Step(5);
+        window.Send(InputEvent.Type('Q'), InputEvent.Press(Key.Paste), InputEvent.Press(Key.Back), InputEvent.Wheel(middle, -1));
+        window.Step(5);
+
+        AssertDiary("Play", "Q", "Paste", "Back", "wheel -1");
+    }
+
+    [Fact]
+    public void Without_the_focus_the_app_is_paused_and_no_frames_run()
+    {
+        Host.Add(new("Listener", new Listener(Diary)));
+        using var window = new WindowHost((540, 960));
+        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests");
+        Do("windowfocus");
+
+        Do("windowunmap");
+        var frames = Time.FrameCount;
+        window.Step(5);
+        Assert.Equal(frames, Time.FrameCount);
+
+        Do("windowmap");
+        Do("windowfocus");
+        Assert.True(Time.FrameCount > frames);
+        AssertDiary("paused", "resumed");
+
+        // SDL takes a fifth of a second to believe in a change of focus.
+        void Do(string command)
+        {
+            SharedWindow.Display.XDoTool(command, "--sync", id);
+            window.Step(20);
+        }
+    }
+
+    private sealed class Listener(List<string> diary) : Component
+    {
+        protected override void OnUpdate()
+        {
+            foreach (var input in Input.Events)
+            {
+                if (input.Kind == InputKind.Text) diary.Add($"{input.Character}");
+                if (input.Kind == InputKind.KeyDown) diary.Add($"{input.Key}");
+                if (input.Kind == InputKind.Wheel) diary.Add($"wheel {input.Notches}");
+            }
+        }
+
+        protected override void OnPause(bool paused) => diary.Add(paused ? "paused" : "resumed");
+    }
+}

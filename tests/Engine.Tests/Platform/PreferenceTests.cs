@@ -1,0 +1,35 @@
+namespace Engine.Tests;
+
+public class PreferenceTests : EngineTest
+{
+    private string PreferencesFile => Path.Combine(Host.DataFolder, Preferences.FileName);
+
+    [Fact]
+    public void Changes_reach_the_disk_after_a_while_and_secrets_never_in_the_clear()
+    {
+        Preferences.SetString("Name \"quoted\"", "Größe\n");
+        ProtectedPreferences.SetString("Password", "sandcastle");
+        Host.Run(1);
+        Assert.False(File.Exists(PreferencesFile));
+
+        Host.Run(5);
+        Host.Start();
+
+        Assert.Equal(("Größe\n", "sandcastle"), (Preferences.GetString("Name \"quoted\""), ProtectedPreferences.GetString("Password")));
+        Assert.DoesNotContain("sandcastle", File.ReadAllText(PreferencesFile));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Volume\": \"1")]
+    [InlineData("[1]")]
+    public void A_damaged_file_is_set_aside_and_the_app_starts(string damage)
+    {
+        File.WriteAllText(PreferencesFile, damage);
+
+        Host.Start();
+
+        Assert.Equal(7, Preferences.GetInt("Volume", 7));
+        Assert.Equal(damage, File.ReadAllText(PreferencesFile + ".damaged"));
+    }
+}
