@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Tweens and callbacks on one timeline. What is due at the same time runs in the order in which it was added.</summary>
-public sealed class Sequence : Tween
+public sealed class Sequence() : Tween(Ease.Linear)
 {
     private readonly List<(float Start, Tween Tween)> steps = [];
     private float end;
@@ -49,7 +49,7 @@ public sealed class Sequence : Tween
             PlayUpTo(double.PositiveInfinity, withCallbacks);
             if (IsPlaying) Rewind();
         }
-        PlayUpTo(share >= 1 ? double.PositiveInfinity : share * end, withCallbacks);
+        PlayUpTo(share >= 1 ? double.PositiveInfinity : Ease.At(share) * end, withCallbacks);
     }
 
     private void PlayUpTo(double time, bool withCallbacks)

@@ -16,7 +16,11 @@ public abstract class Tween
     private double elapsed;
     private bool isInSequence;
 
-    private protected Tween() => Playing.Add(this);
+    private protected Tween(Ease ease)
+    {
+        Ease = ease;
+        Playing.Add(this);
+    }
 
     public bool IsPlaying { get; private set; } = true;
 
@@ -24,7 +28,7 @@ public abstract class Tween
     public float TotalDuration => loops == Forever ? float.PositiveInfinity : delay + Duration * loops;
 
     private protected abstract float Duration { get; }
-    private protected Ease Ease { get; private set; } = Ease.OutQuad;
+    private protected Ease Ease { get; private set; }
 
     /// <summary>Moves a number from what it is when the tween begins.</summary>
     public static Tween To(Func<float> get, Action<float> set, float to, float duration) => new ValueTween<float>(get, set, to, duration, float.Lerp);
@@ -120,7 +124,8 @@ public abstract class Tween
         }
     }
 
-    private sealed class ValueTween<T>(Func<T> get, Action<T> set, T to, float duration, Func<T, T, float, T> lerp) : Tween where T : struct
+    private sealed class ValueTween<T>(Func<T> get, Action<T> set, T to, float duration, Func<T, T, float, T> lerp) : Tween(Ease.OutQuad)
+        where T : struct
     {
         private T? from;
 
