@@ -39,17 +39,26 @@ public class GameContext : Quoll.GameContext
     public OptionsContext Options { get => Built(field); private set => Set(ref field, value); }
     public MainHudContext MainHud { get => Built(field); private set => Set(ref field, value); }
     public FeedbackPopupContext FeedbackPopup { get => Built(field); private set => Set(ref field, value); }
+    public PopupContext Popups { get => Built(field); private set => Set(ref field, value); }
+    public CelebrateContext Celebrate { get => Built(field); private set => Set(ref field, value); }
     public MissionsContext Missions { get => Built(field); private set => Set(ref field, value); }
+    public GenericRewardContext GenericReward { get => Built(field); private set => Set(ref field, value); }
     public MapContext Map { get => Built(field); private set => Set(ref field, value); }
     public LevelSelectionContext LevelSelection { get => Built(field); private set => Set(ref field, value); }
+    public CardOverviewContext CardOverview { get => Built(field); private set => Set(ref field, value); }
     public ProgressionContext ScoreProgression { get => Built(field); private set => Set(ref field, value); }
     public ProgressionContext CastleProgression { get => Built(field); private set => Set(ref field, value); }
     public SetCastleRoomContext SetCastleRoom { get => Built(field); private set => Set(ref field, value); }
+    public OpenTreasureContext OpenTreasure { get => Built(field); private set => Set(ref field, value); }
     public UnlockMapContext UnlockMap { get => Built(field); private set => Set(ref field, value); }
+    public CurrencyDescriptionContext CurrencyDescription { get => Built(field); private set => Set(ref field, value); }
     public UpgradeContext Upgrade { get => Built(field); private set => Set(ref field, value); }
     public GlobalRewardEffectContext GlobalRewardEffect { get => Built(field); private set => Set(ref field, value); }
     public GlobalToastMessageContext GlobalToastMessage { get => Built(field); private set => Set(ref field, value); }
     public PlacementPopupContext? PlacementPopup { get; set => Set(ref field, value); }
+
+    /// <summary>What the confirmation popup shows next.</summary>
+    public Context? CurrentConfirmationContext { get; set; }
 
     public override void Update(float elapsed)
     {
@@ -58,13 +67,17 @@ public class GameContext : Quoll.GameContext
         if (Input.KeyWentDown(Key.Back)) GoBack();
         CountDownQuitPrompt();
         PremiumAmount = QuollMain.Instance.DataManager.GetItemAmount("Premium");
+        SaveInProgress &= QuollMain.Instance.DataManager.SaveInProgress;
 
+        Popups.Update(elapsed);
         MainHud.Update(elapsed);
         Missions.Update(elapsed);
+        Celebrate.Update(elapsed);
         Map.Update(elapsed);
         LevelSelection.Update(elapsed);
         ScoreProgression.Update(elapsed);
         CastleProgression.Update(elapsed);
+        CardOverview.Update(elapsed);
     }
 
     public override void OnSuspend(bool suspend)
@@ -87,6 +100,12 @@ public class GameContext : Quoll.GameContext
     }
 
     public void CloseAllLayers() => SceneLoader.Instance.CloseTop();
+
+    public void OnTreasurereward(TransactionResult[] cardResults, int coins)
+    {
+        OpenTreasure.AggregateContent(cardResults, coins);
+        SceneLoader.Instance.LoadScene<OpenTreasureController>(OpenTreasureController.SceneName, isPopup: true);
+    }
 
     /// <summary>Starts the game over from a new world.</summary>
     public void OnReset() => Model.InitFromSave(new DovoSave(), "");
@@ -114,14 +133,20 @@ public class GameContext : Quoll.GameContext
         Options = new(this, Model.SaveData, Settings.Get("WebsiteUrl"));
         MainHud = new(this);
         FeedbackPopup = new(MainHud);
+        Popups = new(this);
+        Celebrate = new();
         Missions = new(this);
+        GenericReward = new(this);
         Map = new(this);
         LevelSelection = new(this);
+        CardOverview = new(this);
         ScoreProgression = new(this, Definitions.SCORE_PROGRESSION_ITEMS, ProgressionContext.UnlockType.GLOBALSCORE);
         CastleProgression = new(this, Definitions.CASTLE_PROGRESSION_ITEMS, ProgressionContext.UnlockType.TOYPOINTS);
         Upgrade = new(this);
         SetCastleRoom = new(this);
+        OpenTreasure = new(this);
         UnlockMap = new(this);
+        CurrencyDescription = new();
         GlobalRewardEffect = new();
         GlobalToastMessage = new(this);
         ShareBurgerMenu();

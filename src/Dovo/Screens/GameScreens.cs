@@ -4,7 +4,7 @@ namespace Dovo.Screens;
 public sealed class GameScreens : IGameScreens
 {
     public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
-    public string? OpenCardInfo => (ShownBy("cardinfopopup") as Context)?.GetValue("Type") as string;
+    public string? OpenCardInfo => (ShownBy(CardInfoPopupController.SceneName) as CardEntryContext)?.Type;
     public bool IsScoreTrackOpen =>
         ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { ContextUnlockType: ProgressionContext.UnlockType.GLOBALSCORE };
 
@@ -24,7 +24,7 @@ public sealed class GameScreens : IGameScreens
     public bool AskForNotifications()
     {
         if (!VynNotificationManager.PermissionRequired()) return false;
-        SceneLoader.Instance.LoadScene<BaseController>("requestnotificationpopup", isPopup: true);
+        SceneLoader.Instance.LoadScene<RequestNotificationPopupController>(RequestNotificationPopupController.SceneName, isPopup: true);
         return true;
     }
 

@@ -13,6 +13,9 @@ public class TreasureManager(DovoGame game, DovoSave save) : BaseManager(game, s
     public bool HuntReadyToStart => !AnyHuntStarted && Array.Exists(save.Treasures, static slot => slot is not null);
     public bool HuntReadyToClaim => AnyHuntStarted && GetTimeToFinish(HuntedSlot) < 0;
 
+    /// <summary>The id of the treasure whose contents were handed out last.</summary>
+    public string? LastOpened { get; private set; }
+
     private int HuntedSlot => Array.FindIndex(save.Treasures, static slot => slot is { HuntStarted: true });
 
     /// <summary>In seconds; 0 or less when the hunt is done.</summary>
@@ -84,6 +87,7 @@ public class TreasureManager(DovoGame game, DovoSave save) : BaseManager(game, s
             var treasure = Definitions.TREASURE_VALUES[id];
             var coins = Chance.Range(treasure.MinCoins, treasure.MaxCoins);
             Currencies[CardManager.COIN_SAVINGS] = GetCurrencyValue(CardManager.COIN_SAVINGS) + coins;
+            LastOpened = id;
             opened(results, coins);
         });
 

@@ -41,7 +41,7 @@ public class MainHudContext : UpdatedContext
 
         ShowAmounts();
         IsMuted = !Save.MusicEnabled;
-        ShowCardsAttention = gameContext.Model.CardManager.UnseenCard();
+        ShowCardsAttention = gameContext.CardOverview.CanUpgradeAny || gameContext.Model.CardManager.UnseenCard();
     }
 
     public void OnOpenFeedbackPopup() => SceneLoader.Instance.LoadScene<FeedbackPopupController>("feedbackpopup", isPopup: true);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quoll.Services;
 
 /// <summary>What a notification is about.</summary>
@@ -6,11 +8,22 @@ public enum NotificationChannel { CoreGameplay, CompletionReminder, NewEvents, E
 /// <summary>Notes outside the window, for a player who has left the app in the background.</summary>
 public static class VynNotificationManager
 {
+    private const string RequestCountKey = "NotificationRequestCount";
+
+    private static readonly PerStart<StrongBox<bool>> Asked = new(() => new());
     private static readonly TimeSpan ShortestDelay = TimeSpan.FromMinutes(3);
     private static readonly PerStart<List<ITimer>> Pending = new(() => []);
 
     /// <summary>A desktop shows notes without asking anyone.</summary>
     public static bool PermissionRequired() => false;
+
+    /// <summary>Counts the request, once a run. A desktop has no question of its own to add.</summary>
+    public static void RequestPermission(bool nativeRequestToo)
+    {
+        if (Asked.Value.Value) return;
+        Asked.Value.Value = true;
+        Preferences.SetInt(RequestCountKey, Preferences.GetInt(RequestCountKey) + 1);
+    }
 
     /// <summary>Cancels every pending notification.</summary>
     public static void InitOnSuspend()

@@ -1,0 +1,24 @@
+namespace Dovo.Screens;
+
+/// <summary>Shows the toy room's cards.</summary>
+public sealed class CardOverviewController : BaseController
+{
+    public const string SceneName = "cardoverview";
+
+    public override void Show()
+    {
+        Root.CardOverview.UpdateCardCollection();
+        ContextHolder.Context = Root.CardOverview;
+    }
+
+    // However the screen is left, no card goes on waiting for a slot.
+    public override void Hide() => (ContextHolder.Context as CardOverviewContext)?.AbortSelection();
+}
+
+/// <summary>Shows one card.</summary>
+public sealed class CardInfoPopupController : BaseController<CardEntryContext>
+{
+    public const string SceneName = "cardinfopopup";
+
+    public override void Show(CardEntryContext context) => ContextHolder.Context = context;
+}

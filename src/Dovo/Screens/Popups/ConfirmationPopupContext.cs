@@ -1,0 +1,36 @@
+namespace Dovo.Screens;
+
+/// <summary>A question that is answered with yes or no.</summary>
+public class ConfirmationPopupContext(GameContext gameContext, string title, Action? onConfirm, Action? onCancel) : Context
+{
+    /// <summary>The text key of the question.</summary>
+    public string Title => title;
+
+    /// <summary>Opens the popup with a question to which only yes does anything.</summary>
+    public static void Ask(GameContext root, string title, Action onConfirm)
+    {
+        root.CurrentConfirmationContext = new ConfirmationPopupContext(root, title, onConfirm, null);
+        SceneLoader.Instance.LoadScene<ConfirmationPopupController>(ConfirmationPopupController.SceneName, isPopup: true);
+    }
+
+    public void OnConfirm() => Answer(onConfirm);
+
+    public void OnCancel() => Answer(onCancel);
+
+    private void Answer(Action? action)
+    {
+        action?.Invoke();
+        SceneLoader.Instance.CloseTop();
+        gameContext.CurrentConfirmationContext = null;
+    }
+}
+
+/// <summary>Shows the question that the root view model holds.</summary>
+public sealed class ConfirmationPopupController : BaseController
+{
+    public const string SceneName = "confirmationpopup";
+
+    public override void Show() => ContextHolder.Context = Root.CurrentConfirmationContext;
+
+    public override void Exit() => (ContextHolder.Context as ConfirmationPopupContext)?.OnCancel();
+}

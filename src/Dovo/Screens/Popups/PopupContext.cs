@@ -1,0 +1,85 @@
+namespace Dovo.Screens;
+
+/// <summary>The popups around the game itself: settings, options and the request to send notifications.</summary>
+public class PopupContext(GameContext parentContext) : Context
+{
+    private const string OptionsPopup = "Options";
+
+    private readonly PopupManager popupManager = parentContext.PopupManager;
+
+    public bool UnlockShopPopupDisplayed { get; set => Set(ref field, value); }
+    public bool ItemSwitchDisplayed { get; set => Set(ref field, value); }
+    public OptionsContext Options { get; } = new(parentContext, parentContext.Model.SaveData, Settings.Get("WebsiteUrl"));
+    public GenericRewardContext GenericReward { get; } = new(parentContext);
+    public string? NotificationRequestText { get; set => Set(ref field, value); }
+    public bool HasFeedbackAddress => !string.IsNullOrEmpty(FeedbackAddress);
+
+    private static string? FeedbackAddress => Settings.Get("FeedbackAddress");
+
+    public void Update(float elapsed)
+    {
+        if (popupManager.IsTopPopup(OptionsPopup)) Options.Update(elapsed);
+        GenericReward.Update(elapsed);
+    }
+
+    public void ShowOptionsPopup()
+    {
+        parentContext.CloseAllLayers();
+        popupManager.CloseAllPopups();
+        popupManager.OpenPopup(OptionsPopup);
+    }
+
+    public void OpenRatingPopup() => parentContext.OpenRatingPopup();
+
+    public void ShowDailyRewardPopup() => popupManager.OpenPopup("DailyReward");
+
+    public void CloseTopPopup() => popupManager.CloseTopPopup();
+
+    public void CloseSettings() => SceneLoader.Instance.CloseTop();
+
+    public void AskToResetGame() => ConfirmationPopupContext.Ask(parentContext, "ResetGameQuestion", ResetGame);
+
+    public void ResetGame() => parentContext.OnReset();
+
+    public void SendFeedback() => MainThreadDispatcher.ExecuteCoroutineOnMainThread(OpenFeedbackEmail());
+
+    public void OnConfirmNotification() => AnswerNotificationRequest(allowed: true);
+
+    public void OnDenyNotification() => AnswerNotificationRequest(allowed: false);
+
+    private static IEnumerator<Wait> OpenFeedbackEmail()
+    {
+        yield return Wait.NextFrame;
+        FeedbackMail.Open(
+            FeedbackAddress, PhraseLocalization.Translate("FeedbackSendMailSubject"), PhraseLocalization.Translate("FeedbackSendMailBody"));
+    }
+
+    private static void AnswerNotificationRequest(bool allowed)
+    {
+        SceneLoader.Instance.CloseTop();
+        VynNotificationManager.RequestPermission(allowed);
+        Tracking.TrackEvent(allowed ? "NotificationRequestConfirmed" : "NotificationRequestDenied");
+        Tracking.SetUserProperty("NotificationsConfirmed", allowed ? "true" : "false");
+    }
+}
+
+/// <summary>Shows the settings menu.</summary>
+public sealed class SettingsController : BaseController
+{
+    public const string SceneName = "settingspopup";
+
+    public override void Show() => ContextHolder.Context = Root.Popups;
+}
+
+/// <summary>Asks whether the player wants to be told when the hunt that has just begun is over.</summary>
+public sealed class RequestNotificationPopupController : BaseController
+{
+    public const string SceneName = "requestnotificationpopup";
+
+    public override void Show()
+    {
+        var hunt = Array.Find(Root.Model.SaveData.Treasures, slot => slot is { HuntStarted: true });
+        Root.Popups.NotificationRequestText = Phrases.Format("RequestNotificationText", LocaHelper.AsTimeString(hunt?.InitialTreasurePoints ?? 0));
+        ContextHolder.Context = Root.Popups;
+    }
+}
