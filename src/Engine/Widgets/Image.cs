@@ -69,8 +69,19 @@ public class Image : Graphic
     {
         if (Material is { } material && Sprite is { } sprite && !IsSliced && !IsGreyedOut && FillMethod == FillMethod.None)
             material.Draw(list, sprite, Fit(sprite), Rect.Unit, Color);
+        else if (Material is { Fill: < 1 } partly && !IsGreyedOut)
+            DrawGreyAbove(list, Maths.Clamp01(partly.Fill));
         else
             DrawAs(list, Color, Shade);
+    }
+
+    private void DrawGreyAbove(DrawList list, float level)
+    {
+        var (clip, area) = (list.Clip, RectTransform.Rect.Transformed(list.Matrix));
+        DrawAs(list, Color, Shade.Grey);
+        list.Clip = clip.Intersect(area.Portion(new(0, 0, 1, level)));
+        if (!list.Clip.IsEmpty) DrawAs(list, Color, Shade);
+        list.Clip = clip;
     }
 
     private Rect Fit(Sprite sprite)
