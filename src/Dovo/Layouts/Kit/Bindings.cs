@@ -14,6 +14,9 @@ public static class Bindings
 
         public SceneObject TintedBy(DataBinding color) => item.With(new GraphicColorSetter { Data = color });
 
+        /// <summary>Takes its name from its view model, so that a row of a list can be told from the others in a log.</summary>
+        public SceneObject NamedAfter(DataBinding name) => item.With(new NameSetter { Data = name });
+
         /// <summary>Fills a row, column or grid with one item for each element of a bound list.</summary>
         public SceneObject Listing(string path, Func<SceneObject> row) => item.With(new LayoutGroupItemsSetter { Data = path, Prefab = new(row) });
 
@@ -33,5 +36,10 @@ public static class Bindings
             (item.Get<Button>() ?? item.Add(new Button())).Clicked += action;
             return item;
         }
+    }
+
+    private sealed class NameSetter : SceneObjectSingleSetter<string>
+    {
+        protected override void OnValueChanged(string? newValue) => Target.Name = newValue ?? Target.Name;
     }
 }
