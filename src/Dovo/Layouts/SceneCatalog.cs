@@ -10,6 +10,13 @@ public static class SceneCatalog
 
         // The panels and popups of a battle.
         SceneManager.Register("missions", MissionsScene.Build);
+        SceneManager.Register("pausepopup", RunPopups.Pause);
+        SceneManager.Register("waveoverpopup", RunPopups.WaveOver);
+        SceneManager.Register("clearmappopup", RunPopups.ClearMap);
+        SceneManager.Register("towerinfo", TowerPopups.TowerInfo);
+        SceneManager.Register("placementpopup", TowerPopups.Placement);
+        SceneManager.Register(UpgradeContext.SceneName, LootPopup.Build);
+        SceneManager.Register("feedbackpopup", FeedbackPopup.Build);
 
         // The castle and its rooms.
         CastleScene.Register();

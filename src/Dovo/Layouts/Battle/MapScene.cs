@@ -52,6 +52,7 @@ public static class MapScene
             new SceneObject("MapCamera", camera),
             world,
             overlay.Containing(map.StoredSpawnIndicator.SceneObject));
+        MapHud.Build(root, map);
         return root;
     }
 

@@ -5,9 +5,6 @@ namespace Dovo.Layouts;
 /// <summary>The mission in its four shapes: the greeting, the tutorial's banner, the side panel with its tab, and a strip over popups.</summary>
 public static class MissionsScene
 {
-    /// <summary>How far from the top of the screen a banner at the top can reach.</summary>
-    public const float BannerReach = 290;
-
     private const string Guide = "MapItems-" + Ids.Warrior;
     private const string IsBusy = nameof(MissionsContext.IsScreenBusy);
     private const string Position = nameof(MissionsContext.PanelPosition);
@@ -27,7 +24,7 @@ public static class MissionsScene
             Box(
                 "Banners",
                 Banner().Pinned(Anchor.Top, y: -72).HiddenWhen(Bind.Is(Position, 2)),
-                Banner().Pinned(Anchor.Bottom, y: 196).ShownWhen(Bind.Is(Position, 2))).ShownWhen(isBanner),
+                Banner().Pinned(Anchor.Bottom, y: MapHud.DockHeight + 12).ShownWhen(Bind.Is(Position, 2))).ShownWhen(isBanner),
             Box(
                 "SidePanelParent",
                 Tab().HiddenWhen(nameof(MissionsContext.IsPanelOpened)),
@@ -61,7 +58,7 @@ public static class MissionsScene
                         Gap(14)),
                     BoundPhrase(nameof(MissionsContext.Text), Theme.Label).Wrapped().FlushLeft()).Spaced(2).Flex()),
             TaskLine().On("Kit-Well").Padded(new Insets(8, 5, 12, 5)).Within(nameof(MissionsContext.CurrentTask)),
-            IconButton(Tone.Blue, "Up", 38).Named("PutAway").CenteredOn(Anchor.TopRight, -14, -10).Runs(nameof(MissionsContext.OnConfirm)))
+            IconButton(Tone.Blue, "Minus", 38).Named("PutAway").CenteredOn(Anchor.TopRight, -14, -10).Runs(nameof(MissionsContext.OnConfirm)))
         .Named("Banner").On("Kit-Panel").Spaced(6).Padded(new Insets(16, 16, 16, 17)).Wide(524).Hugging(width: false).PoppingIn();
 
     private static SceneObject Tab() => Row(

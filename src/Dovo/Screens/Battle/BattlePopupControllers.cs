@@ -15,6 +15,8 @@ public abstract class BattlePopupController : BaseController
         ContextHolder.Context = ViewModel(Root);
     }
 
+    public override void Exit() => CloseAndResume();
+
     protected abstract Context? ViewModel(GameContext root);
 }
 

@@ -78,6 +78,8 @@ public class MapContext : UpdatedContext
     /// <summary>The points that fill the bar.</summary>
     public int WavePointMaxValue { get; private set; }
 
+    public MainHudContext MainHud => gameContext.MainHud;
+
     private MapManager Map => game.MapManager;
     private WaveManager Waves => game.WaveManager;
     private DovoSave Save => game.SaveData;

@@ -5,7 +5,6 @@ public class FeedbackPopupContext(MainHudContext mainHudContext) : Context
 {
     public bool HasMail => !string.IsNullOrEmpty(Definitions.GLOBAL_VALUES.FeedbackEmail);
     public bool HasCommunity => !string.IsNullOrEmpty(CommunityUrl);
-    public bool IsAvailable => HasMail || HasCommunity;
 
     private static string? CommunityUrl => Settings.Get("CommunityUrl");
 

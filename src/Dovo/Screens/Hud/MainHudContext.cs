@@ -19,6 +19,7 @@ public class MainHudContext : UpdatedContext
 
     public bool IsMuted { get; private set => Set(ref field, value); }
     public bool IsSignedIn { get; }
+    public bool HasFeedback => gameContext.FeedbackPopup is { HasMail: true } or { HasCommunity: true };
     public string? Coins { get; private set => Set(ref field, value); }
     public string? Score { get; private set => Set(ref field, value); }
 

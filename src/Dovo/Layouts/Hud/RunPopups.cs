@@ -1,0 +1,40 @@
+namespace Dovo.Layouts;
+
+/// <summary>The popups around a run: the pause, the summary, and clearing the map before the next.</summary>
+public static class RunPopups
+{
+    public static SceneObject Pause() => Popup<PauseController>(
+        Bind.Phrase("PauseTitle"),
+        Paragraph("PauseText"),
+        Raised(
+            Icon("Sound", 36),
+            Phrase("PauseSound", Theme.Body).FlushLeft().Flex(),
+            Switch(Bind.Not(nameof(MainHudContext.IsMuted)), nameof(MainHudContext.OnToggleMute))).Within(nameof(MapContext.MainHud)),
+        Row(
+            DangerButton("PauseGiveUp", nameof(MapContext.AbortWave)).Flex(2),
+            PrimaryButton("PauseResume", nameof(MapContext.Resume)).Flex(3)));
+
+    public static SceneObject WaveOver() => Popup<PauseController>(
+        Bind.Phrase("WaveOverTitle"),
+        Box("Trophy", Rays(220), Icon("Trophy", 112).Rocking()).Tall(128),
+        Result("Wave", "WaveOverWaves", nameof(MapContext.WaveOverCompletedWaves)),
+        Result("Score", "WaveOverScore", Bind.Format("+{0}", nameof(MapContext.WaveOverScore))),
+        Result("Star", "WaveOverAchievements", Bind.Format("+{0}", nameof(MapContext.WaveOverAchievements)))
+            .ShownWhen(Bind.Greater(nameof(MapContext.WaveOverAchievements), 0)),
+        Phrase("WaveOverClaim", Theme.Body.In(Theme.Gold)).Wrapped().ShownWhen(nameof(MapContext.WaveOverClaimRewards)),
+        Row(
+            TextButton(Tone.Blue, "WaveOverCastle", "Castle").Runs(nameof(MapContext.CloseMap)).Flex()
+                .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.WaveOverClaimRewards))),
+            PrimaryButton("WaveOverContinue", nameof(MapContext.Resume)).Flex()));
+
+    public static SceneObject ClearMap() => Popup<PauseController>(
+        Bind.Phrase("ClearMapTitle"),
+        Icon("ClearMap", 96),
+        Paragraph("ClearMapText"),
+        Row(
+            QuietButton("ClearMapCancel", nameof(MapContext.Resume)).Flex(),
+            DangerButton("ClearMapConfirm", nameof(MapContext.ClearMap)).Flex()));
+
+    private static SceneObject Result(string icon, string key, DataBinding amount) =>
+        Raised(Icon(icon, 40), Phrase(key, Theme.Heading).FlushLeft().Flex(), Text(amount, Theme.Title.In(Theme.Gold)).Named("Amount")).Named(icon);
+}
