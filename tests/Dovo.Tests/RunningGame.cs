@@ -16,6 +16,7 @@ public sealed class RunningGame : IDisposable
     public Player Player { get; }
     public GameLoader Main => (GameLoader)QuollMain.Instance;
     public DovoGame Model => Main.Game as DovoGame ?? throw new InvalidOperationException("The game has not been set up.");
+    public GameContext Root => GameContext.Current;
     public DovoSave Save => Model.SaveData;
 
     /// <summary>Closes the game, stays away, and starts it again.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Dovo.Tests;
+
+/// <summary>Things that a player does on the battle map, and the short way to its stages.</summary>
+public static class BattleMoves
+{
+    public static Target Tile(int x, int y) => Target.World(MapGrid.CenterOf(new(x, y)));
+
+    /// <summary>A seasoned player's second map, with towers on (9, 15) and (11, 15), a gate between them, and points to spare.</summary>
+    public static RunningGame SeasonedBeach(string language = "English", Action<DovoSave>? change = null)
+    {
+        var game = LivedIn.Start(language, change);
+        game.Player.Tap("Play");
+        game.AwaitMap();
+        var budgets = game.Model.MapManager.LoadedLevel.Upgrades;
+        (budgets[UpgradeTypes.BuildPoints], budgets[UpgradeTypes.HeroPoints]) = (8, 12);
+        game.Player.Drag("BuildMenu/Tower01", Tile(9, 15));
+        game.Player.Drag("BuildMenu/Tower01", Tile(11, 15));
+        game.Player.Drag("BuildMenu/Gate", Tile(10, 15));
+        return game;
+    }
+
+    extension(RunningGame game)
+    {
+        public MissionStep Step => game.Model.MissionManager.CurrentStep;
+
+        public void AwaitMap()
+        {
+            game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
+            game.AwaitScreen();
+        }
+
+        /// <summary>Drags a card onto a tile as soon as it can be paid for.</summary>
+        public void Deploy(string card, int x, int y)
+        {
+            game.Host.RunUntil(() => game.Model.WaveManager is var waves && waves.WaveInProgress()
+                && waves.CurrentWavePoints >= Definitions.GetPriceForType(card));
+            game.Host.Run(0.8);
+            game.Player.Drag($"WaveMenu/{card}", Tile(x, y));
+        }
+
+        /// <summary>Keeps knights on some towers of row 15 until the mission moves on.</summary>
+        public void HoldOut(params int[] columns)
+        {
+            var (step, waves) = (game.Step, game.Model.WaveManager);
+            for (var seconds = 0; game.Step == step; seconds++)
+            {
+                Assert.True(seconds < 180, $"{step} does not end");
+                var empty = columns.Where(x => waves.FindTowerAt(x, 15) is { } tower && !waves.IsTowerWithActiveUnit(tower)).ToList();
+                if (empty.Count > 0 && waves.CurrentWavePoints >= Definitions.GetPriceForType(Ids.Warrior) && game.Player.CanReach(Ids.Warrior))
+                    game.Player.Drag($"WaveMenu/{Ids.Warrior}", Tile(empty[0], 15));
+                game.Host.Run(1);
+            }
+        }
+
+        /// <summary>Strikes every enemy down as it comes.</summary>
+        public void ConquerWaves(int count) => game.Host.RunUntil(
+            () =>
+            {
+                foreach (var enemy in game.Model.WaveManager.ObjectsInPlay.Where(unit => unit.IsEnemy)) enemy.Hitpoints = 0;
+                return game.Model.WaveManager.WavesConquered >= count;
+            },
+            seconds: 180);
+
+        public void DropChest(int x, int y) => Runtime.Run(() => game.Model.WaveManager.AddLoot(new(x, y), 1));
+
+        public void TapChest() => game.Player.Tap(Target.World(
+            SceneManager.Find<MapLootController>()?.Transform.Position + new Vector2(0, 0.3f) ?? throw new InvalidOperationException("No chest")));
+    }
+}

@@ -1,0 +1,106 @@
+using static Dovo.Tests.BattleMoves;
+
+namespace Dovo.Tests;
+
+public class HudGallery
+{
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void The_first_defence(string language)
+    {
+        using var game = new RunningGame(language);
+        var (host, player) = (game.Host, game.Player);
+        host.Capture("missions-greeting");
+
+        player.Tap("MissionGo");
+        host.Capture("missions-first-tower", settleSeconds: 1.7);
+        player.Hold("BuildMenu/Tower01");
+        player.MoveTo(Tile(11, 15));
+        host.Capture("map-placing");
+        player.Release();
+        host.Capture("map-countdown", settleSeconds: 1.2);
+        host.Capture("missions-first-hero", settleSeconds: 6);
+
+        game.HoldOut(11);
+        host.Capture("missions-gate", settleSeconds: 1.5);
+        player.Drag("BuildMenu/Tower01", Tile(9, 15));
+        player.Drag("BuildMenu/Gate", Tile(10, 15));
+        game.HoldOut(9, 11);
+        host.Capture("missions-chests", settleSeconds: 1.5);
+
+        game.TapChest();
+        host.Capture("upgradepopup-one");
+        player.Tap("LootTake");
+        host.Capture("reward-fly-in");
+        host.Run(2);
+        game.TapChest();
+        player.Tap("LootTake");
+        host.Capture("missions-castle", settleSeconds: 4);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void The_mission_panel(string language)
+    {
+        using var game = new RunningGame(language).Arrange(save =>
+            (save.Tutorial.GreetingDone, save.Tutorial.CompletedSteps, save.Score) = (true, 9, 2));
+        game.Host.Capture("missions");
+        game.Player.Tap("MissionGo");
+        game.Host.Capture("missions-tab");
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_seasoned_defence(string language)
+    {
+        using var game = SeasonedBeach(language);
+        var (host, player) = (game.Host, game.Player);
+        player.Tap("BurgerMenu/Menu");
+        host.Capture("map-menu", settleSeconds: 1.5);
+        player.Tap("ClearMap");
+        host.Capture("clearmappopup");
+        player.Tap("ClearMapCancel");
+        player.Tap(Tile(9, 15));
+        host.Capture("towerinfo-empty");
+        player.Tap("TowerInfoClose");
+        game.DropChest(13, 15);
+        host.Run(1);
+        game.TapChest();
+        host.Capture("upgradepopup");
+        player.Tap("LootTake");
+        host.Run(2.5);
+
+        player.Tap("Play");
+        game.Deploy(Ids.WaterGun, 9, 15);
+        game.Deploy(Ids.Robot, 9, 15);
+        host.Capture("placementpopup");
+        player.Tap(Target.Text(PhraseLocalization.Translate("PlacementBuffText")));
+        player.Tap(Tile(9, 15));
+        host.Capture("towerinfo");
+        player.Tap("TowerInfoClose");
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconSad", PhraseLocalization.Translate("MapWaveCompletedFailureTutorialText")));
+        player.PressBack();
+        host.Capture("map-toast");
+        player.Tap("Pause");
+        host.Capture("pausepopup", settleSeconds: 4);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void The_end_of_a_run(string language)
+    {
+        using var game = SeasonedBeach(language);
+        game.Player.Tap("Play");
+        game.ConquerWaves(2);
+        game.Player.Tap("Pause");
+        game.Player.Tap("PauseGiveUp");
+        game.Host.Capture("waveoverpopup", settleSeconds: 5);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void Feedback(string language)
+    {
+        using var game = new RunningGame(language, settings: """{ "CommunityUrl": "https://example.org/players" }""");
+        game.Player.Tap("MissionGo");
+        game.Player.Tap("BurgerMenu/Menu");
+        game.Host.Run(0.3);
+        game.Player.Tap("Mail");
+        game.Host.Capture("feedbackpopup");
+    }
+}
