@@ -138,10 +138,12 @@ public sealed class LedgerTests : IDisposable
     }
 
     [Fact]
-    public void Reading_an_amount_allocates_nothing()
+    public void An_idle_second_and_reading_an_amount_allocate_nothing()
     {
+        app.Host.Run(2);
         Data.GetItemAmount("Energy");
         var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Host.Run(1);
         Data.GetItemAmount("Energy");
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
