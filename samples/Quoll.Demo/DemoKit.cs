@@ -9,7 +9,8 @@ internal static class DemoKit
     public static readonly Color Teal = Color.Hex(0x188C7E);
     public static readonly Color Plum = Color.Hex(0x8556C4);
 
-    public static SceneObject Box(string name, params IEnumerable<SceneObject> children) => new SceneObject(name).Filling().Containing(children);
+    public static SceneObject Box(string name, params IEnumerable<SceneObject> children) =>
+        new SceneObject(name).Filling().Containing(children);
 
     public static SceneObject Row(params IEnumerable<SceneObject> children) =>
         new SceneObject("Row", new RowLayout { Spacing = 6 }).Containing(children);

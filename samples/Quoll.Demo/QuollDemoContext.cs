@@ -22,7 +22,7 @@ public sealed class QuollDemoContext : RootContext
 
     public Collection<FactoryContext> Factories { get; }
     public Collection<ItemContext> PremiumItems { get; }
-    public string PrivacyPolicy { get; } = PrivacyStatement.Build(PrivacyStatement.PRIVACY_PARTS.Except(["PrivacyTailoredAds"]), indent: 30);
+    public string PrivacyPolicy { get; } = PrivacyStatement.Build(PrivacyStatement.PRIVACY_PARTS.Except(["PrivacyTailoredAds"]), 30);
 
     public double CurrentMoney { get; private set => Set(ref field, value); }
     public int PremiumCurrency { get; private set => Set(ref field, value); }

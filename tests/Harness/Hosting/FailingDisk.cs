@@ -40,7 +40,8 @@ public sealed class FailingDisk : IFileSystem
 
     public void Write(string path, byte[] bytes)
     {
-        if (fault is not null && (operationsLeft == 0 || (fault == DiskFault.Full && Struck))) disk.Write(path, bytes[..(bytes.Length / 2)]);
+        var cutShort = fault is not null && (operationsLeft == 0 || (fault == DiskFault.Full && Struck));
+        if (cutShort) disk.Write(path, bytes[..(bytes.Length / 2)]);
         Begin(needsRoom: true);
         disk.Write(path, bytes);
         Changed.Add(Path.GetFileName(path));

@@ -80,7 +80,8 @@ public sealed class LibraryApp : IDisposable
         Tracking.AddTrackingProvider(Tracker);
         SceneManager.Main.Add(LocaSetup.Build());
 
-        var popups = PopupNames.ConvertAll(name => new PopupDefinition { Name = name, Target = new SceneObject(name, new ContextHolder()).Inactive() });
+        var popups = PopupNames.ConvertAll(name =>
+            new PopupDefinition { Name = name, Target = new SceneObject(name, new ContextHolder()).Inactive() });
         var manager = new PopupManager { PopupsDefinitions = popups };
         var root = new SceneObject("Game", manager, new PlainMain { Services = Services, PopupManager = manager })
             .Containing(popups.Select(popup => popup.Target));

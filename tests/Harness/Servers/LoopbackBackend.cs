@@ -23,7 +23,8 @@ public sealed class LoopbackBackend : LoopbackServer
         settings.Merge(new JObject { ["Constants"] = new JObject { ["UseCloudSave"] = true } });
     }
 
-    public static ServerAnswer Packed(BackendAnswer answer) => new(200, $"\"{SerializationHelper.SyncZip(JsonConvert.SerializeObject(answer))}\"");
+    public static ServerAnswer Packed(BackendAnswer answer) =>
+        new(200, $"\"{SerializationHelper.SyncZip(JsonConvert.SerializeObject(answer))}\"");
 
     protected override ServerAnswer Answer(ServerRequest request) => (request.Method, request.Operation) switch
     {
@@ -55,7 +56,8 @@ public sealed class LoopbackBackend : LoopbackServer
     private ServerAnswer Save(ServerRequest request)
     {
         var account = Accounts.GetValueOrDefault(request.Headers.GetValueOrDefault("userid", ""));
-        if (account is null || account.Identity.AuthToken != request.Headers.GetValueOrDefault("gameauthtoken")) return new(403, "auth error");
+        var token = request.Headers.GetValueOrDefault("gameauthtoken");
+        if (account is null || account.Identity.AuthToken != token) return new(403, "auth error");
 
         var envelope = JObject.Parse(request.Body)["SaveJson"]?.ToObject<SaveTransferObject>();
         if (envelope?.Wrapper is null || envelope.Meta.Hash != SerializationHelper.Hash(envelope.Wrapper, Salt)) return new(409);
@@ -66,7 +68,8 @@ public sealed class LoopbackBackend : LoopbackServer
         var items = JsonConvert.DeserializeObject<Dictionary<string, InventoryItem>>(parts[2]) ?? [];
 
         var objection = log.Select(Objection).FirstOrDefault(reason => reason is not null);
-        if (objection is not null || save.SaveCount < account.Save.SaveCount || IsRival(save, account.Save)) return OwnCopy(account, objection);
+        var isStale = save.SaveCount < account.Save.SaveCount || IsRival(save, account.Save);
+        if (objection is not null || isStale) return OwnCopy(account, objection);
 
         var drawn = log.FindAll(record => record.IsConsume && Draws.ContainsKey(record.TransactionId));
         drawn.ForEach(record => Draw(record, items));
@@ -90,8 +93,9 @@ public sealed class LoopbackBackend : LoopbackServer
     private ServerAnswer OwnCopy(Account account, string? reason)
     {
         var packed = SerializationHelper.SyncZip(JsonConvert.SerializeObject(account.Save));
-        var envelope = new SaveTransferObject { Wrapper = packed, Meta = { Hash = SerializationHelper.Hash(packed, Salt), Error = reason } };
-        return Packed(new() { Base = account.Identity, Items = account.Items, LoggedTransactions = [], Savedata = JObject.FromObject(envelope) });
+        var meta = new MetaData { Hash = SerializationHelper.Hash(packed, Salt), Error = reason };
+        var envelope = JObject.FromObject(new SaveTransferObject { Wrapper = packed, Meta = meta });
+        return Packed(new() { Base = account.Identity, Items = account.Items, LoggedTransactions = [], Savedata = envelope });
     }
 
     /// <summary>A registered player and the last save that was accepted from them.</summary>

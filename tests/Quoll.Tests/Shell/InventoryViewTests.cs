@@ -5,7 +5,8 @@ public sealed class InventoryViewTests
     [Fact]
     public void The_badge_counts_visible_gains_across_a_restart_and_a_used_up_item_leaves_its_category()
     {
-        using var app = new LibraryApp { Definitions = """{ "Tea": { "Tags": ["Food"] }, "Pie": { "Tags": ["Food"] }, "PremiumTier1": {} }""" };
+        using var app = new LibraryApp();
+        app.Definitions = """{ "Tea": { "Tags": ["Food"] }, "Pie": { "Tags": ["Food"] }, "PremiumTier1": {} }""";
         app.Start();
         using (new InventoryContext(app.Game.Save))
         {

@@ -6,7 +6,9 @@ public sealed class RewardedVideoTests : IDisposable
     private readonly Boost boost = new();
     private readonly LibraryApp app = new()
     {
-        Definitions = """{ "Coins": {}, "AdsViewed": {}, "Boost": { "Cost": { "StartAmount": 9 }, "Result": { "Type": "Coins", "Amount": 5 } } }""",
+        Definitions = """
+            { "Coins": {}, "AdsViewed": {}, "Boost": { "Cost": { "StartAmount": 9 }, "Result": { "Type": "Coins", "Amount": 5 } } }
+            """,
     };
 
     public RewardedVideoTests()

@@ -206,7 +206,8 @@ public sealed class SaveFileTests : IDisposable
     {
         Save(score: 1);
         var parts = SavegameHelper.LoadDataFromFile();
-        SavegameHelper.SaveDataToFile(parts with { Save = parts.Save.Replace("\"Score\": 1", "\"Score\": 99") }, SavegameHelper.DefaultSavePath);
+        var edited = parts with { Save = parts.Save.Replace("\"Score\": 1", "\"Score\": 99") };
+        SavegameHelper.SaveDataToFile(edited, SavegameHelper.DefaultSavePath);
 
         Assert.Equal(99, app.Start().Game.Save.Score);
     }
@@ -234,8 +235,9 @@ public sealed class SaveFileTests : IDisposable
 
     private string Damage(string name, string how)
     {
+        var damaged = how switch { "empty" => "", "edited" => "A" + Read(name), _ => SerializationHelper.SyncZip("{}") };
         if (how == "no hash") File.Delete(PathOf(name + ".hash"));
-        else File.WriteAllText(PathOf(name), how switch { "empty" => "", "edited" => "A" + Read(name), _ => SerializationHelper.SyncZip("{}") });
+        else File.WriteAllText(PathOf(name), damaged);
 
         if (how == "not a save") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
         return Read(name);

@@ -19,7 +19,7 @@ public static class PrivacyHelper
     public static bool PlayerNeedsToConfirmNativePermission() => false;
 
     /// <summary>Makes one consent option the only one that the player owns; none gives them all up.</summary>
-    /// <param name="nativeDeclinedId">The option to take when the system's own prompt is declined. This platform has no such prompt.</param>
+    /// <param name="nativeDeclinedId">The option to take when the system's own prompt is declined. This platform has none.</param>
     public static void SelectPrivacyOption(string? transactionId, string? nativeDeclinedId)
     {
         var data = QuollMain.Instance.DataManager;

@@ -23,7 +23,8 @@ public sealed class PromotionManagerDirezAve : PromotionManager
         Campaigns.Find(campaign => campaign.IsPromo && !IsPromoWith(campaign.promoData.promoName, null))?.promoData?.promoName;
 
     protected override string? GetCampaignId(string promoName) => Campaigns.Find(campaign =>
-        (campaign.IsPromo && campaign.promoData.promoName == promoName) || (campaign.IsPopup && campaign.campaignid == promoName))?.campaignid;
+        (campaign.IsPromo && campaign.promoData.promoName == promoName)
+        || (campaign.IsPopup && campaign.campaignid == promoName))?.campaignid;
 
     protected override string? CheckForNewPromo(SerializedSaveType save, string? promoProperty)
     {

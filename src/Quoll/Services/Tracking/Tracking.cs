@@ -53,7 +53,8 @@ public sealed class Tracking
 
     public static void TrackOpenedStore() => FanOut(provider => provider.TrackOpenedStore(Referrer));
 
-    public static void TrackClickIAPButton(string transactionId) => FanOut(provider => provider.TrackClickIAPButton(transactionId, Referrer));
+    public static void TrackClickIAPButton(string transactionId) =>
+        FanOut(provider => provider.TrackClickIAPButton(transactionId, Referrer));
 
     public static void TrackPurchaseFlowFinished(bool success) => FanOut(provider => provider.TrackPurchaseFlowFinished(success, Referrer));
 

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Quoll;
 
-/// <summary>Downloaded content: a zip archive whose entries are named "Assets/...". It is read in memory and never unpacked to disk.</summary>
+/// <summary>Downloaded content: a zip archive whose entries are named "Assets/...". It is never unpacked to disk.</summary>
 internal sealed class AssetBundle
 {
     private const int LargestEntry = 64 << 20;
@@ -40,7 +40,8 @@ internal sealed class AssetBundle
     public Sprite? LoadSprite(string path) =>
         sprites.TryGetValue(path, out var known) ? known : sprites[path] = Sprite.FromImage(path, Read(path));
 
-    private static bool StaysInside(string path) => path is not ['/' or '\\', ..] && !path.Contains(':') && !path.Split('/', '\\').Contains("..");
+    private static bool StaysInside(string path) =>
+        path is not ['/' or '\\', ..] && !path.Contains(':') && !path.Split('/', '\\').Contains("..");
 
     private byte[] Read(string path)
     {

@@ -209,7 +209,8 @@ public sealed class DataManager : Component
             ? id
             : null;
 
-    public float GetRemainingPromoTime(string? promoName) => Save is { } save ? (float)promotions.GetRemainingPromoTime(save, promoName) : 0;
+    public float GetRemainingPromoTime(string? promoName) =>
+        Save is { } save ? (float)promotions.GetRemainingPromoTime(save, promoName) : 0;
 
     public float GetTimeToPromoStart(string promoName) => Save is { } save ? (float)promotions.GetTimeToPromoStart(save, promoName) : 0;
 

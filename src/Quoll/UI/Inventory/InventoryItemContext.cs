@@ -5,7 +5,8 @@ public class InventoryItemContext : ItemContext
 {
     private readonly InventoryItemCategoryContext categoryContext;
 
-    public InventoryItemContext(InventoryItemCategoryContext categoryContext, string? title, string? icon, int amount, string? transactionId)
+    public InventoryItemContext(
+        InventoryItemCategoryContext categoryContext, string? title, string? icon, int amount, string? transactionId)
     {
         this.categoryContext = categoryContext;
         (Title, Icon, Amount, TransactionId) = (title, icon, amount, transactionId);

@@ -23,7 +23,8 @@ public sealed class BackendAnswer
         (MetaData Meta, SerializedSaveType Game)? copy;
         try
         {
-            answer = JsonConvert.DeserializeObject<BackendAnswer>(SerializationHelper.Unzip(body)) ?? throw new FormatException("It is empty");
+            answer = JsonConvert.DeserializeObject<BackendAnswer>(SerializationHelper.Unzip(body))
+                ?? throw new FormatException("It is empty");
             answer.RejectEmptyEntries();
             copy = answer.OpenEnvelope(main);
         }
@@ -47,7 +48,8 @@ public sealed class BackendAnswer
 
     private void RejectEmptyEntries()
     {
-        IEnumerable<object?> entries = [.. Items?.Values.AsEnumerable() ?? [], .. LoggedTransactions ?? [], .. TransactionsFromServer ?? []];
+        IEnumerable<object?> entries =
+            [.. Items?.Values.AsEnumerable() ?? [], .. LoggedTransactions ?? [], .. TransactionsFromServer ?? []];
         if (entries.Contains(null)) throw new FormatException("It holds an empty entry");
     }
 

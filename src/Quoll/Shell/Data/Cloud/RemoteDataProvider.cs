@@ -47,7 +47,7 @@ public sealed class RemoteDataProvider(QuollMain main) : Component
         }));
     }
 
-    /// <summary>A task that sends a sign-in to the authentication stage. The callback receives the answer and whether there is one.</summary>
+    /// <summary>A task that sends a sign-in to the authentication stage. The callback receives the answer, if there is one.</summary>
     public IEnumerator<Wait> DoGenericAuth(
         string authMethod, string playerId, string identityId, string token, Action<string?, bool> doneCallback)
     {
