@@ -14,7 +14,12 @@ internal static class CastleHud
             Counter("Score", Bind.Path(nameof(Castle.MainHud), nameof(MainHudContext.ScoreAmount))))
         .Named("Counters").Spaced(24).Gathered(Anchor.Left).AlongTop(36, margin: 24, y: -18);
 
-    public static SceneObject Menu() => Box("Menu");
+    public static SceneObject Menu() => BurgerMenu(
+        Door("Cards", nameof(Castle.OpenCardOverview), nameof(Castle.ToysNavigationInteractable), nameof(Castle.ShowToysNavigationAttention)),
+        Door("Score", nameof(Castle.OpenScoreProgression), nameof(Castle.ScoreProgressionInteractable), nameof(Castle.ShowScoreProgressionAttention)),
+        Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable), nameof(Castle.ShowCastleProgressionAttention)),
+        IconButton(Tone.Tin, "Gear").Runs(nameof(Castle.OpenSettings)))
+        .Containing(Badge().ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
     public static SceneObject TreasureDock() => Dock(184,
         EvenRow(
@@ -24,6 +29,11 @@ internal static class CastleHud
                 .Wide(196).ShownWhen(nameof(Castle.ShowNavigationButtons)))
         .Spaced(12).Filling(new Insets(Theme.Margin, 18, Theme.Margin, 14)));
 
+    /// <summary>A short cut to a room's screen, which works once that room is built.</summary>
+    private static SceneObject Door(string icon, string command, string isBuilt, string wantsAttention) =>
+        IconButton(Tone.Blue, icon).Containing(Badge().ShownWhen(wantsAttention))
+            .Runs(command).EnabledWhen(isBuilt).ShownWhen(nameof(Castle.ShowNavigationButtons));
+
     private static SceneObject Section(SceneObject title, SceneObject content) => Column(title.Tall(24), content.Tall(SlotHeight)).Spaced(6);
 
     private static SceneObject PlayButton() => ContentButton("Play", Tone.Coral, Phrase("CastlePlay", Theme.Huge)).Rounded(1.4f)
@@ -31,7 +41,7 @@ internal static class CastleHud
 
     private static SceneObject TreasureSlot() => Box(
             "Slot",
-            Box("Free", Art("Icons-IconTreasure", Theme.Rim.WithAlpha(0.3f)).Filling(new Insets(14, 12, 14, 40)), Plate(Phrase("TreasureSlotEmpty", Theme.Caption)))
+            Box("Free", Outline().Filling(new Insets(14, 12, 14, 40)), Plate(Phrase("TreasureSlotEmpty", Theme.Caption)))
                 .On("Kit-Well").HiddenWhen(nameof(Slot.SlotUsed)),
             Box(
                 "Used",
@@ -43,6 +53,9 @@ internal static class CastleHud
         .Tall(SlotHeight).Flex()
         .With(new Button { GreyWhenDisabled = false }, new TreasureMenuDragController())
         .EnabledWhen(nameof(Slot.CanStartHunt));
+
+    private static SceneObject Outline() =>
+        Box("Outline").With(new Image("Icons-IconTreasure") { Color = Theme.Panel, Material = new() { Shade = Shade.Silhouette } });
 
     private static SceneObject Plate(SceneObject text) => Box("Plate", text).AlongBottom(26, margin: 5, y: 8);
 }

@@ -63,7 +63,7 @@ public static class CastleScene
             new SceneObject("CastleCamera", camera),
             world,
             Layer("Labels", Depth.WorldOverlay, spot.Labels),
-            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), CastleHud.Menu(), dock),
+            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), dock, CastleHud.Menu()),
             Layer("Hand", Depth.Hints, spot.ChestInHand));
     }
 
@@ -75,7 +75,8 @@ public static class CastleScene
     /// <summary>Catches the drags that hit nothing else.</summary>
     private static Collider Everywhere() => new() { Area = Rect.Around(default, new(100)), Priority = -1 };
 
-    private static SceneObject Slot(string name, Component controller) => new(name, controller, new Collider { Area = SlotArea }, new PressResponse());
+    private static SceneObject Slot(string name, Component controller, Rect? area = null) =>
+        new(name, controller, new Collider { Area = area ?? SlotArea }, new PressResponse());
 
     private static SceneObject Room()
     {
@@ -85,7 +86,7 @@ public static class CastleScene
         var room = new RoomController { IconSpriteRenderer = picture, Attention = badge, Title = title };
         var plate = Pill(BoundPhrase(nameof(StringContext.Value), Theme.Label)).With(title).Padded(new Insets(10, 0)).Rounded(24 / 28f).Tall(24);
         return Slot("Room", room).With(picture).Containing(
-            Signs(Row(plate).AlongTop(24, margin: 10, y: 4), badge));
+            Signs(Row(plate).AlongTop(24, margin: 16, y: 4), badge));
     }
 
     /// <summary>A canvas over a slot, in which a layout unit is about a pixel at the usual zoom.</summary>
@@ -101,9 +102,10 @@ public static class CastleScene
         Picture("Niche", "Rooms-Empty", CastleDepth.Room),
         Signs(Row(Pill(Phrase("ChooseRoom", Theme.Label)).Pulsing()).AlongBottom(28, margin: 10, y: 14)));
 
-    private static SceneObject AddButton() => Slot("AddRoom", new AddRoomButtonController()).Containing(
+    // Narrower than its slot, whose edges lie behind the towers next door.
+    private static SceneObject AddButton() => Slot("AddRoom", new AddRoomButtonController(), Rect.Around(default, new(0.68f, 1.4f))).Containing(
         Picture("Outline", "Rooms-Add", CastleDepth.Outline),
-        Picture("Plus", "Rooms-Plus", CastleDepth.Label).Pulsing(swell: 0.1f));
+        Picture("Plus", "Rooms-Plus", CastleDepth.Label).Pulsing(swell: 0.08f));
 
     private static SceneObject Dust() => new SceneObject("Dust").Containing(
         Burst("TreasureSpot-Clod", count: 26, size: (0.1f, 0.24f), gravity: 9),

@@ -11,13 +11,13 @@ internal static class RewardTracks
     private const float BarWidth = 20;
 
     public static SceneObject Score() => Build(ProgressionController.ProgressionContext.SCORE, "TREASUREName",
-        Standing("Score", "ScoreTrackHint", "OpenScoreCurrencyPopup"),
+        Standing("Score", "ScoreTrackHint", nameof(Track.OpenScoreCurrencyPopup)),
         Entries());
 
     public static SceneObject Castle() => Build(ProgressionController.ProgressionContext.CASTLE, "CASTLEMANAGEMENTName",
-        Standing("ToyPoints", "CastleTrackHint", "OpenToyScoreCurrencyPopup"),
+        Standing("ToyPoints", "CastleTrackHint", nameof(Track.OpenToyScoreCurrencyPopup)),
         Entries(),
-        Row(TextButton(Tone.Tin, "DemolishCastle", "Shovel").Tall(48)));
+        Row(TextButton(Tone.Tin, "DemolishCastle", "Shovel").Tall(48).Runs(nameof(Track.OpenCastleDemolishPopup))));
 
     private static SceneObject Build(ProgressionController.ProgressionContext track, string titleKey, params SceneObject[] content) =>
         Sheet(new ProgressionController { ChosenProgressionContext = track }, Bind.Phrase(titleKey), content);
@@ -27,7 +27,7 @@ internal static class RewardTracks
         Text(nameof(Track.UnlockedLoot), Theme.Title),
         Gap(2),
         Phrase(hintKey, Theme.Label).Wrapped().FlushLeft().Flex(),
-        IconButton(Tone.Blue, "Question", Theme.InlineButtonHeight)));
+        IconButton(Tone.Blue, "Question", Theme.InlineButtonHeight).Runs(explain)));
 
     private static SceneObject Entries()
     {
@@ -90,7 +90,7 @@ internal static class RewardTracks
         Row(Phrase("ClaimReward", Theme.ButtonLabel)).On("Kit-ButtonLeaf").Padded(new Insets(8, 2, 8, 8)).Sized(88, 48).Pulsing()
             .ShownWhen(nameof(Entry.CanBeClaimed)),
         Icon("Tick", 40).ShownWhen(nameof(Entry.Completed)),
-        Icon("Lock", 36).HiddenWhen(Bind.Any(nameof(Entry.CanBeClaimed), nameof(Entry.Completed))));
+        Icon("Lock", 36).HiddenWhen(Bind.Any(nameof(Entry.CanBeClaimed), nameof(Entry.Completed)))).Wide(88);
 
     /// <summary>Opens the track at the first entry that is still to be collected.</summary>
     private sealed class ScrollToOpenEntry(SceneObject list) : Component

@@ -32,15 +32,19 @@ internal sealed class TreasureSpot
         new SceneObject("TreasureSpot", new Collider { Area = Rect.Between(new(-1.2f, -0.6f), new(1.2f, 1.1f)), IsTrigger = true }, new PressResponse())
             .At(0, -2.1f)
             .Containing(
-                Picture("Highlight", "TreasureSpot-Highlight", CastleDepth.Label).Pulsing(0.08f, 0.7f).ShownWhen(nameof(Castle.ShowHighlight)),
+                Highlight().ShownWhen(nameof(Castle.ShowHighlight)),
                 Picture("Mound", "TreasureSpot-Ground", CastleDepth.Mound),
                 Picture("Cross", "TreasureSpot-Cross", CastleDepth.Chest).HiddenWhen(nameof(Castle.IsCurrentlyHunting)),
                 Picture("Spade", "TreasureSpot-Spade", CastleDepth.Spade).At(0.78f, -0.18f).Scaled(0.85f).Turned(-14).HiddenWhen(IsDigging),
                 Digging().ShownWhen(IsDigging),
                 DugUp().ShownWhen(nameof(Castle.HuntDone)));
 
+    private static SceneObject Highlight() => new SceneObject("Highlight").Containing(
+        Picture("Ring", "TreasureSpot-Highlight", CastleDepth.Label).Pulsing(swell: 0.08f, seconds: 0.7f),
+        Picture("Arrow", "Kit-TutorialArrow", CastleDepth.Dust).At(0, 0.35f).Scaled(0.7f).With(new Swell(0.7f) { Drift = new(0, 0.08f) }));
+
     private static SceneObject Digging() => new SceneObject("Digging").Containing(
-        Chest().At(-0.05f, -0.14f).Scaled(0.44f).Turned(9),
+        Chest().At(-0.08f, -0.13f).Scaled(0.52f).Turned(9),
         Picture("Heap", "TreasureSpot-Heap", CastleDepth.Heap),
         Picture("Spade", "TreasureSpot-Spade", CastleDepth.Spade).At(0.62f, -0.04f).Scaled(0.85f)
             .With(new Swell(0.8f) { Drift = new(0.07f, 0.09f), Tilt = -16 }),

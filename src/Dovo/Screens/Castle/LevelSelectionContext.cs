@@ -61,7 +61,7 @@ public sealed class LevelSelectionContext : UpdatedContext
         UpdateHunt();
 
         // Badges that came on behind the opening chest would give its contents away.
-        if (SceneLoader.Instance.CurrentSceneName == "opentreasurepopup") return;
+        if (SceneLoader.Instance.CurrentSceneName == OpenTreasureController.SceneName) return;
 
         UpdateWaitingSlots();
         HuntDone = FinishedHunt is not null;
@@ -75,13 +75,13 @@ public sealed class LevelSelectionContext : UpdatedContext
         MainHudController.Instance.OnHideAndOpenMap();
     }
 
-    public void OpenCardOverview() => Open<BaseController>("cardoverview");
+    public void OpenCardOverview() => Open<CardOverviewController>(CardOverviewController.SceneName);
 
     public void OpenScoreProgression() => Open<ProgressionController>(ProgressionController.ScoreSceneName);
 
     public void OpenCastleProgression() => Open<ProgressionController>(ProgressionController.CastleSceneName);
 
-    public void OpenSettings() => Open<BaseController>("settingspopup");
+    public void OpenSettings() => Open<SettingsController>(SettingsController.SceneName);
 
     public void OpenTreasureHunterPopup() => Open<TreasureHunterGuildPopupController>(TreasureHunterGuildPopupController.SceneName);
 
@@ -144,8 +144,7 @@ public sealed class LevelSelectionContext : UpdatedContext
         CastleProgressioInteractable = castle.BuiltRoomsOfType(Roomtype.CASTLEMANAGEMENT) > 0;
         ScoreProgressionInteractable = castle.BuiltRoomsOfType(Roomtype.TREASURE) > 0;
 
-        ToysNavigationAttention = ToysNavigationInteractable
-            && (Model.CardManager.UnseenCard());
+        ToysNavigationAttention = ToysNavigationInteractable && (gameContext.CardOverview.CanUpgradeAny || Model.CardManager.UnseenCard());
         ScoreProgressionAttention = ScoreProgressionInteractable && gameContext.ScoreProgression.HasRewardToClaim;
         CastleMenuAttention = CastleProgressioInteractable && gameContext.CastleProgression.HasRewardToClaim;
 

@@ -48,7 +48,7 @@ public sealed class TreasureEntryContext(GameContext gameContext, int index) : C
 
     public void OnFinishHunt()
     {
-        Treasures.FinishTreasureHunt(index, (_, _) => { });
+        Treasures.FinishTreasureHunt(index, gameContext.OnTreasurereward);
         RemainingTime = Name = null;
         written = null;
         Update();

@@ -127,6 +127,8 @@ public sealed class ProgressionContext : UpdatedContext
         foreach (var reward in entry.Rewards) Grant(reward, entry);
     }
 
+    public void OpenCastleDemolishPopup() => ConfirmationPopupContext.Ask(gameContext, "DemolishConfirmationTitle", DemolishCastle);
+
     /// <summary>Takes away every slot and room. What was unlocked stays, so the castle can be built again in another shape.</summary>
     public void DemolishCastle()
     {
@@ -136,6 +138,10 @@ public sealed class ProgressionContext : UpdatedContext
     }
 
     public void Close() => SceneLoader.Instance.CloseTop();
+
+    public void OpenToyScoreCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.TOYSCORE);
+
+    public void OpenScoreCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.SCORE);
 
     /// <summary>Names an entry's transaction and its analytics event.</summary>
     internal string IdOf(ProgressionEntryContext entry) => $"{(IsScoreTrack ? "ScoreProgression" : "CastleProgression")}{entry.Unlock}";
@@ -160,7 +166,7 @@ public sealed class ProgressionContext : UpdatedContext
                 gameContext.GlobalRewardEffect.QueueItem(reward.Icon, $"<align=right><voffset=-2em>x{item.Amount}</voffset></align>");
                 break;
             case RewardTypes.Treasure:
-                gameContext.Model.TreasureManager.OpenTreasure(item.Name, (_, _) => { }, isFromHunt: false);
+                gameContext.Model.TreasureManager.OpenTreasure(item.Name, gameContext.OnTreasurereward, isFromHunt: false);
                 break;
             case RewardTypes.Map:
                 gameContext.UnlockMap.Open(item.Amount, entry.Unlock);
