@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop;
@@ -52,7 +53,7 @@ internal sealed class Speakers : IDisposable
     {
         try
         {
-            Sdl.SDL_setenv("ALSOFT_LOGLEVEL", "0", overwrite: 0);
+            HushDrivers();
             SoundEffect.Initialize();
             return true;
         }
@@ -61,6 +62,17 @@ internal sealed class Speakers : IDisposable
             Log.Info("There is no sound device, so there is no sound.");
             return false;
         }
+    }
+
+    // OpenAL and ALSA would print every device that they fail to find to the terminal.
+    private static unsafe void HushDrivers()
+    {
+        Sdl.SDL_setenv("ALSOFT_LOGLEVEL", "0", overwrite: 0);
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setter))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setter)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     private static byte[] Encode(float[] samples)

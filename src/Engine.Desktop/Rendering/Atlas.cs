@@ -112,10 +112,12 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         return ownPages[^1];
     }
 
-    // The page that this frame needs least is started afresh. Only a frame that fills its pages by itself gets another.
+    // The page that this frame needs least is started afresh, once. Only a frame that fills its pages by itself gets another.
     private AtlasPage MakeSharedRoom()
     {
-        var idlest = sharedPages.Where(page => page.Texture.Width >= PageSide).MinBy(page => page.AreaUsedSince(frame));
+        var idlest = sharedPages
+            .Where(page => page.Texture.Width >= PageSide && page.EmptiedInFrame != frame)
+            .MinBy(page => page.AreaUsedSince(frame));
         if (sharedPages.Count >= MostSharedPages && idlest is not null && idlest.AreaUsedSince(frame) < idlest.Area / 3)
         {
             Empty(idlest);
@@ -134,7 +136,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             if (cell.LastFrame == frame) Start(cell);
             else Forget(cell);
         }
-        page.Clear();
+        page.Clear(frame);
     }
 
     private void Forget(Cell cell)

@@ -11,6 +11,7 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
     public Texture2D Texture { get; } = new(device, size.X, size.Y);
     public List<Cell> Cells { get; } = [];
     public int Area => size.X * size.Y;
+    public long? EmptiedInFrame { get; private set; }
 
     public bool TryAdd(Cell cell, uint[] pixels)
     {
@@ -28,8 +29,9 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
 
     public int AreaUsedSince(long frame) => Cells.Where(cell => cell.LastFrame >= frame).Sum(cell => cell.Area);
 
-    public void Clear()
+    public void Clear(long frame)
     {
+        EmptiedInFrame = frame;
         Cells.Clear();
         shelves.Clear();
         shelvedHeight = 0;

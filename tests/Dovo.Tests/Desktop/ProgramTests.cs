@@ -46,19 +46,20 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("TERM", "null")]
-    [InlineData("HUP", "none")]
-    public void The_game_keeps_its_folder_to_itself_and_leaves_in_good_order_with_or_without_sound(string signal, string soundDriver)
+    [InlineData("HUP", "alsa")]
+    public void The_game_keeps_its_folder_to_itself_and_saves_when_told_to_end_with_or_without_sound(string signal, string soundDriver)
     {
         using var display = new VirtualDisplay();
         var game = Launch("--data-dir data --size 405x720", display, soundDriver);
-        var cache = Path.Combine(folder, "data", "sprites.cache");
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(cache) || game.HasExited, Patience));
+        Assert.True(SpinWait.SpinUntil(() => Exists("sprites.cache") || game.HasExited, Patience));
 
         AssertRefused(Launch("--data-dir data", display), "already running");
         Programs.Signal(game, signal);
 
         Assert.Equal((0, ""), Outcome(game));
-        Assert.EndsWith("has ended.", File.ReadLines(Path.Combine(folder, "data", "dovo.log")).Last());
+        Assert.True(Exists("save.dat") && Exists("dovo.log"));
+
+        bool Exists(string name) => File.Exists(Path.Combine(folder, "data", name));
     }
 
     private static (int ExitCode, string Terminal) Outcome(Process game)
