@@ -68,8 +68,11 @@ internal sealed class Speakers : IDisposable
     private static unsafe void HushDrivers()
     {
         Sdl.SDL_setenv("ALSOFT_LOGLEVEL", "0", overwrite: 0);
-        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setter))
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setter))
+        {
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)setter)(&Ignore);
+        }
 
         [UnmanagedCallersOnly]
         static void Ignore() { }

@@ -32,6 +32,7 @@ public abstract class EngineTest : IDisposable
 
     protected SceneObject NotingButton(string name) => new SceneObject(name, new Button(() => Diary.Add(name))).Sized(200, 60);
 
-    protected static Sprite Svg(string shapes, string attributes = "") =>
-        Sprite.FromSvg("Test", $"""<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128" {attributes}>{shapes}</svg>""");
+    protected static Sprite Svg(string shapes, string attributes = "") => Sprite.FromSvg(
+        "Test",
+        $"""<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128" {attributes}>{shapes}</svg>""");
 }

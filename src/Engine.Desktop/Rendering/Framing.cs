@@ -24,7 +24,10 @@ internal sealed class Framing
         {
             Add(painting ?? Sprite.White, cover, painting is null ? Backdrop : Color.White, strip);
             for (var step = 1; step <= ShadowSteps; step++)
-                Add(Sprite.White, Area.Inflate(ShadowWidth * step * step / (ShadowSteps * ShadowSteps)), Backdrop.WithAlpha(0.5f / step), strip);
+            {
+                var reach = ShadowWidth * step * step / (ShadowSteps * ShadowSteps);
+                Add(Sprite.White, Area.Inflate(reach), Backdrop.WithAlpha(0.5f / step), strip);
+            }
         }
 
         Surround = [.. surround];

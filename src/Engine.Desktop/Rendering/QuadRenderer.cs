@@ -87,7 +87,8 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 
         // With premultiplied alpha, a colour that covers nothing only adds its light.
         var alpha = Math.Min(quad.Color.A, 1);
-        var tint = new Xna.Color(quad.Color.R * alpha, quad.Color.G * alpha, quad.Color.B * alpha, quad.Shade == Shade.Additive ? 0 : alpha);
+        var cover = quad.Shade == Shade.Additive ? 0 : alpha;
+        var tint = new Xna.Color(quad.Color.R * alpha, quad.Color.G * alpha, quad.Color.B * alpha, cover);
         var first = batched++ * 4;
         (vertices[first], vertices[first + 1]) = (Vertex(quad.A), Vertex(quad.B));
         (vertices[first + 2], vertices[first + 3]) = (Vertex(quad.C), Vertex(quad.D));

@@ -11,7 +11,8 @@ internal static class Resolution
     private const float Hair = 1e-4f;
 
     /// <summary>The middle of a nine-slice is stretched both ways, so it says nothing of the size at which the sprite is seen.</summary>
-    public static bool IsStretchedMiddle(in Quad quad) => IsSliced(quad) && !IsRim(quad.A.Uv.X, quad.C.Uv.X) && !IsRim(quad.A.Uv.Y, quad.C.Uv.Y);
+    public static bool IsStretchedMiddle(in Quad quad) =>
+        IsSliced(quad) && !IsRim(quad.A.Uv.X, quad.C.Uv.X) && !IsRim(quad.A.Uv.Y, quad.C.Uv.Y);
 
     public static Vector2Int For(in Quad quad, int longestSide)
     {

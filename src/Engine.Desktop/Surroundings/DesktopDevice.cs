@@ -30,7 +30,8 @@ public sealed class DesktopDevice(string appTitle, Action quit) : IDevice
     public string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
     public float Dpi { get; } = Sdl.SDL_GetDisplayDPI(0, out var dpi, out _, out _) == 0 ? dpi : 0;
 
-    public void OpenUrl(string url) => Launch(IsWindows() ? new(url) { UseShellExecute = true } : new(IsMacOS() ? "open" : "xdg-open", [url]));
+    public void OpenUrl(string url) =>
+        Launch(IsWindows() ? new(url) { UseShellExecute = true } : new(IsMacOS() ? "open" : "xdg-open", [url]));
 
     // The texts go in as arguments, never as a part of the script.
     public void Notify(string title, string text)
@@ -50,7 +51,8 @@ public sealed class DesktopDevice(string appTitle, Action quit) : IDevice
         }
         catch (Win32Exception exception)
         {
-            Log.Warning($"{(program.UseShellExecute ? "The browser" : program.FileName)} could not be started (error {exception.NativeErrorCode}).");
+            var name = program.UseShellExecute ? "The browser" : program.FileName;
+            Log.Warning($"{name} could not be started (error {exception.NativeErrorCode}).");
         }
     }
 }

@@ -19,8 +19,17 @@ internal sealed record LaunchOptions(string DataFolder, string? SettingsFile, Ve
             Description = "Where saves and the log are kept",
             DefaultValueFactory = _ => Desktop.DataFolder.DefaultFor(app),
         };
-        var settings = new Option<string>("--settings") { HelpName = "FILE", Description = "A JSON file of settings; without one, all is offline" };
-        var size = new Option<Vector2Int?>("--size") { HelpName = "WxH", Description = "The window's size, such as 540x960", CustomParser = ParseSize };
+        var settings = new Option<string>("--settings")
+        {
+            HelpName = "FILE",
+            Description = "A JSON file of settings for online services",
+        };
+        var size = new Option<Vector2Int?>("--size")
+        {
+            HelpName = "WxH",
+            Description = "The window's size, such as 540x960",
+            CustomParser = ParseSize,
+        };
 
         var parsed = new RootCommand(app.Description) { data, settings, size }.Parse(arguments);
         if (parsed.Errors is [var error, ..]) throw new SurroundingsException($"{error.Message} Try {app.Command} --help.");

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Engine.Desktop;
 
 /// <summary>The process's one window and its renderer. It is used from the thread that made it, and is hidden until shown.</summary>
-/// <remarks>MonoGame supplies the window and the graphics device. Its game loop is not used: that one cannot sleep in the background.</remarks>
+/// <remarks>MonoGame supplies the window and the graphics device. Its game loop would not sleep in the background.</remarks>
 public sealed class AppWindow : IDisposable
 {
     private const int IconSide = 128;
@@ -78,7 +78,8 @@ public sealed class AppWindow : IDisposable
         canvas.Scale(IconSide / icon.Size.X, IconSide / icon.Size.Y);
         icon.Paint(canvas);
 
-        var surface = Sdl.SDL_CreateRGBSurfaceFrom(bitmap.GetPixels(), IconSide, IconSide, 32, bitmap.RowBytes, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
+        var surface = Sdl.SDL_CreateRGBSurfaceFrom(
+            bitmap.GetPixels(), IconSide, IconSide, 32, bitmap.RowBytes, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
         Sdl.SDL_SetWindowIcon(Handle, surface);
         Sdl.SDL_FreeSurface(surface);
     }
@@ -155,7 +156,8 @@ public sealed class AppWindow : IDisposable
         Sdl.SDL_SetHint("SDL_VIDEO_ALLOW_SCREENSAVER", "1");
 
         // Looking for a Wayland that is not there prints complaints of its own.
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null) Sdl.SDL_SetHint("SDL_VIDEODRIVER", "x11");
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            Sdl.SDL_SetHint("SDL_VIDEODRIVER", "x11");
 
         // Where it finds no display, SDL falls back on a driver that draws into nothing.
         if (Sdl.SDL_Init(Sdl.Video) != 0 || Marshal.PtrToStringUTF8(Sdl.SDL_GetCurrentVideoDriver()) is "offscreen" or "dummy" or "evdev")

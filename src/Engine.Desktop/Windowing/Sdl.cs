@@ -65,7 +65,8 @@ internal static partial class Sdl
     public static partial void SDL_ShowWindow(nint window);
 
     [LibraryImport(Library)]
-    public static partial nint SDL_CreateRGBSurfaceFrom(nint pixels, int width, int height, int depth, int pitch, uint r, uint g, uint b, uint a);
+    public static partial nint SDL_CreateRGBSurfaceFrom(
+        nint pixels, int width, int height, int depth, int pitch, uint r, uint g, uint b, uint a);
 
     [LibraryImport(Library)]
     public static partial void SDL_FreeSurface(nint surface);

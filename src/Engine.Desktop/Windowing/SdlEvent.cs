@@ -2,7 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
-internal enum SdlEventType : uint { Quit = 0x100, Window = 0x200, KeyDown = 0x300, Text = 0x303, Motion = 0x400, ButtonDown, ButtonUp, Wheel }
+internal enum SdlEventType : uint
+{
+    Quit = 0x100,
+    Window = 0x200,
+    KeyDown = 0x300,
+    Text = 0x303,
+    Motion = 0x400,
+    ButtonDown,
+    ButtonUp,
+    Wheel,
+}
 
 internal enum WindowChange : byte { Minimized = 7, Maximized, Restored, Leave = 11, FocusGained, FocusLost }
 

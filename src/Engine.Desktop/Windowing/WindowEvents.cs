@@ -72,7 +72,8 @@ internal sealed class WindowEvents(AppWindow window)
     private void Follow(WindowChange change)
     {
         if (change is WindowChange.FocusGained or WindowChange.FocusLost) hasFocus = change == WindowChange.FocusGained;
-        if (change is WindowChange.Minimized or WindowChange.Maximized or WindowChange.Restored) isMinimized = change == WindowChange.Minimized;
+        if (change is WindowChange.Minimized or WindowChange.Maximized or WindowChange.Restored)
+            isMinimized = change == WindowChange.Minimized;
         if (change == WindowChange.Leave && !isPointerDown) input.Add(InputEvent.Move(pointer = Nowhere));
         if (IsInBackground) isPointerDown = false;
     }

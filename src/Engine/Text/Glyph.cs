@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>A character's shape, thickened by a round stroke into the soft display face, and the wider outline that goes under it.</summary>
+/// <summary>A character's shape, thickened by a round stroke into the soft display face, and the outline that goes under it.</summary>
 internal sealed class Glyph
 {
     /// <summary>The size at which shapes are taken from the font.</summary>

@@ -29,6 +29,6 @@ public struct GlyphQuad
         (TopLeft, TopRight) = (Vector2.Transform(TopLeft, matrix), Vector2.Transform(TopRight, matrix));
     }
 
-    internal readonly void Draw(DrawList list, Picture picture, Color color) =>
-        list.Add(picture, new(BottomLeft, new(0, 0)), new(BottomRight, new(1, 0)), new(TopRight, new(1, 1)), new(TopLeft, new(0, 1)), color);
+    internal readonly void Draw(DrawList list, Picture picture, Color color) => list.Add(
+        picture, new(BottomLeft, new(0, 0)), new(BottomRight, new(1, 0)), new(TopRight, new(1, 1)), new(TopLeft, new(0, 1)), color);
 }

@@ -66,8 +66,10 @@ internal static class Markup
     private static TextStyle? Apply(Tag tag, ReadOnlySpan<char> value, TextStyle style) => tag switch
     {
         Tag.Color when Color.TryParse(value, out var color) => style with { Color = color },
-        Tag.Alpha when byte.TryParse(value.TrimStart('#'), NumberStyles.HexNumber, null, out var alpha) => style with { Alpha = alpha / 255f },
-        Tag.Size when Length.Parse(value) is { } size => style with { Size = value[0] is '+' or '-' ? size with { Ems = size.Ems + 1 } : size },
+        Tag.Alpha when byte.TryParse(value.TrimStart('#'), NumberStyles.HexNumber, null, out var alpha) =>
+            style with { Alpha = alpha / 255f },
+        Tag.Size when Length.Parse(value) is { } size =>
+            style with { Size = value[0] is '+' or '-' ? size with { Ems = size.Ems + 1 } : size },
         Tag.Align when Enum.TryParse<TextAlignment>(value, ignoreCase: true, out var alignment) => style with { Alignment = alignment },
         Tag.VOffset when Length.Parse(value) is { } rise => style with { Rise = rise },
         Tag.Indent when Length.Parse(value) is { } indent => style with { Indent = indent },

@@ -34,13 +34,15 @@ public class RenderingTests : EngineTest
         for (var i = 0; i < 900; i++) tilemap.SetTile(new(i % 30 - 15, i / 30 - 15), tile);
         Host.Add(new SceneObject("Ground", tilemap).At(0.13f, 0.37f));
         var panel = new SceneObject("Panel", new Image { Sprite = Svg(Square, "data-slice='21'"), Color = Color.Red }).Sized(333.3f, 900);
-        Show(new SceneObject("Mask", new Mask()).Sized(200, 100).Pinned(Anchor.TopLeft, 200, -20).Containing(panel.Pinned(Anchor.TopLeft, -1.3f, 1.7f)));
+        Show(new SceneObject("Mask", new Mask()).Sized(200, 100).Pinned(Anchor.TopLeft, 200, -20)
+            .Containing(panel.Pinned(Anchor.TopLeft, -1.3f, 1.7f)));
 
         foreach (var size in new[] { 0.7f, 3.3f, 13.1f })
         {
             camera.OrthographicSize = size;
             using var picture = Screenshot.Take();
-            Assert.Equal([new(SKColors.White, 540 * 960 - 200 * 100), new(SKColors.Red, 200 * 100)], picture.Pixels.CountBy(pixel => pixel));
+            var pixelsByColor = picture.Pixels.CountBy(pixel => pixel);
+            Assert.Equal([new(SKColors.White, 540 * 960 - 200 * 100), new(SKColors.Red, 200 * 100)], pixelsByColor);
             Assert.Equal((SKColors.Red, SKColors.Red), (picture.GetPixel(200, 20), picture.GetPixel(399, 119)));
         }
     }
@@ -63,7 +65,9 @@ public class RenderingTests : EngineTest
     {
         var steady = Svg("""<rect width="128" height="128" fill="#0F0"/>""");
         Host.Add(new("Steady", new SpriteRenderer { Sprite = steady, SortingOrder = 1 }));
-        var passing = Enumerable.Range(0, 12).Select(i => Host.Add(new SceneObject("Passing").Scaled(i == 0 ? 12 : 2.4f)).Add(new SpriteRenderer())).ToList();
+        var passing = Enumerable.Range(0, 12)
+            .Select(i => Host.Add(new SceneObject("Passing").Scaled(i == 0 ? 12 : 2.4f)).Add(new SpriteRenderer()))
+            .ToList();
 
         for (var frame = 0; frame < 30; frame++)
         {

@@ -33,7 +33,8 @@ public class MotionTests : EngineTest
     public void Callbacks_that_fall_into_one_frame_run_by_time_and_then_by_insertion()
     {
         var sequence = new Sequence();
-        foreach (var (time, name) in new[] { (0.01f, "b"), (0f, "a"), (0.01f, "c"), (0.01f, "d") }) sequence.InsertCallback(time, () => Diary.Add(name));
+        foreach (var (time, name) in new[] { (0.01f, "b"), (0f, "a"), (0.01f, "c"), (0.01f, "d") })
+            sequence.InsertCallback(time, () => Diary.Add(name));
 
         Host.Step(2);
 

@@ -93,7 +93,8 @@ public class RichTextTests : EngineTest
     public void A_layout_follows_the_text_and_a_quiet_frame_costs_nothing()
     {
         var text = new RichText("One line");
-        var column = new SceneObject("Column", new ColumnLayout()).Wide(120).Hugging(width: false).Containing(new SceneObject("Text", text));
+        var column = new SceneObject("Column", new ColumnLayout()).Wide(120).Hugging(width: false)
+            .Containing(new SceneObject("Text", text));
         Show(column);
         var oneLine = column.RectTransform.Size.Y;
 

@@ -55,7 +55,9 @@ public class ControlTests : EngineTest
         var caption = new RichText();
         var dropdown = new Dropdown { Caption = caption, Options = ["English", "Deutsch"] };
         var masked = new SceneObject("Mask", new Mask()).Sized(200, 48).Pinned(Anchor.Bottom);
-        Show(masked.Containing(new SceneObject("Language", dropdown, caption).Filling()), NotingButton("Other").Pinned(Anchor.Bottom, y: 50));
+        Show(
+            masked.Containing(new SceneObject("Language", dropdown, caption).Filling()),
+            NotingButton("Other").Pinned(Anchor.Bottom, y: 50));
 
         Player.Tap("Language");
         Player.Tap(Target.Text("Deutsch"));
@@ -71,7 +73,8 @@ public class ControlTests : EngineTest
     {
         var (display, hint) = (new RichText(), new SceneObject("Hint", new RichText(name)));
         var field = new InputField(display) { Placeholder = hint, IsPassword = isPassword };
-        Show(new SceneObject(name, field).Sized(200, 40).Pinned(place).Containing(new SceneObject("Text", display).Filling(), hint.Filling()));
+        Show(new SceneObject(name, field).Sized(200, 40).Pinned(place)
+            .Containing(new SceneObject("Text", display).Filling(), hint.Filling()));
         return field;
     }
 }

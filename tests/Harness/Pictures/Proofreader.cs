@@ -14,7 +14,8 @@ public static partial class Proofreader
     private static string? FaultOf(RichText text)
     {
         var words = text.PlainText;
-        if (text.IsCutOff) return $"is cut off: it takes {text.TextBounds.Size:0} at size {text.ShownFontSize:0}, and has {text.RectTransform.Size:0}";
+        if (text.IsCutOff)
+            return $"is cut off: it takes {text.TextBounds.Size:0} at size {text.ShownFontSize:0}, and has {text.RectTransform.Size:0}";
 
         // Whatever allows no tags was written by a player or a server.
         if (!text.AllowTags) return null;

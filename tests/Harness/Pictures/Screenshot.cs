@@ -26,5 +26,7 @@ public static class Screenshot
     }
 
     private static string FindRepository(DirectoryInfo folder) =>
-        folder.Parent is null || File.Exists(Path.Combine(folder.FullName, "global.json")) ? folder.FullName : FindRepository(folder.Parent);
+        folder.Parent is null || File.Exists(Path.Combine(folder.FullName, "global.json"))
+            ? folder.FullName
+            : FindRepository(folder.Parent);
 }

@@ -14,7 +14,7 @@ public static class Sight
         .SelectMany(each => each.Components.OfType<RichText>())
         .Where(text => text is { IsActiveAndEnabled: true, Color.A: > FaintestAlpha, Text.Length: > 0 } && !IsHidden(text.SceneObject));
 
-    /// <summary>The objects at a path such as "BuildMenu/Tower01", which may leave out any ancestors. A scene's name may come first.</summary>
+    /// <summary>The objects at a path such as "BuildMenu/Tower01", which may skip ancestors. A scene's name may come first.</summary>
     public static IEnumerable<SceneObject> At(string path)
     {
         var names = path.Split('/');

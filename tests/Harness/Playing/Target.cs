@@ -5,14 +5,18 @@ public abstract class Target(string description)
 {
     // The middle first; where that is covered, a player takes a free corner.
     private static readonly Vector2[] Spots =
-        [new(0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.2f), new(0.8f), new(0.2f, 0.8f), new(0.8f, 0.2f)];
+    [
+        new(0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f),
+        new(0.2f), new(0.8f), new(0.2f, 0.8f), new(0.8f, 0.2f),
+    ];
 
     public static implicit operator Target(string path) => new Things($"\"{path}\"", () => Sight.At(path));
 
     public static implicit operator Target(SceneObject thing) => new Things(thing.Path, () => [thing]);
 
-    public static Target Text(string words) =>
-        new Things($"the text \"{words}\"", () => Sight.Texts.Where(text => text.PlainText.Trim() == words).Select(text => text.SceneObject));
+    public static Target Text(string words) => new Things(
+        $"the text \"{words}\"",
+        () => Sight.Texts.Where(text => text.PlainText.Trim() == words).Select(text => text.SceneObject));
 
     /// <summary>A point of the world, which the interface must leave free.</summary>
     public static Target World(Vector2 point) => new Point($"the world's point {point}", () => Sight.ToScreen(point), mustBeFree: true);
