@@ -53,6 +53,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
     {
         Runtime.SetPaused(true);
         Runtime.Stop();
+        Clock.StopTimers();
         Clock.Advance(away);
         Start();
     }

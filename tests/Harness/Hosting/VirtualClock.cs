@@ -18,6 +18,9 @@ public sealed class VirtualClock : TimeProvider
         for (var i = 0; i < alarms.Count; i++) alarms[i].RingIfDue();
     }
 
+    /// <summary>Timers end with the process that set them.</summary>
+    public void StopTimers() => alarms.Clear();
+
     public override DateTimeOffset GetUtcNow() => Now;
 
     public override long GetTimestamp() => ticks;
