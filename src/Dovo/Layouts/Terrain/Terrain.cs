@@ -34,8 +34,8 @@ public sealed class Terrain
 
     private void PaintSand()
     {
-        var sand = new SceneObject("Sand", new SpriteRenderer("Terrain-Full") { Color = look.Ground.Walk });
-        (sand.Transform.LocalPosition, sand.Transform.LocalScale) = ((Vector2)survey.Size / 2, survey.Size);
+        var sand = new SceneObject("Sand", new SpriteRenderer { Sprite = Sprite.White, Color = look.Ground.Walk });
+        (sand.Transform.LocalPosition, sand.Transform.LocalScale) = ((Vector2)survey.Size / 2, survey.Size / Sprite.White.Bounds.Size);
         Lay(sand);
         Lay(scenery.SandRipples());
         Lay(Layer("Plot", plot, Area(survey.IsPlot), look.Ground.Plot));
