@@ -15,7 +15,7 @@ public static partial class Proofreader
     {
         var words = text.PlainText;
         if (text.IsCutOff)
-            return $"is cut off: it takes {text.TextBounds.Size:0} at size {text.ShownFontSize:0}, and has {text.RectTransform.Size:0}";
+            return $"is cut off or breaks a word: {text.TextBounds.Size:0} at size {text.ShownFontSize:0} in {text.RectTransform.Size:0}";
 
         // Whatever allows no tags was written by a player or a server.
         if (!text.AllowTags) return null;
