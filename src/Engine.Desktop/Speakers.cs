@@ -73,10 +73,10 @@ internal sealed class Speakers : IDisposable
         {
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)setter)(&Ignore);
         }
-
-        [UnmanagedCallersOnly]
-        static void Ignore() { }
     }
+
+    [UnmanagedCallersOnly]
+    private static void Ignore() { }
 
     private static byte[] Encode(float[] samples)
     {

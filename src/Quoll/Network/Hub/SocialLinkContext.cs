@@ -16,8 +16,8 @@ public sealed class SocialLinkContext(SocialLink link) : Context
     {
         var lists = JsonConvert.DeserializeObject<Dictionary<string, List<SocialLink>>>(Resources.LoadText("SocialLinks") ?? "{}");
         return from entry in lists?.GetValueOrDefault(listName) ?? []
-            where !string.IsNullOrEmpty(entry.Url)
-            select new SocialLinkContext(entry);
+               where !string.IsNullOrEmpty(entry.Url)
+               select new SocialLinkContext(entry);
     }
 
     public void OnClick() => Device.OpenUrl(Url);
