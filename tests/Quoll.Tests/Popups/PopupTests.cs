@@ -83,7 +83,7 @@ public class PopupTests : SceneTest
     {
         var info = new InfoPopupContext(manager, InfoTypes.CLOUD_SYNC_FAILED, "IAP_FAILED_Header", "5min");
 
-        Assert.EndsWith("the last 5min of it have not reached the cloud yet.\n(Purchase failed)", info.Text);
+        Assert.EndsWith("Up to 5min of play may be missing.\n(Purchase failed)", info.Text);
     }
 
     private static SceneObject Panel(string name, string path) =>
