@@ -59,6 +59,7 @@ public sealed class ParticleSystem : Renderer
     public Gradient? ColorOverLife { get; set; }
     public Shade Shade { get; set; }
     public bool Unscaled { get; set; }
+    public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Deactivates the object when the last particle, its children's included, has gone.</summary>
     public bool DeactivateWhenDone { get; set; }
@@ -100,7 +101,7 @@ public sealed class ParticleSystem : Renderer
     {
         base.OnEnable();
         particles.Clear();
-        Play();
+        if (PlayOnEnable) Play();
     }
 
     protected override void OnUpdate()

@@ -9,6 +9,9 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>A fixed number of cells to a row.</summary>
     public int? Columns { get; set => Change(ref field, value); }
 
+    /// <summary>A last row that is not full stands in the middle.</summary>
+    public bool CentersLastRow { get; set => Change(ref field, value); }
+
     public override float? PreferredWidth => Columns * Pitch.X - Spacing.X + Padding.Horizontal;
 
     private Vector2 Pitch => CellSize + Spacing;
@@ -23,7 +26,11 @@ public sealed class GridLayout : LayoutGroup
         var block = new Rect(inner.Min + (inner.Size - extent) * Alignment, extent);
         var items = Items;
         for (var i = 0; i < items.Count; i++)
-            Place(items[i], new(new(block.Left + i % columns * Pitch.X, block.Top - i / columns * Pitch.Y - CellSize.Y), CellSize));
+        {
+            var (row, column) = Math.DivRem(i, columns);
+            var emptyCells = CentersLastRow ? Math.Max((row + 1) * columns - items.Count, 0) : 0;
+            Place(items[i], new(new(block.Left + (column + emptyCells / 2f) * Pitch.X, block.Top - row * Pitch.Y - CellSize.Y), CellSize));
+        }
     }
 
     private int ColumnsIn(float width) => Math.Max(Columns ?? (int)((width + Spacing.X + 0.01f) / Pitch.X), 1);
