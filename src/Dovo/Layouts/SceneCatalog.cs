@@ -22,5 +22,8 @@ public static class SceneCatalog
         CastleScene.Register();
 
         // Cards, treasures and settings.
+        CardOverviewScene.Register();
+        RewardPopups.Register();
+        ShellPopups.Register();
     }
 }

@@ -16,7 +16,8 @@ public static class MainScene
             new SceneObject("GameContext", game).Containing(
                 MainHudScene.Build(),
                 Curtain(),
-                Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target)).With(popups)),
+                Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target))
+                    .Containing(OptionsPopups.Busy()).With(popups)),
             LoadingScreen.Build().With(loading),
             new("Game", new GameLoader(new GameScreens(), model => new GameContext(model))
             {
@@ -30,6 +31,8 @@ public static class MainScene
     // A later popup is drawn over an earlier one, so the messages come last.
     private static IEnumerable<PopupDefinition> LibraryPopups() =>
     [
+        .. OptionsPopups.All(),
+        .. RewardPopups.All(),
         .. MessagePopups.All(),
     ];
 

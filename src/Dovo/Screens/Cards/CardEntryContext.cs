@@ -24,6 +24,7 @@ public class CardEntryContext : Context
     /// <summary>The id of the hero or spell.</summary>
     public string? Type { get; }
 
+    public CardOverviewContext Overview => parentContext;
     public bool IsEmpty => Type is null;
     public bool IsInTeam { get; }
     public string? Name { get; }
@@ -54,8 +55,11 @@ public class CardEntryContext : Context
     public bool ShowTeamBadge { get; internal set => Set(ref field, value); }
     public bool ShakeForSelection { get; internal set => Set(ref field, value); }
 
-    /// <summary>The card has just been put into this slot.</summary>
-    public bool JustPlaced { get; internal set => Set(ref field, value); }
+    /// <summary>True for an instant when the card has been put into this slot.</summary>
+    public bool JustPlaced { get; private set => Set(ref field, value); }
+
+    /// <summary>True for an instant when the card has reached its next level.</summary>
+    public bool JustUpgraded { get; private set => Set(ref field, value); }
 
     /// <summary>The sprite key of a card's frame: violet for a hero, gold for a spell.</summary>
     public static string FrameOf(string type) => Definitions.IsUnit(type) ? "Kit-CardViolet" : "Kit-CardGold";
@@ -83,7 +87,10 @@ public class CardEntryContext : Context
         if (Type is null || !CanUpgrade) return;
 
         cardManager.UpgradeCard(Type);
-        Tracking.TrackEvent($"UpgradeCard{Type}To{LevelNumber + 1}");
+        Update();
+        Tracking.TrackEvent($"UpgradeCard{Type}To{LevelNumber}");
+        JustUpgraded = true;
+        JustUpgraded = false;
     }
 
     public void OnSelect()
@@ -116,6 +123,12 @@ public class CardEntryContext : Context
     }
 
     public void Close() => SceneLoader.Instance.CloseTop();
+
+    internal void AnnouncePlacement()
+    {
+        JustPlaced = true;
+        JustPlaced = false;
+    }
 
     private void CloseInfo()
     {

@@ -118,7 +118,7 @@ public class CardOverviewContext : UpdatedContext
         Slots[index] = type;
         AbortSelection();
         UpdateCardCollection();
-        Team[index].JustPlaced = true;
+        Team[index].AnnouncePlacement();
     }
 
     internal void RemoveFromTeam(CardEntryContext card)

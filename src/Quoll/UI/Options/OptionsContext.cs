@@ -65,6 +65,9 @@ public sealed class OptionsContext : UpdatedContext
     /// <summary>The page that the privacy popup shows; empty when it shows <see cref="PrivacyPolicy"/> instead.</summary>
     public string WebviewUrl { get; private set => Set(ref field, value); } = "";
 
+    /// <summary>The privacy popup was opened for the FAQ.</summary>
+    public bool ShowsFaqPage { get; private set => Set(ref field, value); }
+
     public bool OptedIn { get; private set => Set(ref field, value); }
     public bool ShowTailoredAdsOption { get; }
     public bool ShowPrivacyPolicy => false;
@@ -149,7 +152,7 @@ public sealed class OptionsContext : UpdatedContext
     public void OnPrivacyPolicy()
     {
         Refresh();
-        WebviewUrl = PrivacyPolicyURL;
+        (WebviewUrl, ShowsFaqPage) = (PrivacyPolicyURL, false);
         Log.Info($"WebviewUrl: {WebviewUrl}");
         Popups.OpenPopup(PrivacyPopup);
     }
@@ -157,6 +160,8 @@ public sealed class OptionsContext : UpdatedContext
     public void OnClosePrivacyPolicy() => Popups.ClosePopup(PrivacyPopup);
 
     public void OnPrivacyWeb() => Device.OpenUrl(PrivacyPolicyURL);
+
+    public void OnOpenWebviewUrl() => Device.OpenUrl(WebviewUrl);
 
     public void OpenAdvertisementSettings()
     {
@@ -176,6 +181,7 @@ public sealed class OptionsContext : UpdatedContext
         var translated = Constants.Instance.GetRemoteString("FAQLanguages", newUser: true, sendEvent: false) ?? "";
         var language = saveData is not null && translated.Contains(saveData.Language) ? saveData.Language : "English";
         WebviewUrl = $"{website}/faq/{language.ToLowerInvariant()}.html?fromApp={PrivacyHelper.constructDeviceInfo(body)}";
+        ShowsFaqPage = true;
         Popups.OpenPopup(PrivacyPopup);
     }
 

@@ -1,0 +1,42 @@
+namespace Dovo.Layouts;
+
+/// <summary>The popups that hand over a single reward.</summary>
+internal static class RewardPopups
+{
+    public static void Register()
+    {
+        SceneManager.Register(OpenTreasureController.SceneName, TreasureOpening.Build);
+        SceneManager.Register(CelebrateController.SceneName, Celebration);
+    }
+
+    public static PopupDefinition[] All() => [Generic(), Daily()];
+
+    private static SceneObject Celebration() => PopupScene(new CelebrateController(), Dialog(
+        Bind.Translate(nameof(CelebrateContext.Title)),
+        Party.Spotlight(
+            220,
+            BoundArt(nameof(CelebrateContext.Image)).Sized(170).Rocking().ShownWhen(nameof(CelebrateContext.ExpandCelebration)),
+            BoundArt(nameof(CelebrateContext.RewardIcon)).Sized(150).Rocking().ShownWhen(nameof(CelebrateContext.RewardCelebration))),
+        Text(nameof(CelebrateContext.Text), Theme.Heading).Wrapped().ShownWhen(nameof(CelebrateContext.ExpandCelebration)),
+        Text(nameof(CelebrateContext.RewardText), Theme.Huge).ShownWhen(nameof(CelebrateContext.RewardCelebration)),
+        PrimaryButton("CelebrationCollect", nameof(CelebrateContext.OnCollect)),
+        Party.Shower()));
+
+    private static PopupDefinition Generic()
+    {
+        var sparkles = Party.Sparkles(reach: 160);
+        var next = new FanfareSetter { Data = nameof(GenericRewardContext.ShowNextItem), Sound = "Sounds/CardFlip", Particles = [sparkles] };
+        return LibraryPopup(GenericRewardContext.PopupName, contextPath: nameof(GameContext.GenericReward), panel: Dialog(
+            Bind.Phrase("CelebrationRewardHeader"),
+            Party.Spotlight(200, BoundArt(nameof(GenericRewardContext.Icon)).Sized(140).With(next), Party.Spout(sparkles)),
+            Text(nameof(GenericRewardContext.Label), Theme.Title).Wrapped(),
+            Well(Text(nameof(GenericRewardContext.Description), Theme.Body).Wrapped()).ShownWhen(nameof(GenericRewardContext.HasDescription)),
+            PrimaryButton("CelebrationCollect", nameof(GenericRewardContext.OnSubmit))));
+    }
+
+    private static PopupDefinition Daily() => LibraryPopup("DailyReward", contextPath: nameof(GameContext.Popups), panel: Dialog(
+        Bind.Phrase("DailyRewardTitle"),
+        Icon("Gift", 110),
+        Paragraph("DailyRewardText"),
+        PrimaryButton("MessageOk", nameof(PopupContext.CloseTopPopup))));
+}
