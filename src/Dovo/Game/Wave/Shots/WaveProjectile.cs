@@ -56,7 +56,7 @@ public class WaveProjectile : IWaveUpdateable
     public double LevelMultiplier { get; }
 
     /// <summary>From 0 at the launch to 1 on arrival.</summary>
-    protected float Progress => elapsedTime >= travelDuration ? 1 : (float)(elapsedTime / travelDuration);
+    public float Progress => elapsedTime >= travelDuration ? 1 : (float)(elapsedTime / travelDuration);
 
     public void Update(double elapsed)
     {
