@@ -42,8 +42,8 @@ public sealed class EffectPools
         OnUnit("StingHit", () => [Flash("Zap", 0.55f), Spray("Grain", 3, 0.15f, 4)], sound: "StingHit");
         OnUnit("InkHit", () => [Flash("Ink", 0.75f, 0.45f), Spray("Dot", 5, 0.13f, 3.6f, Color.Hex(0x54407E))], sound: "InkHit");
 
-        Together("SandBurst", () => Ring(2.4f, Color.White), () => Cloud(7, 0.6f, Sand), () => Spray("Grain", 12, 0.17f, 6));
-        Together("WaterSplash", () => Ring(3.4f, Water), () => Flash("Splash", 1.9f, 0.35f), () => Spray("Drop", 22, 0.24f, 7.5f));
+        Together("SandBurst", -ProjectileController.Dip, () => Ring(3.4f, Color.White), () => Cloud(8, 0.65f, Sand), () => Spray("Grain", 14, 0.17f, 6.5f));
+        Together("WaterSplash", 0, () => Ring(3.4f, Water), () => Flash("Splash", 1.9f, 0.35f), () => Spray("Drop", 22, 0.24f, 7.5f));
     }
 
     private void AddComingsAndGoings()
@@ -56,6 +56,7 @@ public sealed class EffectPools
         Here("HeroDeath", 0.2f, () => [Cloud(5, 0.45f, Color.White), Spray("Star", 4, 0.2f, 4)], sound: "HeroDeath");
         Here("EnemySpawn", 0, () => [Ring(1.4f, Color.White), Spray("Drop", 5, 0.14f, 3.8f)]);
         Here("EnemyDeath", 0, () => [Scatter("Bubble", 6, 0.24f, 4), Spray("Star", 3, 0.18f, 4)], sound: "EnemyDeath");
+        Here("ChestDrop", 0.3f, () => [Scatter("Sparkle", 6, 0.3f, 5, Spark)], sound: "ChestDrop");
         Here("Ghost", 0, () => [Ghost()]);
         Here("HermitCrabNoShieldSpawn", 0.5f, () => [Shell(), Scatter("Sparkle", 4, 0.25f, 4)], sound: "ShellBreak");
         Here("PufferfishSwollenSpawn", 0.4f, () => [Scatter("Bubble", 9, 0.28f, 6)], sound: "Puff");
@@ -79,9 +80,9 @@ public sealed class EffectPools
         Sound(name, sound);
     }
 
-    private void Together(string name, params Func<ParticleSystem>[] systems)
+    private void Together(string name, float height, params Func<ParticleSystem>[] systems)
     {
-        Add(name, new MultiParticleEffectPool { Amount = 8, Systems = [.. systems.Select(system => Once(0, () => [system()]))] });
+        Add(name, new MultiParticleEffectPool { Amount = 8, Systems = [.. systems.Select(system => Once(height, () => [system()]))] });
         Sound(name, name);
     }
 

@@ -112,7 +112,8 @@ public static class MapViews
             SpriteRenderer = new() { Material = new() },
             Flag = new("Buildings-Flag1"),
         };
-        var flag = new SceneObject("Flag", view.Flag, new Animator { Controller = PropAnimations.Flag() });
+        var flag = new SceneObject("Flag", view.Flag)
+            .With(new Animator { Controller = PropAnimations.Flag(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
 
         // The castle's pivot is its left corner, but it squashes about its middle.
         return new SceneObject("Castle", view, new MapItemYSort { Tiebreaker = BuildingDepth }, new Collider { Area = new(0, 0, 3, 3) })
@@ -151,7 +152,7 @@ public static class MapViews
             Fill = new("Markers-BarFill") { FillMethod = FillMethod.Horizontal },
             Level = Lettering(new(11, Theme.Cream, HasOutline: true)),
         };
-        return new SceneObject("Hitpoints", bar, new Image("Markers-BarBack")).Sized(30, 8).Pinned(Anchor.Bottom).Containing(
+        return new SceneObject("Hitpoints", bar, new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom).Containing(
             new SceneObject("Fill", bar.Fill).Filling(1.5f),
             new SceneObject("Level", bar.Level).Sized(30, 16).CenteredOn(Anchor.Left, x: -3));
     }

@@ -132,7 +132,7 @@ public abstract class MapHitpointsController : Component
     {
         if (subject.IsDestroyed)
         {
-            if (SceneObject.ActiveSelf) Fall(subject);
+            if (SceneObject.ActiveSelf) Fall();
             return;
         }
 
@@ -146,19 +146,19 @@ public abstract class MapHitpointsController : Component
         SceneObject.SetActive(true);
     }
 
-    private void Fall(WaveGameObject subject)
+    private void Fall()
     {
-        if (subject.PartnerObject is not null) MapController.UpdateGridAndWallColors();
         Hitpoints?.SceneObject.SetActive(false);
         if (Definitions.IsBuilding(TypeId)) Die();
     }
 
     private HitpointBar InitUIHitpoints(WaveGameObject subject)
     {
-        if (subject.PartnerObject is not null) MapController.UpdateGridAndWallColors();
         lastHitpoints = subject.Hitpoints;
 
+        // Behind the older bars, so that no crowd hides the castle's bar or the floating texts.
         var bar = HitpointPrefab.Instantiate<HitpointBar>(MapController.UIHitpoints);
+        bar.SceneObject.SiblingIndex = 0;
         bar.Cam = MapController.Cam;
         bar.Describe(subject);
         return bar;

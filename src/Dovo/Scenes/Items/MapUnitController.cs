@@ -9,9 +9,13 @@ public sealed class MapUnitController : MapItemController
     /// <summary>Tiles a second, onto a tower or off it.</summary>
     private const float HopSpeed = 8;
 
+    /// <summary>How far an enemy may be drawn beside its true position, in tiles.</summary>
+    private const float Straggle = 0.16f;
+
     private static readonly WaveGameObject.State Resting = new(States.Idle, Ended: false, VisualStateDefinition: null);
 
     private float platformHeight;
+    private (double Hitpoints, int Buffs) lastStrength = (double.MaxValue, 0);
 
     /// <summary>The seaweed that clings to the unit's feet.</summary>
     public required SpriteRenderer Sticky { get; init; }
@@ -26,7 +30,7 @@ public sealed class MapUnitController : MapItemController
     private float Lift
     {
         get => Wobble.Transform.LocalPosition.Y;
-        set => Wobble.Transform.LocalPosition = new(0, value);
+        set => Wobble.Transform.LocalPosition = Wobble.Transform.LocalPosition with { Y = value };
     }
 
     public WaveGameObject.State ModelState() => WaveGameObject?.CurrentState ?? Resting;
@@ -38,6 +42,8 @@ public sealed class MapUnitController : MapItemController
         if (WaveGameObject is not { } unit || !SceneObject.ActiveSelf) return;
 
         if (TypeId != typeBefore) Appear(TypeId + States.Spawn);
+        if (!unit.IsEnemy) CheerIfStronger(unit);
+
         var isOnTower = unit is { IsUnitOnTower: true, PartnerObject: not null };
         Hop(isOnTower ? platformHeight : 0);
         ShadowRenderer.Enabled = !isOnTower;
@@ -59,7 +65,7 @@ public sealed class MapUnitController : MapItemController
     {
         base.OnStart();
         if (WaveGameObject?.PartnerObject?.MapItemDefinition is { } tower) DropOnto(tower);
-        else Appear("EnemySpawn");
+        else ComeAshore();
     }
 
     // The fallen stay in the run until it ends, and their bars would pile up on the canvas.
@@ -73,10 +79,23 @@ public sealed class MapUnitController : MapItemController
         RequestEffect("HeroDrop", platformHeight);
     }
 
+    // Enemies share one route and stop on one spot. Each keeps a little to one side, so that a crowd looks like one.
+    private void ComeAshore()
+    {
+        Wobble.Transform.LocalPosition = ShadowRenderer.Transform.LocalPosition = new(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
+        Appear("EnemySpawn");
+    }
+
     private void Appear(string effect)
     {
         Wobble.Land();
-        RequestEffect(effect);
+        RequestEffect(effect, Lift);
+    }
+
+    private void CheerIfStronger(WaveGameObject hero)
+    {
+        if (hero.Hitpoints > lastStrength.Hitpoints || hero.AppliedMapItemModifiers.Count > lastStrength.Buffs) Appear("HeroDrop");
+        lastStrength = (hero.Hitpoints, hero.AppliedMapItemModifiers.Count);
     }
 
     private void Hop(float height)

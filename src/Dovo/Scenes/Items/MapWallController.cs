@@ -4,6 +4,7 @@ namespace Dovo.Scenes;
 public sealed class MapWallController : MapHitpointsController
 {
     private SceneObject? tutorialTarget;
+    private byte shownCode;
 
     public required SpriteRenderer WallNS { get; init; }
     public required SpriteRenderer WallEW { get; init; }
@@ -26,6 +27,10 @@ public sealed class MapWallController : MapHitpointsController
     public void SetWallType(byte code)
     {
         if (TypeId != Ids.Wall) TypeId = Ids.Wall;
+
+        if (code == shownCode) return;
+        if (shownCode == 0) Wobble.Land();
+        shownCode = code;
 
         var hasTower = (code & WallCode.Tower) != 0;
         WallNS.Enabled = !hasTower && (code & WallCode.NorthSouth) != 0;

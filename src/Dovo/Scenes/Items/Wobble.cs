@@ -21,7 +21,11 @@ public sealed class Wobble : Component
 
     public void Land() => Begin(squashBy: 0.15f, flashBy: 0);
 
-    public void Flinch() => Begin(0.07f * Tenderness, 0.8f * Tenderness);
+    /// <summary>Hits that come thick and fast are shown as one, or a besieged castle would stay white.</summary>
+    public void Flinch()
+    {
+        if (!Enabled) Begin(0.07f * Tenderness, 0.8f * Tenderness);
+    }
 
     protected override void OnLateUpdate()
     {

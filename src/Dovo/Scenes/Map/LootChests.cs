@@ -20,6 +20,7 @@ public sealed class LootChests : Component
         chest.Transform.LocalPosition = MapGrid.ToWorld(loot.PosX, loot.PosY) + scatter;
         chest.SceneObject.SetActive(true);
         chest.OnCollectedTriggered += CollectMapLoot;
+        if (Map.WaveManager.WaveInProgress()) Map.VisualEffectController.RequestEffect("ChestDrop", chest.Transform.Position);
     }
 
     public void Clear()
