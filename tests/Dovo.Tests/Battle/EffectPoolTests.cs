@@ -96,7 +96,8 @@ public sealed class EffectPoolTests : IDisposable
             .. units.Select(unit => unit.VisualStates?.GetValueOrDefault(States.Attack)?.ImpactEffect),
             .. units.SelectMany(unit => unit.PartnerImages ?? []).Select(look => look.AttackEffect?.Name),
             .. spells.Select(spell => spell.ImpactEffect),
-            .. spells.Where(spell => spell.Type == MapSpell.MapSpellType.Target).Select(spell => spell.AttackMode?.VisualEffect + "NoTarget"),
+            .. spells.Where(spell => spell.Type == MapSpell.MapSpellType.Target)
+                .Select(spell => spell.AttackMode?.VisualEffect + "NoTarget"),
         ];
 
         var known = AddEffectTable().Effects.EffectAndNames.Select(row => row.Name);

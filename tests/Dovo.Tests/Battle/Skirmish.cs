@@ -40,14 +40,16 @@ public sealed class Skirmish : IDisposable
         return enemy;
     }
 
-    public MapTileController TileAt(Vector2Int tile) => Map.MapItemControllers.OfType<MapTileController>().Single(view => view.StartTile == tile);
+    public MapTileController TileAt(Vector2Int tile) =>
+        Map.MapItemControllers.OfType<MapTileController>().Single(view => view.StartTile == tile);
 
     public MapItemController ViewOf(WaveGameObject subject) => Map.MapItemControllers.Single(view => view.WaveGameObject == subject);
 
     public void Dispose() => Game.Dispose();
 
     private WaveGameObject Add(string id, Vector2Int tile, bool isEnemy) =>
-        Waves.AddUnit(id, tile.X, tile.Y, isEnemy, unitLevel: 1, carriedLoot: 0) ?? throw new InvalidOperationException($"{tile} is taken.");
+        Waves.AddUnit(id, tile.X, tile.Y, isEnemy, unitLevel: 1, carriedLoot: 0)
+        ?? throw new InvalidOperationException($"{tile} is taken.");
 
     private void Build(string id, params Vector2Int[] tiles)
     {

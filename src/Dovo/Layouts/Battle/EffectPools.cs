@@ -23,7 +23,8 @@ public sealed class EffectPools
 
     private void AddAttacks()
     {
-        foreach (var windUp in (string[])["SwordSwing", "RobotCharge", "WaterGunShot", "CatapultLaunch", "RaceCarShot"]) Sound(windUp, windUp);
+        string[] windUps = ["SwordSwing", "RobotCharge", "WaterGunShot", "CatapultLaunch", "RaceCarShot"];
+        foreach (var windUp in windUps) Sound(windUp, windUp);
 
         Add("ElectricRay", new LineRendererEffectPool { Amount = 16, Template = Ray("Ray", width: 0.5f, seconds: 0.28f, "ElectricRay") });
         var lightning = Ray("Lightning", width: 1, seconds: 0.4f, "Lightning");
@@ -42,7 +43,8 @@ public sealed class EffectPools
         OnUnit("StingHit", () => [Flash("Zap", 0.55f), Spray("Grain", 3, 0.15f, 4)], sound: "StingHit");
         OnUnit("InkHit", () => [Flash("Ink", 0.75f, 0.45f), Spray("Dot", 5, 0.13f, 3.6f, Color.Hex(0x54407E))], sound: "InkHit");
 
-        Together("SandBurst", -ProjectileController.Dip, () => Ring(3.4f, Color.White), () => Cloud(8, 0.65f, Sand), () => Spray("Grain", 14, 0.17f, 6.5f));
+        Together("SandBurst", -ProjectileController.Dip,
+            () => Ring(3.4f, Color.White), () => Cloud(8, 0.65f, Sand), () => Spray("Grain", 14, 0.17f, 6.5f));
         Together("WaterSplash", 0, () => Ring(3.4f, Water), () => Flash("Splash", 1.9f, 0.35f), () => Spray("Drop", 22, 0.24f, 7.5f));
     }
 

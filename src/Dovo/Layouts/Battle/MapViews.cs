@@ -31,7 +31,7 @@ public static class MapViews
                 OverlayRenderer = figure.Overlay,
             },
             new MapItemYSort { Tiebreaker = BuildingDepth },
-            new Ruin { Effect = "Crumble", RubblePrefab = Rubble },
+            SandRuin(),
             new Collider { Area = new(-0.5f, 0, 1, 1.35f) }));
     }
 
@@ -95,7 +95,7 @@ public static class MapViews
             TopMask = Resources.RequireSprite("Walls-MaskTop"),
             BottomMask = Resources.RequireSprite("Walls-MaskBottom"),
         };
-        return new SceneObject("Wall", view, new MapWallYSort { Tiebreaker = WallDepth }, new Ruin { Effect = "Crumble", RubblePrefab = Rubble })
+        return new SceneObject("Wall", view, new MapWallYSort { Tiebreaker = WallDepth }, SandRuin())
             .With(view.ShadowEW, view.ShadowE, view.ShadowW)
             .Containing(new SceneObject("Pieces", view.Wobble, view.WallNS, view.WallEW, view.WallE, view.WallW))
             .Inactive();
@@ -137,6 +137,8 @@ public static class MapViews
     public static SceneObject PathLine() =>
         new SceneObject("PathLine", new LineRenderer { DotSpacing = 0.4f, SortingOrder = 1 }, new PathRendererUpdater { Thickness = 0.19f })
             .Inactive();
+
+    private static Ruin SandRuin() => new() { Effect = "Crumble", RubblePrefab = Rubble };
 
     private static SceneObject LootIndicator()
     {

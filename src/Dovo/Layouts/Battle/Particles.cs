@@ -126,7 +126,8 @@ public static class Particles
     };
 
     /// <summary>The frames of a drawn animation, whose keys end in 1, 2, 3.</summary>
-    public static Sprite?[] Numbered(string key, int count) => [.. Enumerable.Range(1, count).Select(frame => Resources.RequireSprite(key + frame))];
+    public static Sprite?[] Numbered(string key, int count) =>
+        [.. Enumerable.Range(1, count).Select(frame => Resources.RequireSprite(key + frame))];
 
     private static Sprite? Effect(string name) => Resources.RequireSprite("Effects-" + name);
 }

@@ -13,14 +13,16 @@ public static class PropAnimations
         new("Appear", 0.4f, (animator, t) => animator.Transform.LocalScale = new(ChestSize * Pop.Evaluate(t))) { Next = "Wait" },
         new("Wait", 1.8f, (animator, t) => animator.Transform.LocalRotation = Rattle.Evaluate(t)) { Loop = true });
 
-    public static AnimatorController Beckon { get; } = new(
-        new AnimationClip("Bounce", 0.7f, (animator, t) => animator.RectTransform.AnchoredPosition = new(0, 4 + 28 * t * (1 - t))) { Loop = true });
+    public static AnimatorController Beckon { get; } = new(new AnimationClip("Bounce", 0.7f, Bounce) { Loop = true });
 
     public static AnimatorController Flag()
     {
         var frames = Particles.Numbered("Buildings-Flag", 3);
         return new(new AnimationClip("Fly", 0.54f, Show) { Loop = true });
 
-        void Show(Animator animator, float t) => animator.Require<SpriteRenderer>().Sprite = frames[(int)(t * frames.Length) % frames.Length];
+        void Show(Animator animator, float t) =>
+            animator.Require<SpriteRenderer>().Sprite = frames[(int)(t * frames.Length) % frames.Length];
     }
+
+    private static void Bounce(Animator animator, float t) => animator.RectTransform.AnchoredPosition = new(0, 4 + 28 * t * (1 - t));
 }
