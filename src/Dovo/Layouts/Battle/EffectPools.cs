@@ -59,6 +59,7 @@ public sealed class EffectPools
         Here("EnemySpawn", 0, () => [Ring(1.4f, Color.White), Spray("Drop", 5, 0.14f, 3.8f)]);
         Here("EnemyDeath", 0, () => [Scatter("Bubble", 6, 0.24f, 4), Spray("Star", 3, 0.18f, 4)], sound: "EnemyDeath");
         Here("ChestDrop", 0.3f, () => [Scatter("Sparkle", 6, 0.3f, 5, Spark)], sound: "ChestDrop");
+        Here("Vanish", 0.35f, () => EvenInPause(Cloud(5, 0.5f, Color.White)));
         Here("Ghost", 0, () => [Ghost()]);
         Here("HermitCrabNoShieldSpawn", 0.5f, () => [Shell(), Scatter("Sparkle", 4, 0.25f, 4)], sound: "ShellBreak");
         Here("PufferfishSwollenSpawn", 0.4f, () => [Scatter("Bubble", 9, 0.28f, 6)], sound: "Puff");

@@ -4,6 +4,7 @@ namespace Dovo.Scenes;
 public abstract class FloatingTextPool : SlotPool
 {
     private const float Distance = 75;
+    private const float EdgeGap = 10;
     private const float Duration = 0.8f;
     private const float FadeStart = 0.5f;
 
@@ -35,7 +36,7 @@ public abstract class FloatingTextPool : SlotPool
 
     private static Vector2 KeepOnScreen(Vector2 centre, RichText text)
     {
-        var width = Math.Min(text.PreferredWidth ?? 0, text.RectTransform.Size.X);
+        var width = Math.Min(text.PreferredWidth ?? 0, text.RectTransform.Size.X) + 2 * EdgeGap;
         var margin = Math.Min(width * Screen.Scale, Screen.Width) / 2;
         return centre with { X = Math.Clamp(centre.X, margin, Screen.Width - margin) };
     }

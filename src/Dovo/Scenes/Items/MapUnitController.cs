@@ -37,9 +37,14 @@ public sealed class MapUnitController : MapItemController
 
     public override void UpdateWaveProgress()
     {
-        var typeBefore = TypeId;
+        var (typeBefore, wasShown) = (TypeId, SceneObject.ActiveSelf);
         base.UpdateWaveProgress();
-        if (WaveGameObject is not { } unit || !SceneObject.ActiveSelf) return;
+        if (!wasShown) return;
+        if (WaveGameObject is not { } unit)
+        {
+            RequestEffect("Vanish", Lift);
+            return;
+        }
 
         if (TypeId != typeBefore) Appear(TypeId + States.Spawn);
         if (!unit.IsEnemy) CheerIfStronger(unit);
