@@ -156,7 +156,7 @@ public static class MapViews
         };
         return new SceneObject("Hitpoints", bar, new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom).Containing(
             new SceneObject("Fill", bar.Fill).Filling(1.5f),
-            new SceneObject("Level", bar.Level).Sized(30, 16).CenteredOn(Anchor.Left, x: -3));
+            new SceneObject("Level", bar.Level).FlushRight().Sized(30, 16).CenteredOn(Anchor.Left, x: -14));
     }
 
     private static SpriteRenderer OnGround(SpriteRenderer sprite, int order = 0)

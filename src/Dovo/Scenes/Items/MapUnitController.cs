@@ -87,7 +87,8 @@ public sealed class MapUnitController : MapItemController
     // Enemies share one route and stop on one spot. Each keeps a little to one side, so that a crowd looks like one.
     private void ComeAshore()
     {
-        Wobble.Transform.LocalPosition = ShadowRenderer.Transform.LocalPosition = new(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
+        var aside = new Vector2(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
+        foreach (var part in SceneObject.Children) part.Transform.LocalPosition = aside;
         Appear("EnemySpawn");
     }
 
