@@ -64,7 +64,7 @@ public static class Beach
         Repeated("Grains", Distance.OnTheSand, -6.2f),
         Picture("Ball", Distance.Props).At(-2.75f, -2.1f),
         Picture("Starfish", Distance.Props).At(-1.8f, -1.7f),
-        Picture("Shell", Distance.Props).At(1.7f, -2.7f),
+        Picture("Shell", Distance.Props).At(1.85f, -1.75f),
         Picture("Parasol", Distance.Props).At(3, -2.55f).Scaled(0.82f),
         Picture("Rock", Distance.Props).At(-5.4f, -2.4f),
         Picture("Grass", Distance.Props).At(-6, -2.2f),

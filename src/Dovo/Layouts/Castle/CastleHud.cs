@@ -19,7 +19,7 @@ internal static class CastleHud
         Door("Score", nameof(Castle.OpenScoreProgression), nameof(Castle.ScoreProgressionInteractable), nameof(Castle.ShowScoreProgressionAttention)),
         Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable), nameof(Castle.ShowCastleProgressionAttention)),
         IconButton(Tone.Tin, "Gear").Runs(nameof(Castle.OpenSettings)))
-        .Containing(Badge().ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
+        .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12).ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
     public static SceneObject TreasureDock() => Dock(184,
         EvenRow(

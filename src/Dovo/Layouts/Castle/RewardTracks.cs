@@ -68,11 +68,11 @@ internal static class RewardTracks
             State()).Named("Prizes").Tall(Track.SMALLENTRY));
 
     private static SceneObject RewardTile() => Row(
-        BoundArt(nameof(Reward.Icon)).Sized(54),
+        BoundArt(nameof(Reward.Icon)).Sized(50),
         Column(
-            BoundPhrase(nameof(Reward.Name), Theme.Label).Wrapped().FlushLeft(),
+            BoundPhrase(nameof(Reward.Name), Theme.Label).FlushLeft(),
             Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()
-                .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0).Flex()).Spaced(6).Flex();
+                .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0).Flex()).Spaced(4).Flex();
 
     private static SceneObject MapBanner() => Claimable(
         Box(

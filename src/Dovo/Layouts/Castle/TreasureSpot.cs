@@ -29,7 +29,7 @@ internal sealed class TreasureSpot
         new Collider { Area = Rect.Around(default, new(0.6f)), Tag = CastleTreasureActionController.Tag, TakesPointer = false });
 
     private static SceneObject Mound() =>
-        new SceneObject("TreasureSpot", new Collider { Area = Rect.Between(new(-1.2f, -0.6f), new(1.2f, 1.1f)), IsTrigger = true }, new PressResponse())
+        new SceneObject("TreasureSpot", new Collider { Area = Rect.Between(new(-1.3f, -0.8f), new(1.3f, 1.45f)), IsTrigger = true }, new PressResponse())
             .At(0, -2.1f)
             .Containing(
                 Highlight().ShownWhen(nameof(Castle.ShowHighlight)),
