@@ -40,6 +40,13 @@ public class CastleGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void TheFirstVisit(string language)
+    {
+        using var game = FirstVisit.Start(language);
+        game.Host.Capture("levelselection-tutorial");
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void FromTheFirstSlotToEveryRoom(string language)
     {
         var everyRoom = Enum.GetValues<Roomtype>()[1..];

@@ -1,0 +1,102 @@
+namespace Dovo.Tests;
+
+public class RewardTrackTests
+{
+    [Fact]
+    public void AnEntryGivesItsCardsAndCoinsOnce()
+    {
+        using var game = LivedIn.Start();
+        var ledger = game.Main.DataManager;
+        var before = Owned();
+
+        game.Player.Tap("TREASURE");
+        game.Player.Tap("Prizes/ClaimReward");
+        Runtime.Run(Entry(game.Root.ScoreProgression, 19).Claim);
+
+        Assert.Equal((before.Cards + Amount(RewardTypes.Card), before.Coins + Amount(RewardTypes.Coins)), Owned());
+        Assert.True(Entry(game.Root.ScoreProgression, 19).Completed);
+
+        (int Cards, double Coins) Owned() => (ledger.GetItemAmount(Ids.WaterGun), game.Save.Currencies[CardManager.COIN_SAVINGS]);
+        static int Amount(string type) => Definitions.SCORE_PROGRESSION_ITEMS.Single(item => item.Unlock == 19 && item.RewardType == type).Amount;
+    }
+
+    [Fact]
+    public void AnEntryOutOfReachGivesNothing()
+    {
+        using var game = LivedIn.Start();
+        var slots = game.Save.Castle.UnlockedRooms;
+
+        Runtime.Run(Entry(game.Root.CastleProgression, 19).Claim);
+
+        Assert.Equal(slots, game.Save.Castle.UnlockedRooms);
+        Assert.DoesNotContain(19, game.Save.CollectedCastleRewards.Keys);
+    }
+
+    [Fact]
+    public void AClaimedSlotCanBeOpenedAtOnce()
+    {
+        using var game = LivedIn.Start(change: save => save.Castle.UnlockedRooms = save.Castle.Rooms.Count);
+        Assert.Empty(Sight.At("AddRoom"));
+
+        game.Player.Tap("CASTLEMANAGEMENT");
+        game.Player.Tap("Prizes/ClaimReward");
+        game.Player.Tap("castleprogression/Close");
+
+        game.Player.Tap("AddRoom");
+        Assert.Contains(CastleSave.Roomtype.EMPTY, game.Save.Castle.Rooms.Values);
+    }
+
+    [Fact]
+    public void AMapIsCollectedOnlyByPlayingItAndThenTheTrackGoesOn()
+    {
+        using var game = LivedIn.Start();
+        var (player, track) = (game.Player, game.Root.ScoreProgression);
+        Assert.Equal(2, track.ProgressionEntries[^1].Map);
+
+        player.Tap("TREASURE");
+        player.Tap("Map/ClaimReward");
+        player.Tap("mapunlockpopup/Close");
+        Assert.Equal(1, game.Save.CurrentLevel);
+
+        player.Tap("Map/ClaimReward");
+        player.Tap("MapUnlockPlay");
+        game.AwaitScreen();
+
+        Assert.Equal(("map", 2, 23), (SceneLoader.Instance.CurrentSceneName, game.Save.CurrentLevel, game.Save.Score));
+        Assert.Contains("Level02", game.Save.Levels.Keys);
+        Assert.Equal(3, track.ProgressionEntries[^1].Map);
+    }
+
+    [Fact]
+    public void MapsAreUnlockedInTheirOrder()
+    {
+        using var game = LivedIn.Start(change: save => save.CollectedScoreRewards.Clear());
+
+        var track = Track(game, new() { Unlock = 1, RewardType = RewardTypes.Map, Amount = 1 }, new() { Unlock = 2, RewardType = RewardTypes.Map, Amount = 2 });
+
+        Assert.Equal([true, false], track.ProgressionEntries.Select(entry => entry.CanBeClaimed));
+    }
+
+    [Theory]
+    [InlineData(5, new[] { 10, 20, 30 }, -22 / 296f)]
+    [InlineData(15, new[] { 10, 20, 30 }, 98 / 296f)]
+    [InlineData(35, new[] { 10, 20, 30 }, 338 / 296f)]
+    [InlineData(15, new int[0], 0)]
+    public void TheBarFillsFromEntryToEntry(int score, int[] thresholds, float fill)
+    {
+        using var game = LivedIn.Start(change: save => save.Score = score);
+
+        var track = Track(game, [.. thresholds.Select(unlock => new ScoreProgressionItem { Unlock = unlock, RewardType = RewardTypes.Coins })]);
+
+        Assert.Equal(fill, track.FillAmount, precision: 4);
+    }
+
+    private static ProgressionEntryContext Entry(ProgressionContext track, int unlock) => track.ProgressionEntries.Single(entry => entry.Unlock == unlock);
+
+    private static ProgressionContext Track(RunningGame game, params ScoreProgressionItem[] items)
+    {
+        var track = new ProgressionContext(game.Root, items, ProgressionContext.UnlockType.GLOBALSCORE);
+        track.Update(0);
+        return track;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Dovo.Tests;
+
+public class TreasureHuntTests
+{
+    [Fact]
+    public void ATreasureIsDugUpWhileTheGameIsClosedAndOpenedWithATap()
+    {
+        using var game = LivedIn.Start();
+        var coins = game.Save.Currencies[CardManager.COIN_SAVINGS];
+
+        game.Player.Drag("Treasures/Slot", "TreasureSpot");
+        Assert.True(game.Save.Treasures[0]?.HuntStarted);
+        game.Restart(away: TimeSpan.FromMinutes(6));
+        game.Player.Tap(Target.Text("Tap to open!"));
+
+        Assert.Equal("opentreasurepopup", SceneLoader.Instance.CurrentSceneName);
+        Assert.Null(game.Save.Treasures[0]);
+        Assert.True(game.Save.Currencies[CardManager.COIN_SAVINGS] > coins);
+    }
+
+    [Fact]
+    public void AChestThatIsCarriedOverTheSpotAndDroppedElsewhereStartsNothing()
+    {
+        using var game = LivedIn.Start();
+        var castle = game.Root.LevelSelection;
+
+        game.Player.Hold("Treasures/Slot");
+        game.Player.MoveTo("TreasureSpot");
+        Assert.True(castle.ShowHighlight);
+        game.Player.MoveTo("TOYS");
+        game.Player.Release();
+
+        Assert.False(game.Model.TreasureManager.AnyHuntStarted);
+        Assert.False(castle.ShowHighlight);
+        Assert.Null(SceneManager.Find<CastleTreasureActionController>());
+    }
+
+    [Fact]
+    public void TheRunningHuntTellsItsOwnTimeAndKeepsTheOtherTreasuresInTheirSlots()
+    {
+        using var game = LivedIn.Start();
+        var player = game.Player;
+
+        player.Drag("Treasures/Slot", "TreasureSpot");
+        Assert.Equal([1, 2, 3], game.Root.LevelSelection.InactiveTreasureHunts?.Select(slot => slot.Index));
+
+        player.Hold("Treasures/Slot");
+        player.MoveTo("TreasureSpot");
+        Assert.Null(SceneManager.Find<CastleTreasureActionController>());
+        player.Release();
+
+        game.Host.Run(60);
+        player.Tap("TreasureSpot");
+        Assert.Contains("Digging: 3min5", player.Read("treasurehunterroompopup/Panel"));
+    }
+}
