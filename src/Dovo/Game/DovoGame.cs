@@ -49,6 +49,17 @@ public class DovoGame : GameInterface<DovoSave>
         SaveApplied?.Invoke();
     }
 
+    /// <summary>Begins a new world at the player's wish. The options stay as they are.</summary>
+    public void StartOver()
+    {
+        var save = BaseManager.Ledger.StartOver<DovoSave>(keepFiles: false);
+        save.CreateNewWorld();
+        save.SoundEnabled = SaveData.SoundEnabled;
+        save.MusicEnabled = SaveData.MusicEnabled;
+        save.ConfirmationEnabled = SaveData.ConfirmationEnabled;
+        InitFromSave(save, oldVersion: "");
+    }
+
     public void UpdateInit()
     {
     }

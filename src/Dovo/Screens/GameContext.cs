@@ -108,7 +108,7 @@ public class GameContext : Quoll.GameContext
     }
 
     /// <summary>Starts the game over from a new world.</summary>
-    public void OnReset() => Model.InitFromSave(new DovoSave(), "");
+    public void OnReset() => Model.StartOver();
 
     public void OnSave()
     {

@@ -65,14 +65,12 @@ public sealed class DataManager : Component
         load = StartTask(Load<GameData>());
     }
 
-    /// <summary>
-    /// Replaces a save that the game cannot use with a new one, and empties the inventory and the log. Files that the old save had are
-    /// kept under other names, and the player is told where.
-    /// </summary>
+    /// <summary>Replaces the save with a new one, and empties the inventory and the log.</summary>
+    /// <param name="keepFiles">Sets the old files aside and tells the player where: for any save that the player did not ask to lose.</param>
     /// <returns>The new game record.</returns>
-    public GameData StartOver<GameData>() where GameData : GameSave, new()
+    public GameData StartOver<GameData>(bool keepFiles = true) where GameData : GameSave, new()
     {
-        saves.KeepReplacedSave();
+        if (keepFiles) saves.KeepReplacedSave();
         var container = new CoreData<GameData>();
         LoadedData.Savedata = container;
         LoadedData.Items.Clear();
