@@ -31,14 +31,14 @@ internal static class CardInfoPopup
             NextLevel(),
             Row(
                 PrimaryButton("CardUse", nameof(Entry.OnUse)).Flex(2).HiddenWhen(nameof(Entry.IsInTeam)),
-                DangerButton("CardRemove", nameof(Entry.OnRemove)).Flex(2).ShownWhen(nameof(Entry.IsInTeam)),
+                QuietButton("CardRemove", nameof(Entry.OnRemove)).Flex(2).ShownWhen(nameof(Entry.IsInTeam)),
                 UpgradeButton().Flex(3)),
             Party.Spout(confetti).CenteredOn(Anchor.Top, y: -170));
     }
 
     private static SceneObject Purse() =>
         Counter("Coins", Bind.Format("{0:N0}", Bind.Path(nameof(Entry.Overview), nameof(CardOverviewContext.Coins))))
-            .Pinned(Anchor.BottomRight, x: 6, y: 6).Hugging(height: false);
+            .Pinned(Anchor.TopRight, x: 6, y: -6).Hugging(height: false);
 
     private static SceneObject Fact() => Column(
             BoundArt(nameof(CardFactContext.Icon)).Sized(30),
@@ -59,6 +59,6 @@ internal static class CardInfoPopup
     }
 
     private static SceneObject UpgradeButton() =>
-        ContentButton("CardUpgrade", Tone.Gold, Phrase("CardUpgrade", Theme.ButtonLabel), Icon("Coins", 28), Text(nameof(Entry.CoinCost), Theme.ButtonLabel))
+        TextButton(Tone.Gold, "CardUpgrade").Containing(Icon("Coins", 28), Text(nameof(Entry.CoinCost), Theme.ButtonLabel))
             .Spaced(5).Padded(new Insets(10, 2, 10, 8)).Runs(nameof(Entry.Upgrade)).EnabledWhen(nameof(Entry.CanUpgrade));
 }

@@ -7,7 +7,7 @@ namespace Dovo.Layouts;
 internal static class CardOverviewScene
 {
     private const float CardWidth = 138;
-    private const float CardHeight = 158;
+    private const float CardHeight = 154;
     private const float PlaceWidth = 154;
     private const float MenuButtonHeight = 42;
 
@@ -28,7 +28,7 @@ internal static class CardOverviewScene
     private static SceneObject TeamHeading() => Row(
             Heading("CardsTeam", Tally(nameof(Overview.TeamSize), Bind.Path(nameof(Overview.Team), "Count")), nameof(Overview.OpenTeamInfoPopup)),
             Spacer(),
-            Counter("HeroPoints", Bind.Format("Ø {0:0.0}", nameof(Overview.HeroCost))).Runs(nameof(Overview.OpenHeroCurrencyPopup)),
+            Counter("HeroPoints", Bind.Phrase("CardsAverageCost", nameof(Overview.HeroCost))).Runs(nameof(Overview.OpenHeroCurrencyPopup)),
             IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0)))
         .Tall(40);
 
@@ -41,7 +41,7 @@ internal static class CardOverviewScene
     {
         var sparkles = Party.Sparkles(reach: 80);
         var member = CardParts.Face(plateHeight: 22, Text(nameof(Entry.Level), Theme.Caption.In(Theme.Cream)))
-            .Containing(CardParts.UpgradeMark(), SlotMenu())
+            .Containing(SlotMenu(), CardParts.UpgradeMark())
             .With(new FanfareSetter { Data = nameof(Entry.JustPlaced), Sound = "Sounds/HeroDrop", Particles = [sparkles] });
         var place = Box(
             "Place",
@@ -53,9 +53,8 @@ internal static class CardOverviewScene
     }
 
     private static SceneObject SlotMenu() => Menu(
-        inset: 6,
         MenuIcon(Tone.Blue, "Info").Runs(nameof(Entry.OnOpenInfo)),
-        MenuIcon(Tone.Coral, "Minus").Named("Remove").Runs(nameof(Entry.OnRemove)));
+        MenuIcon(Tone.Tin, "Minus").Named("Remove").Runs(nameof(Entry.OnRemove)));
 
     private static SceneObject MenuIcon(Tone tone, string icon) => ContentButton(icon, tone, Icon(icon, 26)).Tall(MenuButtonHeight);
 
@@ -80,12 +79,12 @@ internal static class CardOverviewScene
 
     private static SceneObject Shelf() => Box(
             "Shelf",
-            Box("Board").On("Kit-Shelf").AlongBottom(30, y: -6),
+            Box("Board").On("Kit-Shelf").AlongBottom(30, y: -5),
             Row(
                 Row().Spaced(0).Listing(nameof(Overview.ShelfContext.Toys), () => OnShelf(OwnedCard())),
                 Row().Spaced(0).Listing(nameof(Overview.ShelfContext.Unfound), () => OnShelf(UnfoundCard())))
-            .Spaced(0).Gathered(Anchor.BottomLeft).Filling(new Insets(7, 0, 7, 21)))
-        .Tall(CardHeight + 29);
+            .Spaced(0).Gathered(Anchor.BottomLeft).Filling(new Insets(7, 0, 7, 22)))
+        .Tall(CardHeight + 31);
 
     private static SceneObject OnShelf(SceneObject card) => Box("Place", card.Sized(CardWidth, CardHeight)).Sized(PlaceWidth, CardHeight);
 
@@ -103,20 +102,18 @@ internal static class CardOverviewScene
         .Runs(nameof(Entry.OnSelect));
 
     private static SceneObject CardMenu() => Menu(
-        inset: 8,
         MenuButton(Tone.Blue, "CardInfo", nameof(Entry.OnOpenInfo)).HiddenWhen(nameof(Entry.CanUpgrade)),
         MenuButton(Tone.Gold, "CardUpgrade", nameof(Entry.OnOpenInfo)).ShownWhen(nameof(Entry.CanUpgrade)),
         MenuButton(Tone.Leaf, "CardUse", nameof(Entry.OnUse)).HiddenWhen(nameof(Entry.IsInTeam)),
-        MenuButton(Tone.Coral, "CardRemove", nameof(Entry.OnRemove)).ShownWhen(nameof(Entry.IsInTeam)));
+        MenuButton(Tone.Tin, "CardRemove", nameof(Entry.OnRemove)).ShownWhen(nameof(Entry.IsInTeam)));
 
     private static SceneObject MenuButton(Tone tone, string key, string command) =>
         ContentButton(key, tone, Phrase(key, Theme.ButtonLabel with { Size = 18 })).Padded(new Insets(8, 1, 8, 6)).Tall(MenuButtonHeight).Runs(command);
 
-    private static SceneObject Menu(float inset, params IEnumerable<SceneObject> buttons) => Box(
+    private static SceneObject Menu(params IEnumerable<SceneObject> buttons) => Box(
             "Menu",
-            Box("Shade").On("Kit-Rounded", Theme.Night.WithAlpha(0.45f)),
             Outline(),
-            Column(buttons).Spaced(4).Gathered(Anchor.Bottom).Filling(inset).PoppingIn(from: 0.7f))
+            Column(buttons).On("Kit-Plate").Spaced(3).Padded(3).AlongBottom(2 * MenuButtonHeight + 9, margin: 5, y: 5).PoppingIn(from: 0.7f))
         .ShownWhen(nameof(Entry.ShowContextMenu));
 
     private static SceneObject Outline() => Box("Outline").On("Kit-Outline", Theme.Gold).Filling(-2);

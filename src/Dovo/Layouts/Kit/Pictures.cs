@@ -47,7 +47,7 @@ public static class Pictures
 
     /// <summary>Turning rays, to stand behind a reward.</summary>
     public static SceneObject Rays(float size) =>
-        Art("Kit-Burst", Theme.Gold.WithAlpha(0.45f)).Named("Rays").Sized(size).CenteredOn(Anchor.Center).Spinning(seconds: 24);
+        Art("Kit-Burst", Theme.Glass.WithAlpha(0.5f)).Named("Rays").Sized(size).CenteredOn(Anchor.Center).Spinning(seconds: 24);
 
     /// <summary>Scales the corners of a sliced background.</summary>
     public static SceneObject Rounded(this SceneObject box, float scale)

@@ -66,5 +66,5 @@ public static class Party
 
     /// <summary>Rays and a glow, with the thing that they show off in front.</summary>
     public static SceneObject Spotlight(float height, params IEnumerable<SceneObject> stars) =>
-        Box("Spotlight", [Rays(1.5f * height), Art("Kit-Glow", Theme.Gold.WithAlpha(0.5f)).Named("Glow").Sized(1.2f * height), .. stars]).Tall(height);
+        Box("Spotlight", [Rays(1.5f * height), Art("Kit-Glow", Theme.Cream.WithAlpha(0.55f)).Named("Glow").Sized(1.2f * height), .. stars]).Tall(height);
 }

@@ -14,10 +14,15 @@ internal static class TreasureOpening
     {
         var (chest, loot, grid) = (Art("Treasures-BeachTreasure3").Named("Chest"), Loot(), Summary());
         var amount = Text(nameof(OpenTreasureContext.CurrentItemAmountText), Theme.Huge).Named("Amount").Sized(260, 70);
+        var stand = Box("Treasure", chest.Sized(280), Remaining()).Sized(280).CenteredOn(Anchor.Center, y: 40);
+        var flash = new Image(Color.White.WithAlpha(0));
         var title = Lettering(Theme.Title);
         var controller = new OpenTreasureController
         {
             TreasureChest = chest.Require<Image>(),
+            Stand = stand.Transform,
+            OpenHeight = ChestY,
+            Flash = flash,
             LootSymbol = loot.Transform,
             LootAmountText = amount.Require<RichText>(),
             Grid = grid,
@@ -28,20 +33,24 @@ internal static class TreasureOpening
 
         return PopupScene(
             controller,
-            Box("Night").With(new Image(Theme.Panel.WithAlpha(0.9f))).FadingIn(),
-            Box("Light", Party.Spotlight(440).CenteredOn(Anchor.Center).Wide(440), Party.Twinkles(480, 620)).CenteredOn(Anchor.Center, y: 20).Sized(0),
-            Box("Treasure", Ground(), chest.Sized(280).CenteredOn(Anchor.Center), Remaining())
-                .Sized(280).CenteredOn(Anchor.Center, y: ChestY).PoppingIn(from: 0.2f, seconds: 0.4f).HiddenWhen(ShowsGrid),
+            Backdrop(),
+            stand.PoppingIn(from: 0.2f, seconds: 0.4f).HiddenWhen(ShowsGrid),
             Party.Spout(controller.Sparkles).CenteredOn(Anchor.Center, y: ChestY + 40),
+            Party.Spout(controller.Confetti).CenteredOn(Anchor.Center, y: 100),
             Box("Item", loot, ItemName(), amount.CenteredOn(Anchor.Center, y: -38)).ShownWhen(ShowsItem),
             grid,
-            Party.Spout(controller.Confetti).CenteredOn(Anchor.Center, y: 100),
             Box("Ribbon", Box("Title").With(title).Filling(new Insets(46, 4, 46, 16))).On("Kit-Ribbon").Sized(440, 64).CenteredOn(Anchor.Top, y: -120),
             Prompt(),
+            Box("Flash").With(flash),
             Box("Background").Solid().With(new OpenTreasureClickBackground { Controller = controller }));
     }
 
-    private static SceneObject Ground() => Art("Kit-Glow", Theme.Gold.WithAlpha(0.6f)).Named("Glow").Sized(380).CenteredOn(Anchor.Center, y: -10);
+    private static SceneObject Backdrop() => Box(
+            "Backdrop",
+            Art("Kit-Glow", Theme.Blue).Sized(1300),
+            Party.Spotlight(560).Wide(560).CenteredOn(Anchor.Center, y: 60),
+            Party.Twinkles(480, 680))
+        .With(new Image(Theme.Panel), new Mask()).FadingIn();
 
     private static SceneObject Remaining() => Badge(nameof(OpenTreasureContext.ItemsLeft)).Named("ItemsLeft")
         .CenteredOn(Anchor.BottomRight, -34, 44).Scaled(1.5f).ShownWhen(Bind.Greater(nameof(OpenTreasureContext.ItemsLeft), 0));

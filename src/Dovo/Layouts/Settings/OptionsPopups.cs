@@ -38,7 +38,7 @@ internal static class OptionsPopups
             Panel = () => Well().Spaced(4).Padded(6),
             Row = (name, isChosen) => Row(Text(Bind.Constant(name), Theme.Body)).On(isChosen ? "Kit-TabSelected" : "Kit-Tab").Tall(44),
         };
-        return Row(Box("Caption").With(caption).Flex(), Icon("Down", 20)).Named("Language").On("Kit-Field").Padded(new Insets(12, 0)).Sized(176, 42)
+        return Row(Box("Caption").With(caption).Flex(), Icon("Down", 20)).Named("Choice").On("Kit-Field").Padded(new Insets(12, 0)).Sized(176, 42)
             .With(dropdown, new DropdownItemsSetter { Data = nameof(Options.AvailableLanguages), IsLanguage = true }, new LanguageDropdownSetter());
     }
 
@@ -55,7 +55,7 @@ internal static class OptionsPopups
             Link("Mail", "OptionSupport", nameof(Options.OnContactSupport)).ShownWhen(nameof(Options.HasSupport)),
             Link("Privacy", "OptionPrivacy", nameof(Options.OnPrivacyPolicy)),
             Link("Trash", "OptionErase", nameof(Options.OpenHardResetPopup), Tone.Coral)),
-        Row().Named("Socials").Listing(nameof(Options.Socials), Social).ShownWhen(HasAny(nameof(Options.Socials))));
+        Row().Named("Socials").Listing(nameof(Options.Socials), Social).ShownWhen(HasAny(nameof(Options.Socials)))).Named("Links");
 
     private static DataBinding HasAny(string list) => Bind.Greater(Bind.Path(list, "Count"), 0);
 
@@ -78,7 +78,7 @@ internal static class OptionsPopups
     // A page of the website opens in the player's browser; without a website the statement is our own.
     private static PopupDefinition Privacy() => Closable("PrivacyPolicy", nameof(Options.OnClosePrivacyPolicy), Dialog(
         Bind.If(nameof(Options.ShowsFaqPage), Bind.Phrase("OptionSupport"), Bind.Phrase("OptionPrivacy")),
-        Well(Scrolling(Column(Text(nameof(Options.PrivacyPolicy), Theme.Label).Wrapped().FlushLeft())).Tall(540))
+        Well(Scrolling(Column(Text(nameof(Options.PrivacyPolicy), Theme.Label with { Size = 15 }).Wrapped().FlushLeft())).Tall(540))
             .Padded(new Insets(14, 14, 18, 14)).HiddenWhen(nameof(Options.HasWebsite)),
         Column(
             Icon("Link", 88),

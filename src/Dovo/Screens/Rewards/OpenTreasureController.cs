@@ -18,6 +18,12 @@ public sealed class OpenTreasureController : BaseController
     public enum State { BOUNCING, WAITING, OPENING, GRID }
 
     public required Image TreasureChest { get; init; }
+
+    /// <summary>Carries the chest, and sinks to <see cref="OpenHeight"/> to make room for what comes out of it.</summary>
+    public required Transform Stand { get; init; }
+
+    public required float OpenHeight { get; init; }
+    public required Image Flash { get; init; }
     public required Transform LootSymbol { get; init; }
     public required RichText LootAmountText { get; init; }
 
@@ -110,6 +116,9 @@ public sealed class OpenTreasureController : BaseController
         TreasureChest.Transform.LocalRotation = 0;
         ShowChest(isOpen: true);
         SoundManager.PlaySound("Sounds/ChestOpen");
+        Flash.Color = Flash.Color.WithAlpha(0.7f);
+        Flash.TweenAlpha(0, 0.4f).Unscaled();
+        Stand.TweenLocalY(OpenHeight, 0.2f).Unscaled();
     }
 
     private void Reveal(OpenTreasureContext.TreasureEntryContext item, Sequence sequence)
