@@ -111,7 +111,7 @@ public class CardsGallery
         host.Capture("settings");
         player.Tap("SettingsOptions");
         host.Capture("options");
-        player.Tap("OptionLanguage/Language");
+        player.Tap("OptionLanguage/Choice");
         host.Capture("options-language");
         player.Tap(Target.Pixel(10, 10));
         player.Tap("OptionPrivacy");

@@ -1,0 +1,120 @@
+namespace Dovo.Tests;
+
+public sealed class ToyRoomTests : IDisposable
+{
+    private const string Zap = "ElectricSpell";
+
+    private readonly RunningGame game = LivedIn.Start(change: save => save.CardUpgradeLevel.Remove(Zap));
+
+    public ToyRoomTests() => Player.Tap("TOYS");
+
+    private Player Player => game.Player;
+    private string?[] Team => game.Save.CardGroups[DovoSave.TEAM];
+    private CardOverviewContext Overview => game.Root.CardOverview;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ACardTakesTheSlotThatIsTappedAndKeepsItOverARestart()
+    {
+        Player.Tap($"Shelves/{Zap}");
+        Player.Tap("CardUse");
+        Player.Tap("Team/RetroRobot");
+        Player.Tap("Team/WaterGun");
+        Player.Tap("Menu/Remove");
+        game.Restart();
+
+        Assert.Equal(new[] { Ids.Warrior, Zap, null, Ids.WaterBomb, null }, Team);
+    }
+
+    [Fact]
+    public void ACardThatIsPlacedAgainLeavesItsOldSlot()
+    {
+        Player.Find("Team/Free");
+        Runtime.Run(Overview.Collection[0].OnUse);
+        Player.Tap("Team/Free");
+
+        Assert.Equal(new[] { null, Ids.Robot, Ids.WaterGun, Ids.WaterBomb, Ids.Warrior }, Team);
+    }
+
+    [Fact]
+    public void TheBackKeyEndsAPendingSelection()
+    {
+        Player.Tap($"Shelves/{Zap}");
+        Player.Tap("CardUse");
+        Player.PressBack();
+        Player.Tap("TOYS");
+        Player.Tap("Team/Free");
+
+        Assert.Null(Team[4]);
+        Assert.True(Player.CanReach("Hint"));
+        Assert.True(Player.CanReach("Shelves/WaterBomb"));
+        game.Host.Run(5.1);
+        Assert.False(Player.CanReach("Hint"));
+    }
+
+    [Fact]
+    public void ReadingAboutANewCardTellsTheMissionsAndTakesItsTagAway()
+    {
+        Player.Find($"{Zap}/New");
+        Player.Tap($"Shelves/{Zap}");
+        Player.Tap("Menu/CardInfo");
+        Assert.Contains("70", Player.Read("Facts"));
+        Assert.Equal(Zap, game.Model.Screens.OpenCardInfo);
+
+        Player.Tap("cardinfopopup/Close");
+        Player.Find($"Shelves/{Zap}");
+        Assert.False(Player.CanReach($"{Zap}/New"));
+    }
+
+    [Fact]
+    public void UpgradesGoOnUntilTheCoinsOrTheCardsRunOut()
+    {
+        game.Save.Currencies[CardManager.COIN_SAVINGS] = 199;
+        Player.Tap("Shelves/RetroRobot");
+        Player.Tap("Menu/CardUpgrade");
+        UpgradeTwice();
+        Assert.Equal(("Level 4", 99d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
+        Assert.True(Player.Reads("save up the coins"));
+        Assert.Single(game.Host.Sounds, sound => sound.EndsWith("CardUpgrade"));
+
+        game.Save.Currencies[CardManager.COIN_SAVINGS] = 1000;
+        UpgradeTwice();
+        Assert.Equal(("Level 5", 900d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
+        Assert.True(Player.Reads("Find more"));
+
+        void UpgradeTwice()
+        {
+            var button = Sight.AreaOf(Player.Find("cardinfopopup/CardUpgrade")).Center;
+            Player.Tap(Target.Pixel(button.X, button.Y));
+            Player.Tap(Target.Pixel(button.X, button.Y));
+        }
+    }
+
+    [Fact]
+    public void TheTeamIsClearedOnlyAfterAYes()
+    {
+        Player.Tap("Trash");
+        Player.Tap("MessageNo");
+        Assert.Equal((4, 2.5), (Overview.TeamSize, Overview.HeroCost));
+
+        Player.Tap("Trash");
+        Player.Tap("MessageYes");
+        Player.Find("Team/Free");
+        Assert.All(Team, Assert.Null);
+        Assert.Equal(0, Overview.HeroCost);
+    }
+
+    [Theory]
+    [InlineData("MessageOk")]
+    [InlineData("currencypopup/Close")]
+    public void AnExplanationPausesTheGameUntilItIsClosed(string wayOut)
+    {
+        Player.Tap("CardsTeam");
+        Player.Find(wayOut);
+        Assert.Equal(0, Time.Scale);
+
+        Player.Tap(wayOut);
+        Assert.Equal((1, CardOverviewController.SceneName), (Time.Scale, SceneLoader.Instance.CurrentSceneName));
+    }
+}
