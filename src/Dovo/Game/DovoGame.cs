@@ -43,21 +43,19 @@ public class DovoGame : GameInterface<DovoSave>
     {
         SaveData = saveData;
         _ = new Definitions();
-        InitWorld();
-        QuollMain.Instance.PlatformManager.SetLanguage(SaveData.Language);
-        InitManagers();
-        SaveApplied?.Invoke();
+        if (SaveData.Levels.Count == 0 || SaveData.SaveVersion != DovoSave.SAVE_VERSION) ReplaceWorld(keepFiles: true);
+        ApplySave();
     }
 
     /// <summary>Begins a new world at the player's wish. The options stay as they are.</summary>
     public void StartOver()
     {
-        var save = BaseManager.Ledger.StartOver<DovoSave>(keepFiles: false);
-        save.CreateNewWorld();
-        save.SoundEnabled = SaveData.SoundEnabled;
-        save.MusicEnabled = SaveData.MusicEnabled;
-        save.ConfirmationEnabled = SaveData.ConfirmationEnabled;
-        InitFromSave(save, oldVersion: "");
+        var old = SaveData;
+        ReplaceWorld(keepFiles: false);
+        SaveData.SoundEnabled = old.SoundEnabled;
+        SaveData.MusicEnabled = old.MusicEnabled;
+        SaveData.ConfirmationEnabled = old.ConfirmationEnabled;
+        ApplySave();
     }
 
     public void UpdateInit()
@@ -82,18 +80,24 @@ public class DovoGame : GameInterface<DovoSave>
 
     private static InvalidOperationException NoSave() => new("The game has not been given a save yet");
 
+    private void ApplySave()
+    {
+        InitWorld();
+        QuollMain.Instance.PlatformManager.SetLanguage(SaveData.Language);
+        InitManagers();
+        SaveApplied?.Invoke();
+    }
+
     private void InitWorld()
     {
-        if (SaveData.Levels.Count == 0 || SaveData.SaveVersion != DovoSave.SAVE_VERSION) ReplaceWorld();
-
         Screens.ClearAll();
         if (SaveData.Tutorial.CompletedSteps < StepsOnTheMap) Screens.OpenMap();
         else Screens.OpenCastle();
     }
 
-    private void ReplaceWorld()
+    private void ReplaceWorld(bool keepFiles)
     {
-        SaveData = BaseManager.Ledger.StartOver<DovoSave>();
+        SaveData = BaseManager.Ledger.StartOver<DovoSave>(keepFiles);
         SaveData.CreateNewWorld();
     }
 

@@ -23,7 +23,7 @@ internal static class CardParts
         .Padded(new Insets(8, 0, 8, 2)).Sized(62, 28).CenteredOn(Anchor.TopRight, -24, -6).Turned(-8);
 
     public static SceneObject UpgradeMark() => Disc("Upgradable", Theme.Leaf, Icon("Up", 22)).CenteredOn(Anchor.TopRight, -8, -8)
-        .Pulsing(swell: 0.16f, seconds: 0.9f).ShownWhen(nameof(Entry.CanUpgrade));
+        .Pulsing(swell: 0.16f, seconds: 0.9f).ShownWhen(Bind.All(nameof(Entry.CanUpgrade), Bind.Not(nameof(Entry.ShowNewBadge))));
 
     public static SceneObject Disc(string name, Color color, SceneObject sign) =>
         Box(name, Art("Kit-Circle", color).Filling(2.5f), sign).On("Kit-Circle", Theme.Night).Sized(32);
