@@ -36,7 +36,7 @@ public static class Theme
     public static readonly Color Gold = Color.Hex(0xFFC629);
     public static readonly Color Leaf = Color.Hex(0x58BB4B);
     public static readonly Color Violet = Color.Hex(0xBD74EE);
-    public static readonly Color Dimmed = Night.WithAlpha(0.72f);
+    public static readonly Color Dimmed = Color.Hex(0x04203A).WithAlpha(0.78f);
 
     public static readonly TextStyle Caption = new(14, Mist);
     public static readonly TextStyle Label = new(16, Cream);
