@@ -1,0 +1,156 @@
+using static Dovo.Tests.BattleMoves;
+
+namespace Dovo.Tests;
+
+/// <summary>Each story starts with towers on (9, 15) and (11, 15) and a gate between them.</summary>
+public sealed class BuildingTests : IDisposable
+{
+    private const string Built = "Gate(10, 15) Tower01(11, 15) Tower01(9, 15)";
+
+    private readonly RunningGame game = SeasonedBeach();
+
+    private Player Player => game.Player;
+    private MapManager Model => game.Model.MapManager;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("Tower01", 11, 9, "DropErrorBuildNotBuildableArea")]
+    [InlineData("Tower01", 9, 15, "DropErrorBuildNotFreeTower")]
+    [InlineData("Gate", 13, 15, "DropErrorBuildNotFreeGate")]
+    [InlineData("Gate", 10, 15, "DropErrorBuildNotFreeGate")]
+    [InlineData("Upgrade", 13, 15, "DropErrorBuildUpgradeNoTower")]
+    [InlineData("Downgrade", 10, 15, "DropErrorBuildDowngradeNoTower")]
+    public void A_drop_in_the_wrong_place_shows_red_and_says_why(string card, int x, int y, string reason)
+    {
+        Carry($"BuildMenu/{card}", x, y);
+        Assert.NotEqual(Color.White, game.Map.Highlight.Cursor.Color);
+        Player.Release();
+
+        Assert.True(game.Says(reason));
+        AssertSettled(Built);
+    }
+
+    [Fact]
+    public void A_tower_whose_points_have_gone_during_the_drag_is_not_built()
+    {
+        Carry("BuildMenu/Tower01", 13, 15);
+        Model.LoadedLevel.Upgrades[UpgradeTypes.BuildPoints] = Model.ConsumedBuildingPoints;
+        Player.Release();
+
+        Assert.True(game.Says("DropErrorBuildNotEnough"));
+        AssertSettled(Built);
+    }
+
+    [Theory]
+    [InlineData(8, 15, "Gate(10, 15) Tower01(11, 15) Tower01(8, 15)")]
+    [InlineData(9, 13, "Tower01(11, 15) Tower01(9, 13)")]
+    [InlineData(10, 15, "Tower01(10, 15) Tower01(11, 15)")]
+    [InlineData(9, 15, Built)]
+    [InlineData(11, 15, Built)]
+    public void A_moved_tower_takes_a_free_tile_and_the_gate_stays_only_in_a_wall(int x, int y, string expected)
+    {
+        Carry(Tile(9, 15), 7, 13);
+        Assert.Equal(0, Model.CurrentLevelWallTiles[10, 15]);
+        Player.MoveTo(Tile(x, y));
+        Player.Release();
+
+        AssertSettled(expected);
+        Assert.Equal(2, Model.ConsumedBuildingPoints);
+    }
+
+    [Fact]
+    public void The_cancel_area_builds_nothing_and_takes_back_what_was_built()
+    {
+        Carry("BuildMenu/Tower01", 13, 15);
+        Assert.Equal(WallCode.EastWest, Model.CurrentLevelWallTiles[12, 15]);
+        DropOnCancelArea();
+        AssertSettled(Built);
+
+        Carry(Tile(9, 15), 8, 15);
+        DropOnCancelArea();
+        AssertSettled("Tower01(11, 15)");
+        Assert.Equal(1, Model.ConsumedBuildingPoints);
+    }
+
+    [Fact]
+    public void The_tools_raise_and_lower_a_tower_as_far_as_the_points_go()
+    {
+        Player.Drag("BuildMenu/Upgrade", Tile(9, 15));
+        Player.Drag("BuildMenu/Upgrade", Tile(9, 16));
+        Player.Drag("BuildMenu/Upgrade", Tile(9, 15));
+        Assert.True(game.Says("DropErrorBuildTopLevel"));
+
+        Player.Drag("BuildMenu/Upgrade", Tile(11, 15));
+        Player.Drag("BuildMenu/Upgrade", Tile(11, 15));
+        Assert.True(game.Says("DropErrorBuildNotEnough"));
+
+        Player.Drag("BuildMenu/Downgrade", Tile(9, 15));
+        AssertSettled("Gate(10, 15) Tower02(11, 15) Tower02(9, 15)");
+        Assert.Equal(2, Model.RemainingBuildingPoints);
+    }
+
+    [Theory]
+    [InlineData("Tower01", "run")]
+    [InlineData("built", "run")]
+    [InlineData("Upgrade", "run")]
+    [InlineData("Tower01", "focus")]
+    [InlineData("built", "focus")]
+    public void An_interrupted_drag_leaves_no_trace(string dragged, string interruption)
+    {
+        Carry(dragged == "built" ? Tile(9, 15) : $"BuildMenu/{dragged}", 11, 13);
+        if (interruption == "run")
+        {
+            Runtime.Run(game.Model.WaveManager.StartNextWave);
+        }
+        else
+        {
+            Runtime.SetPaused(true);
+            Runtime.SetPaused(false);
+        }
+
+        AssertSettled(Built);
+        Player.Release();
+        AssertSettled(Built);
+    }
+
+    [Fact]
+    public void Leaving_the_map_in_the_middle_of_a_drag_loses_nothing()
+    {
+        Carry(Tile(9, 15), 7, 13);
+        Runtime.Run(game.Model.Screens.OpenCastle);
+        game.Host.Run(1);
+        Player.Release();
+        Player.Tap("Play");
+        game.AwaitMap();
+
+        AssertSettled(Built);
+    }
+
+    private static string Describe(IEnumerable<(string? Id, Vector2Int Tile)> items) =>
+        string.Join(' ', items.Where(item => item.Id != Ids.Castle).Select(item => $"{item.Id}{item.Tile}").Order());
+
+    private void Carry(Target from, int x, int y)
+    {
+        Player.Hold(from);
+        Player.MoveTo(Tile(x, y));
+    }
+
+    private void DropOnCancelArea()
+    {
+        Player.MoveTo("CancelArea");
+        Player.Release();
+    }
+
+    /// <summary>The save and the views both hold just these items, and nothing is left of the drag.</summary>
+    private void AssertSettled(string expected)
+    {
+        game.Host.Step(2);
+        Assert.Equal(expected, Describe(Model.LoadedLevel.MapTiles.Select(item => ((string?)item.TileType, new Vector2Int(item.PosX, item.PosY)))));
+        Assert.Equal(expected, Describe(game.Map.SceneObject.GetAllInChildren<MapTileController>().Select(view => (view.TypeId, view.StartTile))));
+        Assert.All(
+            [Model.PreviewAddedTower, Model.PreviewRemovedTower, Model.PreviewAddedGate, Model.PreviewRemovedGate],
+            preview => Assert.Equal(MapManager.NoTile, preview));
+        game.AssertNoDrag();
+    }
+}

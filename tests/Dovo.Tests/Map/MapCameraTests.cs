@@ -1,0 +1,80 @@
+using static Dovo.Tests.BattleMoves;
+
+namespace Dovo.Tests;
+
+public sealed class MapCameraTests : IDisposable
+{
+    private readonly RunningGame game = SeasonedBeach();
+
+    private Player Player => game.Player;
+    private Camera Camera => game.Map.Cam;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_sand_stays_under_the_pointer_and_rests_where_it_is_put_down(int notches)
+    {
+        Player.Scroll(Tile(13, 13), notches);
+        game.Host.Run(1);
+        var grabbed = Camera.ScreenToWorld(new(400, 600));
+
+        Player.Hold(Target.Pixel(400, 600));
+        Player.MoveTo(Target.Pixel(300, 450));
+        game.Host.Run(0.3);
+        Player.Release();
+        game.Host.Run(1);
+
+        Assert.True(Vector2.Distance(grabbed, Camera.ScreenToWorld(new(300, 450))) < 0.01f);
+    }
+
+    [Fact]
+    public void A_flung_map_glides_to_a_halt_even_while_time_stands_still()
+    {
+        Player.Hold(Target.Pixel(400, 600));
+        game.Host.Send(InputEvent.Move(new(385, 600)), InputEvent.Up(new(380, 600)));
+        game.Host.Step();
+        var released = Camera.Transform.Position;
+        Runtime.Run(game.Map.Root.Map.OpenClearMapModal);
+
+        game.Host.Run(1);
+        var halted = Camera.Transform.Position;
+        game.Host.Run(1);
+
+        Assert.Equal(0, Time.Scale);
+        Assert.InRange(halted.X - released.X, 0.5f, 2);
+        Assert.Equal(halted, Camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(-30, 1)]
+    [InlineData(30, -1)]
+    public void No_zoom_or_drag_shows_the_edge_of_the_level(int notches, int direction)
+    {
+        Player.Scroll(Tile(13, 13), notches);
+        for (var i = 0; i < 8; i++) Player.Drag(Target.Pixel(400, 600), by: direction * new Vector2(130, 300));
+        game.Host.Run(1);
+
+        var (view, area) = (Camera.View, new Rect(Vector2.Zero, game.Model.MapManager.Size).Inflate(-1));
+        Assert.True(area.Contains(view.Min) && area.Contains(view.Max), $"{view} leaves {area}");
+        Assert.True(Vector2.Distance(direction > 0 ? area.Min : area.Max, direction > 0 ? view.Min : view.Max) < 0.3f);
+    }
+
+    [Fact]
+    public void Coming_back_keeps_the_zoom_and_looks_at_the_castle_again()
+    {
+        Player.Scroll(Tile(13, 13), notches: 3);
+        Player.Drag(Target.Pixel(400, 600), by: new(-100, -100));
+        game.Host.Run(1);
+        var zoom = Camera.OrthographicSize;
+
+        Player.Tap("Hud/Castle");
+        game.Host.Run(1);
+        Player.Tap("Play");
+        game.AwaitMap();
+
+        Assert.Equal(zoom, Camera.OrthographicSize, precision: 2);
+        Assert.Equal(game.Model.MapManager.TargetPosition + new Vector2(1.5f), Camera.Transform.Position);
+    }
+}
