@@ -14,9 +14,10 @@ public class MapGallery
             game.Host.Step();
             game.AwaitMap();
             game.Host.Capture($"level-{index}");
-            game.Player.Scroll(Target.Pixel(270, 480), notches: -5);
+            game.Player.Scroll(Target.Pixel(270, 480), notches: -4);
             game.Host.Capture($"level-{index}-whole");
-            game.Player.Scroll(Target.Pixel(270, 480), notches: 5);
+            game.Player.Scroll(Target.Pixel(270, 480), notches: 4);
+            game.Host.Run(1);
         }
     }
 

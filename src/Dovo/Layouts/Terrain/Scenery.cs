@@ -33,11 +33,20 @@ public sealed class Scenery(Survey survey, RegionLook look)
                 .With(new Swell(5, random.NextSingle()) { Drift = new(0.04f, 0.02f), Fade = 0.3f })));
 
     /// <summary>Everything that stands upright, and so is sorted among the units.</summary>
-    public SceneObject Props() => new SceneObject("Props").Containing(Tiles.Within(survey.Size).Select(PropOn).OfType<SceneObject>());
+    public SceneObject Props() => new SceneObject("Props").Containing(
+        [.. Tiles.Within(survey.Size).Select(PropOn).OfType<SceneObject>(), .. Some(1, Ground.Seaweed).SelectMany(Tangle)]);
+
+    /// <summary>A large tuft and a small one on opposite sides of a tile, so that a bed does not look planted in rows.</summary>
+    private IEnumerable<SceneObject> Tangle(Vector2Int tile)
+    {
+        var middle = MapGrid.ToWorld(tile.X, tile.Y + 0.36f);
+        var aside = Maths.Direction(random.Range(0, 360)) * new Vector2(0.2f, 0.24f);
+        yield return Prop($"Seaweed{random.Next(1, 3)}", middle + aside, tilt: 5).Scaled(random.Range(1, 1.25f));
+        yield return Prop($"Seaweed{random.Next(2, 4)}", middle - aside, tilt: 5).Scaled(random.Range(0.65f, 0.85f));
+    }
 
     private SceneObject? PropOn(Vector2Int tile) => survey[tile] switch
     {
-        Ground.Seaweed => Prop($"Seaweed{random.Next(1, 4)}", Within(tile, 0.14f) - new Vector2(0, 0.2f), tilt: 5),
         Ground.Rock when survey.IsLedge(tile) => LedgeProp(tile, look.Rock),
         Ground.Rock => Prop($"{look.Boulder}{random.Next(1, 4)}", MapGrid.ToWorld(tile.X, tile.Y + 0.05f)),
         Ground.Water when Happens(0.03f) && survey.IsOffshore(tile, 2) && Claim(tile, BuoySpacing) => Prop("Buoy", Within(tile, 0), tilt: 7),
