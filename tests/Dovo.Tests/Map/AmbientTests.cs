@@ -10,7 +10,14 @@ public sealed class AmbientTests : IDisposable
     public void Clouds_come_at_their_interval_and_go_at_the_far_line()
     {
         var first = new SceneObject("Cloud").At(20, 0);
-        var sky = new CloudSpawner { To = new(25, 0), CloudSpeed = new(1, 0), TimeBetweenSpawns = 10, Prefabs = [new(() => new("Cloud"))], Clouds = [first] };
+        var sky = new CloudSpawner
+        {
+            To = new(25, 0),
+            CloudSpeed = new(1, 0),
+            TimeBetweenSpawns = 10,
+            Prefabs = [new(() => new("Cloud"))],
+            Clouds = [first],
+        };
         host.Add(new SceneObject("Sky", sky).Containing(first));
 
         host.Run(62);
@@ -31,9 +38,12 @@ public sealed class AmbientTests : IDisposable
     public void A_walker_turns_at_its_points_and_goes_on_the_same_way_after_a_rest()
     {
         var figure = Figure("Idle", "Walk Left", "Walk Right");
-        host.Add(figure.With(new PatrolSubjectBetweenPoints { Subject = figure, Left = new(-2, 0), Right = new(3, 0), Speed = 1, TimeBetweenStates = 5 }));
+        host.Add(figure.With(
+            new PatrolSubjectBetweenPoints { Subject = figure, Left = new(-2, 0), Right = new(3, 0), Speed = 1, TimeBetweenStates = 5 }));
 
-        Assert.Equal([("Walk Left", 0), ("Walk Right", -2), ("Idle", 1), ("Walk Right", 1), ("Walk Left", 3)], Watch(figure, 5, place => place.X));
+        Assert.Equal(
+            [("Walk Left", 0), ("Walk Right", -2), ("Idle", 1), ("Walk Right", 1), ("Walk Left", 3)],
+            Watch(figure, 5, place => place.X));
     }
 
     [Fact]

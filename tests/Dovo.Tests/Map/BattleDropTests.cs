@@ -70,7 +70,8 @@ public sealed class BattleDropTests : IDisposable
     [InlineData(Ids.Warrior, "Restock", Ids.Warrior, 2, 0)]
     [InlineData(Ids.Robot, "Replace", Ids.Robot, 1, 0)]
     [InlineData(Ids.Robot, "Buff", Ids.Warrior, 1, 1)]
-    public void A_second_hero_on_a_tower_is_paid_once_for_whatever_the_player_chooses(string card, string choice, string hero, int loads, int buffs)
+    public void A_second_hero_on_a_tower_is_paid_once_for_whatever_the_player_chooses(
+        string card, string choice, string hero, int loads, int buffs)
     {
         Drop(Ids.Warrior, 9, points: 6);
         Drop(card, 9, points: 6);

@@ -146,8 +146,9 @@ public sealed class BuildingTests : IDisposable
     private void AssertSettled(string expected)
     {
         game.Host.Step(2);
-        Assert.Equal(expected, Describe(Model.LoadedLevel.MapTiles.Select(item => ((string?)item.TileType, new Vector2Int(item.PosX, item.PosY)))));
-        Assert.Equal(expected, Describe(game.Map.SceneObject.GetAllInChildren<MapTileController>().Select(view => (view.TypeId, view.StartTile))));
+        var (saved, views) = (Model.LoadedLevel.MapTiles, game.Map.SceneObject.GetAllInChildren<MapTileController>());
+        Assert.Equal(expected, Describe(saved.Select(item => ((string?)item.TileType, new Vector2Int(item.PosX, item.PosY)))));
+        Assert.Equal(expected, Describe(views.Select(view => (view.TypeId, view.StartTile))));
         Assert.All(
             [Model.PreviewAddedTower, Model.PreviewRemovedTower, Model.PreviewAddedGate, Model.PreviewRemovedGate],
             preview => Assert.Equal(MapManager.NoTile, preview));

@@ -55,7 +55,8 @@ public static class DragViews
         new SceneObject("Drag", action).Containing(new SceneObject("Carried", action.SpriteRenderer));
 
     private static SceneObject Range(string name, Color color) => new SceneObject(name).Containing(
-        new SceneObject("Circle", Circle("Markers-RangeFill", color.WithAlpha(0.2f)), Circle("Markers-RangeRing", color)).Scaled(RangeSpriteScale));
+        new SceneObject("Circle", Circle("Markers-RangeFill", color.WithAlpha(0.2f)), Circle("Markers-RangeRing", color))
+            .Scaled(RangeSpriteScale));
 
     private static SpriteRenderer Circle(string sprite, Color color) =>
         new(sprite) { Color = color, SortingLayer = SortingLayers.UnitShadows, SortingOrder = -1 };

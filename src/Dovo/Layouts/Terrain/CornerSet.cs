@@ -1,6 +1,6 @@
 namespace Dovo.Layouts;
 
-/// <summary>Tiles that outline any area of a grid: one lies on each corner, chosen by which of the four cells around it are inside.</summary>
+/// <summary>Tiles that outline any area of a grid: one on each corner, chosen by which of the cells around it are inside.</summary>
 public sealed class CornerSet
 {
     private const int LowerLeft = 1, LowerRight = 2, UpperRight = 4, UpperLeft = 8, All = 15;

@@ -31,7 +31,7 @@ public sealed record RegionLook
     {
         Ground = new(Walk: Hex(0x8E8CC6), Plot: Hex(0xB0AFDC), Checker: Hex(0xA6A5D5), Marks: Hex(0x7876B4), Wet: Hex(0x7173B0)),
         Sea = new(Foam: Hex(0xC9FFF4), Shallow: Hex(0x3FB4CC), Middle: Hex(0x2260A8), Deep: Hex(0x16246A)),
-        Rock = new(Hex(0x433F80), Hex(0x6562A6), ["Amethyst", "GlowCoral", "CovePebbles", "CoveBoulder2", "NightGrass"], ["Crystals", "Lantern"]),
+        Rock = new(Hex(0x433F80), Hex(0x6562A6), ["Amethyst", "GlowCoral", "CoveBoulder2", "NightGrass"], ["Crystals", "Lantern"]),
         SeaweedBed = Hex(0x6C9AA8),
         Shadow = Hex(0x1B1546),
         Boulder = "CoveBoulder",

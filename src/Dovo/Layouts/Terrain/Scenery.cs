@@ -49,7 +49,8 @@ public sealed class Scenery(Survey survey, RegionLook look)
     {
         Ground.Rock when survey.IsLedge(tile) => LedgeProp(tile, look.Rock),
         Ground.Rock => Prop($"{look.Boulder}{random.Next(1, 4)}", MapGrid.ToWorld(tile.X, tile.Y + 0.05f)),
-        Ground.Water when Happens(0.03f) && survey.IsOffshore(tile, 2) && Claim(tile, BuoySpacing) => Prop("Buoy", Within(tile, 0), tilt: 7),
+        Ground.Water when Happens(0.03f) && survey.IsOffshore(tile, 2) && Claim(tile, BuoySpacing) =>
+            Prop("Buoy", Within(tile, 0), tilt: 7),
         _ => null,
     };
 
@@ -89,7 +90,8 @@ public sealed class Scenery(Survey survey, RegionLook look)
     private IEnumerable<Vector2Int> Some(float share, Ground ground) =>
         Tiles.Within(survey.Size).Where(tile => survey[tile] == ground && Happens(share));
 
-    private Vector2 Within(Vector2Int tile, float reach) => tile + new Vector2(0.5f + random.Range(-reach, reach), 0.5f + random.Range(-reach, reach));
+    private Vector2 Within(Vector2Int tile, float reach) =>
+        tile + new Vector2(0.5f + random.Range(-reach, reach), 0.5f + random.Range(-reach, reach));
 
     private bool Happens(float chance) => random.NextSingle() < chance;
 

@@ -22,7 +22,8 @@ public sealed class Survey(Level level)
     public bool IsInsideLedge(Vector2Int tile) => Around(tile, 1).All(IsLedge);
 
     /// <summary>A boulder that stands in the water.</summary>
-    public bool IsSkerry(Vector2Int tile) => IsBlocked(tile) && !IsLedge(tile) && Around(tile, 1).All(near => IsWater(near) || IsBlocked(near));
+    public bool IsSkerry(Vector2Int tile) =>
+        IsBlocked(tile) && !IsLedge(tile) && Around(tile, 1).All(near => IsWater(near) || IsBlocked(near));
 
     /// <summary>The building plot. It runs on under whatever stands on it or beside it, so that no gap shows.</summary>
     public bool IsPlot(Vector2Int tile) => this[tile] switch

@@ -48,7 +48,8 @@ public sealed class Terrain
     private void PaintSea()
     {
         var water = Area(tile => survey.IsWater(tile) || survey.IsSkerry(tile));
-        Predicate<Vector2Int>[] depths = [water, .. Enumerable.Range(1, SeaBands).Select(band => Area(tile => survey.IsOffshore(tile, band)))];
+        Predicate<Vector2Int>[] depths =
+            [water, .. Enumerable.Range(1, SeaBands).Select(band => Area(tile => survey.IsOffshore(tile, band)))];
         Lay(Layer("WetSand", wide, water, look.Ground.Wet, hiddenBy: water));
         Lay(Layer("Surf", foam, water, look.Sea.Foam, hiddenBy: water).With(new Swell(5) { Drift = new(0.07f, 0.11f) }));
         for (var band = 0; band <= SeaBands; band++)
@@ -58,7 +59,8 @@ public sealed class Terrain
             Lay(layer.With(new Swell(5, phase: 0.12f * (band + 1)) { Drift = new(0.05f, 0.07f) }));
         }
 
-        Lay(Layer("Breakers", ripple, depths[1], look.Sea.Foam.WithAlpha(0.8f)).With(new Swell(5, 0.2f) { Drift = new(0.14f), Fade = 0.9f }));
+        Lay(Layer("Breakers", ripple, depths[1], look.Sea.Foam.WithAlpha(0.8f))
+            .With(new Swell(5, 0.2f) { Drift = new(0.14f), Fade = 0.9f }));
         Lay(scenery.Glints());
         Lay(scenery.Wash());
     }

@@ -82,7 +82,8 @@ public abstract class MapDrag : Component, IDragHandler
 
     protected void ShowSpent(int points, Vector2Int tile)
     {
-        if (points > 0) MapController.WaveManager.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
+        if (points > 0)
+            MapController.WaveManager.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
     }
 
     protected void ShowGivenBack(int points, Vector2Int tile)

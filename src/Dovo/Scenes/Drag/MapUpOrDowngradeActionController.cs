@@ -10,8 +10,8 @@ public sealed class MapUpOrDowngradeActionController : MapActionController
     private RichText Label => field ??= TextPrefab.Instantiate<RichText>(MapController.UIHitpoints);
     private bool IsUpgrade => Type == "Upgrade";
 
-    protected override void OnLateUpdate() =>
-        Label.Transform.Position = MapController.Cam.WorldToScreen(Transform.Position + new Vector2(0, 0.5f)) + new Vector2(0, TextLift * Screen.Scale);
+    protected override void OnLateUpdate() => Label.Transform.Position =
+        MapController.Cam.WorldToScreen(Transform.Position + new Vector2(0, 0.5f)) + new Vector2(0, TextLift * Screen.Scale);
 
     protected override void OnDestroy()
     {
@@ -33,7 +33,8 @@ public sealed class MapUpOrDowngradeActionController : MapActionController
 
     protected override void Drop(Vector2Int tile)
     {
-        if (!Model.IsTowerAt(tile.X, tile.Y)) RefuseBuilding(IsUpgrade ? "DropErrorBuildUpgradeNoTower" : "DropErrorBuildDowngradeNoTower", tile);
+        var noTower = IsUpgrade ? "DropErrorBuildUpgradeNoTower" : "DropErrorBuildDowngradeNoTower";
+        if (!Model.IsTowerAt(tile.X, tile.Y)) RefuseBuilding(noTower, tile);
         else if (IsUpgrade) Upgrade(tile);
         else Downgrade(tile);
     }

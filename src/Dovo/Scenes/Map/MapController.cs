@@ -222,7 +222,8 @@ public sealed class MapController : BaseDovoModeController
 
     private void SetTargetWaveGameObject(WaveGameObject target) => MapTargetController.WaveGameObject = target;
 
-    private void RemoveMapItem(int x, int y, string id) => RemoveMapItems(view => view.TypeId == id && view.StartTile == new Vector2Int(x, y));
+    private void RemoveMapItem(int x, int y, string id) =>
+        RemoveMapItems(view => view.TypeId == id && view.StartTile == new Vector2Int(x, y));
 
     private void RemoveMapItems(Predicate<MapItemController> match) => mapItemControllers.FindAll(match).ForEach(RemoveMapItem);
 
@@ -264,4 +265,5 @@ public sealed class MapController : BaseDovoModeController
 
 /// <summary>What the map makes its views and drag actions from. The views of items are built inactive.</summary>
 public sealed record MapTemplates(
-    Template Tile, Template Unit, Template Obstacle, Template Projectile, Template SpawnUnitAction, Template SpellAction, Template UpgradeAction);
+    Template Tile, Template Unit, Template Obstacle, Template Projectile,
+    Template SpawnUnitAction, Template SpellAction, Template UpgradeAction);

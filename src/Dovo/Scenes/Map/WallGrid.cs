@@ -56,7 +56,8 @@ public sealed class WallGrid : Component
         var colors = model.CurrentGridColors = HeroColors(model.Size);
         if (previous is not null && Tiles.Within(model.Size).All(tile => previous[tile.X, tile.Y] == colors[tile.X, tile.Y])) return;
 
-        foreach (var (x, y) in Tiles.Within(model.Size)) views[x, y].SetColor(At(x, y), At(x, y + 1), At(x + 1, y), At(x, y - 1), At(x - 1, y));
+        foreach (var (x, y) in Tiles.Within(model.Size))
+            views[x, y].SetColor(At(x, y), At(x, y + 1), At(x + 1, y), At(x, y - 1), At(x - 1, y));
 
         Color At(int x, int y) => model.Contains(x, y) ? colors[x, y] : Color.White;
     }
