@@ -64,7 +64,7 @@ public sealed class MapCameraTests : IDisposable
     [Fact]
     public void Coming_back_keeps_the_zoom_and_looks_at_the_castle_again()
     {
-        Player.Scroll(Tile(13, 13), notches: 3);
+        Player.Scroll(Tile(13, 13), notches: 4);
         Player.Drag(Target.Pixel(400, 600), by: new(-100, -100));
         game.Host.Run(1);
         var zoom = Camera.OrthographicSize;
