@@ -6,7 +6,7 @@ namespace Dovo.Tests;
 public sealed class BattleDropTests : IDisposable
 {
     private readonly RunningGame game = SeasonedBeach(change: save =>
-        save.CardGroups[DovoSave.TEAM] = [Ids.Warrior, Ids.Robot, Ids.WaterBomb, Ids.Door, null]);
+        save.CardGroups[DovoSave.TEAM] = [Ids.Warrior, Ids.Robot, Ids.WaterBomb, Ids.Door, "ElectricSpell"]);
 
     public BattleDropTests()
     {
@@ -106,6 +106,18 @@ public sealed class BattleDropTests : IDisposable
         var towardsAim = (MapGrid.CenterOf(new(9, 15)) - bomb.Transform.Position).Normalized();
         Assert.True(Vector2.Distance(towardsAim, Maths.Direction(bomb.Transform.Rotation - 90)) < 0.01f);
         game.Host.RunUntil(() => bomb.IsDestroyed, seconds: 5);
+    }
+
+    [Fact]
+    public void A_bolt_does_not_aim_at_a_corpse()
+    {
+        var effects = new List<string>();
+        Waves.OnRequestEffect += (name, _, _) => effects.Add(name);
+        Runtime.Run(() => Waves.AddUnit(Ids.SeaTurtle, 13, 15, isEnemy: true, unitLevel: 1, carriedLoot: 0)?.Hitpoints = 0);
+
+        Drop("ElectricSpell", 13, points: 6);
+
+        Assert.Contains("LightningNoTarget", effects);
     }
 
     [Fact]

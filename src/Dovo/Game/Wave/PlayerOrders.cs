@@ -74,7 +74,7 @@ public class PlayerOrders(WaveManager waves)
     private void Strike(string type, MapItem.AttackMode attack, string? impactEffect, Vector2 aim)
     {
         var delay = attack.DamageDelay;
-        if (waves.FindNearestEnemy(aim, TargetSpellReach) is not { } target)
+        if (waves.FindNearestEnemy(aim, TargetSpellReach) is not { IsDestroyed: false } target)
         {
             waves.RequestEffect(attack.VisualEffect + "NoTarget", FromCastle(BoltOrigin), aim, (float)delay);
             return;
