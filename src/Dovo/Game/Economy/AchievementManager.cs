@@ -97,7 +97,7 @@ public class AchievementManager(DovoGame game, DovoSave save)
 
     /// <summary>The unit that a room is dedicated to; the basic rooms have none.</summary>
     public static string? UnitOf(Roomtype room) =>
-        Definitions.CASTLE_ROOM_VALUES.GetValueOrDefault(room.ToString())?.MappedUnits.FirstOrDefault();
+        Definitions.CASTLE_ROOM_VALUES.GetValueOrDefault(Enum.GetName(room) ?? "")?.MappedUnits.FirstOrDefault();
 
     private static double[] ThresholdsOf(string unit) => Definitions.IsEnemyUnit(unit) ? Kill_ACHIEVEMENT_SCORES : DAMAGE_ACHIEVEMENT_SCORES;
 
