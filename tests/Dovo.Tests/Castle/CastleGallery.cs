@@ -56,7 +56,15 @@ public class CastleGallery
         game.Player.Tap("EmptyRoom");
         game.Host.Capture("setroompopup-all");
 
-        game.Arrange(save => save.Castle.Rooms = everyRoom.Index().ToDictionary(room => $"{room.Index % 3 - 1}/{room.Index / 3}", room => room.Item));
+        game.Arrange(save => save.Castle.Rooms = everyRoom.Index()
+            .ToDictionary(room => $"{room.Index % 3 - 1}/{room.Index / 3}", room => room.Item));
         game.Host.Capture("levelselection-all");
+
+        game.Arrange(save => save.CollectedScoreRewards = Definitions.SCORE_PROGRESSION_ITEMS
+            .Where(item => item.RewardType == RewardTypes.Map).ToDictionary(item => item.Unlock, _ => true));
+        game.Player.Tap("BurgerMenu/Menu");
+        game.Host.Capture("levelselection-menu");
+        game.Player.Tap("BurgerMenu/Score");
+        game.Host.Capture("scoreprogression-all");
     }
 }

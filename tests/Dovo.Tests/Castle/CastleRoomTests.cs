@@ -83,7 +83,9 @@ public class CastleRoomTests
 
         game.Player.Tap("BurgerMenu/Menu");
 
-        Assert.Equal((false, true, false), (castle.ShowBurgerMenuAttention, castle.ShowCastleProgressionAttention, castle.ShowScoreProgressionAttention));
+        Assert.Equal(
+            (false, true, false),
+            (castle.ShowBurgerMenuAttention, castle.ShowCastleProgressionAttention, castle.ShowScoreProgressionAttention));
         game.Player.Tap("BurgerMenu/Castle");
         Assert.Equal(ProgressionController.CastleSceneName, SceneLoader.Instance.CurrentSceneName);
     }

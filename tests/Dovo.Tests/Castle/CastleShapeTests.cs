@@ -35,7 +35,8 @@ public class CastleShapeTests
     public void TheCastleGrowsOnlyWhereSomethingCarriesIt(string slots, string places) =>
         Assert.Equal(places, string.Join(' ', Shape(slots).PlacesToGrow().Select(Vector2IntToKey)));
 
-    private static CastleShape Shape(string slots) => new([.. slots.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(KeyToVector2Int)]);
+    private static CastleShape Shape(string slots) =>
+        new([.. slots.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(KeyToVector2Int)]);
 
     private static string Draw(CastleShape shape)
     {

@@ -17,7 +17,8 @@ public class RewardTrackTests
         Assert.True(Entry(game.Root.ScoreProgression, 19).Completed);
 
         (int Cards, double Coins) Owned() => (ledger.GetItemAmount(Ids.WaterGun), game.Save.Currencies[CardManager.COIN_SAVINGS]);
-        static int Amount(string type) => Definitions.SCORE_PROGRESSION_ITEMS.Single(item => item.Unlock == 19 && item.RewardType == type).Amount;
+        static int Amount(string type) =>
+            Definitions.SCORE_PROGRESSION_ITEMS.Single(item => item.Unlock == 19 && item.RewardType == type).Amount;
     }
 
     [Fact]
@@ -72,7 +73,9 @@ public class RewardTrackTests
     {
         using var game = LivedIn.Start(change: save => save.CollectedScoreRewards.Clear());
 
-        var track = Track(game, new() { Unlock = 1, RewardType = RewardTypes.Map, Amount = 1 }, new() { Unlock = 2, RewardType = RewardTypes.Map, Amount = 2 });
+        var track = Track(game,
+            new() { Unlock = 1, RewardType = RewardTypes.Map, Amount = 1 },
+            new() { Unlock = 2, RewardType = RewardTypes.Map, Amount = 2 });
 
         Assert.Equal([true, false], track.ProgressionEntries.Select(entry => entry.CanBeClaimed));
     }
@@ -86,12 +89,14 @@ public class RewardTrackTests
     {
         using var game = LivedIn.Start(change: save => save.Score = score);
 
-        var track = Track(game, [.. thresholds.Select(unlock => new ScoreProgressionItem { Unlock = unlock, RewardType = RewardTypes.Coins })]);
+        var track = Track(game,
+            [.. thresholds.Select(unlock => new ScoreProgressionItem { Unlock = unlock, RewardType = RewardTypes.Coins })]);
 
         Assert.Equal(fill, track.FillAmount, precision: 4);
     }
 
-    private static ProgressionEntryContext Entry(ProgressionContext track, int unlock) => track.ProgressionEntries.Single(entry => entry.Unlock == unlock);
+    private static ProgressionEntryContext Entry(ProgressionContext track, int unlock) =>
+        track.ProgressionEntries.Single(entry => entry.Unlock == unlock);
 
     private static ProgressionContext Track(RunningGame game, params ScoreProgressionItem[] items)
     {

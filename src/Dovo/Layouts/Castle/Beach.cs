@@ -23,25 +23,30 @@ public static class Beach
         Strip("Sky", Distance.Sky, Horizon, height: 14),
         Picture("Sun", Distance.Sun).At(2.5f, 5.7f),
         Picture("Gulls", Distance.Clouds).At(-1.6f, 6.1f).With(new Swell(9) { Drift = new(0.5f, 0.12f), Tilt = 4 }),
+        Picture("Gulls", Distance.Clouds).At(1.4f, 12.4f).With(new Swell(11) { Drift = new(0.7f, 0.15f), Tilt = 4 }),
         Clouds());
 
     private static SceneObject Clouds()
     {
         Template[] kinds = [Cloud("Cloud1"), Cloud("Cloud2"), Cloud("Cloud3")];
-        Vector2[] places = [new(-10, 7), new(-7.5f, 4.2f), new(-5, 9.5f), new(-2.4f, 5), new(0.6f, 6.7f), new(2.9f, 3.7f), new(4, 10), new(8, 5.5f)];
+        Vector2[] places =
+        [
+            new(-10, 7), new(-7.5f, 4.2f), new(-5, 9.5f), new(-2.4f, 5), new(0.6f, 6.7f), new(2.9f, 3.7f), new(4, 10), new(8, 5.5f),
+            new(-9, 12.5f), new(-5, 16), new(-1.5f, 12), new(2.5f, 14.5f), new(7, 12.5f),
+        ];
         var clouds = places.Select((place, i) => kinds[i % kinds.Length].Build().At(place.X, place.Y)).ToList();
         return new SceneObject("Clouds").Containing(clouds).With(new CloudSpawner
         {
             Prefabs = kinds,
             Clouds = clouds,
-            From = new(-Reach, 7),
-            To = new(Reach, 7),
+            From = new(-Reach, 9.5f),
+            To = new(Reach, 9.5f),
             CloudSpeed = new(0.12f, 0),
             CloudSpeedXVariance = 0.04f,
-            YSpread = 3.5f,
+            YSpread = 6,
             ScaleSpread = 0.2f,
-            TimeBetweenSpawns = 18,
-            TimeVariance = 6,
+            TimeBetweenSpawns = 11,
+            TimeVariance = 4,
         });
 
         static Template Cloud(string name) => new(() => Picture(name, Distance.Clouds));
@@ -108,15 +113,23 @@ public static class Beach
         var (standing, stepping) = (body.Sprite, Resources.RequireSprite("Scenery-SandpiperStep"));
         bird.Add(new Animator
         {
-            Controller = new(new("Idle", 1, (_, _) => body.Sprite = standing), Walk("Walk Left", flip: true), Walk("Walk Right", flip: false)),
+            Controller = new(
+                new("Idle", 1, (_, _) => body.Sprite = standing),
+                Walk("Walk Left", flip: true),
+                Walk("Walk Right", flip: false)),
         });
-        var patrol = new PatrolSubjectBetweenPoints { Subject = bird, Left = new(left, y), Right = new(right, y), Speed = 0.5f, TimeBetweenStates = 2.5f };
+        var patrol = new PatrolSubjectBetweenPoints
+        {
+            Subject = bird,
+            Left = new(left, y),
+            Right = new(right, y),
+            Speed = 0.5f,
+            TimeBetweenStates = 2.5f,
+        };
         return new SceneObject("Patrol", patrol).Containing(bird);
 
-        AnimationClip Walk(string name, bool flip) => new(name, 0.24f, (_, t) => (body.Sprite, body.FlipX) = (t < 0.5f ? stepping : standing, flip))
-        {
-            Loop = true,
-        };
+        AnimationClip Walk(string name, bool flip) =>
+            new(name, 0.24f, (_, t) => (body.Sprite, body.FlipX) = (t < 0.5f ? stepping : standing, flip)) { Loop = true };
     }
 
     private static SceneObject Picture(string name, Distance distance) =>
@@ -126,7 +139,8 @@ public static class Beach
     private static SceneObject Strip(string name, Distance distance, float y, float height)
     {
         var strip = Picture(name, distance).At(0, y);
-        if (strip.Require<SpriteRenderer>().Sprite is { } sprite) strip.Transform.LocalScale = new Vector2(2 * Reach, height) / sprite.Bounds.Size;
+        if (strip.Require<SpriteRenderer>().Sprite is { } sprite)
+            strip.Transform.LocalScale = new Vector2(2 * Reach, height) / sprite.Bounds.Size;
         return strip;
     }
 

@@ -15,11 +15,15 @@ internal static class CastleHud
         .Named("Counters").Spaced(24).Gathered(Anchor.Left).AlongTop(36, margin: 24, y: -18);
 
     public static SceneObject Menu() => BurgerMenu(
-        Door("Cards", nameof(Castle.OpenCardOverview), nameof(Castle.ToysNavigationInteractable), nameof(Castle.ShowToysNavigationAttention)),
-        Door("Score", nameof(Castle.OpenScoreProgression), nameof(Castle.ScoreProgressionInteractable), nameof(Castle.ShowScoreProgressionAttention)),
-        Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable), nameof(Castle.ShowCastleProgressionAttention)),
+        Door("Cards", nameof(Castle.OpenCardOverview), nameof(Castle.ToysNavigationInteractable),
+            nameof(Castle.ShowToysNavigationAttention)),
+        Door("Score", nameof(Castle.OpenScoreProgression), nameof(Castle.ScoreProgressionInteractable),
+            nameof(Castle.ShowScoreProgressionAttention)),
+        Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable),
+            nameof(Castle.ShowCastleProgressionAttention)),
         IconButton(Tone.Tin, "Gear").Runs(nameof(Castle.OpenSettings)))
-        .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12).ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
+        .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12)
+            .ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
     public static SceneObject TreasureDock() => Dock(184,
         EvenRow(
@@ -34,18 +38,20 @@ internal static class CastleHud
         IconButton(Tone.Blue, icon).Containing(Badge().ShownWhen(wantsAttention))
             .Runs(command).EnabledWhen(isBuilt).ShownWhen(nameof(Castle.ShowNavigationButtons));
 
-    private static SceneObject Section(SceneObject title, SceneObject content) => Column(title.Tall(24), content.Tall(SlotHeight)).Spaced(6);
+    private static SceneObject Section(SceneObject title, SceneObject content) =>
+        Column(title.Tall(24), content.Tall(SlotHeight)).Spaced(6);
 
     private static SceneObject PlayButton() => ContentButton("Play", Tone.Coral, Phrase("CastlePlay", Theme.Huge)).Rounded(1.4f)
         .Padded(new Insets(18, 0, 18, 12)).Runs(nameof(Castle.OpenMap), nameof(Castle.CurrentMap));
 
     private static SceneObject TreasureSlot() => Box(
             "Slot",
-            Box("Free", Outline().Filling(new Insets(14, 12, 14, 40)), Plate(Phrase("TreasureSlotEmpty", Theme.Caption)))
+            Box("Free", FadedChest().Filling(new Insets(14, 12, 14, 40)), Plate(Phrase("TreasureSlotEmpty", Theme.Caption)))
                 .On("Kit-Well").HiddenWhen(nameof(Slot.SlotUsed)),
             Box(
                 "Used",
-                Art("Kit-Glow", Theme.Gold.WithAlpha(0.6f)).Filling(new Insets(-4, 0, -4, 26)).Pulsing(0.15f).ShownWhen(nameof(Slot.CanStartHunt)),
+                Art("Kit-Glow", Theme.Gold.WithAlpha(0.6f)).Filling(new Insets(-4, 0, -4, 26)).Pulsing(0.15f)
+                    .ShownWhen(nameof(Slot.CanStartHunt)),
                 BoundArt(nameof(Slot.Image)).Filling(new Insets(2, 4, 2, 34)),
                 Plate(Text(nameof(Slot.RemainingTime), Theme.Label).Filling(3)).On("Kit-Plate"),
                 Box("Ready").On("Kit-Outline", Theme.Gold).ShownWhen(nameof(Slot.CanStartHunt)))
@@ -54,8 +60,8 @@ internal static class CastleHud
         .With(new Button { GreyWhenDisabled = false }, new TreasureMenuDragController())
         .EnabledWhen(nameof(Slot.CanStartHunt));
 
-    private static SceneObject Outline() =>
-        Box("Outline").With(new Image("Icons-IconTreasure") { Color = Theme.Panel, Material = new() { Shade = Shade.Silhouette } });
+    private static SceneObject FadedChest() =>
+        Box("Chest").With(new Image("Icons-IconTreasure") { Color = Theme.Rim.WithAlpha(0.4f), Material = new() { Shade = Shade.Grey } });
 
     private static SceneObject Plate(SceneObject text) => Box("Plate", text).AlongBottom(26, margin: 5, y: 8);
 }

@@ -22,7 +22,8 @@ public static class CastleScene
         SceneManager.Register(UnlockMapController.SceneName, MapUnlockPopup.Build);
     }
 
-    internal static SceneObject Picture(string name, string key, CastleDepth depth) => new(name, new SpriteRenderer(key) { SortingOrder = (int)depth });
+    internal static SceneObject Picture(string name, string key, CastleDepth depth) =>
+        new(name, new SpriteRenderer(key) { SortingOrder = (int)depth });
 
     private static SceneObject Build()
     {
@@ -63,7 +64,8 @@ public static class CastleScene
             new SceneObject("CastleCamera", camera),
             world,
             Layer("Labels", Depth.WorldOverlay, spot.Labels),
-            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), dock, CastleHud.Menu()),
+            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), dock),
+            Layer("Navigation", Depth.Menu, CastleHud.Menu()),
             Layer("Hand", Depth.Hints, spot.ChestInHand));
     }
 
@@ -84,7 +86,8 @@ public static class CastleScene
         var badge = Badge().Pulsing(swell: 0.2f).Inactive();
         var title = new ContextHolder();
         var room = new RoomController { IconSpriteRenderer = picture, Attention = badge, Title = title };
-        var plate = Pill(BoundPhrase(nameof(StringContext.Value), Theme.Label)).With(title).Padded(new Insets(10, 0)).Rounded(24 / 28f).Tall(24);
+        var plate = Pill(BoundPhrase(nameof(StringContext.Value), Theme.Label)).With(title)
+            .Padded(new Insets(10, 0)).Rounded(24 / 28f).Tall(24);
         return Slot("Room", room).With(picture).Containing(
             Signs(Row(plate).AlongTop(24, margin: 16, y: 4), badge));
     }
@@ -103,9 +106,10 @@ public static class CastleScene
         Signs(Row(Pill(Phrase("ChooseRoom", Theme.Label)).Pulsing()).AlongBottom(28, margin: 10, y: 14)));
 
     // Narrower than its slot, whose edges lie behind the towers next door.
-    private static SceneObject AddButton() => Slot("AddRoom", new AddRoomButtonController(), Rect.Around(default, new(0.68f, 1.4f))).Containing(
-        Picture("Outline", "Rooms-Add", CastleDepth.Outline),
-        Picture("Plus", "Rooms-Plus", CastleDepth.Label).Pulsing(swell: 0.08f));
+    private static SceneObject AddButton() =>
+        Slot("AddRoom", new AddRoomButtonController(), Rect.Around(default, new(0.68f, 1.4f))).Containing(
+            Picture("Outline", "Rooms-Add", CastleDepth.Outline),
+            Picture("Plus", "Rooms-Plus", CastleDepth.Label).Pulsing(swell: 0.08f));
 
     private static SceneObject Dust() => new SceneObject("Dust").Containing(
         Burst("TreasureSpot-Clod", count: 26, size: (0.1f, 0.24f), gravity: 9),

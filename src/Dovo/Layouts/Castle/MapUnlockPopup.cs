@@ -5,7 +5,7 @@ internal static class MapUnlockPopup
 {
     public static SceneObject Build() => Popup<UnlockMapController>(nameof(UnlockMapContext.MapUnlockText),
         BoundArt(nameof(UnlockMapContext.Banner)).Named("Banner").Tall(175)
-            .Containing(Text(nameof(UnlockMapContext.MapName), Theme.Title).AlongBottom(44, margin: 16, y: 8)),
+            .Containing(Text(nameof(UnlockMapContext.MapName), Theme.Title).AlongBottom(44, margin: 16, y: 8), Party.Shower()),
         Cast("MapUnlockToys", nameof(UnlockMapContext.Toys)),
         Cast("MapUnlockEnemies", nameof(UnlockMapContext.Enemies)),
         TextButton(Tone.Coral, "MapUnlockPlay", "Play").Tall(68).Runs(nameof(UnlockMapContext.PlayMap)));

@@ -63,7 +63,7 @@ internal static class RewardTracks
 
     private static SceneObject RewardRow() => Claimable(
         Raised(
-            Row().Named("Rewards").Listing(nameof(Entry.Rewards), RewardTile).Flex()
+            Row().Named("Rewards").Spaced(14).Gathered(Anchor.Left).Listing(nameof(Entry.Rewards), RewardTile).Flex()
                 .With(new CanvasGroup(), new CanvasGroupAlphaSetter { Data = Bind.If(nameof(Entry.Completed), 0.45f, 1f) }),
             State()).Named("Prizes").Tall(Track.SMALLENTRY));
 
@@ -72,13 +72,14 @@ internal static class RewardTracks
         Column(
             BoundPhrase(nameof(Reward.Name), Theme.Label).FlushLeft(),
             Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()
-                .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0).Flex()).Spaced(4).Flex();
+                .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0)).Spaced(4);
 
     private static SceneObject MapBanner() => Claimable(
         Box(
             "Map",
             BoundArt(nameof(Entry.LongEntryImage)).Filling(2),
-            Row(Text(nameof(Entry.RewardTitle), Theme.Title).FlushLeft().Flex(), State()).AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY));
+            Row(Text(nameof(Entry.RewardTitle), Theme.Title).FlushLeft().Flex(), State())
+                .AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY));
 
     private static SceneObject Claimable(SceneObject card) => card
         .Containing(Box("Glow").On("Kit-Outline", Theme.Gold).Filling().ShownWhen(nameof(Entry.CanBeClaimed)))

@@ -15,7 +15,7 @@ public static class RoomOverlays
         Add("WaterBomb", () => [Prop("Balloon", 62, 70).With(Waving(3, (balloon, wave) => balloon.Scaled(0.92f + 0.12f * wave)))]);
         Add("HermitCrab", () => [Resident(Ids.HermitCrab, 88, 156).With(new Swell(4) { Drift = new(0.08f, 0) })]);
         Add("Robot", () => [Prop("Gear", 164, 52).With(Spinning(seconds: 6)), Resident(Ids.Robot, 68, 158)]);
-        Add("Spark", () => [Prop("Arc", 116, 66).With(Waving(0.4f, (arc, wave) => arc.Transform.LocalScale = new(1, wave > 0 ? 1 : -0.8f)))]);
+        Add("Spark", () => [Prop("Arc", 116, 66).With(Waving(0.4f, Flicker))]);
         Add("Jellyfish", () => [Resident("Jellyfish", 116, 124, size: 0.62f).With(new Swell(5) { Drift = new(0.12f, 0.05f), Tilt = 5 })]);
         Add("SeaTurtle", () => [Resident(Ids.SeaTurtle, 84, 154)]);
         Add("Gate", () => [Prop("Lantern", 32, 50).With(new Swell(2.4f) { Tilt = 8 })]);
@@ -29,12 +29,17 @@ public static class RoomOverlays
     private static SceneObject Sparkle(float x, float y, float phase) => Prop("Sparkle", x, y).With(new Swell(1.6f, phase) { Fade = 1 });
 
     /// <summary>A toy or sea creature at home, breathing.</summary>
-    private static SceneObject Resident(string id, float x, float y, float size = 0.74f) => new SceneObject(id).InRoom(x, y).Scaled(size).Containing(
-        new SceneObject("Body", Drawn($"Units-{id}"), Waving(1.6f, (body, wave) => body.Transform.LocalScale = new(1 - wave / 60, 1 + wave / 40))));
+    private static SceneObject Resident(string id, float x, float y, float size = 0.74f) =>
+        new SceneObject(id).InRoom(x, y).Scaled(size).Containing(new SceneObject("Body", Drawn($"Units-{id}"), Waving(1.6f, Breathe)));
+
+    private static void Breathe(SceneObject body, float wave) => body.Transform.LocalScale = new(1 - wave / 60, 1 + wave / 40);
+
+    private static void Flicker(SceneObject arc, float wave) => arc.Transform.LocalScale = new(1, wave > 0 ? 1 : -0.8f);
 
     private static SpriteRenderer Drawn(string key) => new(key) { SortingOrder = (int)CastleDepth.InRoom };
 
-    private static Animator Spinning(float seconds) => Looping(seconds, (animator, share) => animator.Transform.LocalRotation = -360 * share);
+    private static Animator Spinning(float seconds) =>
+        Looping(seconds, (animator, share) => animator.Transform.LocalRotation = -360 * share);
 
     /// <param name="pose">Is given the object and a sine wave from -1 to 1.</param>
     private static Animator Waving(float seconds, Action<SceneObject, float> pose) =>

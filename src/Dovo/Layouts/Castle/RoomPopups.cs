@@ -16,7 +16,7 @@ internal static class RoomPopups
     }
 
     public static SceneObject Achievement() => Popup<AchievementRoomPopupController>(Bind.Translate(nameof(AchievementRoomContext.Title)),
-        Box("Portrait", Rays(230), BoundArt(nameof(AchievementRoomContext.HeaderSprite)).Sized(150)).Tall(170),
+        Party.Spotlight(170, BoundArt(nameof(AchievementRoomContext.HeaderSprite)).Sized(150)),
         Row(Icon("Trophy", 36), Text(nameof(AchievementRoomContext.RankText), Theme.Title)),
         Row(
             Bar(nameof(AchievementRoomContext.AchievementProgress), Theme.Gold, height: 30).Flex()
@@ -34,7 +34,10 @@ internal static class RoomPopups
             BoundArt(nameof(Castle.HuntedTreasure)).Sized(124).Pinned(Anchor.Bottom, y: 28).Rocking(),
             Art("TreasureSpot-Spade").Sized(52, 130).Pinned(Anchor.Bottom, 92, 28).Turned(-14)).Tall(164),
         Text(HuntState(), Theme.Heading.In(Theme.Gold)),
-        Well(Step("Treasure", "TreasureHunterGuildFind"), Step("Shovel", "TreasureHunterGuildDig"), Step("Cards", "TreasureHunterGuildOpen")).Spaced(14),
+        Well(
+            Step("Treasure", "TreasureHunterGuildFind"),
+            Step("Shovel", "TreasureHunterGuildDig"),
+            Step("Cards", "TreasureHunterGuildOpen")).Spaced(14),
         PrimaryButton("MessageOk", nameof(Castle.ClosePopup)));
 
     private static SceneObject RoomOffer() =>
@@ -42,8 +45,10 @@ internal static class RoomPopups
             BoundArt(nameof(Offer.Image)).Sized(76),
             Column(
                 BoundPhrase(Bind.Format("{0}Name", nameof(Offer.RoomType)), Theme.Heading).FlushLeft(),
-                BoundPhrase(Bind.Format("{0}Description", nameof(Offer.RoomType)), Theme.Label.In(Theme.Mist)).Wrapped().FlushLeft()).Spaced(2).Flex(),
-            Box("Build", Icon("Hammer", 32).CenteredOn(Anchor.Center, y: 2)).On("Kit-ButtonLeaf").Sized(52).ShownWhen(nameof(Offer.CanBuild)),
+                BoundPhrase(Bind.Format("{0}Description", nameof(Offer.RoomType)), Theme.Label.In(Theme.Mist))
+                    .Wrapped().FlushLeft()).Spaced(2).Flex(),
+            Box("Build", Icon("Hammer", 32).CenteredOn(Anchor.Center, y: 2)).On("Kit-ButtonLeaf").Sized(52)
+                .ShownWhen(nameof(Offer.CanBuild)),
             Icon("Lock", 44).HiddenWhen(nameof(Offer.CanBuild)))
         .Named("Offer").Spaced(12).Tall(100).With(new Button { HoverScale = 1, PressedScale = 0.97f }).Runs(nameof(Offer.Select));
 

@@ -3,9 +3,12 @@ using Castle = Dovo.Screens.LevelSelectionContext;
 
 namespace Dovo.Layouts;
 
-/// <summary>The mound before the castle in which treasures are hunted: its part in the world, its labels and the chest on its way to it.</summary>
+/// <summary>The mound in which treasures are hunted: its part in the world, its labels and the chest on its way to it.</summary>
 internal sealed class TreasureSpot
 {
+    // Takes in the labels above and below the mound.
+    private static readonly Rect Reach = Rect.Between(new(-1.3f, -0.8f), new(1.3f, 1.45f));
+
     private readonly Camera camera;
 
     public TreasureSpot(Camera camera)
@@ -29,7 +32,7 @@ internal sealed class TreasureSpot
         new Collider { Area = Rect.Around(default, new(0.6f)), Tag = CastleTreasureActionController.Tag, TakesPointer = false });
 
     private static SceneObject Mound() =>
-        new SceneObject("TreasureSpot", new Collider { Area = Rect.Between(new(-1.3f, -0.8f), new(1.3f, 1.45f)), IsTrigger = true }, new PressResponse())
+        new SceneObject("TreasureSpot", new Collider { Area = Reach, IsTrigger = true }, new PressResponse())
             .At(0, -2.1f)
             .Containing(
                 Highlight().ShownWhen(nameof(Castle.ShowHighlight)),
@@ -72,13 +75,14 @@ internal sealed class TreasureSpot
         new SpriteRendererSpriteSetter { Data = Bind.Sprite(nameof(Castle.HuntedTreasure)) });
 
     private static SceneObject OpenBubble() =>
-        Pill(Phrase("HuntOpen", Theme.Heading.In(Theme.Gold))).Rounded(36 / 28f).Tall(36).Hugging(height: false).Pinned(Anchor.Bottom, y: 32)
-            .Bobbing().ShownWhen(nameof(Castle.HuntDone));
+        Pill(Phrase("HuntOpen", Theme.Heading.In(Theme.Gold))).Rounded(36 / 28f).Tall(36).Hugging(height: false)
+            .Pinned(Anchor.Bottom, y: 32).Bobbing().ShownWhen(nameof(Castle.HuntDone));
 
     private static SceneObject Timer() =>
         Pill(Icon("Clock", 22), Text(nameof(Castle.RemainingHuntTime), Theme.Heading)).Named("Timer")
             .Rounded(32 / 28f).Tall(32).Hugging(height: false).CenteredOn(Anchor.Center, y: -6).ShownWhen(IsDigging);
 
     private static SceneObject DropHint() =>
-        Pill(Phrase("HuntDropHint", Theme.Label)).Hugging(height: false).CenteredOn(Anchor.Center, y: -6).ShownWhen(nameof(Castle.HuntReadyToStart));
+        Pill(Phrase("HuntDropHint", Theme.Label)).Hugging(height: false).CenteredOn(Anchor.Center, y: -6)
+            .ShownWhen(nameof(Castle.HuntReadyToStart));
 }

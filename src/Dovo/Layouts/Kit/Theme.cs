@@ -53,6 +53,7 @@ public enum Depth
     WorldOverlay = 0,
     ModeHud = 10,
     Missions = 20,
+    Menu = 25,
     Popup = 30,
     MainHud = 40,
     Hints = 50,

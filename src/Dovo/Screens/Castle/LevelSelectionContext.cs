@@ -12,12 +12,13 @@ public sealed class LevelSelectionContext : UpdatedContext
     public LevelSelectionContext(GameContext gameContext)
     {
         this.gameContext = gameContext;
-        Treasures = [.. Enumerable.Range(0, Definitions.GLOBAL_VALUES.MaxTreasures).Select(slot => new TreasureEntryContext(gameContext, slot))];
+        var slots = Enumerable.Range(0, Definitions.GLOBAL_VALUES.MaxTreasures);
+        Treasures = [.. slots.Select(slot => new TreasureEntryContext(gameContext, slot))];
     }
 
     public Collection<TreasureEntryContext> Treasures { get; }
 
-    /// <summary>The slots of the treasure menu. The treasure spot stands in for the hunted slot or, without a hunt, for a free one.</summary>
+    /// <summary>The slots of the treasure menu. The treasure spot stands in for the hunted slot, or else for a free one.</summary>
     public Collection<TreasureEntryContext>? InactiveTreasureHunts { get; private set => Set(ref field, value); }
 
     /// <summary>The picture of the treasure that is being dug up.</summary>
@@ -53,6 +54,7 @@ public sealed class LevelSelectionContext : UpdatedContext
     public AchievementManager AchievementManager => Model.AchievementManager;
 
     private DovoGame Model => gameContext.Model;
+    private TreasureEntryContext? FinishedHunt => Treasures.Find(static slot => slot.HuntFinished);
 
     public override void Update(float elapsed)
     {
@@ -107,8 +109,6 @@ public sealed class LevelSelectionContext : UpdatedContext
     public void HandleStartDrag() => ShowHighlight = !IsCurrentlyHunting;
 
     public void HandleEndDrag() => ShowHighlight = false;
-
-    private TreasureEntryContext? FinishedHunt => Treasures.Find(static slot => slot.HuntFinished);
 
     private static void Open<T>(string scene) where T : BaseController => SceneLoader.Instance.LoadScene<T>(scene, isPopup: true);
 

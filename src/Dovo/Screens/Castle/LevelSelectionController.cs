@@ -64,7 +64,8 @@ public sealed class LevelSelectionController : BaseDovoModeController
         }
 
         DovoCastleController.BuildTilesFrom(slots);
-        foreach (var (i, tile) in (slots.Count > 0 ? RoomTiles : NoRoomTiles).Index()) UndergroundRoom.SetTile(new(FirstUndergroundCell + i, -1), tile);
+        var underground = slots.Count > 0 ? RoomTiles : NoRoomTiles;
+        foreach (var (i, tile) in underground.Index()) UndergroundRoom.SetTile(new(FirstUndergroundCell + i, -1), tile);
 
         if (!IsUnlocked(UnlockEnum.BuildCastleRoom) || slots.Count >= Castle.UnlockedRooms) return;
         foreach (var place in new CastleShape(slots).PlacesToGrow()) Place(BuildAddButton(place), place, RoomAddParent);

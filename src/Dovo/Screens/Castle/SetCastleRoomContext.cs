@@ -38,7 +38,8 @@ public sealed class SetCastleRoomContext(GameContext game) : Context
     private void ExplainRefusal()
     {
         var popups = game.Model.PopupManager;
-        popups.OpenPopup(GenericPopupContext.PopupName, new GenericPopupContext(popups, "Not allowed", "CantPlaceAchievementRoomPopupText"));
+        var message = new GenericPopupContext(popups, "Not allowed", "CantPlaceAchievementRoomPopupText");
+        popups.OpenPopup(GenericPopupContext.PopupName, message);
     }
 
     /// <summary>One room on offer.</summary>

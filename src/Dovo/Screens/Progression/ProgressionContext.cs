@@ -110,7 +110,8 @@ public sealed class ProgressionContext : UpdatedContext
             }
         }
 
-        if (last is not null && next is not null) passed += last.Height * (Maths.InverseLerp(last.Unlock, next.Unlock, UnlockedLoot) - 0.5f);
+        if (last is not null && next is not null)
+            passed += last.Height * (Maths.InverseLerp(last.Unlock, next.Unlock, UnlockedLoot) - 0.5f);
         FillAmount = length > 0 ? (passed + FillOvershoot) / length : 0;
     }
 
