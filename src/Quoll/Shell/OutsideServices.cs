@@ -9,6 +9,8 @@ public sealed record OutsideServices
     public IAnalytics Analytics { get; init; } = new NoAnalytics();
     public IRemoteConfig RemoteConfig { get; init; } = new SettingsRemoteConfig();
     public IAdProvider Ads { get; init; } = new AdProviderMock();
+    public Func<IWebView> CreateWebView { get; init; } = () => new NoWebView();
+    public Func<IVideoPlayer> CreateVideoPlayer { get; init; } = () => new NoVideoPlayer();
 
     /// <summary>All zeros is how a device says that it may not be tracked.</summary>
     public string AdvertisingId { get; init; } = Guid.Empty.ToString();
