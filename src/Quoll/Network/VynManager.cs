@@ -13,6 +13,7 @@ public enum EngagementTrackingTypes
 }
 
 /// <summary>The client of the player network: the current user and campaigns. Here in the base, no operation reaches a server.</summary>
+/// <remarks>Every callback is answered exactly once.</remarks>
 public abstract class VynManager : Component
 {
     public const string DIREZAVE_API_VERSION = "2";
@@ -30,6 +31,10 @@ public abstract class VynManager : Component
 
     public static string StoredNetworkId => Preferences.GetString(NetworkIdKey);
 
+    /// <summary>This game's id on the network, as it was fixed for the player.</summary>
+    public static string PlayersGameId =>
+        Constants.Instance.GetRemoteString("GamePrefix", newUser: false, sendEvent: false)?.ToLowerInvariant() ?? "";
+
     /// <summary>None until the first successful login.</summary>
     public VynUser? VynUser { get; protected set; }
 
@@ -46,15 +51,37 @@ public abstract class VynManager : Component
 
     public virtual void UpdateGame(string gameUserId, Dictionary<string, string> meta) { }
 
+    public virtual void DeleteGame(string gameUserId) { }
+
+    /// <summary>Fetches the campaigns of every kind.</summary>
     public virtual void GetNews() { }
+
+    public virtual void DeleteVynAccount(Action<bool> callback) => callback(false);
+
+    /// <summary>Answers -1 on failure.</summary>
+    public virtual void RequestConversionValue(float adRevenue, string iapCurrency, float iapRevenue, Action<int> callback) => callback(-1);
+
+    /// <summary>Answers -1 on failure.</summary>
+    public virtual void RequestPredictionValue(Action<float> callback) => callback(-1);
 
     public virtual void TrackEvent(string eventName, Dictionary<string, object>? attributes) { }
 
     public virtual void TrackEngagementEvent(EngagementTrackingTypes type, List<string> campaignIds) { }
 
-    protected void RaiseUserAvailable(VynUser user) => OnVynUserAvailable?.Invoke(user);
+    public virtual void JoinLeague(string? gameUserId, string? leagueId, Action<VynJoinLeagueResponse?> callback) => callback(null);
 
-    protected void RaiseUserChanged(VynUser user, VynUser? oldUser) => OnVynUserChanged?.Invoke(user, oldUser);
+    public virtual void FetchLeague(
+        string? leagueId, string? sortKey, string? startSortKey, string? endSortKey, Action<List<VynFetchLeagueResponseItem>?> callback) =>
+        callback(null);
 
-    protected void RaiseNewNews() => OnVynNewNews?.Invoke();
+    public virtual void CollectLeagueReward(
+        string gameUserId, string? leagueId, string? sortKey, string? startSortKey, string? endSortKey,
+        Action<VynCollectLeagueRewardResponse?> callback) =>
+        callback(null);
+
+    protected void onVynUserAvailable(VynUser user) => OnVynUserAvailable?.Invoke(user);
+
+    protected void onVynUserChanged(VynUser user, VynUser? oldUser) => OnVynUserChanged?.Invoke(user, oldUser);
+
+    protected void onVynNewNews() => OnVynNewNews?.Invoke();
 }

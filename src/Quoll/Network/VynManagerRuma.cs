@@ -20,7 +20,7 @@ public sealed class VynManagerRuma : VynManager
             Promo("SwordEvent1Announcement", 1642040000, 1643472000),
             Promo("SwordEvent1", 1643472000, 1644508800),
         ];
-        RaiseNewNews();
+        onVynNewNews();
     }
 
     private static VynCampaign Promo(string name, long start, long end, bool onlyOnce = false) => new()

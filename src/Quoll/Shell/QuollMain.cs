@@ -89,7 +89,7 @@ public abstract class QuollMain : Component
         UnbiasedTime.Instance.Initialize();
         platformManager = SceneObject.Add(new PlatformManager(this));
         dataManager = SceneObject.Add(new DataManager(this));
-        vynManager = Get<VynManager>() ?? SceneObject.Add(new VynManagerRuma());
+        vynManager = Get<VynManager>() ?? SceneObject.Add<VynManager>(VynDataProvider.HasAddress ? new VynManagerImpl() : new VynManagerRuma());
         SceneObject.GetOrAdd<MainThreadDispatcher>();
     }
 
@@ -97,6 +97,7 @@ public abstract class QuollMain : Component
     {
         instance = this;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Tracking.AddTrackingProvider(new DirezAveTracking());
     }
 
     protected override void OnDestroy()

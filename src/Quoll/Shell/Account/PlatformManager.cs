@@ -207,6 +207,7 @@ public sealed class PlatformManager(QuollMain main) : Component
     protected override void OnStart()
     {
         main.VynManager.OnVynUserChanged += OnVynUserChanged;
+        AddAuthProvider(NetworkAuthMethod, SceneObject.GetOrAdd<VynAuthProvider>());
         if (Get<IPurchaseProvider>() is null) SceneObject.Add(new MobileIAPProvider());
         AdvertisingId = AdvertisingIdHelper.GetAdvertisingId();
         Log.Info($"AdvertisingId: {AdvertisingId}");

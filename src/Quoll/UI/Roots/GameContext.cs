@@ -29,8 +29,7 @@ public class GameContext : RootContext, IDisposable
     public VynContext Vyn { get; private set => Set(ref field, value); }
     public bool HasMultipleSavegames { get; private set => Set(ref field, value); }
 
-    public static bool VynUserHasMultipleSavegames(VynUser? user) =>
-        user?.GetSavegames(Constants.Instance.GetRemoteString("GamePrefix", newUser: false, sendEvent: false) ?? "").Count > 1;
+    public static bool VynUserHasMultipleSavegames(VynUser? user) => user?.GetSavegames(VynManager.PlayersGameId).Count > 1;
 
     public override void Update(float elapsed) => VynAvailable = !UnbiasedTime.Instance.failed;
 

@@ -1,7 +1,6 @@
 namespace Quoll.Network;
 
 /// <summary>One article of the hub's news.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynNews
 {
     public const string DIREZAVE_NEWS_TIME_READ = "VYN_NEWS_READ_TIME";
@@ -13,7 +12,6 @@ public sealed class VynNews
 }
 
 /// <summary>A button under an article.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynCta
 {
     public string text = "";
@@ -21,7 +19,6 @@ public sealed class VynCta
 }
 
 /// <summary>An offer, shown as a web page or made of images. An image is an address, or "local:" and a resource path.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynPopup
 {
     public string promoURL = "";
@@ -44,7 +41,6 @@ public sealed class VynPopupSettings
 }
 
 /// <summary>A promotion, named after its transaction definition.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public class VynPromo
 {
     public string promoName = "";

@@ -3,7 +3,6 @@ using System.Diagnostics.CodeAnalysis;
 namespace Quoll.Network;
 
 /// <summary>One server campaign: a window in Unix seconds and the payload that its type names. Members are named as on the wire.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynCampaign
 {
     public enum CapmaignTypes

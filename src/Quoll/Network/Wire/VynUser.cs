@@ -1,7 +1,6 @@
 namespace Quoll.Network;
 
 /// <summary>The player's account on the network. Members are named as on the wire.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynUser
 {
     public string id = "";
@@ -30,15 +29,15 @@ public sealed class VynUser
     public string GetLastLogin() => FormatTimestamp(lastLogin.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Unix seconds as a full date and time in UTC, in the player's language.</summary>
-    public static string FormatTimestamp(string lastlogin) =>
-        DateTime.UnixEpoch.AddSeconds(ParseSeconds(lastlogin)).ToString("F", LocaHelper.Culture);
+    public static string FormatTimestamp(string lastlogin) => ToDate(ParseSeconds(lastlogin)).ToString("F", LocaHelper.Culture);
 
-    private static long ParseSeconds(string text) =>
-        long.TryParse(text, CultureInfo.InvariantCulture, out var seconds) ? Math.Clamp(seconds, 0, uint.MaxValue) : 0;
+    /// <summary>Unix seconds as a date in UTC, held to a range that every calendar can show.</summary>
+    internal static DateTime ToDate(long seconds) => DateTime.UnixEpoch.AddSeconds(Math.Clamp(seconds, 0, uint.MaxValue));
+
+    internal static long ParseSeconds(string text) => long.TryParse(text, CultureInfo.InvariantCulture, out var seconds) ? seconds : 0;
 }
 
 /// <summary>One save of one game in a network account.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynGame
 {
     public string id = "";
@@ -59,7 +58,6 @@ public sealed class VynVIP
 }
 
 /// <summary>Another game on the network, as the hub presents it.</summary>
-[JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class VynCrossPromoGameDefinition
 {
     public string id = "";

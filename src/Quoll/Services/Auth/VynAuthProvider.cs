@@ -1,0 +1,98 @@
+namespace Quoll.Services;
+
+/// <summary>The network's own identity: the id and token of the last login. It needs no player, so it has always finished.</summary>
+public sealed class VynAuthProvider : Component, SocialAuthProvider
+{
+    private const string IdKey = VynManager.NetworkIdKey;
+    private const string TokenKey = "DIREZAVE_AUTH_TOKEN";
+    private const string LegacyIdFile = "direzave.dat";
+    private const string LegacyAuthFile = "direzaveAuth.dat";
+
+    private string id = "";
+    private string token = "";
+
+    public event AuthenticationFinished? OnAuthenticationFinished;
+
+    public string Username => Preferences.GetString(IdKey, "Guest");
+    public bool IsSignedIn => Preferences.HasKey(IdKey);
+    public bool SyncInProgress => false;
+    public string? SignInIcon => null;
+    public string? AchievementIcon => null;
+    public string? LeaderboardIcon => null;
+
+    public void ReAddLogin() => OnAuthenticationFinished?.Invoke(true);
+
+    public void SignIn() => ReAddLogin();
+
+    public void SignOut() { }
+
+    public void OnAchievement() { }
+
+    public void OnLeaderboards() { }
+
+    /// <summary>A new player's record is empty, which asks the network for an account.</summary>
+    public AuthenticationLoginMethod getAuthenticationLogin()
+    {
+        LoadIdentity();
+        return new("vyn", id, token);
+    }
+
+    public Dictionary<string, string> getPlayerPrefValues() =>
+        new[] { IdKey, TokenKey }.Where(Preferences.HasKey).ToDictionary(key => key, key => Preferences.GetString(key));
+
+    protected override void OnStart()
+    {
+        QuollMain.Instance.VynManager.OnVynUserAvailable += onVynUserAvailable;
+        ReAddLogin();
+    }
+
+    private static void onVynUserAvailable(VynUser user)
+    {
+        Log.Info("VynAuthProvider storing the network id and token");
+        Preferences.SetString(IdKey, user.id);
+        ProtectedPreferences.SetString(TokenKey, user.authToken);
+
+        // These two are the only way back into the account.
+        Preferences.Save();
+    }
+
+    private static string[]? ReadLegacy(string name, bool thenDelete = false)
+    {
+        try
+        {
+            if (!Files.Exists(name)) return null;
+            try
+            {
+                return Files.ReadText(name).Split(';');
+            }
+            finally
+            {
+                if (thenDelete) Files.Delete(name);
+            }
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            Log.Warning(exception.Message);
+            return null;
+        }
+    }
+
+    private void LoadIdentity()
+    {
+        if (ReadLegacy(LegacyIdFile, thenDelete: true) is [var legacyId, var hash] && hash == SerializationHelper.Hash(legacyId))
+        {
+            id = legacyId;
+            Log.Info($"VynAuthProvider using local vyn data ({LegacyIdFile})!");
+        }
+        else if (ReadLegacy(LegacyAuthFile) is [var fileId, var fileToken])
+        {
+            (id, token) = (fileId, fileToken);
+            Log.Info($"VynAuthProvider using local vyn auth data ({LegacyAuthFile})!");
+        }
+        else
+        {
+            (id, token) = (Preferences.GetString(IdKey), ProtectedPreferences.GetString(TokenKey));
+            Log.Info("VynAuthProvider using the vyn data of the preferences");
+        }
+    }
+}
