@@ -171,6 +171,7 @@ public class GameContext : Quoll.GameContext
     {
         if (SceneLoader.Instance.IsPopupOpen) CloseTopScreen();
         else if (!PopupManager.IsStackEmpty) PopupManager.CloseAllPopups();
+        else if (Missions is { IsPanelOpened: true, HideTutorial: false }) Missions.ClosePanel();
         else if (WaitForQuit) Quit();
         else (WaitForQuit, waitForQuitTime) = (true, WAIT_FOR_QUIT_TIME);
     }

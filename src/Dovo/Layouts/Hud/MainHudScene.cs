@@ -5,6 +5,8 @@ public static class MainHudScene
 {
     private const float ToastHeight = 96;
 
+    private static readonly string IsScreenBusy = Bind.Path(nameof(GameContext.Missions), nameof(MissionsContext.IsScreenBusy));
+
     public static SceneObject Build() =>
         new SceneObject("MainHud", new MainHudController(), new MissionsController()).Containing(
             Audio(),
@@ -72,6 +74,6 @@ public static class MainHudScene
 
     private static SceneObject QuitHint() =>
         Pill(Icon("Exit", 28), Phrase("QuitHint", Theme.Body)).Spaced(8).Rounded(1.5f).Tall(44)
-            .Pinned(Anchor.Bottom, y: 240).Hugging(height: false)
-            .PoppingIn().ShownWhen(nameof(GameContext.WaitForQuit));
+            .Pinned(Anchor.Bottom, y: 240).Hugging(height: false).PoppingIn()
+            .ShownWhen(Bind.All(nameof(GameContext.WaitForQuit), Bind.Not(IsScreenBusy)));
 }

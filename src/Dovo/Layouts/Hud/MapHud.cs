@@ -30,24 +30,30 @@ public static class MapHud
             .Pinned(Anchor.TopLeft, 24, -18).Hugging(height: false),
         Row(
             BoundPhrase(nameof(MapContext.MapTitle), Theme.Heading).Named("MapTitle").ShownWhen(IsBuilding),
-            Text(Bind.Phrase("MapWaveNumber", nameof(MapContext.WaveNumber)), Theme.Heading).Named("Wave").HiddenWhen(IsBuilding))
+            Text(Bind.Phrase("MapWaveNumber", nameof(MapContext.WaveNumber)), Theme.Heading).Named("Wave").HiddenWhen(IsBuilding)
+                .BumpingWith(nameof(MapContext.WaveNumber), 1.3f))
             .Named("Sign").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 0)).Tall(48)
             .Pinned(Anchor.Top, y: -Theme.Margin).Hugging(height: false),
         BurgerMenu(
-            IconButton(Tone.Coral, "ClearMap").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)),
-            FeedbackEntry()).ShownWhen(IsBuilding));
+            IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
+            FeedbackEntry(),
+            IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)))
+            .ShownWhen(IsBuilding));
 
     private static SceneObject Countdown() => Column(
             Text(nameof(MapContext.WaveStartText), Theme.Title),
-            Box("Digit").With(new RichText { FontSize = 96, Color = Theme.Gold, OutlineColor = Theme.Night, Wrap = false })
-                .With(new RichTextSetter { Data = nameof(MapContext.WaveCountdown) }).Tall(132))
-        .Named("Countdown").Spaced(0).Sized(500, 176).Pinned(Anchor.Top, y: -70)
+            Box("Digit").With(new RichText { FontSize = 84, Color = Theme.Gold, OutlineColor = Theme.Night, Wrap = false })
+                .With(new RichTextSetter { Data = nameof(MapContext.WaveCountdown) }).Tall(116))
+        .Named("Countdown").Spaced(0).Sized(500, 160).Pinned(Anchor.Top, y: -140)
         .With(new SoundOnEnable("Sounds/WaveStart")).PoppingIn(from: 0.5f).ShownWhen(Bind.IsSet(nameof(MapContext.WaveCountdown)));
 
     private static SceneObject PointsRow() => Row(
-            PointsBar("BuildingPoints", Theme.Blue, isBuildMode: true).ShownWhen(IsBuilding),
-            PointsBar("HeroPoints", Theme.Violet, isBuildMode: false).HiddenWhen(IsBuilding),
-            IconButton(Tone.Blue, "Castle").Runs(nameof(MapContext.CloseMap)).ShownWhen(nameof(MapContext.AllowCastleMenu))
+            PointsBar("BuildingPoints", Theme.Blue, isBuildMode: true).Runs(nameof(MapContext.OpenBuildingPointsCurrencyPopup))
+                .ShownWhen(IsBuilding),
+            PointsBar("HeroPoints", Theme.Violet, isBuildMode: false).Runs(nameof(MapContext.OpenHeroPointsCurrencyPopup))
+                .HiddenWhen(IsBuilding),
+            TextButton(Tone.Blue, "MapCastle", "Castle").Named("Castle").Spaced(4).Padded(new Insets(10, 0, 12, 6)).Tall(Theme.IconButtonSize)
+                .Runs(nameof(MapContext.CloseMap)).ShownWhen(nameof(MapContext.AllowCastleMenu))
                 .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.ShowAttentionBadge))),
             IconButton(Tone.Blue, "Pause").Runs(nameof(MapContext.MainButton)).HiddenWhen(IsBuilding))
         .Named("Points").Padded(new Insets(14, 0, 0, 0)).AlongTop(Theme.IconButtonSize, Theme.Margin, y: -14);
@@ -61,11 +67,13 @@ public static class MapHud
             .On("Kit-Rounded", Theme.Raised).Tall(22);
         return Pill(
                 bar.Flex(),
-                Text(nameof(MapContext.FullWavePoints), Theme.Heading with { Size = 22 }).Named("Amount").Wide(32),
+                Text(nameof(MapContext.FullWavePoints), Theme.Heading with { Size = 22 }).Named("Amount").Wide(32)
+                    .BumpingWith(nameof(MapContext.FullWavePoints), 1.35f),
                 Text(nameof(MapContext.WavePointPreview), Theme.Heading).Named("Preview").Wide(58).ShownWhen(IsPreviewing()),
                 Text(nameof(MapContext.MaxWavePoints), Theme.Caption).Named("Max").Wide(58).HiddenWhen(IsPreviewing()),
                 Icon(currency, 46).CenteredOn(Anchor.Left, 6))
-            .Named(currency).Padded(new Insets(30, 0, 12, 0)).Rounded(34 / 28f).Tall(34).Flex();
+            .Named(currency).Padded(new Insets(30, 0, 12, 0)).Rounded(34 / 28f).Tall(34).Flex()
+            .With(new Button { HoverScale = 1, PressedScale = 0.98f });
 
         static DataBinding IsPreviewing() => Bind.Not(Bind.Is(nameof(MapContext.WavePointPreview), ""));
     }

@@ -48,7 +48,9 @@ public static class MenuCards
             Icon(currency, 22).HiddenWhen(isFree),
             Text(Bind.If(isFree, Bind.Phrase("MapFree"), nameof(Entry.Price)), Theme.Body).Named("Price")
                 .TintedBy(Bind.If(Bind.Any(nameof(Entry.CanBuild), isFree), Theme.Cream, Theme.Red))).Spaced(5);
-        return MenuCard(frame, fill, price).Sized(Width, Height);
+        var shade = Box("Shade").On("Kit-Rounded", Theme.Night.WithAlpha(0.4f)).Filling(new Insets(2, 2, 2, 31));
+        return MenuCard(frame, fill, price).Containing(shade.HiddenWhen(nameof(Entry.CanBuild))).Sized(Width, Height)
+            .BumpingWith(nameof(Entry.CanBuild), 1.08f);
     }
 
     private static SceneObject MenuCard(DataBinding frame, DataBinding fill, SceneObject label)

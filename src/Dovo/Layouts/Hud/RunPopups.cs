@@ -24,12 +24,13 @@ public static class RunPopups
         Phrase("WaveOverClaim", Theme.Body.In(Theme.Gold)).Wrapped().ShownWhen(nameof(MapContext.WaveOverClaimRewards)),
         Row(
             TextButton(Tone.Blue, "WaveOverCastle", "Castle").Runs(nameof(MapContext.CloseMap)).Flex()
+                .ShownWhen(nameof(MapContext.AllowCastleMenu))
                 .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.WaveOverClaimRewards))),
             PrimaryButton("WaveOverContinue", nameof(MapContext.Resume)).Flex()));
 
     public static SceneObject ClearMap() => Popup<PauseController>(
         Bind.Phrase("ClearMapTitle"),
-        Icon("ClearMap", 96),
+        Icon("BuildingPoints", 96).Rocking(),
         Paragraph("ClearMapText"),
         Row(
             QuietButton("ClearMapCancel", nameof(MapContext.Resume)).Flex(),

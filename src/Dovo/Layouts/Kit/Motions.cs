@@ -15,6 +15,9 @@ public static class Motions
             return item.Playing(new("Fade", seconds, (_, t) => group.Alpha = t));
         }
 
+        /// <summary>Springs back from another size whenever it appears and whenever a bound value changes.</summary>
+        public SceneObject BumpingWith(DataBinding value, float from = 1.12f) => item.With(new Bump(from) { Data = value });
+
         /// <summary>Breathes, to draw the eye.</summary>
         public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) => item.Playing(
             new("Pulse", seconds, (animator, t) => animator.Transform.LocalScale = new(1 + swell * (1 + Wave(t)) / 2)) { Loop = true });
@@ -38,4 +41,16 @@ public static class Motions
     }
 
     private static float Wave(float t) => MathF.Sin(t * MathF.Tau);
+
+    private sealed class Bump(float from) : SingleSetter
+    {
+        private Tween? spring;
+
+        protected override void OnObjectValueChanged(object? newValue)
+        {
+            spring?.Kill();
+            Transform.LocalScale = new(from);
+            spring = Transform.TweenScale(1, 0.25f).WithEase(Ease.OutBack).Unscaled();
+        }
+    }
 }

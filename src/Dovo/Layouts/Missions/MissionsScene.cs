@@ -28,7 +28,8 @@ public static class MissionsScene
             Box(
                 "SidePanelParent",
                 Tab().HiddenWhen(nameof(MissionsContext.IsPanelOpened)),
-                Box("Background", Dimmer().Closes(), Panel()).ShownWhen(nameof(MissionsContext.IsPanelOpened))).ShownWhen(isSidePanel),
+                Box("Background", Dimmer(), Box("Beside").Runs(nameof(MissionsContext.ClosePanel)), Panel())
+                    .ShownWhen(nameof(MissionsContext.IsPanelOpened))).ShownWhen(isSidePanel),
             Layer("Strip", Depth.Hints, Strip()).ShownWhen(IsBusy));
         return Layer("MissionsCanvas", Depth.Missions, content.HiddenWhen(isAway)).With(new ContextHolder());
     }
@@ -57,9 +58,11 @@ public static class MissionsScene
                         Text(nameof(MissionsContext.StepText), Theme.Caption),
                         Gap(14)),
                     BoundPhrase(nameof(MissionsContext.Text), Theme.Label).Wrapped().FlushLeft()).Spaced(2).Flex()),
-            TaskLine().On("Kit-Well").Padded(new Insets(8, 5, 12, 5)).Within(nameof(MissionsContext.CurrentTask)),
+            TaskLine().On("Kit-Well").Padded(new Insets(8, 5, 12, 5)).Within(nameof(MissionsContext.CurrentTask))
+                .BumpingWith(nameof(Task.TaskName), 1.06f),
             IconButton(Tone.Blue, "Minus", 38).Named("PutAway").CenteredOn(Anchor.TopRight, -14, -10).Runs(nameof(MissionsContext.OnConfirm)))
-        .Named("Banner").On("Kit-Panel").Spaced(6).Padded(new Insets(16, 16, 16, 17)).Wide(524).Hugging(width: false).PoppingIn();
+        .Named("Banner").On("Kit-Panel").Spaced(6).Padded(new Insets(16, 16, 16, 17)).Wide(524).Hugging(width: false)
+        .BumpingWith(nameof(MissionsContext.Title), 0.85f);
 
     private static SceneObject Tab() => Row(
             Ring(52),
@@ -69,7 +72,8 @@ public static class MissionsScene
             Icon("Star", 28).CenteredOn(Anchor.TopRight, -8, -6).Rocking(8),
             Badge().Pulsing().ShownWhen(nameof(MissionsContext.IsCompleted)))
         .Named("Tab").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 11, 14, 11))
-        .Wide(236).Pinned(Anchor.TopLeft, -20, -76).Hugging(width: false).Runs(nameof(MissionsContext.OnShow)).PoppingIn();
+        .Wide(236).Pinned(Anchor.TopLeft, -20, -76).Hugging(width: false).Runs(nameof(MissionsContext.OnShow))
+        .BumpingWith(nameof(MissionsContext.CurrentTask));
 
     private static SceneObject Ring(float size) => Box(
         "Ring",
@@ -90,14 +94,14 @@ public static class MissionsScene
             Row(Art(Guide).Sized(84), BoundPhrase(text, Theme.Body).Wrapped().FlushLeft().Flex())
                 .Named("Story").On("Kit-Well").Spaced(12).Padded(12).Tall(164).Runs(nameof(MissionsContext.OnOpenStepInfo)),
             Column().Named("Tasks").Spaced(6).Listing(nameof(MissionsContext.Tasks), TaskRow),
-            TextButton(Tone.Leaf, "MissionGo").Closes());
+            PrimaryButton("MissionGo", nameof(MissionsContext.ClosePanel)));
     }
 
     private static SceneObject TaskRow() => TaskLine().Containing(Icon("Info", 24).HiddenWhen(nameof(Task.IsFinished)))
         .On("Kit-Raised").Padded(new Insets(10, 8, 12, 12)).Runs(nameof(Task.OnTaskInfo));
 
     private static SceneObject Strip() => TaskLine().Within(nameof(MissionsContext.CurrentTask))
-        .On("Kit-Panel").Rounded(0.6f).Padded(new Insets(16, 16, 18, 6)).AlongTop(60, margin: 24, y: 12).FadingIn();
+        .On("Kit-Panel").Rounded(0.7f).Padded(new Insets(32, 20, 32, 6)).AlongTop(80, margin: -16, y: 18).FadingIn();
 
     private static SceneObject TaskLine() => Row(
         BoundArt(nameof(Task.Icon)).Sized(32),
@@ -105,13 +109,8 @@ public static class MissionsScene
         TaskProgress(nameof(Task.ProgressString)),
         Icon("Tick", 26).PoppingIn(from: 0).ShownWhen(nameof(Task.IsFinished))).Named("Task");
 
-    private static SceneObject TaskProgress(string path) => Text(path, Theme.Label.In(Theme.Glass)).Named("Progress").ShownWhen(Bind.IsSet(path));
+    private static SceneObject TaskProgress(string path) =>
+        Text(path, Theme.Label.In(Theme.Glass)).Named("Progress").ShownWhen(Bind.IsSet(path));
 
     private static string OfCurrentTask(string member) => Bind.Path(nameof(MissionsContext.CurrentTask), member);
-
-    /// <summary>Hiding closes the details first. They stand in the panel itself here, so one click does both.</summary>
-    private static SceneObject Closes(this SceneObject control) => control
-        .With(control.Get<Button>() is null ? [new Button { HoverScale = 1, PressedScale = 1 }] : [])
-        .Runs(nameof(MissionsContext.OnCloseStepInfo))
-        .Runs(nameof(MissionsContext.OnHide));
 }

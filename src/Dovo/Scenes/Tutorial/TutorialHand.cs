@@ -50,7 +50,8 @@ public sealed class TutorialHand : Component
 
     private (Vector2, string)? FindSource(Vector2Int tile)
     {
-        if (Map.WaveManager.WaveInProgress()) return AffordableCard(WaveMenu, Definitions.IsUnit);
+        var (isRunning, hasTower) = (Map.WaveManager.WaveInProgress(), Map.MapManager.IsTowerAt(tile.X, tile.Y));
+        if (isRunning || hasTower) return isRunning && hasTower ? AffordableCard(WaveMenu, Definitions.IsUnit) : null;
         if (Map.IsTileFreeForGate(tile.X, tile.Y)) return AffordableCard(BuildMenu, Definitions.IsGate);
         return AffordableCard(BuildMenu, Definitions.IsTower) ?? NewestTower();
     }

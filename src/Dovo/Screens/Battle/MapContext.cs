@@ -32,7 +32,7 @@ public class MapContext : UpdatedContext
     public bool TriggerWavePointsDiffEffect { get; set => Set(ref field, value); }
     public string? FullWavePoints { get; private set => Set(ref field, value); }
     public string? MaxWavePoints { get; private set => Set(ref field, value); }
-    public string? WavePointPreview { get; private set => Set(ref field, value); }
+    public string WavePointPreview { get; private set => Set(ref field, value); } = "";
 
     public Collection<MapItemContext> BuildableMapItems { get; }
     public Collection<MapItemContext> CastableSpells { get; private set => Set(ref field, value); } = [];
@@ -154,6 +154,8 @@ public class MapContext : UpdatedContext
     }
 
     public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
+    public void OpenHeroPointsCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.HEROPOINTS);
+    public void OpenBuildingPointsCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.BUILDPOINTS);
 
     private static bool IsInBuildMenu(MapItem item) =>
         item is { Type: MapItem.MapItemType.Tower, PartnerMultiplier: 1 } or { Type: MapItem.MapItemType.Gate };
@@ -309,7 +311,8 @@ public class MapContext : UpdatedContext
         var isTutorial = Waves.IsTutorialMode;
         var unlocked = game.MissionManager.UnlockedElements;
 
-        AllowCastleMenu = BuildModeActive && (!isTutorial || Save.GlobalLootFound > 0);
+        // Until the castle has its way back to the beach, only the mission leads there.
+        AllowCastleMenu = BuildModeActive && (!isTutorial || (Save.GlobalLootFound > 0 && unlocked.Contains(UnlockEnum.SwitchMainScreen)));
         ShowAttentionBadge = game.TreasureManager.HuntReadyToStart || game.TreasureManager.HuntReadyToClaim;
 
         HasAnyTower = Map.ConsumedBuildingPoints > 0;

@@ -26,5 +26,7 @@ public sealed class MainHudController : Singleton<MainHudController>
         SceneLoader.Instance.LoadScene<BaseDovoModeController>("map", isPopup: false);
     }
 
+    public void OnShowOptions() => GameContext.Current.Popups.ShowOptionsPopup();
+
     public void ClearForReset() => CurrentTab = null;
 }

@@ -77,9 +77,9 @@ public class MissionsContext : UpdatedContext
 
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
         HideTutorial = TutorialCompleted || Step.IsHiddenStep;
+        IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
         if (!locaInitialized || HideTutorial) return;
 
-        IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
         ShowProgress(elapsed);
         IsCompleted = Step.IsCompleted();
         if (IsCompleted && Step is not FinalStep) IsHidden = true;
@@ -124,6 +124,13 @@ public class MissionsContext : UpdatedContext
     {
         if (CurrentDetails is null) Slide(open: false);
         else OnCloseStepInfo();
+    }
+
+    /// <summary>Closes the panel with its details.</summary>
+    public void ClosePanel()
+    {
+        OnCloseStepInfo();
+        OnHide();
     }
 
     /// <summary>Puts the banner away.</summary>
