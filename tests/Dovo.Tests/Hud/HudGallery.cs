@@ -54,7 +54,7 @@ public class HudGallery
         var (host, player) = (game.Host, game.Player);
         player.Tap("BurgerMenu/Menu");
         host.Capture("map-menu", settleSeconds: 1.5);
-        player.Tap("ClearMap");
+        player.Tap("Trash");
         host.Capture("clearmappopup");
         player.Tap("ClearMapCancel");
         player.Tap(Tile(9, 15));

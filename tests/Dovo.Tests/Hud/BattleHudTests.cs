@@ -1,0 +1,110 @@
+using static Dovo.Tests.BattleMoves;
+
+namespace Dovo.Tests;
+
+public class BattleHudTests
+{
+    [Fact]
+    public void A_drag_previews_its_price_and_clearing_the_map_gives_every_point_back()
+    {
+        using var game = SeasonedBeach();
+        var player = game.Player;
+        player.Hold("BuildMenu/Tower01");
+        player.MoveTo(Tile(13, 15));
+        Assert.True(player.Reads("-1") && player.Reads("Drop here to cancel"));
+        Assert.Equal(5 / 8f, player.Find("BuildingPoints/Spent").RectTransform.AnchorMin.X);
+        player.Release();
+        Assert.Equal("5", player.Read("BuildingPoints/Amount"));
+
+        player.Tap("BurgerMenu/Menu");
+        game.Host.Run(0.3);
+        player.Tap("Trash");
+        player.Tap("ClearMapConfirm");
+        Assert.Equal("8", player.Read("BuildingPoints/Amount"));
+        Assert.Equal(Ids.Castle, Assert.Single(game.Model.MapManager.LoadedLevel.MapTiles).TileType);
+
+        player.Tap("Play");
+        Assert.False(game.Model.WaveManager.WaveInProgress());
+    }
+
+    [Theory]
+    [InlineData(0, true, null)]
+    [InlineData(0, false, "The castle fell")]
+    [InlineData(2, true, "Waves beaten")]
+    [InlineData(2, false, "Waves beaten")]
+    public void A_run_ends_with_a_summary_if_it_won_anything_and_with_comfort_if_it_was_lost(int waves, bool givesUp, string? expected)
+    {
+        using var game = SeasonedBeach();
+        game.Player.Tap("Play");
+        game.ConquerWaves(waves);
+        game.Host.Run(1);
+        if (givesUp)
+        {
+            game.Player.Tap("Pause");
+            game.Player.Tap("PauseGiveUp");
+        }
+        else
+        {
+            game.Model.WaveManager.CurrentTargetObject?.Hitpoints = 0;
+        }
+
+        game.Host.Run(1);
+        Assert.Equal(expected, Array.Find(["The castle fell", "Waves beaten"], game.Player.Reads));
+        Assert.Equal((true, waves), (game.Root.Map.BuildModeActive, game.Root.Map.WaveOverScore));
+    }
+
+    [Fact]
+    public void The_tower_info_counts_attacks_and_buffs_and_can_send_the_hero_home()
+    {
+        using var game = SeasonedBeach();
+        var player = game.Player;
+        player.Tap("Play");
+        game.Deploy(Ids.Robot, 9, 15);
+        var hero = Assert.IsType<WaveGameObject>(game.Model.WaveManager.FindTowerAt(9, 15)?.PartnerObject);
+        foreach (var buff in new[] { Ids.Warrior, Ids.WaterGun, Ids.WaterGun }) hero.ApplyMapItemModifier(buff);
+        var shots = hero.MapItemDefinition.Shots;
+        hero.Hitpoints = hero.ModifiedMaxHitpoints * 3.2 / shots;
+
+        player.Tap(Tile(9, 15));
+        Assert.Equal($"3 of {shots} attacks left", player.Read("Attacks"));
+        Assert.Matches(@"(?s)2x .*1x ", player.Read("Buffs"));
+        Assert.Equal(0, Time.Scale);
+
+        player.Tap("TowerInfoRemove");
+        game.Host.RunUntil(() => hero.IsDestroyed, seconds: 2);
+    }
+
+    [Fact]
+    public void A_chest_stays_until_its_reward_is_taken()
+    {
+        using var game = SeasonedBeach();
+        game.DropChest(13, 15);
+        game.Host.Run(1);
+        game.TapChest();
+        game.Player.Find("LootTake");
+        game.Player.PressBack();
+        Assert.Equal(UpgradeContext.SceneName, SceneLoader.Instance.CurrentSceneName);
+
+        game.Restart();
+        game.Player.Tap("Play");
+        game.AwaitMap();
+        game.TapChest();
+        var reward = game.Root.Upgrade.Options[0];
+        Runtime.Run(reward.Upgrade);
+        Runtime.Run(reward.Upgrade);
+
+        var level = game.Model.MapManager.LoadedLevel;
+        Assert.Equal((0, 1), (level.LootList.Count, level.LootOpened));
+    }
+
+    [Fact]
+    public void The_countdown_is_well_formed_where_decimals_have_commas()
+    {
+        using var game = SeasonedBeach("German");
+        game.Player.Tap("Play");
+        game.Host.Run(0.3);
+        Assert.Equal("3", game.Player.Read("Countdown/Digit"));
+        game.Host.Run(3);
+        Assert.Null(game.Root.Map.WaveCountdown);
+    }
+}

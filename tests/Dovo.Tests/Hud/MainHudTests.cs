@@ -1,0 +1,121 @@
+using static Dovo.Tests.BattleMoves;
+
+namespace Dovo.Tests;
+
+public class MainHudTests
+{
+    [Fact]
+    public void Rewards_fly_in_newest_first_and_hold_the_battle_until_the_last_has_gone()
+    {
+        using var game = SeasonedBeach();
+        game.Player.Tap("Play");
+        string[] texts = ["first", "second", "third"];
+        Runtime.Run(() => Array.ForEach(texts, text => game.Root.GlobalRewardEffect.QueueItem(null, text)));
+        game.Host.Run(1);
+
+        var timer = game.Model.WaveManager.FirstWaveTimer;
+        foreach (var expected in new[] { "first", "third", "second" })
+        {
+            Assert.Equal((expected, timer), (Array.Find(texts, game.Player.Reads), game.Model.WaveManager.FirstWaveTimer));
+            game.Host.Run(2);
+        }
+
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
+    public void Toasts_take_turns()
+    {
+        using var game = new RunningGame();
+        string[] texts = ["one toast", "two toasts", "three toasts"];
+        Runtime.Run(() => Array.ForEach(texts, text => game.Root.GlobalToastMessage.QueueItem("Icons-IconHappy", text)));
+        game.Host.Run(2);
+
+        foreach (var expected in texts.Append(null))
+        {
+            Assert.Equal(expected, Array.Find(texts, game.Player.Reads));
+            game.Host.Run(4);
+        }
+    }
+
+    [Fact]
+    public void The_back_key_closes_one_layer_and_quits_only_on_a_quick_second_press()
+    {
+        using var game = SeasonedBeach();
+        game.Player.Tap("Play");
+        game.Host.Run(1);
+        game.Player.Tap("Pause");
+        game.Player.Find("PauseResume");
+        game.Player.PressBack();
+        Assert.Equal((false, false, 1f), (SceneLoader.Instance.IsPopupOpen, game.Root.WaitForQuit, Time.Scale));
+
+        game.Player.PressBack();
+        game.Host.Run(3);
+        game.Player.PressBack();
+        Assert.False(game.Host.Device.HasQuit);
+        game.Player.PressBack();
+        Assert.True(game.Host.Device.HasQuit);
+    }
+
+    [Fact]
+    public void A_replaced_save_gets_a_screen_and_view_models_of_its_own()
+    {
+        using var game = LivedIn.Start();
+        Runtime.Run(() => game.Model.InitFromSave(game.Save, ""));
+        game.AwaitScreen();
+        Assert.Equal("levelselection", SceneLoader.Instance.CurrentSceneName);
+
+        Runtime.Run(game.Root.OnReset);
+        game.AwaitMap();
+        game.Player.Tap("MissionGo");
+        game.Player.Drag("BuildMenu/Tower01", Tile(11, 15));
+        Assert.Equal("FirstWaveStep", $"{game.Step}");
+    }
+
+    [Theory]
+    [InlineData(false, "The shovels are idle")]
+    [InlineData(true, "Treasure found!")]
+    public void A_player_who_is_away_is_reminded_until_they_are_back(bool isHunting, string expected)
+    {
+        using var game = LivedIn.Start();
+        if (isHunting) Runtime.Run(() => game.Model.TreasureManager.StartTreasureHunt(0));
+        game.Root.OnSuspend(true);
+        game.Host.Clock.Advance(TimeSpan.FromDays(4));
+        game.Root.OnSuspend(false);
+        game.Host.Clock.Advance(TimeSpan.FromDays(4));
+
+        Assert.Equal([expected, "The tide is coming in"], game.Host.Device.Notifications.Select(note => note.Title));
+    }
+
+    [Fact]
+    public void The_battle_has_its_own_tune_and_the_switch_silences_everything()
+    {
+        using var game = SeasonedBeach();
+        var music = Assert.IsType<AudioSource>(MusicManager.Instance?.Get<AudioSource>());
+        Assert.EndsWith("MusicCastle", music.Clip?.Name);
+        game.Player.Tap("Play");
+        game.Host.Run(1);
+        Assert.EndsWith("MusicBattle", music.Clip?.Name);
+
+        game.Player.Tap("Pause");
+        game.Player.Tap("Switch");
+        game.Host.Run(1);
+        game.Host.Sounds.Clear();
+        game.Player.Tap("PauseResume");
+        Assert.False(music.IsPlaying);
+        Assert.Empty(game.Host.Sounds);
+    }
+
+    [Fact]
+    public void The_feedback_mail_carries_the_device_block_and_cannot_be_broken_by_its_text()
+    {
+        using var game = new RunningGame();
+        Definitions.GLOBAL_VALUES.FeedbackEmail = "toys@example.org";
+        Runtime.Run(game.Root.FeedbackPopup.OnSendMail);
+
+        var url = Assert.Single(game.Host.Device.OpenedUrls);
+        Assert.StartsWith("mailto:toys@example.org?subject=Feedback%20on%20Dovo&body=Hello%21%0a%0a", url);
+        Assert.Matches(@"\n-{48}\nAppVer: \S+\nScreen: 540x960, .*\nLang: ", Uri.UnescapeDataString(url));
+        Assert.Equal("a%20%2b%20b%26cc%3d%c3%a4", FeedbackMail.EscapeURL("a + b&cc=ä"));
+    }
+}
