@@ -67,13 +67,15 @@ public static class MainHudScene
 
     private static SceneObject NotPossibleNotice()
     {
-        var notice = Phrase("PopupNotPossible", Theme.Heading.Outlined).Wrapped().Sized(440, 64).CenteredOn(Anchor.Center, y: -200);
-        var setter = new PopupNotPossibleSetter { Data = nameof(GameContext.TriggerPopupNotPossible), Target = notice.Require<RichText>() };
-        return Box("NotPossible", notice.Inactive()).With(setter);
+        var notice = Notice("Lock", "PopupNotPossible", y: -60).Inactive();
+        return Box("NotPossible", notice).With(
+            new PopupNotPossibleSetter { Data = nameof(GameContext.TriggerPopupNotPossible), Target = notice.Add(new CanvasGroup()) });
     }
 
     private static SceneObject QuitHint() =>
-        Pill(Icon("Exit", 28), Phrase("QuitHint", Theme.Body)).Spaced(8).Rounded(1.5f).Tall(44)
-            .Pinned(Anchor.Bottom, y: 240).Hugging(height: false).PoppingIn()
-            .ShownWhen(Bind.All(nameof(GameContext.WaitForQuit), Bind.Not(IsScreenBusy)));
+        Notice("Exit", "QuitHint", y: 0).ShownWhen(Bind.All(nameof(GameContext.WaitForQuit), Bind.Not(IsScreenBusy)));
+
+    private static SceneObject Notice(string icon, string key, float y) =>
+        Pill(Icon(icon, 28), Phrase(key, Theme.Body)).Spaced(8).Padded(new Insets(16, 0, 20, 0)).Rounded(1.5f).Tall(44)
+            .CenteredOn(Anchor.Center, y: y).Hugging(height: false).PoppingIn();
 }

@@ -1,26 +1,19 @@
 namespace Dovo.Screens;
 
 /// <summary>Shows for a moment that a popup is still locked, and then lowers the flag that asked for it.</summary>
-public sealed class PopupNotPossibleSetter : ComponentSingleSetter<RichText, bool>
+public sealed class PopupNotPossibleSetter : ComponentSingleSetter<CanvasGroup, bool>
 {
     private const float StandSeconds = 2;
     private const float FadeSeconds = 1;
 
     private Tween? sequence;
-    private Color originalColor;
-
-    protected override void OnCreate()
-    {
-        originalColor = Target.Color;
-        base.OnCreate();
-    }
 
     protected override void OnValueChanged(bool newValue)
     {
         sequence?.SkipToEnd();
         if (!newValue) return;
 
-        Target.Color = originalColor;
+        Target.Alpha = 1;
         Target.SceneObject.SetActive(true);
         sequence = Target.TweenAlpha(0, FadeSeconds).WithDelay(StandSeconds).Unscaled().OnComplete(() =>
         {
