@@ -9,6 +9,7 @@ public class BattleHudTests
     {
         using var game = SeasonedBeach();
         var player = game.Player;
+        game.Host.Run(1);
         player.Hold("BuildMenu/Tower01");
         player.MoveTo(Tile(13, 15));
         Assert.True(player.Reads("-1") && player.Reads("Drop here to cancel"));
@@ -25,6 +26,16 @@ public class BattleHudTests
 
         player.Tap("Play");
         Assert.False(game.Model.WaveManager.WaveInProgress());
+    }
+
+    [Fact]
+    public void A_walled_in_castle_cannot_start_a_run_and_says_why()
+    {
+        using var game = SeasonedBeach();
+        game.WallInTheCastle();
+        game.Player.Tap("Play");
+        Assert.False(game.Model.WaveManager.WaveInProgress());
+        Assert.Contains("build a gate", game.Player.Read("NoPath"));
     }
 
     [Theory]

@@ -63,6 +63,13 @@ public static class BattleMoves
             },
             seconds: 180);
 
+        public void WallInTheCastle()
+        {
+            var (x, y) = game.Model.MapManager.TargetPosition;
+            foreach (var (right, up) in new[] { (-1, -1), (3, -1), (-1, 3), (3, 3) }) game.Player.Drag("BuildMenu/Tower01", Tile(x + right, y + up));
+            game.Host.Run(0.5);
+        }
+
         public void DropChest(int x, int y) => Runtime.Run(() => game.Model.WaveManager.AddLoot(new(x, y), 1));
 
         public void TapChest() => game.Player.Tap(Target.World(

@@ -21,7 +21,9 @@ public class HudGallery
         host.Capture("missions-first-hero", settleSeconds: 6);
 
         game.HoldOut(11);
-        host.Capture("missions-gate", settleSeconds: 1.5);
+        host.Run(1);
+        player.Tap(Tile(11, 15));
+        host.Capture("missions-gate");
         player.Drag("BuildMenu/Tower01", Tile(9, 15));
         player.Drag("BuildMenu/Gate", Tile(10, 15));
         game.HoldOut(9, 11);
@@ -91,6 +93,18 @@ public class HudGallery
         game.Player.Tap("Pause");
         game.Player.Tap("PauseGiveUp");
         game.Host.Capture("waveoverpopup", settleSeconds: 5);
+        game.Player.Tap("WaveOverContinue");
+        game.WallInTheCastle();
+        game.Host.Capture("map-no-path");
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_target_out_of_sight(string language)
+    {
+        using var game = new RunningGame(language);
+        game.Player.Tap("MissionGo");
+        game.Player.Drag(Tile(14, 19), by: new(-150, -400));
+        game.Host.Capture("missions-arrow");
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
@@ -100,6 +114,7 @@ public class HudGallery
         game.Player.Tap("MissionGo");
         game.Player.Tap("BurgerMenu/Menu");
         game.Host.Run(0.3);
+        Definitions.GLOBAL_VALUES.FeedbackEmail = "toys@example.org";
         game.Player.Tap("Mail");
         game.Host.Capture("feedbackpopup");
     }

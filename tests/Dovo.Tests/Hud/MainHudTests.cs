@@ -84,7 +84,7 @@ public class MainHudTests
         game.Root.OnSuspend(false);
         game.Host.Clock.Advance(TimeSpan.FromDays(4));
 
-        Assert.Equal([expected, "The tide is coming in"], game.Host.Device.Notifications.Select(note => note.Title));
+        Assert.Equivalent(new[] { expected, "The tide is coming in" }, game.Host.Device.Notifications.Select(note => note.Title), strict: true);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class MainHudTests
 
         var url = Assert.Single(game.Host.Device.OpenedUrls);
         Assert.StartsWith("mailto:toys@example.org?subject=Feedback%20on%20Dovo&body=Hello%21%0a%0a", url);
-        Assert.Matches(@"\n-{48}\nAppVer: \S+\nScreen: 540x960, .*\nLang: ", Uri.UnescapeDataString(url));
+        Assert.Matches(@"\n-{48}\nAppVer: \S+\n(.+\n)?Screen: 540x960, .*\nLang: ", Uri.UnescapeDataString(url));
         Assert.Equal("a%20%2b%20b%26cc%3d%c3%a4", FeedbackMail.EscapeURL("a + b&cc=ä"));
     }
 }

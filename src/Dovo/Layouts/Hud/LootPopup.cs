@@ -19,5 +19,5 @@ public static class LootPopup
             Text(nameof(Reward.UpgradeAmount), Theme.Title),
             BoundPhrase(nameof(Reward.Description), Theme.Label).Wrapped().Tall(66),
             PrimaryButton("LootTake", nameof(Reward.Upgrade)))
-        .Named("Reward").On("Kit-Raised").Spaced(4).Padded(new Insets(12, 12, 12, 16)).Wide(204).Runs(nameof(Reward.Upgrade));
+        .Named("Reward").On("Kit-Raised").Spaced(4).Padded(new Insets(12, 12, 12, 16)).Flex().Runs(nameof(Reward.Upgrade));
 }

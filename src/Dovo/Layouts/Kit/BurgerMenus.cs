@@ -13,6 +13,7 @@ public static class BurgerMenus
         var toggle = IconButton(Tone.Blue, "Menu").Pinned(Anchor.Top, y: -Rim).Runs(Toggle);
         SceneObject[] slots = [.. entries.Select(entry => Box("Slot", entry.Runs(Toggle)).Sized(Theme.IconButtonSize).Pinned(Anchor.Top))];
         return Box("BurgerMenu", [.. slots, toggle]).Sized(Side).Pinned(Anchor.TopRight, Rim - Theme.Margin, Rim - Theme.Margin).With(
+            new Canvas { SortingOrder = (int)Depth.Menu },
             new Image(),
             new BurgerMenuExpander
             {

@@ -28,14 +28,15 @@ public static class MissionsScene
             Box(
                 "SidePanelParent",
                 Tab().HiddenWhen(nameof(MissionsContext.IsPanelOpened)),
-                Box("Background", Dimmer(), Box("Beside").Runs(nameof(MissionsContext.ClosePanel)), Panel())
+                Layer("Background", Depth.Popup, Dimmer(), Box("Beside").Runs(nameof(MissionsContext.ClosePanel)), Panel())
                     .ShownWhen(nameof(MissionsContext.IsPanelOpened))).ShownWhen(isSidePanel),
             Layer("Strip", Depth.Hints, Strip()).ShownWhen(IsBusy));
         return Layer("MissionsCanvas", Depth.Missions, content.HiddenWhen(isAway)).With(new ContextHolder());
     }
 
-    private static SceneObject Greeting() => Box(
+    private static SceneObject Greeting() => Layer(
         "Greeting",
+        Depth.Popup,
         Dimmer(),
         Dialog(
             Bind.Translate(nameof(MissionsContext.Title)),
