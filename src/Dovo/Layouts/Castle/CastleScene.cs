@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>The drawing order of the castle and what stands before it, back to front.</summary>
-public enum CastleDepth { Moat, Outline, Walls, Room, InRoom, Label, Mound, Chest, Heap, Spade, Dust }
+public enum CastleDepth { Outline, Moat, Walls, Room, InRoom, Label, Mound, Chest, Heap, Spade, Dust }
 
 /// <summary>The home screen: the castle on its beach, with the treasure spot before it.</summary>
 public static class CastleScene
@@ -31,7 +31,7 @@ public static class CastleScene
         var spot = new TreasureSpot(camera);
         var dock = CastleHud.TreasureDock();
         var walls = new DovoCastleController { Tiles = Tiles(Enum.GetNames<CastleTile>()) };
-        var underground = new Tilemap { CellSize = CellSize, SortingOrder = (int)CastleDepth.Moat };
+        var underground = new Tilemap { CellSize = CellSize, Overhang = 4, SortingOrder = (int)CastleDepth.Moat };
         var rooms = new SceneObject("Rooms").At(FirstSlot.X, FirstSlot.Y);
         var places = new SceneObject("Places").At(FirstSlot.X, FirstSlot.Y);
 
@@ -56,7 +56,7 @@ public static class CastleScene
             DovoCastleController = walls,
             UndergroundRoom = underground,
             RoomTiles = Tiles("Shells", "MoatLeft", "Moat", "BridgeLeft", "BridgeRight", "Moat", "MoatRight", "Pebbles"),
-            NoRoomTiles = Tiles("Shells", "TrenchLeft", "Trench", "Trench", "Trench", "Trench", "TrenchRight", "Pebbles"),
+            NoRoomTiles = Tiles("Shells", "TrenchLeft", "Trench", "Site", "Trench", "Trench", "TrenchRight", "Pebbles"),
             DragButtons = dock.RectTransform,
         };
 
