@@ -91,6 +91,8 @@ public class SettingsTests
         var player = OpenSettings(game);
         player.Tap("SettingsOptions");
         player.Tap("OptionErase");
+        game.Host.Run(0.3);
+        Assert.False(player.CanReach("HardResetErase"), "the second click of a double click must erase nothing");
         player.Tap("HardResetKeep");
         Assert.Equal(23, game.Save.Score);
 

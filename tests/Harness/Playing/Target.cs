@@ -52,6 +52,8 @@ public abstract class Target(string description)
         private static Aim AimAt(SceneObject thing)
         {
             if (Sight.IsHidden(thing)) return new(default, "is hidden");
+            if (thing.GetInParent<Selectable>()?.Get<CanvasGroup>() is { BlocksRaycasts: false })
+                return new(default, "takes no clicks yet");
             if (Sight.VisibleAreaOf(thing) is not { Width: >= 2, Height: >= 2 } area) return new(default, "is off screen");
             return Best(Spots.Select(area.At).Select(pixel => new Aim(pixel, CoverAt(pixel, thing), thing)));
         }

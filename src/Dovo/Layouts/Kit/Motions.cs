@@ -17,6 +17,12 @@ public static class Motions
 
         /// <summary>Springs back from another size whenever it appears and whenever a bound value changes.</summary>
         public SceneObject BumpingWith(DataBinding value, float from = 1.12f) => item.With(new Bump(from) { Data = value });
+        /// <summary>Cannot be clicked for a moment after it appears, so that a double click never answers a question unread.</summary>
+        public SceneObject Guarded(float seconds = 0.6f)
+        {
+            var group = item.GetOrAdd<CanvasGroup>();
+            return item.Playing(new("Guard", seconds, (_, t) => (group.BlocksRaycasts, group.Alpha) = (t >= 1, float.Lerp(0.4f, 1, t))));
+        }
 
         /// <summary>Breathes, to draw the eye.</summary>
         public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) => item.Playing(

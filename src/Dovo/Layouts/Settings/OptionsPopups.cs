@@ -23,7 +23,8 @@ internal static class OptionsPopups
                 .ShownWhen(nameof(Options.HasStore)),
             Setting("Language", "OptionLanguage", LanguageChoice())).Spaced(6),
         Links(),
-        Text(nameof(Options.DirezAveID), Theme.Caption).Named("Id").Runs(nameof(Options.OnCopyDirezAveID)).ShownWhen(nameof(Options.HasNetwork)),
+        Text(nameof(Options.DirezAveID), Theme.Caption).Named("Id").Runs(nameof(Options.OnCopyDirezAveID))
+            .ShownWhen(nameof(Options.HasNetwork)),
         Text(Bind.Phrase("OptionVersion", nameof(Options.VersionString)), Theme.Caption)));
 
     private static SceneObject Setting(string icon, string key, SceneObject control) =>
@@ -38,8 +39,10 @@ internal static class OptionsPopups
             Panel = () => Well().Spaced(4).Padded(6),
             Row = (name, isChosen) => Row(Text(Bind.Constant(name), Theme.Body)).On(isChosen ? "Kit-TabSelected" : "Kit-Tab").Tall(44),
         };
-        return Row(Box("Caption").With(caption).Flex(), Icon("Down", 20)).Named("Choice").On("Kit-Field").Padded(new Insets(12, 0)).Sized(176, 42)
-            .With(dropdown, new DropdownItemsSetter { Data = nameof(Options.AvailableLanguages), IsLanguage = true }, new LanguageDropdownSetter());
+        return Row(Box("Caption").With(caption).Flex(), Icon("Down", 20))
+            .Named("Choice").On("Kit-Field").Padded(new Insets(12, 0)).Sized(176, 42)
+            .With(dropdown, new DropdownItemsSetter { Data = nameof(Options.AvailableLanguages), IsLanguage = true })
+            .With(new LanguageDropdownSetter());
     }
 
     private static SceneObject Links() => Column(
@@ -60,7 +63,8 @@ internal static class OptionsPopups
     private static DataBinding HasAny(string list) => Bind.Greater(Bind.Path(list, "Count"), 0);
 
     private static SceneObject Link(string icon, string key, string command, Tone tone = Tone.Blue) =>
-        ContentButton(key, tone, Icon(icon, 28), Phrase(key, Theme.ButtonLabel with { Size = 18 })).Padded(new Insets(10, 2, 10, 7)).Runs(command);
+        ContentButton(key, tone, Icon(icon, 28), Phrase(key, Theme.ButtonLabel with { Size = 18 }))
+            .Padded(new Insets(10, 2, 10, 7)).Runs(command);
 
     private static SceneObject SignIn()
     {
@@ -78,7 +82,7 @@ internal static class OptionsPopups
     // A page of the website opens in the player's browser; without a website the statement is our own.
     private static PopupDefinition Privacy() => Closable("PrivacyPolicy", nameof(Options.OnClosePrivacyPolicy), Dialog(
         Bind.If(nameof(Options.ShowsFaqPage), Bind.Phrase("OptionSupport"), Bind.Phrase("OptionPrivacy")),
-        Well(Scrolling(Column(Text(nameof(Options.PrivacyPolicy), Theme.Label with { Size = 15 }).Wrapped().FlushLeft())).Tall(540))
+        Well(Scrolling(Column(Text(nameof(Options.PrivacyPolicy), Theme.Label with { Size = 15 }).Wrapped().FlushLeft())).Tall(500))
             .Padded(new Insets(14, 14, 18, 14)).HiddenWhen(nameof(Options.HasWebsite)),
         Column(
             Icon("Link", 88),
@@ -91,7 +95,7 @@ internal static class OptionsPopups
         Well(Paragraph("HardResetText")).Padded(18),
         Row(
             PrimaryButton("HardResetKeep", nameof(Options.CloseHardResetPopup)).Flex(),
-            DangerButton("HardResetErase", nameof(Options.HardReset)).Flex())));
+            DangerButton("HardResetErase", nameof(Options.HardReset)).Guarded().Flex())));
 
     private static PopupDefinition CloudSaveResult() => LibraryPopup(CloudSaveResultContext.PopupName, Dialog(
         Bind.Phrase("OptionCloudSave"),

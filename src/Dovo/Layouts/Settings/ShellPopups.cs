@@ -29,7 +29,7 @@ internal static class ShellPopups
         Well(BoundPhrase(nameof(ConfirmationPopupContext.Title), Theme.Heading).Wrapped()).Padded(20),
         Row(
             QuietButton("MessageNo", nameof(ConfirmationPopupContext.OnCancel)).Flex(),
-            DangerButton("MessageYes", nameof(ConfirmationPopupContext.OnConfirm)).Flex()));
+            DangerButton("MessageYes", nameof(ConfirmationPopupContext.OnConfirm)).Guarded().Flex()));
 
     private static SceneObject Currency() => Popup<CurrencyDescriptionController>(
         nameof(CurrencyDescriptionContext.Title),
