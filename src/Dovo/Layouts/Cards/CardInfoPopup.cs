@@ -25,15 +25,14 @@ internal static class CardInfoPopup
 
         return Popup<CardInfoPopupController>(
             nameof(Entry.Name),
-            Party.Spotlight(226, Party.Spout(sparkles), card, Purse(), banner),
+            Party.Spotlight(226, Purse(), Party.Spout(confetti), Party.Spout(sparkles), card, banner),
             EvenRow().Named("Facts").Listing(nameof(Entry.Facts), Fact).Tall(88),
             Well(Text(nameof(Entry.Stats), Theme.Body).Wrapped()),
             NextLevel(),
             Row(
                 PrimaryButton("CardUse", nameof(Entry.OnUse)).Flex(2).HiddenWhen(nameof(Entry.IsInTeam)),
-                QuietButton("CardRemove", nameof(Entry.OnRemove)).Flex(2).ShownWhen(nameof(Entry.IsInTeam)),
-                UpgradeButton().Flex(3)),
-            Party.Spout(confetti).CenteredOn(Anchor.Top, y: -170));
+                DangerButton("CardRemove", nameof(Entry.OnRemove)).Flex(2).ShownWhen(nameof(Entry.IsInTeam)),
+                UpgradeButton().Flex(3)));
     }
 
     private static SceneObject Purse() =>

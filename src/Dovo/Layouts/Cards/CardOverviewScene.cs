@@ -26,7 +26,7 @@ internal static class CardOverviewScene
         .Spaced(6).Flex());
 
     private static SceneObject TeamHeading() => Row(
-            Heading("CardsTeam", Tally(nameof(Overview.TeamSize), Bind.Path(nameof(Overview.Team), "Count")), nameof(Overview.OpenTeamInfoPopup)),
+            Heading("CardsTeam", Tally(nameof(Overview.TeamSize), CountOf(nameof(Overview.Team))), nameof(Overview.OpenTeamInfoPopup)),
             Spacer(),
             Counter("HeroPoints", Bind.Phrase("CardsAverageCost", nameof(Overview.HeroCost))).Runs(nameof(Overview.OpenHeroCurrencyPopup)),
             IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0)))
@@ -35,7 +35,10 @@ internal static class CardOverviewScene
     private static SceneObject Heading(string key, SceneObject tally, string explain) =>
         Row(Phrase(key, Theme.Heading), tally, Icon("Info", 22)).Named(key).Spaced(6).Tall(38).Runs(explain);
 
-    private static SceneObject Tally(DataBinding count, DataBinding most) => Text(Bind.Format("{0}/{1}", count, most), Theme.Heading.In(Theme.Green));
+    private static SceneObject Tally(DataBinding count, DataBinding most) =>
+        Text(Bind.Format("{0}/{1}", count, most), Theme.Heading.In(Theme.Green));
+
+    private static string CountOf(string list) => Bind.Path(list, nameof(Quoll.Collection.Count));
 
     private static SceneObject Slot()
     {
@@ -48,13 +51,13 @@ internal static class CardOverviewScene
             Box("Free").On("Kit-SlotEmpty").Containing(Art("Icons-IconPlus", Theme.Rim).Sized(34)).ShownWhen(nameof(Entry.IsEmpty)),
             member.HiddenWhen(nameof(Entry.IsEmpty)),
             Outline().ShownWhen(nameof(Entry.ShakeForSelection)));
-        return Box("Slot", place.With(new WiggleTransformSetter { Data = nameof(Entry.ShakeForSelection), AnglePerStep = 1.3f }), Party.Spout(sparkles))
-            .Sized(87, 104).Runs(nameof(Entry.OnSelect));
+        place.Add(new WiggleTransformSetter { Data = nameof(Entry.ShakeForSelection), AnglePerStep = 1.3f });
+        return Box("Slot", place, Party.Spout(sparkles)).Sized(87, 104).Runs(nameof(Entry.OnSelect));
     }
 
     private static SceneObject SlotMenu() => Menu(
         MenuIcon(Tone.Blue, "Info").Runs(nameof(Entry.OnOpenInfo)),
-        MenuIcon(Tone.Tin, "Minus").Named("Remove").Runs(nameof(Entry.OnRemove)));
+        MenuIcon(Tone.Coral, "Minus").Named("Remove").Runs(nameof(Entry.OnRemove)));
 
     private static SceneObject MenuIcon(Tone tone, string icon) => ContentButton(icon, tone, Icon(icon, 26)).Tall(MenuButtonHeight);
 
@@ -62,7 +65,7 @@ internal static class CardOverviewScene
             Row(
                 Heading(
                     "CardsCollection",
-                    Tally(Bind.Path(nameof(Overview.Collection), "Count"), nameof(Overview.CardsInGame)),
+                    Tally(CountOf(nameof(Overview.Collection)), nameof(Overview.CardsInGame)),
                     nameof(Overview.OpenCollectionInfoPopup)),
                 Spacer(),
                 Counter("ToyPoints", nameof(Overview.ToyScore)).Runs(nameof(Overview.OpenToyCurrencyPopup)),
@@ -105,15 +108,17 @@ internal static class CardOverviewScene
         MenuButton(Tone.Blue, "CardInfo", nameof(Entry.OnOpenInfo)).HiddenWhen(nameof(Entry.CanUpgrade)),
         MenuButton(Tone.Gold, "CardUpgrade", nameof(Entry.OnOpenInfo)).ShownWhen(nameof(Entry.CanUpgrade)),
         MenuButton(Tone.Leaf, "CardUse", nameof(Entry.OnUse)).HiddenWhen(nameof(Entry.IsInTeam)),
-        MenuButton(Tone.Tin, "CardRemove", nameof(Entry.OnRemove)).ShownWhen(nameof(Entry.IsInTeam)));
+        MenuButton(Tone.Coral, "CardRemove", nameof(Entry.OnRemove)).ShownWhen(nameof(Entry.IsInTeam)));
 
     private static SceneObject MenuButton(Tone tone, string key, string command) =>
-        ContentButton(key, tone, Phrase(key, Theme.ButtonLabel with { Size = 18 })).Padded(new Insets(8, 1, 8, 6)).Tall(MenuButtonHeight).Runs(command);
+        ContentButton(key, tone, Phrase(key, Theme.ButtonLabel with { Size = 18 }))
+            .Padded(new Insets(8, 1, 8, 6)).Tall(MenuButtonHeight).Runs(command);
 
     private static SceneObject Menu(params IEnumerable<SceneObject> buttons) => Box(
             "Menu",
             Outline(),
-            Column(buttons).On("Kit-Plate").Spaced(3).Padded(3).AlongBottom(2 * MenuButtonHeight + 9, margin: 5, y: 5).PoppingIn(from: 0.7f))
+            Column(buttons).On("Kit-Plate").Spaced(3).Padded(3).AlongBottom(2 * MenuButtonHeight + 9, margin: 5, y: 5)
+                .PoppingIn(from: 0.7f))
         .ShownWhen(nameof(Entry.ShowContextMenu));
 
     private static SceneObject Outline() => Box("Outline").On("Kit-Outline", Theme.Gold).Filling(-2);
@@ -134,9 +139,9 @@ internal static class CardOverviewScene
             Box("Pointer", Art("Kit-TutorialArrow").Sized(56, 63).Turned(180).Bobbing(height: 6, seconds: 0.9f)).Sized(80),
             Phrase("CardsPickSlot", Theme.Title with { Size = 24 }).Wrapped().Wide(420),
             Party.Spotlight(
-                300,
-                CardParts.Face(plateHeight: 36, Text(nameof(Entry.Name), Theme.Heading)).Sized(190, 236).Rocking(degrees: 2, seconds: 2)
-                    .Within(nameof(Overview.CurrentSelection))).Wide(300),
+                350,
+                CardParts.Face(plateHeight: 36, Text(nameof(Entry.Name), Theme.Heading)).Sized(210, 260).Rocking(degrees: 2, seconds: 2)
+                    .Within(nameof(Overview.CurrentSelection))).Wide(350),
             QuietButton("CardsCancel", nameof(Overview.AbortSelection)).Wide(220))
         .Named("Selection").Gathered(Anchor.Top).FadingIn().ShownWhen(nameof(Overview.ShowSelectedForUse));
 
@@ -144,5 +149,6 @@ internal static class CardOverviewScene
         .PoppingIn().ShownWhen(nameof(Overview.ShowHowToAddToyHint));
 
     private static SceneObject Tip(string key) =>
-        Row(Art("Icons-Toys").Sized(44), Paragraph(key).FlushLeft().Flex()).Named("Tip").On("Kit-Bubble").Spaced(12).Padded(new Insets(16, 14, 16, 18));
+        Row(Art("Icons-Toys").Sized(44), Paragraph(key).FlushLeft().Flex())
+            .Named("Tip").On("Kit-Bubble").Spaced(12).Padded(new Insets(16, 14, 16, 18));
 }

@@ -65,6 +65,9 @@ public static class Party
     public static SceneObject Spout(ParticleSystem particles) => Box("Particles").With(particles).Sized(0).CenteredOn(Anchor.Center);
 
     /// <summary>Rays and a glow, with the thing that they show off in front.</summary>
-    public static SceneObject Spotlight(float height, params IEnumerable<SceneObject> stars) =>
-        Box("Spotlight", [Rays(1.5f * height), Art("Kit-Glow", Theme.Cream.WithAlpha(0.55f)).Named("Glow").Sized(1.2f * height), .. stars]).Tall(height);
+    public static SceneObject Spotlight(float height, params IEnumerable<SceneObject> stars)
+    {
+        var glow = Art("Kit-Glow", Theme.Cream.WithAlpha(0.55f)).Named("Glow").Sized(1.2f * height);
+        return Box("Spotlight", [Rays(1.5f * height), glow, .. stars]).Tall(height);
+    }
 }

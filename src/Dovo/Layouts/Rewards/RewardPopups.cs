@@ -1,3 +1,5 @@
+using Reward = Dovo.Screens.GenericRewardContext;
+
 namespace Dovo.Layouts;
 
 /// <summary>The popups that hand over a single reward.</summary>
@@ -25,13 +27,13 @@ internal static class RewardPopups
     private static PopupDefinition Generic()
     {
         var sparkles = Party.Sparkles(reach: 160);
-        var next = new FanfareSetter { Data = nameof(GenericRewardContext.ShowNextItem), Sound = "Sounds/CardFlip", Particles = [sparkles] };
+        var next = new FanfareSetter { Data = nameof(Reward.ShowNextItem), Sound = "Sounds/CardFlip", Particles = [sparkles] };
         return LibraryPopup(GenericRewardContext.PopupName, contextPath: nameof(GameContext.GenericReward), panel: Dialog(
             Bind.Phrase("CelebrationRewardHeader"),
-            Party.Spotlight(200, BoundArt(nameof(GenericRewardContext.Icon)).Sized(140).With(next), Party.Spout(sparkles)),
-            Text(nameof(GenericRewardContext.Label), Theme.Title).Wrapped(),
-            Well(Text(nameof(GenericRewardContext.Description), Theme.Body).Wrapped()).ShownWhen(nameof(GenericRewardContext.HasDescription)),
-            PrimaryButton("CelebrationCollect", nameof(GenericRewardContext.OnSubmit))));
+            Party.Spotlight(200, BoundArt(nameof(Reward.Icon)).Sized(140).With(next), Party.Spout(sparkles)),
+            Text(nameof(Reward.Label), Theme.Title).Wrapped(),
+            Well(Text(nameof(Reward.Description), Theme.Body).Wrapped()).ShownWhen(nameof(Reward.HasDescription)),
+            PrimaryButton("CelebrationCollect", nameof(Reward.OnSubmit))));
     }
 
     private static PopupDefinition Daily() => LibraryPopup("DailyReward", contextPath: nameof(GameContext.Popups), panel: Dialog(

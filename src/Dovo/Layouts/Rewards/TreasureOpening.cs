@@ -16,7 +16,6 @@ internal static class TreasureOpening
         var amount = Text(nameof(OpenTreasureContext.CurrentItemAmountText), Theme.Huge).Named("Amount").Sized(260, 70);
         var stand = Box("Treasure", chest.Sized(280), Remaining()).Sized(280).CenteredOn(Anchor.Center, y: 40);
         var flash = new Image(Color.White.WithAlpha(0));
-        var title = Lettering(Theme.Title);
         var controller = new OpenTreasureController
         {
             TreasureChest = chest.Require<Image>(),
@@ -28,7 +27,6 @@ internal static class TreasureOpening
             Grid = grid,
             Sparkles = Party.Sparkles(reach: 240),
             Confetti = Party.Confetti(),
-            Title = title,
         };
 
         return PopupScene(
@@ -39,7 +37,7 @@ internal static class TreasureOpening
             Party.Spout(controller.Confetti).CenteredOn(Anchor.Center, y: 100),
             Box("Item", loot, ItemName(), amount.CenteredOn(Anchor.Center, y: -38)).ShownWhen(ShowsItem),
             grid,
-            Box("Ribbon", Box("Title").With(title).Filling(new Insets(46, 4, 46, 16))).On("Kit-Ribbon").Sized(440, 64).CenteredOn(Anchor.Top, y: -120),
+            Ribbon(nameof(OpenTreasureContext.Title)).Wide(440).CenteredOn(Anchor.Top, y: -120),
             Prompt(),
             Box("Flash").With(flash),
             Box("Background").Solid().With(new OpenTreasureClickBackground { Controller = controller }));
@@ -65,7 +63,8 @@ internal static class TreasureOpening
         .Sized(88, 104);
 
     private static SceneObject ItemName() =>
-        BoundPhrase(Bind.Path(Current, nameof(Item.Title)), Theme.Title with { Size = 36 }).Named("Name").Sized(460, 50).CenteredOn(Anchor.Center, y: 250);
+        BoundPhrase(Bind.Path(Current, nameof(Item.Title)), Theme.Title with { Size = 36 })
+            .Named("Name").Sized(460, 50).CenteredOn(Anchor.Center, y: 250);
 
     private static SceneObject Summary()
     {
@@ -86,6 +85,7 @@ internal static class TreasureOpening
     {
         var key = Bind.If(
             ShowsGrid, Bind.Constant("TapToCollect"), Bind.If(ShowsItem, Bind.Constant("TapForMore"), Bind.Constant("TapToOpen")));
-        return BoundPhrase(key, Theme.Heading.Outlined with { Size = 24 }).Named("Prompt").Sized(440, 36).CenteredOn(Anchor.Bottom, y: 76).Pulsing();
+        return BoundPhrase(key, Theme.Heading.Outlined with { Size = 24 })
+            .Named("Prompt").Sized(440, 36).CenteredOn(Anchor.Bottom, y: 76).Pulsing();
     }
 }

@@ -79,7 +79,8 @@ public sealed class RequestNotificationPopupController : BaseController
     public override void Show()
     {
         var hunt = Array.Find(Root.Model.SaveData.Treasures, slot => slot is { HuntStarted: true });
-        Root.Popups.NotificationRequestText = Phrases.Format("RequestNotificationText", LocaHelper.AsTimeString(hunt?.InitialTreasurePoints ?? 0));
+        var duration = LocaHelper.AsTimeString(hunt?.InitialTreasurePoints ?? 0);
+        Root.Popups.NotificationRequestText = Phrases.Format("RequestNotificationText", duration);
         ContextHolder.Context = Root.Popups;
     }
 }

@@ -50,6 +50,7 @@ public sealed class FanfareSetter : SceneObjectSingleSetter<bool>
     private static void Raise(Sequence sequence, CanvasGroup banner)
     {
         (banner.Alpha, banner.Transform.LocalScale) = (1, Vector2.Zero);
-        sequence.Insert(0.1f, banner.Transform.TweenScale(1, 0.3f).WithEase(Ease.OutBack)).Insert(BannerSeconds, banner.TweenAlpha(0, 0.3f));
+        sequence.Insert(0.1f, banner.Transform.TweenScale(1, 0.3f).WithEase(Ease.OutBack));
+        sequence.Insert(BannerSeconds, banner.TweenAlpha(0, 0.3f));
     }
 }

@@ -25,7 +25,8 @@ public class GenericRewardContext(GameContext parentContext) : UpdatedContext
         if (!Definitions.RESOURCE_VALUES.TryGetValue(result.Type, out var resource)) return null;
 
         var label = Phrases.Format("ReceivedHeader", PhraseLocalization.Translate(resource.Title));
-        return new(resource.Icon, result.Amount > 1 ? $"{result.Amount} {label}" : label, PhraseLocalization.Translate(resource.Description));
+        if (result.Amount > 1) label = $"{result.Amount} {label}";
+        return new(resource.Icon, label, PhraseLocalization.Translate(resource.Description));
     }
 
     public void InitFromTransaction(string transactionId) => InitFromTransactions([transactionId]);

@@ -36,7 +36,6 @@ public sealed class OpenTreasureController : BaseController
     /// <summary>Greets a new toy.</summary>
     public required ParticleSystem Confetti { get; init; }
 
-    public required RichText Title { get; init; }
     public State CurrentState { get; private set; }
 
     private OpenTreasureContext Opening => field ??= Root.OpenTreasure;
@@ -44,8 +43,6 @@ public sealed class OpenTreasureController : BaseController
     public override void Show()
     {
         ContextHolder.Context = Opening;
-        Title.Text = PhraseLocalization.GetTranslationText(Opening.Treasure + "Name", logOnError: false)
-            ?? PhraseLocalization.Translate("TreasureTitle");
         ShowChest(isOpen: false);
         CurrentState = State.BOUNCING;
         HideAmount();

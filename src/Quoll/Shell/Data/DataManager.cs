@@ -66,7 +66,7 @@ public sealed class DataManager : Component
     }
 
     /// <summary>Replaces the save with a new one, and empties the inventory and the log.</summary>
-    /// <param name="keepFiles">Sets the old files aside and tells the player where: for any save that the player did not ask to lose.</param>
+    /// <param name="keepFiles">Sets the old files aside and tells the player where: for a save that the game cannot use.</param>
     /// <returns>The new game record.</returns>
     public GameData StartOver<GameData>(bool keepFiles = true) where GameData : GameSave, new()
     {
