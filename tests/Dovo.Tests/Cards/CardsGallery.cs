@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Dovo.Tests;
 
 public class CardsGallery
@@ -8,28 +10,28 @@ public class CardsGallery
         using var game = LivedIn.Start(language, save => save.CardUpgradeLevel.Remove("ElectricSpell"));
         var (host, player) = (game.Host, game.Player);
         player.Tap("TOYS");
-        host.Capture("cards");
+        host.Capture("cardoverview");
 
         player.Tap("Shelves/ElectricSpell");
-        host.Capture("cards-menu");
+        host.Capture("cardoverview-menu");
         player.Tap("CardUse");
-        host.Capture("cards-pick-slot");
+        host.Capture("cardoverview-pick-slot");
         player.Tap("CardsCancel");
         player.Tap("Team/Free");
-        host.Capture("cards-free-slot");
+        host.Capture("cardoverview-free-slot");
         player.Tap("Team/RetroRobot");
-        host.Capture("cards-slot-menu", settleSeconds: 5);
+        host.Capture("cardoverview-slot-menu", settleSeconds: 5);
         player.Tap("Menu/Info");
-        host.Capture("card-info");
+        host.Capture("cardinfopopup");
         player.Tap("cardinfopopup/CardUpgrade");
-        host.Capture("card-upgrade", settleSeconds: 0.45);
+        host.Capture("cardinfopopup-upgrade", settleSeconds: 0.45);
         player.PressBack();
 
         player.Tap("Trash");
-        host.Capture("confirmation");
+        host.Capture("confirmationpopup");
         player.Tap("MessageNo");
         player.Tap("cardoverview/Coins");
-        host.Capture("currency");
+        host.Capture("currencypopup");
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
@@ -42,7 +44,7 @@ public class CardsGallery
             game.Save.CardUpgradeLevel[Ids.WaterBomb] = 10;
         });
         game.Player.Tap("TOYS");
-        game.Host.Capture("cards-all");
+        game.Host.Capture("cardoverview-complete");
 
         var root = game.Root;
         Action[] popups =
@@ -59,7 +61,7 @@ public class CardsGallery
         }
 
         Runtime.Run(root.CardOverview.Collection[^1].OnOpenInfo);
-        game.Host.Capture("card-info-spell");
+        game.Host.Capture("cardinfopopup-spell");
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
@@ -69,13 +71,13 @@ public class CardsGallery
         game.Restart(away: TimeSpan.FromHours(9));
         var (host, player, root) = (game.Host, game.Player, game.Root);
         Runtime.Run(() => game.Model.TreasureManager.FinishTreasureHunt(0, root.OnTreasurereward));
-        host.Capture("treasure-closed", settleSeconds: 1.2);
+        host.Capture("opentreasurepopup", settleSeconds: 1.2);
         player.Tap("opentreasurepopup/Background");
-        host.Capture("treasure-coins", settleSeconds: 1.1);
+        host.Capture("opentreasurepopup-coins", settleSeconds: 1.1);
         while (root.OpenTreasure is { ShowGrid: false, CurrentItem.IsNew: false }) player.Tap("opentreasurepopup/Background");
-        host.Capture("treasure-new-card", settleSeconds: 0.9);
+        host.Capture("opentreasurepopup-new-card", settleSeconds: 0.9);
         while (!root.OpenTreasure.ShowGrid) player.Tap("opentreasurepopup/Background");
-        host.Capture("treasure-summary", settleSeconds: 2.5);
+        host.Capture("opentreasurepopup-summary", settleSeconds: 2.5);
         player.Tap("opentreasurepopup/Background");
 
         Runtime.Run(() =>
@@ -83,7 +85,7 @@ public class CardsGallery
             root.Celebrate.InitReward("Icons-IconCoins", 250, null);
             SceneLoader.Instance.LoadScene<CelebrateController>(CelebrateController.SceneName, isPopup: true);
         });
-        host.Capture("celebration");
+        host.Capture("celebrate");
         player.Tap("CelebrationCollect");
 
         Runtime.Run(() =>
@@ -91,11 +93,11 @@ public class CardsGallery
             root.GenericReward.InitFromTransaction("RatingReward");
             root.PopupManager.OpenPopup(GenericRewardContext.PopupName);
         });
-        host.Capture("generic-reward");
+        host.Capture("GenericReward");
         player.Tap("CelebrationCollect");
 
         Runtime.Run(root.Popups.ShowDailyRewardPopup);
-        host.Capture("daily-reward");
+        host.Capture("DailyReward");
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
@@ -104,24 +106,41 @@ public class CardsGallery
         using var game = LivedIn.Start(language, save => save.Treasures[1] = new() { TreasureType = "BeachTreasure2", HuntStarted = true });
         var (host, player, root) = (game.Host, game.Player, game.Root);
         Runtime.Run(() => SceneLoader.Instance.LoadScene<BaseController>(RequestNotificationPopupController.SceneName, isPopup: true));
-        host.Capture("notification-request");
+        host.Capture("requestnotificationpopup");
         player.Tap("RequestNotificationDeny");
 
         Runtime.Run(root.LevelSelection.OpenSettings);
-        host.Capture("settings");
+        host.Capture("settingspopup");
         player.Tap("SettingsOptions");
-        host.Capture("options");
+        host.Capture("Options");
         player.Tap("OptionLanguage/Choice");
-        host.Capture("options-language");
+        host.Capture("Options-language");
         player.Tap(Target.Pixel(10, 10));
         player.Tap("OptionPrivacy");
-        host.Capture("privacy");
+        host.Capture("PrivacyPolicy");
         player.Tap("PrivacyPolicy/Close");
         player.Tap("OptionErase");
-        host.Capture("hard-reset");
-        player.Tap("HardResetKeep");
+        host.Capture("HardReset");
+    }
 
-        Runtime.Run(() => root.PopupManager.OpenPopup(CloudSaveResultContext.PopupName, new CloudSaveResultContext(false, true, root.PopupManager)));
-        host.Capture("cloud-save-result");
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void OptionsWithAServerAndAWebsite(string language)
+    {
+        using var backend = new LoopbackBackend();
+        var settings = JObject.Parse("""{ "WebsiteUrl": "https://example.org", "RemoteValues": { "ShowFAQ": true } }""");
+        backend.AddTo(settings);
+        using var game = new RunningGame(language, settings: settings.ToString());
+        var (host, player) = (game.Host, game.Player);
+        player.Tap("MissionGo");
+        Runtime.Run(game.Root.Popups.ShowOptionsPopup);
+        host.Capture("Options-online");
+        player.Tap("OptionSupport");
+        host.Capture("PrivacyPolicy-website");
+        player.Tap("PrivacyPolicy/Close");
+
+        player.Tap("OptionCloudSave");
+        host.RunUntil(() => game.Root.PopupManager.IsOpen(CloudSaveResultContext.PopupName));
+        host.Capture("CloudSaveResult");
+        Assert.True(player.Reads(PhraseLocalization.Translate("SavedToCloud")));
     }
 }
