@@ -17,6 +17,7 @@ public static class Motions
 
         /// <summary>Springs back from another size whenever it appears and whenever a bound value changes.</summary>
         public SceneObject BumpingWith(DataBinding value, float from = 1.12f) => item.With(new Bump(from) { Data = value });
+
         /// <summary>Cannot be clicked for a moment after it appears, so that a double click never answers a question unread.</summary>
         public SceneObject Guarded(float seconds = 0.6f)
         {
