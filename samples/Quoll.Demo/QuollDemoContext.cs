@@ -6,6 +6,7 @@ public sealed class QuollDemoContext : RootContext
     private const string VideoBoost = "VideoBoost";
     private const int RewardLevels = 5;
 
+    private static readonly string[] PRIVACY_PARTS = [.. PrivacyStatement.PRIVACY_PARTS.Except(["PrivacyTailoredAds"])];
     private static readonly string[] PremiumItemNames = ["MoneyBoost", "MoneyBoostXL", "MoneySmall", "MoneyMedium", "RandomLoot"];
 
     private readonly VideoBoostReward videoBoostReward = new();
@@ -22,7 +23,7 @@ public sealed class QuollDemoContext : RootContext
 
     public Collection<FactoryContext> Factories { get; }
     public Collection<ItemContext> PremiumItems { get; }
-    public string PrivacyPolicy { get; } = PrivacyStatement.Build(PrivacyStatement.PRIVACY_PARTS.Except(["PrivacyTailoredAds"]), 30);
+    public string PrivacyPolicy { get; } = PrivacyStatement.Build(PRIVACY_PARTS, indent: 30);
 
     public double CurrentMoney { get; private set => Set(ref field, value); }
     public int PremiumCurrency { get; private set => Set(ref field, value); }
@@ -52,10 +53,10 @@ public sealed class QuollDemoContext : RootContext
         foreach (var factory in Factories) factory.Update();
 
         PremiumCurrency = Data.GetItemAmount("Premium");
-        BoostRemaining = Duration(Data.GetItemAmount("MoneyBoostEffect"));
-        Boost2Remaining = Duration(Data.GetItemAmount("MoneyBoostEffect2"));
+        BoostRemaining = LocaHelper.AsTimeString(Data.GetItemAmount("MoneyBoostEffect"));
+        Boost2Remaining = LocaHelper.AsTimeString(Data.GetItemAmount("MoneyBoostEffect2"));
         FreeBoosts = Data.GetItemAmount(VideoBoost);
-        NextFreeBoost = Data.GetTimeToNextChange(VideoBoost) is >= 0 and var seconds ? $"Next in {Duration(seconds)}" : "";
+        NextFreeBoost = Data.GetTimeToNextChange(VideoBoost) is >= 0 and var left ? $"Next in {LocaHelper.AsTimeString(left)}" : "";
         foreach (var item in PremiumItems) item.Update();
 
         IsAdAvailable = Platform.IsAdAvailableForPlacement("DefaultRewardedVideo");
@@ -97,8 +98,6 @@ public sealed class QuollDemoContext : RootContext
     public void OnIAPTier1() => Purchase("TestIAP1");
 
     public void OnIAPTier2() => Purchase("TestIAP2");
-
-    private static string Duration(double seconds) => LocaHelper.AsTimeString((float)seconds, true, false, false);
 
     private static void Purchase(string transactionId)
     {

@@ -75,14 +75,12 @@ public abstract class QuollMain<GameData> : QuollMain, LoadingModel where GameDa
         Container.Wrapper = (CoreData<GameData>.GameWrapper)gameFromServer;
         Container.Meta = meta;
         Log.Warning("Game replaced with server backup, reloading! " +
-            $"{AsTimeText(gameFromServer.LastUpdateTime)}, {AsTimeText(UnbiasedTime.Instance.timeInSeconds)}");
+            $"{LocaHelper.AsTimeString(gameFromServer.LastUpdateTime)}, {LocaHelper.AsTimeString(UnbiasedTime.Instance.timeInSeconds)}");
 
         OnInitGameModel();
         TransitionTo(GameLoadingState.SETUP_GAME);
         DataManager.SyncCompleteAfterFail();
         userSwitchInProgress = false;
-
-        static string AsTimeText(double seconds) => LocaHelper.AsTimeString((float)seconds, true, false, false);
     }
 
     public override void CreateNewGame()
@@ -117,7 +115,8 @@ public abstract class QuollMain<GameData> : QuollMain, LoadingModel where GameDa
     /// <summary>Creates the root view model and stores it in <see cref="GameContext"/>.</summary>
     protected internal abstract void OnInitGameContext();
 
-    internal void LoadGameFromStorage()
+    /// <summary>Sets the game object up from the loaded save, and stamps the save with this build's version.</summary>
+    public void LoadGameFromStorage()
     {
         var version = Constants.Instance.GetFullVersion();
         Game?.InitFromSave(Container.Wrapper.Game, Container.Version ?? version);

@@ -15,8 +15,8 @@ public sealed class UnbiasedTime : Component
 
     private static UnbiasedTime? instance;
 
-    private readonly string? address = Settings.Get("TimeUrl");
-    private readonly string? altAddress = Settings.Get("TimeUrlAlt");
+    private readonly string? NETWORK_TIME_ADDRESS = Settings.Get("TimeUrl");
+    private readonly string? NETWORK_TIME_ADDRESS_ALT = Settings.Get("TimeUrlAlt");
     private bool useAltAddress;
     private bool isUpdating;
     private long firstNetworkTime;
@@ -41,7 +41,7 @@ public sealed class UnbiasedTime : Component
     /// <summary>Asks for the time, unless a request is running.</summary>
     public void GetTime()
     {
-        if (string.IsNullOrEmpty(address))
+        if (string.IsNullOrEmpty(NETWORK_TIME_ADDRESS))
         {
             ReadDeviceClock();
         }
@@ -49,7 +49,7 @@ public sealed class UnbiasedTime : Component
         {
             Log.Info("Requesting time from server!");
             isUpdating = true;
-            StartTask(Request(useAltAddress && !string.IsNullOrEmpty(altAddress) ? altAddress : address));
+            StartTask(Request(useAltAddress && NETWORK_TIME_ADDRESS_ALT is { Length: > 0 } alt ? alt : NETWORK_TIME_ADDRESS));
         }
     }
 
@@ -93,8 +93,6 @@ public sealed class UnbiasedTime : Component
     }
 
     private static long? ParseSeconds(string text) => long.TryParse(text, CultureInfo.InvariantCulture, out var seconds) ? seconds : null;
-
-    private static string AsTimeText(double seconds) => LocaHelper.AsTimeString((float)seconds, true, false, false);
 
     private void ReadDeviceClock()
     {
@@ -181,7 +179,7 @@ public sealed class UnbiasedTime : Component
         timeCorrection += (long)(timeInSeconds - time);
         Log.Info($"Set time correction from: {old} to {timeCorrection} diff {timeCorrection - old}");
         Preferences.SetString(CORRECTION_KEY, timeCorrection.ToString(CultureInfo.InvariantCulture));
-        Log.Info($"Set time to {AsTimeText(time)}, {AsTimeText(timeInSeconds)}");
+        Log.Info($"Set time to {LocaHelper.AsTimeString(time)}, {LocaHelper.AsTimeString(timeInSeconds)}");
     }
 
     private void Reset()

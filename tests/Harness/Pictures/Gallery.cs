@@ -10,8 +10,8 @@ public static class Gallery
     public static void Capture(this HeadlessHost host, string name, double settleSeconds = 0.6)
     {
         host.Run(settleSeconds);
-        var language = PhraseLocalization.Instance?.CurrentLanguage ?? PhraseLocalization.FallbackLanguage;
-        Screenshot.Save(Path.Combine("gallery", language == PhraseLocalization.FallbackLanguage ? "" : language, name + ".png"));
+        var language = PhraseLocalization.Instance?.CurrentLanguage ?? PhraseLocalization.FALLBACK_LANGUAGE;
+        Screenshot.Save(Path.Combine("gallery", language == PhraseLocalization.FALLBACK_LANGUAGE ? "" : language, name + ".png"));
 
         // As errors they fail the test when it ends, so that one bad text does not keep the later pictures from being drawn.
         foreach (var fault in Proofreader.Faults()) Log.Error($"{name} in {language}: {fault}");

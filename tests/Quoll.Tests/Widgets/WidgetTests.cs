@@ -145,7 +145,7 @@ public class WidgetTests : SceneTest
     [Fact]
     public void A_radial_layout_shares_the_circle_among_its_visible_children()
     {
-        var layout = new RadialLayout { Distance = 100, MaxAngle = 360, OnlyLayoutVisible = true };
+        var layout = new RadialLayout { fDistance = 100, MaxAngle = 360, OnlyLayoutVisible = true };
         SceneObject[] children = [new("First"), new SceneObject("Hidden").Inactive(), new("Second")];
         Show(null, new SceneObject("Ring", layout).Filling().Containing(children)).With(new Canvas());
 

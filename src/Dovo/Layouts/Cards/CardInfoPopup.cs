@@ -13,7 +13,7 @@ internal static class CardInfoPopup
         var flash = Box("Flash").On("Kit-Rounded", Color.White.WithAlpha(0));
         var card = CardParts.Face(plateHeight: 34, Text(nameof(Entry.Level), Theme.Heading).Named("Level"))
             .Containing(flash).Sized(172, 214)
-            .With(new ShinyEffect { Rotation = 60, Brightness = 0.5f, UpdateMode = AnimatorUpdateMode.UnscaledTime })
+            .With(new ShinyEffect { rotation = 60, brightness = 0.5f, UpdateMode = AnimatorUpdateMode.UnscaledTime })
             .With(new FanfareSetter
             {
                 Data = nameof(Entry.JustUpgraded),

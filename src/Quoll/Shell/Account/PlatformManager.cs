@@ -19,8 +19,10 @@ public sealed class PlatformManager(QuollMain main) : Component
     private float timeToRetryRegister;
     private FrameTask? identityLoad;
 
+    public delegate void NewerSaveGamesAvailable();
+
     /// <summary>A sign-in has found cloud saves that are newer than the local game.</summary>
-    public event Action? OnNewerSaveGamesAvailable;
+    public event NewerSaveGamesAvailable? OnNewerSaveGamesAvailable;
 
     /// <summary>The backend's id of this game; empty for a guest.</summary>
     public string UserId { get; private set; } = "";

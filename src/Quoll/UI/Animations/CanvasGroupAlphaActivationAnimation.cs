@@ -8,9 +8,9 @@ public sealed class CanvasGroupAlphaActivationAnimation : Component
     private Tween? fade;
 
     /// <summary>The group on this object, unless set.</summary>
-    public CanvasGroup CanvasGroup { get => field ??= Require<CanvasGroup>(); set; }
+    public CanvasGroup canvasGroup { get => field ??= Require<CanvasGroup>(); set; }
 
-    public required float AnimDuration { get; set; }
+    public required float animDuration { get; set; }
 
     // On a very wide screen, an object that far to the right may well be in view.
     private bool IsParked => Transform.Position.X > Math.Max(ParkedBeyond, Screen.Width);
@@ -20,13 +20,13 @@ public sealed class CanvasGroupAlphaActivationAnimation : Component
     protected override void OnUpdate()
     {
         if (IsParked) Rewind();
-        else fade ??= CanvasGroup.TweenAlpha(1, AnimDuration).Unscaled();
+        else fade ??= canvasGroup.TweenAlpha(1, animDuration).Unscaled();
     }
 
     private void Rewind()
     {
         fade?.Kill();
         fade = null;
-        CanvasGroup.Alpha = 0;
+        canvasGroup.Alpha = 0;
     }
 }

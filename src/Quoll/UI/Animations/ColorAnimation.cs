@@ -11,22 +11,22 @@ public sealed class ColorAnimation : Component
     public float Duration { get; set; } = 0.5f;
 
     /// <summary>The colour at rest.</summary>
-    public Color Color1 { get; set; } = Color.White;
+    public Color color1 { get; set; } = Color.White;
 
-    public Color Color2 { get; set; } = Color.Green;
+    public Color color2 { get; set; } = Color.Green;
     public bool Linear { get; set; }
     public bool DontLoop { get; set; }
 
     protected override void OnEnable()
     {
-        if (DontLoop) TargetImage.Color = Color1;
-        tween = TargetImage.TweenColor(Color2, Duration).WithEase(Linear ? Ease.Linear : Ease.InCirc).Unscaled();
+        if (DontLoop) TargetImage.Color = color1;
+        tween = TargetImage.TweenColor(color2, Duration).WithEase(Linear ? Ease.Linear : Ease.InCirc).Unscaled();
         if (!DontLoop) tween.Looping(backAndForth: true);
     }
 
     protected override void OnDisable()
     {
         tween?.Kill();
-        TargetImage.Color = Color1;
+        TargetImage.Color = color1;
     }
 }

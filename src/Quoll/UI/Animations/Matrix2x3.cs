@@ -1,7 +1,7 @@
 namespace Quoll;
 
 /// <summary>Maps a rectangle onto the unit square, turned about its middle.</summary>
-public readonly record struct Matrix2x3(float M00, float M01, float M02, float M10, float M11, float M12)
+public readonly record struct Matrix2x3(float m00, float m01, float m02, float m10, float m11, float m12)
 {
     /// <param name="direction">The cosine and sine of the turn.</param>
     public static Matrix2x3 Of(Rect rect, Vector2 direction)
@@ -14,5 +14,5 @@ public readonly record struct Matrix2x3(float M00, float M01, float M02, float M
     }
 
     public static Vector2 operator *(Matrix2x3 m, Vector2 point) =>
-        new(m.M00 * point.X + m.M01 * point.Y + m.M02, m.M10 * point.X + m.M11 * point.Y + m.M12);
+        new(m.m00 * point.X + m.m01 * point.Y + m.m02, m.m10 * point.X + m.m11 * point.Y + m.m12);
 }

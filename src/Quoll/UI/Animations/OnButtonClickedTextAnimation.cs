@@ -3,8 +3,9 @@ namespace Quoll;
 /// <summary>Lets the bound text float up from the pointer at every click of a button.</summary>
 public sealed class OnButtonClickedTextAnimation : SingleSetter<string>
 {
-    private const float Rise = 70;
-    private const float StartHeight = 50;
+    private const float yMove = 70;
+
+    private static readonly Vector2 START_OFFSET = new(0, 50);
 
     private string? textToShow;
 
@@ -38,8 +39,8 @@ public sealed class OnButtonClickedTextAnimation : SingleSetter<string>
         transform.Position = Input.PointerPosition;
 
         // In layout units, which the canvas scales to the screen.
-        transform.LocalPosition += new Vector2(0, StartHeight);
-        transform.TweenLocalY(transform.LocalPosition.Y + Rise, Duration)
+        transform.LocalPosition += START_OFFSET;
+        transform.TweenLocalY(transform.LocalPosition.Y + yMove, Duration)
             .WithEase(Ease.InCubic)
             .OnComplete(() => Pool.PushInstance(instance))
             .Unscaled();

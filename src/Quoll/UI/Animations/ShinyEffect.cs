@@ -11,20 +11,20 @@ public sealed class ShinyEffect : Graphic
     private static readonly DrawList Shape = new();
 
     /// <summary>How far the sweep has come. At 0 and 1 the band is just outside the image.</summary>
-    public float Location { get; set => field = Maths.Clamp01(value); }
+    public float location { get; set => field = Maths.Clamp01(value); }
 
     /// <summary>From the middle of the band to its edge, as a share of the image.</summary>
-    public float Width { get; set => field = Maths.Clamp01(value); } = 0.25f;
+    public float width { get; set => field = Maths.Clamp01(value); } = 0.25f;
 
-    public float Softness { get; set => field = Math.Clamp(value, 0.01f, 1); } = 1;
-    public float Brightness { get; set => field = Maths.Clamp01(value); } = 1;
-    public float Alpha { get => Brightness; set => Brightness = value; }
+    public float softness { get; set => field = Math.Clamp(value, 0.01f, 1); } = 1;
+    public float brightness { get; set => field = Maths.Clamp01(value); } = 1;
+    public float alpha { get => brightness; set => brightness = value; }
 
     /// <summary>At 0 the light is white; at 1 it brightens the image's own colours.</summary>
-    public float Highlight { get; set => field = Maths.Clamp01(value); } = 1;
+    public float highlight { get; set => field = Maths.Clamp01(value); } = 1;
 
     /// <summary>Degrees: 0 sweeps upwards, 90 to the right.</summary>
-    public float Rotation { get; set; }
+    public float rotation { get; set; }
 
     public float Duration { get; set; } = 1;
     public float WaitAfterAnim { get; set; } = 3;
@@ -44,16 +44,16 @@ public sealed class ShinyEffect : Graphic
     protected override void Draw(DrawList list)
     {
         var rect = RectTransform.Rect;
-        if (Location is 0 or 1 || rect.IsEmpty || Get<Image>() is not { } image) return;
+        if (location is 0 or 1 || rect.IsEmpty || Get<Image>() is not { } image) return;
 
         Shape.Clear();
         Shape.Clip = rect;
         image.DrawAs(Shape, Color.White, Shade.Normal);
-        var sweep = Matrix2x3.Of(rect, (Maths.Direction(Rotation) * new Vector2(rect.Height / rect.Width, 1)).Normalized());
-        var middle = float.Lerp(-2 * Width, 1 + 2 * Width, Location);
+        var sweep = Matrix2x3.Of(rect, (Maths.Direction(rotation) * new Vector2(rect.Height / rect.Width, 1)).Normalized());
+        var middle = float.Lerp(-2 * width, 1 + 2 * width, location);
         for (var layer = 0; layer < Layers; layer++)
         {
-            var reach = Width * (1 - Softness * layer / Layers);
+            var reach = width * (1 - softness * layer / Layers);
             foreach (var quad in Shape.Quads) DrawBand(list, quad, sweep, middle - reach, middle + reach, image.Color.A);
         }
     }
@@ -64,10 +64,10 @@ public sealed class ShinyEffect : Graphic
         {
             for (var time = 0f; time < duration; time += unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime)
             {
-                Location = time / duration;
+                location = time / duration;
                 yield return Wait.NextFrame;
             }
-            Location = 1;
+            location = 1;
             yield return unscaled ? Wait.UnscaledSeconds(WaitAfterAnim) : Wait.Seconds(WaitAfterAnim);
         }
     }
@@ -76,12 +76,12 @@ public sealed class ShinyEffect : Graphic
     {
         var above = Cut([quad.A, quad.B, quad.C, quad.D], sweep, from, side: 1, stackalloc Corner[MostCorners]);
         var band = Cut(above, sweep, to, side: -1, stackalloc Corner[MostCorners]);
-        var light = LayerAlpha * Brightness * opacity;
+        var light = LayerAlpha * brightness * opacity;
         for (var i = 1; i < band.Length - 1; i += 2)
         {
             var (a, b, c, d) = (band[0], band[i], band[i + 1], band[Math.Min(i + 2, band.Length - 1)]);
-            list.Add(quad.Picture, a, b, c, d, Color.WithAlpha(light * Highlight), Shade.Additive);
-            list.Add(quad.Picture, a, b, c, d, Color.WithAlpha(light * (1 - Highlight)), Shade.Silhouette);
+            list.Add(quad.Picture, a, b, c, d, Color.WithAlpha(light * highlight), Shade.Additive);
+            list.Add(quad.Picture, a, b, c, d, Color.WithAlpha(light * (1 - highlight)), Shade.Silhouette);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class RadialLayoutAnimation : Component
     {
         timeSinceLastEnabled += Time.UnscaledDeltaTime * AnimationSpeed;
         var opening = AnimationCurve.Evaluate(timeSinceLastEnabled);
-        (Layout.MaxAngle, Layout.Distance, Layout.StartAngle) = (opening * 360, opening * TargetDistance, opening * Swirl);
+        (Layout.MaxAngle, Layout.fDistance, Layout.StartAngle) = (opening * 360, opening * TargetDistance, opening * Swirl);
     }
 }
 

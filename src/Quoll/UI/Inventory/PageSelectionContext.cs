@@ -13,9 +13,11 @@ public class PageSelectionContext<T> : UpdatedContext where T : UpdatedContext
         AddObjects(allObjects);
     }
 
-    public event Action? OnPageChanged;
-    public event Action? OnNextPage;
-    public event Action? OnPreviousPage;
+    public delegate void Callback();
+
+    public Callback? OnPageChanged { get; set; }
+    public Callback? OnNextPage { get; set; }
+    public Callback? OnPreviousPage { get; set; }
 
     public List<T> AllObjects { get; } = [];
 
@@ -51,7 +53,7 @@ public class PageSelectionContext<T> : UpdatedContext where T : UpdatedContext
     public void SetPage(int newPage)
     {
         page = Math.Clamp(newPage, 0, PageCount - 1);
-        PageChanged();
+        pageChanged();
     }
 
     public void NextPage()
@@ -71,7 +73,7 @@ public class PageSelectionContext<T> : UpdatedContext where T : UpdatedContext
         foreach (var shown in SelectableObjects) shown.Update(0);
     }
 
-    protected virtual void PageChanged()
+    protected virtual void pageChanged()
     {
         SelectableObjects.Clear();
         PagingDisplayed = PageCount > 1;

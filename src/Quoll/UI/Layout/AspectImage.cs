@@ -5,12 +5,12 @@ public sealed class AspectImage : Image
 {
     private float layoutScaleFactor;
 
-    public float? Width { get; set; }
-    public float? Height { get; set; }
+    public float? width { get; set; }
+    public float? height { get; set; }
 
-    public override float? PreferredWidth => Sprite?.Size.X * layoutScaleFactor ?? Width;
+    public override float? PreferredWidth => Sprite?.Size.X * layoutScaleFactor ?? width;
 
-    public override float? PreferredHeight(float width) => Sprite?.Size.Y * layoutScaleFactor ?? Height;
+    public override float? PreferredHeight(float availableWidth) => Sprite?.Size.Y * layoutScaleFactor ?? height;
 
     public void SetScaleFactor(float factor)
     {

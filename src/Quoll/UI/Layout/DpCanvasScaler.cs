@@ -17,17 +17,17 @@ public sealed class DpCanvasScaler : Component
     /// <summary>The player's control for the size of the interface.</summary>
     public Slider? ScalingSlider { get; set; }
 
-    public float ReferencePixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
-    public float FallbackScreenDPI { get; set; } = 96;
-    public float DefaultSpriteDPI { get; set; } = 96;
+    public float referencePixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
+    public float fallbackScreenDPI { get; set; } = 96;
+    public float defaultSpriteDPI { get; set; } = 96;
 
     /// <summary>In inches. On a screen that is shorter along its longer side, everything shrinks.</summary>
-    public float MinRequiredSize { get; set; } = 3.5f;
+    public float minRequiredSize { get; set; } = 3.5f;
 
     /// <summary>The layout units that the interface always has room for.</summary>
-    public Vector2 MinWidthHeight { get; set; } = new(800, 480);
+    public Vector2 minWidthHeight { get; set; } = new(800, 480);
 
-    private float LargestFittingScale => Math.Min(Screen.Width / MinWidthHeight.X, Screen.Height / MinWidthHeight.Y);
+    private float LargestFittingScale => Math.Min(Screen.Width / minWidthHeight.X, Screen.Height / minWidthHeight.Y);
 
     /// <summary>Takes the slider's value as the player's choice, and keeps it.</summary>
     public void ApplyUIScaling()
@@ -62,20 +62,20 @@ public sealed class DpCanvasScaler : Component
         if (Get<Canvas>() is not { IsRoot: true } canvas) return;
 
         appliedScaleFactor = Math.Min(PhysicalScale() * currentUIScaling, LargestFittingScale);
-        Apply(canvas, CurrentScaleFactor, FallbackScreenDPI * ReferencePixelsPerUnit / DefaultSpriteDPI);
+        Apply(canvas, CurrentScaleFactor, fallbackScreenDPI * referencePixelsPerUnit / defaultSpriteDPI);
     }
 
     private float PhysicalScale()
     {
-        var dpi = Screen.Dpi > 0 ? Screen.Dpi : FallbackScreenDPI;
+        var dpi = Screen.Dpi > 0 ? Screen.Dpi : fallbackScreenDPI;
         var inches = (Vector2)Screen.Size / dpi;
         var targetDpi = inches.Length() switch
         {
             > 8 => 80,
             > 6 => 120,
-            _ => FallbackScreenDPI,
+            _ => fallbackScreenDPI,
         };
-        return dpi / targetDpi * Math.Min(Math.Max(inches.X, inches.Y) / MinRequiredSize, 1);
+        return dpi / targetDpi * Math.Min(Math.Max(inches.X, inches.Y) / minRequiredSize, 1);
     }
 
     private static void Apply(Canvas canvas, float scale, float pixelsPerUnit)

@@ -3,10 +3,10 @@ namespace Quoll;
 /// <summary>Makes a grid's cells square, and as large as lets a number of columns fill its width.</summary>
 public sealed class LayoutGridCellScaler : Component
 {
-    public int ColumnCount { get; set; } = 1;
+    public int columnCount { get; set; } = 1;
 
     /// <summary>The share of each column, from 0 to 1, that is the gap to the next.</summary>
-    public float SpacingInPercent { get; set; } = 0.1f;
+    public float spacingInPercent { get; set; } = 0.1f;
 
     private GridLayout Grid => field ??= Require<GridLayout>();
 
@@ -16,8 +16,8 @@ public sealed class LayoutGridCellScaler : Component
 
     private void FitCells()
     {
-        var column = (RectTransform.Size.X - Grid.Padding.Horizontal) / ColumnCount;
-        Grid.CellSize = new(column * (1 - SpacingInPercent));
-        Grid.Spacing = new(column * SpacingInPercent);
+        var column = (RectTransform.Size.X - Grid.Padding.Horizontal) / columnCount;
+        Grid.CellSize = new(column * (1 - spacingInPercent));
+        Grid.Spacing = new(column * spacingInPercent);
     }
 }

@@ -4,7 +4,7 @@ namespace Quoll;
 public sealed class RadialLayout : LayoutGroup
 {
     /// <summary>The circle's radius.</summary>
-    public float Distance { get; set => Change(ref field, value); }
+    public float fDistance { get; set => Change(ref field, value); }
 
     public float MinAngle { get; set => Change(ref field, value); }
     public float MaxAngle { get; set => Change(ref field, value); }
@@ -21,7 +21,7 @@ public sealed class RadialLayout : LayoutGroup
         {
             var rect = children[i].RectTransform;
             rect.Pivot = rect.AnchorMin = rect.AnchorMax = Anchor.Center;
-            children[i].Transform.LocalPosition = Maths.Direction(StartAngle + i * step) * Distance;
+            children[i].Transform.LocalPosition = Maths.Direction(StartAngle + i * step) * fDistance;
         }
     }
 }

@@ -3,16 +3,16 @@ namespace Quoll;
 /// <summary>The short-scale names of the powers of a thousand: 1 is a million, 2 a billion.</summary>
 internal static class BigNumberNames
 {
-    private static readonly string[] Base =
+    private static readonly string[] BIG_NUMBER_BASE =
     [
         "million", "billion", "trillion", "quadrillion", "quintillion", "sextillion", "septillion", "octillion", "nonillion",
         "decillion", "undecillion", "duodecillion", "tredecillion", "quattuordecillion", "quinquadecillion", "sedecillion",
         "septendecillion", "octodecillion", "novendecillion",
     ];
 
-    private static readonly string[] Units = ["", "un", "duo", "tre", "quattuor", "quinqua", "se", "septe", "octo", "nove"];
+    private static readonly string[] BIG_NUMBER_UNITS = ["", "un", "duo", "tre", "quattuor", "quinqua", "se", "septe", "octo", "nove"];
 
-    private static readonly string[] Tens =
+    private static readonly string[] BIG_NUMBER_TENS =
     [
         "", "deci", "vigintillion", "trigintillion", "quadragintillion", "quinquagintillion", "sexagintillion", "septuagintillion",
         "octogintillion", "nonagintillion",
@@ -21,8 +21,8 @@ internal static class BigNumberNames
     public static string Of(int shortScale) => shortScale switch
     {
         < 1 => "",
-        < 20 => Base[shortScale - 1],
-        < 100 => Units[shortScale % 10] + Joint(shortScale % 10, shortScale / 10) + Tens[shortScale / 10],
+        < 20 => BIG_NUMBER_BASE[shortScale - 1],
+        < 100 => BIG_NUMBER_UNITS[shortScale % 10] + Joint(shortScale % 10, shortScale / 10) + BIG_NUMBER_TENS[shortScale / 10],
         _ => "unbelievableillion",
     };
 

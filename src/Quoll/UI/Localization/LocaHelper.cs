@@ -18,11 +18,11 @@ public static class LocaHelper
     }
 
     /// <summary>The culture of the current language, cached until <see cref="ResetCulture"/>.</summary>
-    public static CultureInfo Culture => culture ??= CreateCulture(LanguageToISO(PhraseLocalization.Instance?.CurrentLanguage));
+    public static CultureInfo Culture => culture ??= CreateCulture(languageToISO(PhraseLocalization.Instance?.CurrentLanguage));
 
     public static void ResetCulture() => culture = null;
 
-    public static string LanguageToISO(string? language) => language?.ToLowerInvariant() switch
+    public static string languageToISO(string? language) => language?.ToLowerInvariant() switch
     {
         "german" => "DE",
         "russian" => "RU",
@@ -41,12 +41,12 @@ public static class LocaHelper
     }
 
     /// <summary>A duration in its two largest units, such as "1h2min". <paramref name="time"/> counts seconds, or else minutes.</summary>
-    public static string AsTimeString(float time, bool isInSeconds = true, bool showMinutes = false, bool spacing = false) =>
+    public static string AsTimeString(double time, bool isInSeconds = true, bool showMinutes = false, bool spacing = false) =>
         AsTimeString(Buffer, time, isInSeconds, showMinutes, spacing).ToString();
 
     /// <summary>Fills the caller's buffer instead of allocating a text.</summary>
     public static StringBuilder AsTimeString(
-        StringBuilder buffer, float time, bool isInSeconds = true, bool showMinutes = false, bool spacing = false)
+        StringBuilder buffer, double time, bool isInSeconds = true, bool showMinutes = false, bool spacing = false)
     {
         var rounded = (long)Math.Round(time);
         var (minutes, seconds) = isInSeconds ? Math.DivRem(rounded, 60) : (rounded, 0);

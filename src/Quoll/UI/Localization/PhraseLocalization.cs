@@ -3,7 +3,7 @@ namespace Quoll;
 /// <summary>The app's phrases in all its languages, and which language is current. At most one is live.</summary>
 public sealed class PhraseLocalization : Component
 {
-    public const string FallbackLanguage = "English";
+    public const string FALLBACK_LANGUAGE = "English";
 
     private static readonly Dictionary<string, PhraseTranslation> Current = [];
 
@@ -23,7 +23,7 @@ public sealed class PhraseLocalization : Component
     public IReadOnlyList<string> Languages => languages;
 
     public IReadOnlyCollection<PhraseEntry> Phrases => phrases.Values;
-    public string CurrentLanguage { get; private set; } = FallbackLanguage;
+    public string CurrentLanguage { get; private set; } = FALLBACK_LANGUAGE;
 
     /// <summary>The live localisation; one is made when the scenes have none.</summary>
     public static PhraseLocalization GetInstance() =>
@@ -34,7 +34,7 @@ public sealed class PhraseLocalization : Component
     /// <summary>The phrase in the current language, or else in English. What is missing is logged once.</summary>
     public static PhraseTranslation? GetTranslation(string? phraseName, bool logOnError = true)
     {
-        if (Instance is null) return new(FallbackLanguage);
+        if (Instance is null) return new(FALLBACK_LANGUAGE);
         if (string.IsNullOrEmpty(phraseName)) return null;
         return Current.GetValueOrDefault(phraseName) ?? Instance.FindFallback(phraseName, logOnError);
     }
@@ -111,7 +111,7 @@ public sealed class PhraseLocalization : Component
     {
         if (logOnError && reported.Add((name, CurrentLanguage))) Log.Warning($"Phrase {name} not found in language {CurrentLanguage}");
 
-        var fallback = phrases.GetValueOrDefault(name)?.FindTranslation(FallbackLanguage);
+        var fallback = phrases.GetValueOrDefault(name)?.FindTranslation(FALLBACK_LANGUAGE);
         if (fallback is null && logOnError && reported.Add((name, null))) Log.Error($"Phrase {name} not found!");
         return fallback;
     }

@@ -267,7 +267,7 @@ public sealed class OptionsContext : UpdatedContext
         CurrentLanguage = shownLanguage = language;
         CurrentLanguageInAvailable = AvailableLanguages.IndexOf(language);
         PrivacyPolicy = PrivacyStatement.Build(PrivacyStatement.PRIVACY_PARTS, PrivacyIndent);
-        WebviewUrl = PrivacyPolicyURL = HasWebsite ? $"{website}/privacy.html#{LocaHelper.LanguageToISO(language)}" : "";
+        WebviewUrl = PrivacyPolicyURL = HasWebsite ? $"{website}/privacy.html#{LocaHelper.languageToISO(language)}" : "";
         ShowNetworkId();
     }
 

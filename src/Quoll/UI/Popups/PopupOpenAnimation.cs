@@ -3,7 +3,7 @@ namespace Quoll;
 /// <summary>Grows a panel out of a button into the middle of the screen while a flag is set, and shrinks it back.</summary>
 public sealed class PopupOpenAnimation : ComponentSingleSetter<RectTransform, bool>
 {
-    public const float MinScale = 0.001f;
+    public const float MIN_SCALE = 0.001f;
 
     private Tween? currentSequence;
     private bool isOpen;
@@ -36,13 +36,13 @@ public sealed class PopupOpenAnimation : ComponentSingleSetter<RectTransform, bo
         currentSequence?.SkipToEnd();
 
         if (newValue) PlayOpen();
-        else if (wasOpen) currentSequence = Animate(MinScale, Origin, Ease.OutQuart).OnComplete(ShowClosed);
+        else if (wasOpen) currentSequence = Animate(MIN_SCALE, Origin, Ease.OutQuart).OnComplete(ShowClosed);
         else ShowClosed();
     }
 
     private void PlayOpen()
     {
-        Panel.Transform.LocalScale = new(MinScale);
+        Panel.Transform.LocalScale = new(MIN_SCALE);
         Panel.Transform.Position = Origin;
         currentSequence = Animate(1, Offscreen.ScreenCenter, Ease.InQuart);
     }
@@ -52,7 +52,7 @@ public sealed class PopupOpenAnimation : ComponentSingleSetter<RectTransform, bo
         Panel.SetActive(KeepActive);
         if (!KeepActive) return;
 
-        Panel.Transform.LocalScale = new(MinScale);
+        Panel.Transform.LocalScale = new(MIN_SCALE);
         Panel.Transform.Position = Offscreen.Position;
     }
 

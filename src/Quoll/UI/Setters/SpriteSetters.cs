@@ -45,13 +45,13 @@ public sealed class DependencyImageSetter : SingleSetter<bool>
 /// <summary>Makes a button look usable or not, without changing whether it is.</summary>
 public sealed class ButtonSpriteSetter : ComponentSingleSetter<Button, bool>
 {
-    public Sprite? EnabledSprite { get; set; }
-    public Sprite? EnabledPressedSprite { get; set; }
-    public Sprite? DisabledSprite { get; set; }
+    public Sprite? enabledSprite { get; set; }
+    public Sprite? enabledPressedSprite { get; set; }
+    public Sprite? disabledSprite { get; set; }
 
     protected override void OnValueChanged(bool buttonEnabled) => Target.SetSprites(
-        buttonEnabled ? EnabledSprite : DisabledSprite,
-        new(Pressed: buttonEnabled ? EnabledPressedSprite : DisabledSprite));
+        buttonEnabled ? enabledSprite : disabledSprite,
+        new(Pressed: buttonEnabled ? enabledPressedSprite : disabledSprite));
 }
 
 /// <summary>Sets a sprite in the world.</summary>

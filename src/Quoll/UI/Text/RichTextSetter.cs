@@ -24,7 +24,7 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
     public void ForceUpdate() => Data.Init(SceneObject);
 
     /// <summary>Takes the look of the template for <see cref="TextType"/>, if there is one.</summary>
-    public void CopyPropertiesFromTemplate()
+    public void copyPropertiesFromTemplate()
     {
         if (TextType != TextTypes.Custom && !TextTemplates.IsTemplate(Target) && TextTemplates.GetTemplateByType(TextType) is { } template)
             SetFromTemplate(template);
@@ -38,7 +38,7 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
     }
 
     /// <summary>Stops a reveal where it is.</summary>
-    public void KillSequence() => sequence?.Kill();
+    public void killSequence() => sequence?.Kill();
 
     protected override void OnCreate()
     {
@@ -63,7 +63,7 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
     {
         currentValue = newString;
         currentText = WantedText;
-        KillSequence();
+        killSequence();
         if (SecondsPerCharacter <= 0) Target.Text = currentText;
         else if (!string.IsNullOrEmpty(currentText)) Reveal(new(currentText));
     }

@@ -3,7 +3,7 @@ namespace Quoll;
 /// <summary>Plays one-shot sounds on its object's audio source. Different clips overlap freely; one clip cannot pile up.</summary>
 public sealed class SoundManager : Component
 {
-    public const float TimeBetweenSounds = 0.05f;
+    public const float TIME_BETWEEN_SOUNDS = 0.05f;
 
     private readonly Dictionary<string, double> lastPlayed = [];
 
@@ -32,7 +32,7 @@ public sealed class SoundManager : Component
     {
         // Unscaled, or a popup that stops the game's time would let each sound play only once.
         var now = Time.UnscaledElapsed;
-        if (lastPlayed.TryGetValue(clip.Name, out var last) && now - last <= TimeBetweenSounds) return;
+        if (lastPlayed.TryGetValue(clip.Name, out var last) && now - last <= TIME_BETWEEN_SOUNDS) return;
 
         lastPlayed[clip.Name] = now;
         Get<AudioSource>()?.PlayOneShot(clip);

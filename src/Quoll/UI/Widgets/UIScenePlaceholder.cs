@@ -4,7 +4,7 @@ namespace Quoll;
 public sealed class UIScenePlaceholder : Component
 {
     public required ContextHolder SceneContextHolder { get; set; }
-    public required Template Prefab { get; set; }
+    public required Template prefab { get; set; }
 
     /// <summary>Each receives, last first, the children of the part of the template that has its name.</summary>
     public SceneObject[] Parents { get; set; } = [];
@@ -12,7 +12,7 @@ public sealed class UIScenePlaceholder : Component
     protected override void OnStart()
     {
         SceneObject.GetOrAdd<ContextHolder>().Context = SceneContextHolder.Context;
-        var instance = Prefab.Instantiate(SceneObject);
+        var instance = prefab.Instantiate(SceneObject);
         if (instance.HasRect)
         {
             instance.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);

@@ -156,7 +156,7 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
         Log.Info($"Time from server: {gameTime}, Diff: {lost}");
         if (lost >= 0 && main.IsReadyForInfoPopups && !message.Contains(BackendFailure.NoConnection))
         {
-            main.ShowInfoPopup(InfoTypes.CLOUD_SYNC_FAILED, message, LocaHelper.AsTimeString((float)lost, true, false, false));
+            main.ShowInfoPopup(InfoTypes.CLOUD_SYNC_FAILED, message, LocaHelper.AsTimeString(lost));
         }
     }
 

@@ -18,11 +18,11 @@ public sealed class SpriteLoader : UnaryProvider
         if (name == spriteName) return;
 
         spriteName = name;
-        LoadFromAssetBundle();
+        loadFromAssetBundle();
     }
 
     /// <summary>Looks the sprite up again now.</summary>
-    public void LoadFromAssetBundle()
+    public void loadFromAssetBundle()
     {
         var hasName = !string.IsNullOrEmpty(spriteName);
         sprite = hasName ? Resources.LoadSprite(spriteName) ?? AssetBundleLoader.LoadSprite($"Assets/{spriteName}.png") : null;
@@ -33,6 +33,6 @@ public sealed class SpriteLoader : UnaryProvider
 
     protected override void OnUpdate()
     {
-        if (Time.UnscaledElapsed >= retryTime || assetsVersion != AssetBundleLoader.AssetsVersion) LoadFromAssetBundle();
+        if (Time.UnscaledElapsed >= retryTime || assetsVersion != AssetBundleLoader.AssetsVersion) loadFromAssetBundle();
     }
 }

@@ -24,6 +24,9 @@ public sealed record NumberRangeOption(float Min, float Max, DataBinding Value, 
     public bool Contains(float number) => number >= Min && (InclusiveMax ? number <= Max : number < Max);
 }
 
+/// <summary>A choice without a condition, for a game's own switches.</summary>
+public sealed record RangeOption(DataBinding Value) : SwitchOption(Value);
+
 /// <summary>The option that a bound value selects, or a default.</summary>
 public abstract class RangeSwitch<TOption> : DataProvider where TOption : SwitchOption
 {
