@@ -16,6 +16,7 @@ public class MissionPanelTests
         Assert.Contains("Put it on the marked spot", player.Read("Banner"));
         player.Drag(Tile(13, 15), Tile(11, 15));
         game.HoldOut(11);
+        Assert.Equal((1, false), (game.Save.Score, game.Model.WaveManager.WaveInProgress()));
 
         game.Host.Run(1);
         player.Drag("BuildMenu/Tower01", Tile(9, 15));

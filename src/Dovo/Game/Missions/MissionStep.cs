@@ -49,8 +49,10 @@ public abstract class MissionStep
     protected WaveManager Waves => game.WaveManager;
     protected bool IsMapLoaded => Map.CurrentLevel is not null;
 
-    /// <summary>Everyone and everything that has fallen in the run.</summary>
-    protected int Fallen => Waves.WaveGameObjects?.Count(static unit => unit.IsDestroyed) ?? 0;
+    /// <summary>Whoever and whatever has fallen in the run, but one short of the task: only the win itself completes that.</summary>
+    protected double Fallen => Math.Min(
+        Waves.WaveGameObjects?.Count(static unit => unit.IsDestroyed) ?? 0,
+        Tasks.Find(static task => task.Id == "WaitForWin")?.Amount - 1 ?? 0);
 
     public void SetTaskProgress(string id, double amount) => TasksProgress[id] = amount;
 
