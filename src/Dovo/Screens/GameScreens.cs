@@ -4,7 +4,8 @@ namespace Dovo.Screens;
 public sealed class GameScreens : IGameScreens
 {
     public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
-    public string? OpenCardInfo => (ShownBy(CardInfoPopupController.SceneName) as CardEntryContext)?.Type;
+    public string? OpenCardInfo =>
+        (ShownBy(CardInfoPopupController.SceneName) as CardEntryContext)?.Type;
     public bool IsScoreTrackOpen =>
         ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { ContextUnlockType: ProgressionContext.UnlockType.GLOBALSCORE };
 

@@ -48,7 +48,8 @@ public static class BattleMoves
             {
                 Assert.True(seconds < 180, $"{step} does not end");
                 var empty = columns.Where(x => waves.FindTowerAt(x, 15) is { } tower && !waves.IsTowerWithActiveUnit(tower)).ToList();
-                if (empty.Count > 0 && waves.CurrentWavePoints >= Definitions.GetPriceForType(Ids.Warrior) && game.Player.CanReach(Ids.Warrior))
+                var canPay = waves.CurrentWavePoints >= Definitions.GetPriceForType(Ids.Warrior);
+                if (empty.Count > 0 && canPay && game.Player.CanReach(Ids.Warrior))
                     game.Player.Drag($"WaveMenu/{Ids.Warrior}", Tile(empty[0], 15));
                 game.Host.Run(1);
             }
@@ -66,13 +67,15 @@ public static class BattleMoves
         public void WallInTheCastle()
         {
             var (x, y) = game.Model.MapManager.TargetPosition;
-            foreach (var (right, up) in new[] { (-1, -1), (3, -1), (-1, 3), (3, 3) }) game.Player.Drag("BuildMenu/Tower01", Tile(x + right, y + up));
+            foreach (var (right, up) in new[] { (-1, -1), (3, -1), (-1, 3), (3, 3) })
+                game.Player.Drag("BuildMenu/Tower01", Tile(x + right, y + up));
             game.Host.Run(0.5);
         }
 
         public void DropChest(int x, int y) => Runtime.Run(() => game.Model.WaveManager.AddLoot(new(x, y), 1));
 
         public void TapChest() => game.Player.Tap(Target.World(
-            SceneManager.Find<MapLootController>()?.Transform.Position + new Vector2(0, 0.3f) ?? throw new InvalidOperationException("No chest")));
+            SceneManager.Find<MapLootController>()?.Transform.Position + new Vector2(0, 0.3f)
+            ?? throw new InvalidOperationException("No chest")));
     }
 }

@@ -77,7 +77,8 @@ public class HudGallery
         player.Tap(Tile(9, 15));
         host.Capture("towerinfo");
         player.Tap("TowerInfoClose");
-        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconSad", PhraseLocalization.Translate("MapWaveCompletedFailureTutorialText")));
+        var longestToast = PhraseLocalization.Translate("MapWaveCompletedFailureTutorialText");
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconSad", longestToast));
         player.PressBack();
         host.Capture("map-toast");
         player.Tap("Pause");

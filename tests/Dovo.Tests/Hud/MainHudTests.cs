@@ -84,7 +84,8 @@ public class MainHudTests
         game.Root.OnSuspend(false);
         game.Host.Clock.Advance(TimeSpan.FromDays(4));
 
-        Assert.Equivalent(new[] { expected, "The tide is coming in" }, game.Host.Device.Notifications.Select(note => note.Title), strict: true);
+        var titles = game.Host.Device.Notifications.Select(note => note.Title);
+        Assert.Equivalent(new[] { expected, "The tide is coming in" }, titles, strict: true);
     }
 
     [Fact]

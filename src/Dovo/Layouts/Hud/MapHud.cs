@@ -13,7 +13,8 @@ public static class MapHud
         var dock = Dock(
             DockHeight,
             PointsRow(),
-            Box("Menus", buildMenu.ShownWhen(IsBuilding), waveMenu.HiddenWhen(IsBuilding)).AlongBottom(MenuCards.Height, Theme.Margin, y: 7),
+            Box("Menus", buildMenu.ShownWhen(IsBuilding), waveMenu.HiddenWhen(IsBuilding))
+                .AlongBottom(MenuCards.Height, Theme.Margin, y: 7),
             cancelArea,
             NoPathHint());
         var arrows = TutorialPointers.Arrows();
@@ -52,7 +53,8 @@ public static class MapHud
                 .ShownWhen(IsBuilding),
             PointsBar("HeroPoints", Theme.Violet, isBuildMode: false).Runs(nameof(MapContext.OpenHeroPointsCurrencyPopup))
                 .HiddenWhen(IsBuilding),
-            TextButton(Tone.Blue, "MapCastle", "Castle").Named("Castle").Spaced(4).Padded(new Insets(10, 0, 12, 6)).Tall(Theme.IconButtonSize)
+            TextButton(Tone.Blue, "MapCastle", "Castle").Named("Castle").Spaced(4).Padded(new Insets(10, 0, 12, 6))
+                .Tall(Theme.IconButtonSize)
                 .Runs(nameof(MapContext.CloseMap)).ShownWhen(nameof(MapContext.AllowCastleMenu))
                 .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.ShowAttentionBadge))),
             IconButton(Tone.Blue, "Pause").Runs(nameof(MapContext.MainButton)).HiddenWhen(IsBuilding))
@@ -85,7 +87,8 @@ public static class MapHud
             BoundPhrase(nameof(MapContext.CancelDragAreaInfo), Theme.Caption).Wrapped()
                 .ShownWhen(Bind.IsSet(nameof(MapContext.CancelDragAreaInfo))),
             Box("Frame").On("Kit-Outline", Theme.Coral).Filling())
-            .On("Kit-Well").Spaced(2).Padded(12).Filling(new Insets(10, 3, 10, 5)).FadingIn().ShownWhen(nameof(MapContext.MovementModeActive)))
+            .On("Kit-Well").Spaced(2).Padded(12).Filling(new Insets(10, 3, 10, 5)).FadingIn()
+            .ShownWhen(nameof(MapContext.MovementModeActive)))
         .AlongBottom(MenuCards.Height + 12);
 
     private static SceneObject NoPathHint() =>

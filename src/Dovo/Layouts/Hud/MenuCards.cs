@@ -57,7 +57,8 @@ public static class MenuCards
     {
         var portrait = BoundArt(nameof(Entry.Icon));
         var hint = new Image("Kit-TutorialArrow") { FillMethod = FillMethod.Vertical };
-        var card = Card(frame, portrait, 26, label).Containing(Box("DragHint").With(hint).Sized(48, 54).CenteredOn(Anchor.Top, y: 34).Turned(180));
+        var card = Card(frame, portrait, 26, label)
+            .Containing(Box("DragHint").With(hint).Sized(48, 54).CenteredOn(Anchor.Top, y: 34).Turned(180));
         return card.NamedAfter(nameof(Entry.Id)).With(
             new Button(),
             new DragIndicatorAnimation { DragIndicator = hint },

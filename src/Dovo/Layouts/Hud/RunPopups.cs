@@ -37,5 +37,6 @@ public static class RunPopups
             DangerButton("ClearMapConfirm", nameof(MapContext.ClearMap)).Flex()));
 
     private static SceneObject Result(string icon, string key, DataBinding amount) =>
-        Raised(Icon(icon, 40), Phrase(key, Theme.Heading).FlushLeft().Flex(), Text(amount, Theme.Title.In(Theme.Gold)).Named("Amount")).Named(icon);
+        Raised(Icon(icon, 40), Phrase(key, Theme.Heading).FlushLeft().Flex(), Text(amount, Theme.Title.In(Theme.Gold)).Named("Amount"))
+            .Named(icon);
 }

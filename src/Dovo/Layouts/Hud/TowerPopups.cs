@@ -29,12 +29,14 @@ public static class TowerPopups
             Well(Text(nameof(TowerInfoContext.Buffs), Theme.Label).Named("Buffs").Wrapped())).Flex()).Named("Hero").Spaced(16);
 
     private static SceneObject Hint() => Row(
-        BoundArt(Bind.If(nameof(TowerInfoContext.IsCastle), Bind.Constant("MapItems-Target"), Bind.Constant("MapItems-Tower01"))).Sized(112, 132),
+        BoundArt(Bind.If(nameof(TowerInfoContext.IsCastle), Bind.Constant("MapItems-Target"), Bind.Constant("MapItems-Tower01")))
+            .Sized(112, 132),
         BoundPhrase(nameof(TowerInfoContext.FreeTowerHintText), Theme.Body).Wrapped().FlushLeft().Flex()).Named("Hint").Spaced(16);
 
     private static SceneObject Choice() => Column(
             BoundArt(nameof(Option.Icon)).Sized(80),
             Text(nameof(Option.ExplainText), Theme.ButtonLabel).Wrapped().Tall(58),
             BoundPhrase(nameof(Option.Description), Theme.Label).Wrapped())
-        .Named("Choice").On("Kit-Raised").Gathered(Anchor.Top).Spaced(4).Padded(new Insets(12, 16, 12, 20)).Flex().Runs(nameof(Option.Upgrade));
+        .Named("Choice").On("Kit-Raised").Gathered(Anchor.Top).Spaced(4).Padded(new Insets(12, 16, 12, 20)).Flex()
+            .Runs(nameof(Option.Upgrade));
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Dovo.Layouts;
 
-/// <summary>What shows a newcomer where: the marker on a tile, the arrow towards one out of sight, and the hand that shows the drag.</summary>
+/// <summary>What shows a newcomer where: a marker on a tile, an arrow to one out of sight, and a hand that shows the drag.</summary>
 public static class TutorialPointers
 {
     public static SceneObject Arrows()

@@ -2,7 +2,7 @@ using Task = Dovo.Screens.MissionsTaskContext;
 
 namespace Dovo.Layouts;
 
-/// <summary>The mission in its four shapes: the greeting, the tutorial's banner, the side panel with its tab, and a strip over popups.</summary>
+/// <summary>The mission in its four shapes: the greeting, the tutorial's banner, a panel with its tab, and a strip over popups.</summary>
 public static class MissionsScene
 {
     private const string Guide = "MapItems-" + Ids.Warrior;
@@ -61,7 +61,8 @@ public static class MissionsScene
                     BoundPhrase(nameof(MissionsContext.Text), Theme.Label).Wrapped().FlushLeft()).Spaced(2).Flex()),
             TaskLine().On("Kit-Well").Padded(new Insets(8, 5, 12, 5)).Within(nameof(MissionsContext.CurrentTask))
                 .BumpingWith(nameof(Task.TaskName), 1.06f),
-            IconButton(Tone.Blue, "Minus", 38).Named("PutAway").CenteredOn(Anchor.TopRight, -14, -10).Runs(nameof(MissionsContext.OnConfirm)))
+            IconButton(Tone.Blue, "Minus", 38).Named("PutAway").CenteredOn(Anchor.TopRight, -14, -10)
+                .Runs(nameof(MissionsContext.OnConfirm)))
         .Named("Banner").On("Kit-Panel").Spaced(6).Padded(new Insets(16, 16, 16, 17)).Wide(524).Hugging(width: false)
         .BumpingWith(nameof(MissionsContext.Title), 0.85f);
 
@@ -88,7 +89,8 @@ public static class MissionsScene
     private static SceneObject Panel()
     {
         const string details = nameof(MissionsContext.CurrentDetails);
-        var text = Bind.If(Bind.IsSet(details), Bind.Path(details, nameof(MissionsContext.DetailsContext.Text)), nameof(MissionsContext.Text));
+        const string story = nameof(MissionsContext.Text);
+        var text = Bind.If(Bind.IsSet(details), Bind.Path(details, nameof(MissionsContext.DetailsContext.Text)), story);
         return Dialog(
             Bind.Translate(nameof(MissionsContext.Title)),
             Text(nameof(MissionsContext.StepText), Theme.Caption),

@@ -68,7 +68,8 @@ public sealed class TutorialHand : Component
     }
 
     // With no points left, the tower that belongs on the mark stands somewhere else.
-    private (Vector2, string)? NewestTower() => Map.MapManager.LoadedLevel.MapTiles.FindLast(item => Definitions.IsTower(item.TileType)) is { } tower
-        ? (Map.Cam.WorldToScreen(MapGrid.ToWorld(tower.PosX, tower.PosY) + new Vector2(0, 0.5f)), tower.TileType)
-        : null;
+    private (Vector2, string)? NewestTower() =>
+        Map.MapManager.LoadedLevel.MapTiles.FindLast(item => Definitions.IsTower(item.TileType)) is { } tower
+            ? (Map.Cam.WorldToScreen(MapGrid.ToWorld(tower.PosX, tower.PosY) + new Vector2(0, 0.5f)), tower.TileType)
+            : null;
 }

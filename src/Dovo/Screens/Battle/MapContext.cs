@@ -264,7 +264,8 @@ public class MapContext : UpdatedContext
 
     private void FollowDrag()
     {
-        if (MovementModeActive && !Map.MapItemMovementInProgress) (CancelDragAreaText, CancelDragAreaInfo) = ("CancelDragAreaTextMove", null);
+        if (MovementModeActive && !Map.MapItemMovementInProgress)
+            (CancelDragAreaText, CancelDragAreaInfo) = ("CancelDragAreaTextMove", null);
         MovementModeActive = Map.MapItemMovementInProgress;
     }
 
@@ -322,7 +323,8 @@ public class MapContext : UpdatedContext
 
         ShowUpDowngrade = unlocked.Contains(UnlockEnum.TowerUpgrades);
         CanUpgrade = !isTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
-        CanDowngrade = !isTutorial || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
+        CanDowngrade = !isTutorial
+            || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
     }
 
     /// <summary>One card of the bottom menu: a building, a hero, a spell or a tool.</summary>

@@ -14,7 +14,8 @@ public class TowerInfoContext : Context
         if (hero is null)
         {
             Title = IsCastle ? "CastleTitle" : "FreeTowerTitle";
-            FreeTowerHintText = IsCastle ? "CastleText" : waveManager.WaveInProgress() ? "FreeTowerFightModeText" : "FreeTowerBuildModeText";
+            FreeTowerHintText = IsCastle ? "CastleText"
+                : waveManager.WaveInProgress() ? "FreeTowerFightModeText" : "FreeTowerBuildModeText";
             return;
         }
 

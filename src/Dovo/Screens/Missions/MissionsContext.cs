@@ -153,7 +153,8 @@ public class MissionsContext : UpdatedContext
         if (!saveData.Tutorial.TutorialCompleted)
         {
             if (!IsGreeting) SoundManager.PlaySound("Sounds/MissionDone");
-            if (Step is FinalStep) gameContext.GlobalToastMessage.QueueItem("Icons-IconTrophy", PhraseLocalization.Translate($"{Step}Title"));
+            if (Step is FinalStep)
+                gameContext.GlobalToastMessage.QueueItem("Icons-IconTrophy", PhraseLocalization.Translate($"{Step}Title"));
         }
 
         Refresh();

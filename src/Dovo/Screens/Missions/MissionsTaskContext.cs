@@ -36,7 +36,8 @@ public class MissionsTaskContext : UpdatedContext
         IsFinished = Progress >= task.Amount;
         if (!IsCounted || Progress == shownProgress) return;
         shownProgress = Progress;
-        ProgressString = $"{StringFormatHelper.AsExponentialAlphabeticString(Math.Clamp(Math.Floor(Progress), 0, task.Amount))}/{localizedAmount}";
+        var count = Math.Clamp(Math.Floor(Progress), 0, task.Amount);
+        ProgressString = $"{StringFormatHelper.AsExponentialAlphabeticString(count)}/{localizedAmount}";
     }
 
     public void OnTaskInfo() => parentContext.CurrentDetails = new(TaskName, Details);
