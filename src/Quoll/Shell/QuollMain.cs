@@ -98,6 +98,8 @@ public abstract class QuollMain : Component
         instance = this;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Tracking.AddTrackingProvider(new DirezAveTracking());
+        Tracking.AddTrackingProvider(new Firebase(Services.Analytics));
+        Tracking.AddTrackingProvider(new Facebook(Services.AppEvents));
     }
 
     protected override void OnDestroy()

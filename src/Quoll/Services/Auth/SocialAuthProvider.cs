@@ -9,6 +9,9 @@ public interface SocialAuthProvider
     /// <summary>Raised once after the stored identity was tried at start, and once for each sign-in and each restored login.</summary>
     event AuthenticationFinished? OnAuthenticationFinished;
 
+    /// <summary>The service can be reached from this platform with these settings, so that a button for it leads somewhere.</summary>
+    bool IsAvailable => true;
+
     string? Username { get; }
     bool IsSignedIn { get; }
 

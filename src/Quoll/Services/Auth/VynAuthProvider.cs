@@ -1,7 +1,7 @@
 namespace Quoll.Services;
 
 /// <summary>The network's own identity: the id and token of the last login. It needs no player, so it has always finished.</summary>
-public sealed class VynAuthProvider : Component, SocialAuthProvider
+public sealed class VynAuthProvider : AuthProvider
 {
     private const string IdKey = VynManager.NetworkIdKey;
     private const string TokenKey = "DIREZAVE_AUTH_TOKEN";
@@ -11,34 +11,23 @@ public sealed class VynAuthProvider : Component, SocialAuthProvider
     private string id = "";
     private string token = "";
 
-    public event AuthenticationFinished? OnAuthenticationFinished;
+    public override string Username => Preferences.GetString(IdKey, "Guest");
+    public override bool IsSignedIn => Preferences.HasKey(IdKey);
 
-    public string Username => Preferences.GetString(IdKey, "Guest");
-    public bool IsSignedIn => Preferences.HasKey(IdKey);
-    public bool SyncInProgress => false;
-    public string? SignInIcon => null;
-    public string? AchievementIcon => null;
-    public string? LeaderboardIcon => null;
+    protected override string[] PreferenceKeys => [IdKey, TokenKey];
 
-    public void ReAddLogin() => OnAuthenticationFinished?.Invoke(true);
+    public override void ReAddLogin() => Finish(true);
 
-    public void SignIn() => ReAddLogin();
+    public override void SignIn() => ReAddLogin();
 
-    public void SignOut() { }
-
-    public void OnAchievement() { }
-
-    public void OnLeaderboards() { }
+    public override void SignOut() { }
 
     /// <summary>A new player's record is empty, which asks the network for an account.</summary>
-    public AuthenticationLoginMethod getAuthenticationLogin()
+    public override AuthenticationLoginMethod getAuthenticationLogin()
     {
         LoadIdentity();
         return new("vyn", id, token);
     }
-
-    public Dictionary<string, string> getPlayerPrefValues() =>
-        new[] { IdKey, TokenKey }.Where(Preferences.HasKey).ToDictionary(key => key, key => Preferences.GetString(key));
 
     protected override void OnStart()
     {

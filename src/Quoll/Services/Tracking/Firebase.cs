@@ -1,9 +1,20 @@
 namespace Quoll.Services;
 
-/// <summary>The front of the analytics service.</summary>
-public sealed class Firebase
+/// <summary>Reports to the analytics service, within its limits on names and values, and checks at the start that it can run.</summary>
+public sealed class Firebase : EventTrackingProvider
 {
+    private const int LongestEventId = 40;
+    private const int LongestMessage = 99;
+
     private static readonly PerStart<Check> Dependencies = new(() => new());
+
+    private readonly IAnalytics service;
+
+    public Firebase(IAnalytics service)
+    {
+        this.service = service;
+        Tracking.Guard(() => service.SetUserProperty("SystemLanguage", LocaHelper.Get2LetterISOCodeFromSystemLanguage()));
+    }
 
     public static bool FirebaseReady => Dependencies.Value.Ready;
     public static bool FirebaseFailed => Dependencies.Value.Failed;
@@ -34,6 +45,74 @@ public sealed class Firebase
             callback();
         }
     }
+
+    public override void SetUserId(string id) => service.SetUserId(id);
+
+    public override void SetUserProperty(string key, string v) => service.SetUserProperty(key, v);
+
+    public override void TrackException(string msg, Exception? e) => Send("exception", new() { ["content"] = Cut(msg, LongestMessage) });
+
+    public override void TrackEvent(string eventId) => Send(Cut(eventId, LongestEventId));
+
+    public override void TrackEvent(string eventId, Dictionary<string, object> parameters) => Send(Cut(eventId, LongestEventId), parameters);
+
+    public override void TrackLinearProgress(string lastStep)
+    {
+        SetUserProperty("GameProgress", lastStep);
+        base.TrackLinearProgress(lastStep);
+    }
+
+    public override void TrackAdRevenueTransaction(int cents) =>
+        Send("ad_revenue_transaction", new() { ["transaction_id"] = $"{Guid.NewGuid()}", ["currency"] = "USD", ["value"] = cents / 100.0 });
+
+    public override void TrackRewardedVideo(string placement)
+    {
+        SetUserProperty("WatchedVideos", "1");
+        base.TrackRewardedVideo(placement);
+    }
+
+    public override void TrackClickIAPButton(string transactionId, string referrer) =>
+        Send("iap_clicked", WithAny(referrer, new() { ["transaction_id"] = transactionId }));
+
+    public override void TrackPurchaseValidationDone(bool success, string transactionId, string currency, int valueInCent, string referrer) =>
+        Send(ValidationEvent(success),
+            WithAny(referrer, new() { ["transaction_id"] = transactionId, ["currency"] = currency, ["value"] = valueInCent / 100.0 }));
+
+    public override void TrackTutorialCompleted() => service.LogEvent(PredefinedEvent.EventTutorialComplete);
+
+    public override void TrackUserActivated() => service.LogEvent(PredefinedEvent.EventGenerateLead);
+
+    public override void TrackActivatedUserRetained() => service.LogEvent(PredefinedEvent.EventAddToCart);
+
+    public override void TrackActivatedUserHooked() => service.LogEvent(PredefinedEvent.EventBeginCheckout);
+
+    protected override void Send(string name, Dictionary<string, object>? parameters = null)
+    {
+        List<(string, object)> converted = [];
+        foreach (var (key, value) in parameters ?? [])
+        {
+            if (AsParameter(value) is not { } parameter)
+            {
+                Log.Error($"Invalid object type for Firebase tracking! {key}: {value?.GetType().Name}");
+                return;
+            }
+
+            converted.Add((key, parameter));
+        }
+
+        service.LogEvent(name, converted);
+    }
+
+    private static object? AsParameter(object? value) => value switch
+    {
+        int number => (long)number,
+        float number => (double)number,
+        bool flag => flag ? 1L : 0L,
+        long or double or string => value,
+        _ => null,
+    };
+
+    private static string Cut(string text, int longest) => text.Length > longest ? text[..longest] : text;
 
     private sealed class Check
     {

@@ -81,16 +81,18 @@ public sealed class Tracking
 
     internal static void FanOut(Action<TrackingProvider> report)
     {
-        foreach (var provider in Current.Value.providers)
+        foreach (var provider in Current.Value.providers) Guard(() => report(provider));
+    }
+
+    internal static void Guard(Action call)
+    {
+        try
         {
-            try
-            {
-                report(provider);
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"Tracking Error: {exception.Message}");
-            }
+            call();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Tracking Error: {exception.Message}");
         }
     }
 }

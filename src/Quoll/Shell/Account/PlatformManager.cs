@@ -209,12 +209,12 @@ public sealed class PlatformManager(QuollMain main) : Component
     protected override void OnStart()
     {
         main.VynManager.OnVynUserChanged += OnVynUserChanged;
-        AddAuthProvider(NetworkAuthMethod, SceneObject.GetOrAdd<VynAuthProvider>());
         if (Get<IPurchaseProvider>() is null) SceneObject.Add(new MobileIAPProvider());
         AdvertisingId = AdvertisingIdHelper.GetAdvertisingId();
         Log.Info($"AdvertisingId: {AdvertisingId}");
         SceneObject.GetOrAdd<FirebaseManager>();
         LocaHelper.ResetCulture();
+        AddAuthProviders();
         StartIdentityLoad();
     }
 
@@ -227,6 +227,16 @@ public sealed class PlatformManager(QuollMain main) : Component
 
         registrationInProgress = true;
         main.DataManager.Register(DeviceId, "SocialId", OnRegisterDone);
+    }
+
+    private void AddAuthProviders()
+    {
+        AddAuthProvider(NetworkAuthMethod, SceneObject.GetOrAdd<VynAuthProvider>());
+        AddAuthProvider(EmailAuthProvider.Method, SceneObject.GetOrAdd<EmailAuthProvider>());
+        if (!Constants.Instance.GetBool(Constants.Type.UseCloudSave)) return;
+
+        AddAuthProvider(PlatformSpecificAuthMethod, SceneObject.GetOrAdd<PlayGamesJoogleAuthProvider>());
+        AddAuthProvider(FacebookAuthProvider.Method, SceneObject.GetOrAdd<FacebookAuthProvider>());
     }
 
     private SocialAuthProvider? Provider(string method) => AuthProviders.GetValueOrDefault(method);

@@ -125,6 +125,7 @@ internal sealed class PrivacyState<T>(QuollMain<T> main) : StateImpl<T>(main, PR
     public override void EnterState()
     {
         timer = WAIT_TIME;
+        Tracking.Guard(Parent.SceneObject.GetOrAdd<TenjinSetup>().Init);
         if (HasConsent(0)) Parent.TransitionTo(RUNNING);
     }
 

@@ -34,7 +34,8 @@ public sealed class OptionsContext : UpdatedContext
         AvailableLanguages = [.. PhraseLocalization.GetInstance().Languages];
         if (Constants.Instance.GetBool(Constants.Type.UseCloudSave))
         {
-            AuthProviders = [.. Platform.ExistingAuthMethods.Except(["Facebook", "Email"]).Select(method => new AuthContext(method))];
+            var methods = Platform.ExistingAuthMethods.Except([FacebookAuthProvider.Method, EmailAuthProvider.Method]);
+            AuthProviders = [.. from method in methods where Platform.AuthProviders[method].IsAvailable select new AuthContext(method)];
         }
 
         Refresh();

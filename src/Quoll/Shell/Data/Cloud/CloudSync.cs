@@ -60,7 +60,7 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
             return;
         }
 
-        InProgress = true;
+        (InProgress, LastError) = (true, null);
         var attempt = new Attempt(model, ++model.Savedata.SaveCount, model.Savedata.LastUpdateTime, doneCallback);
         Log.Info($"Saving savegame and {model.LoggedTransactions.Count} transactions to cloud. " +
             $"SaveCount: {attempt.SaveCount}, Time: {attempt.GameTime}");

@@ -33,6 +33,9 @@ public sealed class CoreData<GameDataType> : SerializedSaveType where GameDataTy
         set => Wrapper.PastPromotions = value;
     }
 
+    [JsonIgnore]
+    public List<string> GrantedOrders => Wrapper.GrantedOrders;
+
     /// <summary>The part of a save that the backend sends back when its copy wins.</summary>
     public sealed class GameWrapper : SerializedSaveType
     {
@@ -43,5 +46,9 @@ public sealed class CoreData<GameDataType> : SerializedSaveType where GameDataTy
         public double LastUpdateTime { get; set; }
         public string? Version { get; set; }
         public Dictionary<string, double> PastPromotions { get; set; } = [];
+        public List<string> GrantedOrders { get; } = [];
+
+        /// <summary>Only the saves of players who have bought something mention orders.</summary>
+        public bool ShouldSerializeGrantedOrders() => GrantedOrders.Count > 0;
     }
 }

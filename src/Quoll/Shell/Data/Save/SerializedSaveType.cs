@@ -14,4 +14,7 @@ public interface SerializedSaveType
 
     /// <summary>The trusted time at which each promotion ends or ended.</summary>
     Dictionary<string, double> PastPromotions { get; set; }
+
+    /// <summary>The ids of the store orders whose rewards this game has received.</summary>
+    List<string> GrantedOrders { get; }
 }

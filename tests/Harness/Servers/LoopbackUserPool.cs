@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Harness;
+
+/// <summary>The user pool's side of e-mail accounts. It keeps only verifiers, and shares no arithmetic with the client.</summary>
+public sealed class LoopbackUserPool : LoopbackServer
+{
+    private const string Name = "Sandp00l7";
+    private const string ClientId = "0123456789abcdefghijklmnop";
+
+    private static readonly BigInteger Prime = Number(""
+        + "FFFFFFFFFFFFFFFFC90FDAA22168C234C4C6628B80DC1CD129024E088A67CC74020BBEA63B139B22514A08798E3404DD"
+        + "EF9519B3CD3A431B302B0A6DF25F14374FE1356D6D51C245E485B576625E7EC6F44C42E9A637ED6B0BFF5CB6F406B7ED"
+        + "EE386BFB5A899FA5AE9F24117C4B1FE649286651ECE45B3DC2007CB8A163BF0598DA48361C55D39A69163FA8FD24CF5F"
+        + "83655D23DCA3AD961C62F356208552BB9ED529077096966D670C354E4ABC9804F1746C08CA18217C32905E462E36CE3B"
+        + "E39E772C180E86039B2783A2EC07A28FB5C55DF06F4C52C9DE2BCBF6955817183995497CEA956AE515D2261898FA0510"
+        + "15728E5A8AAAC42DAD33170D04507A33A85521ABDF1CBA64ECFB850458DBEF0A8AEA71575D060C7DB3970F85A6E1E4C7"
+        + "ABF5AE8CDB0933D71E8C94E04A25619DCEE3D2261AD2EE6BF12FFA06D98A0864D87602733EC86A64521F2B18177B200C"
+        + "BBE117577A615D6C770988C0BAD946E208E24FA074E5AB3143DB5BFCE0FD108E4B82D120A93AD2CAFFFFFFFFFFFFFFFF");
+
+    private readonly Dictionary<string, Account> accounts = [];
+    private readonly Dictionary<string, (Account Account, byte[] Key)> challenges = [];
+
+    public string KeyLabel { get; set; } = "Wpyvsxb Hlhurss Dzx";
+
+    /// <summary>The refresh tokens that are still good.</summary>
+    public HashSet<string> RefreshTokens { get; } = [];
+
+    /// <summary>Every hashed password, signature, code and token that has passed through.</summary>
+    public List<string> Secrets { get; } = [];
+
+    public static ServerAnswer Refusal(string type) => new(400, JsonConvert.SerializeObject(new { __type = type, message = "Refused." }));
+
+    public void AddTo(JObject settings) => settings["UserPool"] = JObject.FromObject(new { Url = $"{Address}/[REGION]", Name, ClientId });
+
+    /// <summary>A confirmed account with a password as the player types it.</summary>
+    public void AddAccount(string email, string typedPassword)
+    {
+        accounts[email] = new() { Confirmed = true };
+        SetPassword(accounts[email], Convert.ToHexString(MD5.HashData(Utf8(typedPassword))));
+    }
+
+    /// <summary>Follows the link in the confirmation mail.</summary>
+    public void Confirm(string email) => accounts[email].Confirmed = true;
+
+    public string MailedCode(string email) => accounts[email].ResetCode ?? throw new InvalidOperationException("No code was mailed.");
+
+    protected override ServerAnswer Answer(ServerRequest request)
+    {
+        var body = JObject.Parse(request.Body);
+        if (Text("ClientId") != ClientId) return Refusal("ResourceNotFoundException");
+
+        return (request.Headers["X-Amz-Target"].Split('.')[1], Text("AuthFlow")) switch
+        {
+            ("SignUp", _) => SignUp(Text("Username"), Text("Password")),
+            ("InitiateAuth", "USER_SRP_AUTH") =>
+                For(Text("AuthParameters.USERNAME"), account => Challenge(account, Number(Text("AuthParameters.SRP_A")))),
+            ("InitiateAuth", "REFRESH_TOKEN_AUTH") =>
+                RefreshTokens.Contains(Text("AuthParameters.REFRESH_TOKEN")) ? Tokens(null) : Refusal("NotAuthorizedException"),
+            ("RespondToAuthChallenge", _) =>
+                Verify(Response("PASSWORD_CLAIM_SECRET_BLOCK"), Response("PASSWORD_CLAIM_SIGNATURE"), Response("TIMESTAMP")),
+            ("ForgotPassword", _) => For(Text("Username"), MailCode),
+            ("ConfirmForgotPassword", _) => For(Text("Username"), account => Reset(account, Text("ConfirmationCode"), Text("Password"))),
+            _ => Refusal("UnknownOperationException"),
+        };
+
+        string Text(string path) => (string?)body.SelectToken(path) ?? "";
+        string Response(string name) => Text($"ChallengeResponses.{name}");
+    }
+
+    private static ServerAnswer Ok(object body) => new(200, JsonConvert.SerializeObject(body));
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static BigInteger Number(string hex) =>
+        hex.Aggregate(BigInteger.Zero, (number, digit) => number * 16 + Convert.ToInt32($"{digit}", 16));
+
+    private static string Hex(BigInteger number) => number.ToString("x").TrimStart('0');
+
+    /// <summary>Whole bytes, with a zero in front of a first digit that would look like a sign.</summary>
+    private static string Padded(BigInteger number) => Hex(number) is var hex && hex.Length % 2 == 1 ? "0" + hex : hex[0] >= '8' ? "00" + hex : hex;
+
+    private static BigInteger Hash(string hex) => Number(Convert.ToHexString(SHA256.HashData(Convert.FromHexString(hex))));
+
+    private ServerAnswer For(string email, Func<Account, ServerAnswer> answer) =>
+        !accounts.TryGetValue(email, out var account) ? Refusal("UserNotFoundException")
+        : account.Confirmed ? answer(account)
+        : Refusal("UserNotConfirmedException");
+
+    private ServerAnswer SignUp(string email, string password)
+    {
+        if (!accounts.TryAdd(email, new())) return Refusal("UsernameExistsException");
+
+        SetPassword(accounts[email], password);
+        return Ok(new { UserConfirmed = false });
+    }
+
+    private void SetPassword(Account account, string password)
+    {
+        Secrets.Add(password);
+        var identity = Convert.ToHexString(SHA256.HashData(Utf8($"{Name}{account.Id}:{password}")));
+        account.Verifier = BigInteger.ModPow(2, Hash(Padded(account.Salt) + identity), Prime);
+    }
+
+    private ServerAnswer Challenge(Account account, BigInteger theirs)
+    {
+        var secret = Number(RandomNumberGenerator.GetHexString(64));
+        var ours = (Hash(Padded(Prime) + "02") * account.Verifier + BigInteger.ModPow(2, secret, Prime)) % Prime;
+        var scrambler = Hash(Padded(theirs) + Padded(ours));
+        var shared = BigInteger.ModPow(theirs * BigInteger.ModPow(account.Verifier, scrambler, Prime), secret, Prime);
+
+        var extracted = HMACSHA256.HashData(Convert.FromHexString(Padded(scrambler)), Convert.FromHexString(Padded(shared)));
+        var block = Convert.ToBase64String(RandomNumberGenerator.GetBytes(48));
+        challenges[block] = (account, HMACSHA256.HashData(extracted, Utf8(KeyLabel + '\u0001'))[..16]);
+        return Ok(new
+        {
+            ChallengeName = "PASSWORD_VERIFIER",
+            ChallengeParameters = new { USERNAME = account.Id, SALT = Hex(account.Salt), SRP_B = Hex(ours), SECRET_BLOCK = block },
+        });
+    }
+
+    private ServerAnswer Verify(string block, string signature, string timestamp)
+    {
+        Secrets.Add(signature);
+        var isTime = DateTime.TryParseExact(timestamp, "ddd MMM d HH:mm:ss 'UTC' yyyy", CultureInfo.InvariantCulture, default, out _);
+        if (!isTime || !challenges.Remove(block, out var challenge)) return Refusal("InvalidParameterException");
+
+        byte[] claim = [.. Utf8(Name), .. Utf8(challenge.Account.Id), .. Convert.FromBase64String(block), .. Utf8(timestamp)];
+        if (signature != Convert.ToBase64String(HMACSHA256.HashData(challenge.Key, claim))) return Refusal("NotAuthorizedException");
+
+        var refreshToken = Issue("refresh");
+        RefreshTokens.Add(refreshToken);
+        return Tokens(refreshToken);
+    }
+
+    private ServerAnswer Tokens(string? refreshToken) =>
+        Ok(new { AuthenticationResult = new { IdToken = Issue("id"), AccessToken = Issue("access"), RefreshToken = refreshToken } });
+
+    private ServerAnswer MailCode(Account account)
+    {
+        account.ResetCode = Issue("code");
+        return Ok(new { });
+    }
+
+    private ServerAnswer Reset(Account account, string code, string password)
+    {
+        if (code != account.ResetCode) return Refusal("CodeMismatchException");
+
+        account.ResetCode = null;
+        SetPassword(account, password);
+        return Ok(new { });
+    }
+
+    private string Issue(string kind)
+    {
+        Secrets.Add($"{kind}-{Guid.NewGuid():N}");
+        return Secrets[^1];
+    }
+
+    private sealed class Account
+    {
+        public string Id { get; } = $"{Guid.NewGuid()}";
+        public BigInteger Salt { get; } = Number(RandomNumberGenerator.GetHexString(32));
+        public BigInteger Verifier { get; set; }
+        public bool Confirmed { get; set; }
+        public string? ResetCode { get; set; }
+    }
+}
