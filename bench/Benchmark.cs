@@ -1,0 +1,48 @@
+using Dovo.Tests;
+
+namespace Bench;
+
+/// <summary>Prints one "name value" line a figure. What the ratios are made of goes to the error stream.</summary>
+internal static class Benchmark
+{
+    private const int Starts = 5;
+
+    public static void Run()
+    {
+        using var launcher = new Launcher();
+        LeaveSaveIn(launcher.DataFolder);
+        launcher.PlayOnce();
+
+        // In turns, so that whatever else the machine is doing weighs on both alike.
+        var rounds = Enumerable.Range(0, Starts).Select(_ => (Bare: launcher.Bare(), Start: launcher.TimeStart())).ToList();
+        var game = launcher.Game();
+        double Bare(string name) => rounds.Select(round => round.Bare[name]).Median();
+
+        Ratio("start_ratio", rounds.Select(round => round.Start).Median(), Bare(Reading.FirstFrame), "ms");
+        Ratio("memory_ratio", game[Reading.PeakMemory], Bare(Reading.PeakMemory), "MB");
+        Ratio("frame_ratio", game[Reading.Frame], Bare(Reading.Frame), "ms");
+        Ratio("spike_ratio", game[Reading.WorstFrame], Bare(Reading.Frame), "ms");
+
+        // The first round only has the code compiled.
+        Scaling.ModelStep(living: 800);
+        Ratio("growth_ratio", Scaling.ModelStep(living: 800), Scaling.ModelStep(living: 100), "ms");
+        Scaling.Frame(dead: 0);
+        Ratio("late_run_ratio", Scaling.Frame(dead: 2000), Scaling.Frame(dead: 0), "ms");
+
+        Reading.Print("battle_bytes", Math.Round(game[Reading.BattleBytes]));
+        Reading.Print("idle_bytes", Math.Round(game[Reading.IdleBytes]));
+    }
+
+    private static void Ratio(string name, double value, double yardstick, string unit)
+    {
+        Console.Error.WriteLine(FormattableString.Invariant($"# {value:0.###} {unit} over {yardstick:0.###} {unit}"));
+        Reading.Print(name, value / yardstick);
+    }
+
+    private static void LeaveSaveIn(string folder)
+    {
+        using var game = LivedIn.Start();
+        foreach (var file in Directory.GetFiles(game.Host.DataFolder, DataManager.GAME_FILENAME + "*"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+    }
+}

@@ -1,0 +1,71 @@
+namespace Bench;
+
+/// <summary>Starts the processes that are measured, on one display and with one data folder.</summary>
+internal sealed class Launcher : IDisposable
+{
+    // What the game logs as it enters its main loop.
+    private const string RunningLine = "lastUpdateTime";
+
+    private readonly VirtualDisplay? display =
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new() : null;
+
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("dovo-").FullName;
+
+    private string LogPath => Path.Combine(DataFolder, "dovo.log");
+    private string[] GameOptions => ["--data-dir", DataFolder, "--size", "540x960"];
+
+    public Dictionary<string, double> Bare()
+    {
+        var clock = Stopwatch.StartNew();
+        using var bare = Programs.Start(Command("Bench", [nameof(BareWindow)]));
+        _ = bare.StandardOutput.ReadLine() ?? throw new InvalidOperationException(bare.StandardError.ReadToEnd());
+        var firstFrame = clock.Elapsed.TotalMilliseconds;
+        return new(Reading.Parse(bare.StandardOutput.ReadToEnd())) { [Reading.FirstFrame] = firstFrame };
+    }
+
+    public Dictionary<string, double> Game() => Reading.Parse(Programs.Run(Command("Bench", [nameof(GameWindow), .. GameOptions])));
+
+    /// <summary>Leaves the data folder as a player with a save has it.</summary>
+    public void PlayOnce() => RunGameUntil(() => File.Exists(Path.Combine(DataFolder, "sprites.cache")));
+
+    /// <summary>Milliseconds from the start of the real program to its main loop.</summary>
+    public double TimeStart() => RunGameUntil(() => ReadLog().Contains(RunningLine));
+
+    public void Dispose()
+    {
+        display?.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private double RunGameUntil(Func<bool> condition)
+    {
+        File.WriteAllText(LogPath, "");
+        var clock = Stopwatch.StartNew();
+        using var game = Programs.Start(Command("dovo", GameOptions));
+        while (!condition())
+        {
+            if (game.WaitForExit(milliseconds: 2)) throw new InvalidOperationException(game.StandardError.ReadToEnd());
+        }
+
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        game.Kill();
+        game.WaitForExit();
+        return elapsed;
+    }
+
+    private string ReadLog()
+    {
+        using var log = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return log.ReadToEnd();
+    }
+
+    private ProcessStartInfo Command(string assembly, string[] arguments)
+    {
+        var command = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments]);
+
+        // Sound is mixed as on a player's machine, but not heard.
+        command.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display is not null) command.Environment["DISPLAY"] = display.Name;
+        return command;
+    }
+}

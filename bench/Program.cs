@@ -1,0 +1,17 @@
+using Bench;
+
+// A process has one window and one peak of memory, so the benchmark starts itself again for each window that it measures.
+switch (args)
+{
+    case []:
+        Benchmark.Run();
+        return 0;
+    case [nameof(BareWindow)]:
+        BareWindow.Measure();
+        return 0;
+    case [nameof(GameWindow), .. var options]:
+        return GameWindow.Measure(options);
+    default:
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench");
+        return 2;
+}
