@@ -142,9 +142,12 @@ public static class MapViews
 
     private static SceneObject LootIndicator()
     {
-        var marker = new SceneObject("Marker", new Image("Markers-Loot") { RaycastTarget = true }).Sized(28, 32).Pinned(Anchor.Bottom);
+        var marker = new SceneObject("Marker", new Image("Markers-Loot")).Sized(28, 32).Pinned(Anchor.Bottom);
         marker.Add(new Animator { Controller = PropAnimations.Beckon, UpdateMode = AnimatorUpdateMode.UnscaledTime });
-        return new SceneObject("LootIndicator", new MapLootIndicator()).Sized(0).Containing(marker);
+
+        // What takes the tap stands still, or the marker would hop away between the press and the release.
+        var reach = new SceneObject("Reach", new HitArea()).Sized(32, 42).Pinned(Anchor.Bottom);
+        return new SceneObject("LootIndicator", new MapLootIndicator()).Sized(0).Containing(marker, reach);
     }
 
     private static SceneObject HitpointBar()
