@@ -69,7 +69,7 @@ case "${1:-all}" in
     ;;
   playthrough)
     build tests/Dovo.Tests
-    run_tests Dovo.Tests -class '*Playthrough*' -showLiveOutput || ((++failures))
+    run_tests Dovo.Tests -class '*Playthrough*' -showLiveOutput | sed -u 's/^.*\[OUTPUT\] //' || ((++failures))
     ;;
   *)
     sed -n 's/^# \(\.\/test\.sh\)/\1/p' "$(basename "$0")" >&2

@@ -19,6 +19,12 @@ public sealed class RunningGame : IDisposable
     public GameContext Root => GameContext.Current;
     public DovoSave Save => Model.SaveData;
 
+    /// <summary>Whether a screen stands and its curtain has opened.</summary>
+    public bool IsScreenStanding =>
+        QuollMain.Current is { IsReadyForSave: true }
+        && SceneLoader.Instance.Stack is [.., { Controller: not null }]
+        && !SplashController.Instance.FadeOverlays.Any(overlay => overlay.SceneObject.ActiveSelf);
+
     /// <summary>Closes the game, stays away, and starts it again.</summary>
     public void Restart(TimeSpan away = default)
     {
@@ -38,11 +44,7 @@ public sealed class RunningGame : IDisposable
         return this;
     }
 
-    /// <summary>Waits until a screen stands and its curtain has opened.</summary>
-    public void AwaitScreen() => Host.RunUntil(() =>
-        QuollMain.Current is { IsReadyForSave: true }
-        && SceneLoader.Instance.Stack is [.., { Controller: not null }]
-        && !SplashController.Instance.FadeOverlays.Any(overlay => overlay.SceneObject.ActiveSelf));
+    public void AwaitScreen() => Host.RunUntil(() => IsScreenStanding);
 
     public void Dispose() => Host.Dispose();
 }

@@ -24,6 +24,8 @@ public abstract class Target(string description)
     /// <summary>A pixel, from the screen's lower left corner, whatever is there.</summary>
     public static Target Pixel(float x, float y) => new Point($"the pixel ({x}, {y})", () => new(x, y), mustBeFree: false);
 
+    public static Target Pixel(Vector2 pixel) => Pixel(pixel.X, pixel.Y);
+
     internal virtual IEnumerable<SceneObject> Candidates => [];
 
     public override string ToString() => description;

@@ -1,0 +1,217 @@
+using LootType = Dovo.Game.LootManager.LootType;
+using Roomtype = Dovo.Game.CastleSave.Roomtype;
+
+namespace Dovo.Tests;
+
+/// <summary>Plays by doing whatever the mission panel says next, with nothing but the pointer, the keys and patience.</summary>
+/// <remarks>It reads the model to decide and never writes to it. It remembers no plan, so it can take a game over in any state.</remarks>
+public sealed class Newcomer
+{
+    private const int MostAttempts = 60;
+
+    private readonly RunningGame game;
+    private readonly Wayfinder way;
+    private readonly Mason mason;
+    private readonly Commander commander;
+    private readonly Steward steward;
+
+    /// <param name="framesPerSecond">Few, to be quick; a drag then takes as long as a person's.</param>
+    public Newcomer(RunningGame game, int framesPerSecond = 15)
+    {
+        this.game = game;
+        game.Host.FrameTime = 1f / framesPerSecond;
+        way = new(game);
+        (mason, commander, steward) = (new(game, way), new(game, way), new(game, way));
+    }
+
+    public TimeSpan BattleTime => commander.BattleTime;
+    public int HuntsFinishedWhileClosed => steward.HuntsFinishedWhileClosed;
+
+    private WaveManager Waves => game.Model.WaveManager;
+    private string? Task => game.Step.Tasks.Find(task => game.Step.TasksProgress[task.Id] < task.Amount)?.Id;
+
+    /// <summary>Works at the current step until the panel shows another.</summary>
+    public void PassStep()
+    {
+        var number = game.Step.StepNumber;
+        for (var attempts = 0; game.Step.StepNumber == number; attempts++)
+        {
+            Assert.True(attempts < MostAttempts, $"{game.Step} cannot be passed: \"{Task}\" stays open at a score of {game.Save.Score}.");
+            way.Wish = null;
+            Do(Task);
+            game.Host.Step(2);
+            game.Host.Log.ThrowOnErrors();
+        }
+    }
+
+    /// <summary>After the missions: sees to everything in the castle, then fights until it falls or a new map is in reach.</summary>
+    /// <returns>The waves conquered.</returns>
+    public int PlayOn()
+    {
+        FinishRun();
+        Prosper();
+        steward.Claim(Roomtype.TREASURE);
+        PickStrongestTeam();
+        Fight();
+        commander.Fight(until: () => steward.CanTravel && Waves.WavesConquered > 0);
+        if (Waves.WaveInProgress()) commander.GiveUp();
+        game.Host.Log.ThrowOnErrors();
+        return Waves.WavesConquered;
+    }
+
+    private void Do(string? task)
+    {
+        switch (task)
+        {
+            case null or "TutorialGreeting":
+                way.ClearView();
+                break;
+            case "StartWave" or "WaitForWin" or "WinWaves" or "WinTurtleWave" or "HaveEnemiesSlowed":
+            case "DragRuzariOnMap" or "PlaceMoreRuzaris" or "EarnAchievementRank":
+                Fight();
+                break;
+            case "PlaceRobot":
+                Fight(() => commander.Place(Ids.Robot));
+                break;
+            case "UseRobotBuff":
+                Fight(commander.BuffKnight);
+                break;
+            case not null when Waves.WaveInProgress():
+                FinishRun();
+                break;
+            default:
+                Errand(task)();
+                break;
+        }
+    }
+
+    /// <summary>The tasks for the time between two runs.</summary>
+    private Action Errand(string task) => task switch
+    {
+        "OpenBuildMode" => way.GoToBeach,
+        "DragTowerOnMap" or "DropTowerOnPosition" or "PlaceMoreTowers" or "DropGateOnPosition" or "BuildDefense" => PrepareBeach,
+        "UpgradeTower" => RaiseTower,
+        "CollectLoot" => FindChests,
+
+        "StartTreasureHunt" => steward.StartHunt,
+        "OpenTreasure" => () => WithTreasure(steward.DigUpTreasure),
+        "HaveActiveHunt" => () => WithTreasure(steward.StartHunt),
+
+        "BuildCastleRoom" => () => steward.Build(Roomtype.CASTLEMANAGEMENT),
+        "BuildToyRoom" => () => BuildReward(Roomtype.TOYS),
+        "BuildScoreRoom" => () => BuildReward(Roomtype.TREASURE),
+        "BuildAchievementRoom" => () => steward.Build(Roomtype.DIDORIZ),
+        "OpenCastleRoom" => () => steward.Enter(Roomtype.CASTLEMANAGEMENT),
+        "ScoreProgressionOpened" => () => steward.Enter(Roomtype.TREASURE),
+        "ClaimAchievementRank" => steward.TendTrophyRooms,
+
+        "ClaimCastleReward" or "UnlockScoreRoom" => () => steward.Claim(Roomtype.CASTLEMANAGEMENT),
+        "UnlockCastleReward" => () => EarnUnless(steward.UpgradeAll() | steward.Claim(Roomtype.CASTLEMANAGEMENT)),
+        "UnlockTreasureReward" => () => steward.Claim(Roomtype.TREASURE, travel: false),
+        "UnlockNextMap" => () => steward.Claim(Roomtype.TREASURE),
+
+        "ReadRobotDetails" => () => steward.ReadAbout(Ids.Robot),
+        "ReadWaterBombDetails" => () => steward.ReadAbout(Ids.WaterBomb),
+        "SelectRobot" => () => steward.Enlist(Ids.Robot),
+        "SelectWaterBomb" => () => steward.Enlist(Ids.WaterBomb),
+        "SelectWaterGun" => () => steward.Enlist(Ids.WaterGun, keep: [Ids.Warrior, Ids.Robot]),
+        "UpgradeToy" or "UpgradeRuzari" => () => EarnUnless(steward.Upgrade(Ids.Warrior)),
+        "UpgradeRobot" => () => EarnUnless(steward.Upgrade(Ids.Robot)),
+        _ => throw new NotSupportedException($"Teach the newcomer the task \"{task}\"."),
+    };
+
+    /// <summary>Starts a run or, if one is going, fights until it ends or the panel has news.</summary>
+    private void Fight(Func<Move?>? plan = null)
+    {
+        var step = game.Step.StepNumber;
+        if (!Waves.WaveInProgress())
+        {
+            BringKnightAndRobot();
+            PrepareBeach();
+            if (game.Step.StepNumber != step) return;
+            if (!Waves.WaveInProgress()) commander.StartRun();
+            game.Host.Step(2);
+            return;
+        }
+
+        var task = Task;
+        commander.Fight(until: () => game.Step.StepNumber != step || Task != task, plan);
+    }
+
+    private void FinishRun() => commander.Fight();
+
+    private void FightWholeRun()
+    {
+        Fight();
+        FinishRun();
+    }
+
+    private void BringKnightAndRobot()
+    {
+        if (!game.Model.MissionManager.UnlockedElements.Contains(UnlockEnum.SwitchMainScreen)) return;
+
+        steward.Enlist(Ids.Warrior, keep: Ids.Robot);
+        steward.Enlist(Ids.Robot, keep: Ids.Warrior);
+    }
+
+    private void PrepareBeach()
+    {
+        way.GoToBeach();
+        if (Waves.WaveInProgress()) return;
+
+        mason.OpenChests();
+        if (Wayfinder.Scene == "map") mason.Fortify();
+    }
+
+    private void RaiseTower()
+    {
+        way.GoToBeach();
+        mason.ClearMap();
+        PrepareBeach();
+    }
+
+    private void FindChests()
+    {
+        way.GoToBeach();
+        if (game.Model.MapManager.LoadedLevel.LootList.Count > 0) mason.OpenChests();
+        else FightWholeRun();
+    }
+
+    private void WithTreasure(Action hunt)
+    {
+        way.Wish = LootType.TreasureMap;
+        if (steward.HasTreasure) hunt();
+        else FindChests();
+    }
+
+    private void BuildReward(Roomtype room)
+    {
+        steward.Claim(Roomtype.CASTLEMANAGEMENT);
+        steward.Build(room);
+    }
+
+    /// <summary>When cards or coins are lacking, there is nothing for it but to collect more.</summary>
+    private void EarnUnless(bool succeeded)
+    {
+        if (succeeded || steward.Claim(Roomtype.TREASURE, travel: false) || steward.Claim(Roomtype.CASTLEMANAGEMENT)) return;
+
+        WithTreasure(steward.DigUpTreasure);
+    }
+
+    private void Prosper()
+    {
+        way.GoToBeach();
+        mason.OpenChests();
+        if (steward.HasTreasure) steward.DigUpTreasure();
+        steward.Claim(Roomtype.TREASURE, travel: false);
+        steward.UpgradeAll();
+        steward.Claim(Roomtype.CASTLEMANAGEMENT);
+        steward.TendTrophyRooms();
+    }
+
+    private void PickStrongestTeam()
+    {
+        var team = steward.OwnedCards.OrderBy(Definitions.IsSpell).ThenByDescending(game.Model.CardManager.GetCurrentCardLevel).Take(5).ToArray();
+        foreach (var card in team) steward.Enlist(card, keep: team);
+    }
+}

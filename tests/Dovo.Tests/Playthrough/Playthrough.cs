@@ -1,0 +1,75 @@
+using Newtonsoft.Json;
+
+namespace Dovo.Tests;
+
+/// <summary>A new game, played through its screens from the greeting to the last map.</summary>
+public sealed class Playthrough(ITestOutputHelper output)
+{
+    private const int LastMap = 6;
+
+    // The seed draws the loot and the treasures. The waves follow from the score, so it takes another frame rate to fight another battle.
+    [Theory]
+    [InlineData(1, "English", 60)]
+    [InlineData(2, "German", 15)]
+    [InlineData(3, "English", 10)]
+    public void FollowingTheMissionPanelFinishesEveryMission(int seed, string language, int framesPerSecond)
+    {
+        using var game = new RunningGame(language, seed);
+        var (newcomer, start) = (new Newcomer(game, framesPerSecond), game.Host.Clock.Now);
+        var passedAfter = new Dictionary<string, TimeSpan>();
+
+        foreach (var (index, name) in Definitions.MISSION_VALUES.Keys.ToList().Index())
+        {
+            if (game.Step.StepNumber == index + 1) newcomer.PassStep();
+            passedAfter[name] = game.Host.Clock.Now - start;
+            output.WriteLine($"seed {seed}  step {index + 1,2}  {name,-27}{newcomer.BattleTime.TotalMinutes,5:0.0} min of battle");
+
+            // Between them, the three seeds stop after every step.
+            if (index % 3 == seed % 3) TakeABreak(game);
+        }
+
+        TakeABreak(game);
+        game.Host.Step(2);
+        Assert.IsType<EndStep>(game.Step);
+        Assert.True(newcomer.HuntsFinishedWhileClosed > 0);
+        output.WriteLine($"seed {seed}  first tower after {passedAfter[nameof(BuildTowerStep)].TotalSeconds:0} s, "
+            + $"tutorial map left after {passedAfter[nameof(UnlockNewMapStep)].TotalMinutes:0.0} min");
+        Assert.InRange(passedAfter[nameof(BuildTowerStep)].TotalSeconds, 0, 20);
+        Assert.InRange(passedAfter[nameof(UnlockNewMapStep)].TotalMinutes, 0, 15);
+        Assert.InRange(newcomer.BattleTime.TotalHours, 0, 2);
+    }
+
+    [Fact]
+    public void EveryLaterMapIsUnlockedAndFoughtOn()
+    {
+        using var game = new RunningGame(seed: 4);
+        var newcomer = new Newcomer(game);
+        while (game.Step is not EndStep) newcomer.PassStep();
+
+        List<(int Map, int Waves)> runs = [];
+        while (!runs.Exists(run => run is { Map: LastMap, Waves: > 0 }))
+        {
+            Assert.True(runs.Count < 60, $"The player is stuck on map {game.Save.CurrentLevel} at a score of {game.Save.Score}.");
+            var waves = newcomer.PlayOn();
+            runs.Add((game.Save.CurrentLevel, waves));
+            output.WriteLine($"map {runs[^1].Map}  {waves} waves  score {game.Save.Score,3}{newcomer.BattleTime.TotalMinutes,6:0.0} min of battle");
+        }
+
+        Assert.Equal([2, 3, 4, 5, LastMap], runs.Where(run => run.Waves > 0).Select(run => run.Map).Distinct());
+        Assert.InRange(runs.Average(run => run.Waves), 2, 4);
+    }
+
+    /// <summary>Closes the game and starts it again, which must cost nothing but a run that was going.</summary>
+    private static void TakeABreak(RunningGame game)
+    {
+        var before = Belongings();
+        game.Restart();
+        Assert.Equal(before, Belongings());
+
+        string Belongings() => JsonConvert.SerializeObject(new object[]
+        {
+            game.Save.Tutorial.CompletedSteps, game.Save.Score, game.Save.Currencies, game.Save.Castle, game.Save.Treasures,
+            game.Save.Levels, game.Save.CardGroups, Definitions.Cards.Select(game.Model.CardManager.GetCurrentCardLevel),
+        });
+    }
+}
