@@ -28,6 +28,10 @@ public sealed class Newcomer
     public int HuntsFinishedWhileClosed => steward.HuntsFinishedWhileClosed;
 
     private WaveManager Waves => game.Model.WaveManager;
+
+    /// <summary>The last run conquered nothing, for which the panel's advice is to visit the castle.</summary>
+    private bool IsStuck => !Waves.WaveInProgress() && Waves is { CurrentTargetObject.IsDestroyed: true, WavesConquered: 0 };
+
     private string? Task => game.Step.Tasks.Find(task => game.Step.TasksProgress[task.Id] < task.Amount)?.Id;
 
     /// <summary>Works at the current step until the panel shows another.</summary>
@@ -65,6 +69,10 @@ public sealed class Newcomer
         {
             case null or "TutorialGreeting":
                 way.ClearView();
+                break;
+            case "WinWaves" or "WinTurtleWave" when IsStuck:
+                Prosper();
+                FightWholeRun();
                 break;
             case "StartWave" or "WaitForWin" or "WinWaves" or "WinTurtleWave" or "HaveEnemiesSlowed":
             case "DragRuzariOnMap" or "PlaceMoreRuzaris" or "EarnAchievementRank":
@@ -202,7 +210,8 @@ public sealed class Newcomer
     {
         way.GoToBeach();
         mason.OpenChests();
-        if (steward.HasTreasure) steward.DigUpTreasure();
+        if (game.Model.TreasureManager.HuntReadyToClaim) steward.DigUpTreasure();
+        steward.StartHunt();
         steward.Claim(Roomtype.TREASURE, travel: false);
         steward.UpgradeAll();
         steward.Claim(Roomtype.CASTLEMANAGEMENT);
