@@ -78,7 +78,7 @@ public abstract class MissionStep
         reported = true;
         foreach (var task in Tasks)
         {
-            if (TasksProgress[task.Id] < task.Amount) return false;
+            if (TasksProgress.GetValueOrDefault(task.Id) < task.Amount) return false;
         }
 
         return true;

@@ -49,7 +49,10 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
     private bool Approach(WaveGameObject target, Vector2Int goal, double elapsed)
     {
         var isCastle = target == WaveManager.CurrentTargetObject;
-        if (goal != (lastTargetPosition ?? goal) || WaveManager.ObstaclesChanged || Subject.CurrentPath is null)
+
+        // An enemy that has changed its form has inherited a path, which may end at a door that is long gone.
+        var isLost = Subject is { CurrentPath: null } or { IsEnemy: true, CurrentPath.Count: 0 };
+        if (goal != (lastTargetPosition ?? goal) || WaveManager.ObstaclesChanged || isLost)
             Subject.CurrentPath = isCastle ? WaveManager.Routes.ToCastle(GetCurrentGridPosForAstar()) : FindPathTo(goal);
 
         lastTargetPosition = goal;
