@@ -69,7 +69,8 @@ public sealed class ContentCheck(ModelGame game)
         foreach (var key in keys) Expect(PhraseLocalization.GetTranslationText(key, logOnError: false) is not null, $"no text {key}");
     }
 
-    private void ExpectTransaction(string? id) => Expect(id is not null && game.Ledger.ContainsTransactionDefinition(id), $"no transaction {id}");
+    private void ExpectTransaction(string? id) =>
+        Expect(id is not null && game.Ledger.ContainsTransactionDefinition(id), $"no transaction {id}");
 
     private void CheckGlobals()
     {
@@ -81,7 +82,8 @@ public sealed class ContentCheck(ModelGame game)
         Expect(GLOBAL_VALUES.LevelStartHeroPoints / 2.0 >= GetPriceForType(Ids.Warrior), "LevelStartHeroPoints does not pay for a warrior");
 
         place = "Definitions/DefaultTriggers";
-        Expect(DEFAULT_TRIGGERS_VALUES.SelectMany(trigger => trigger.Effects).Any(effect => effect.EffectType == TriggerEffect.Die), "nobody dies");
+        var effects = DEFAULT_TRIGGERS_VALUES.SelectMany(trigger => trigger.Effects);
+        Expect(effects.Any(effect => effect.EffectType == TriggerEffect.Die), "nobody would ever die");
         DEFAULT_TRIGGERS_VALUES.ForEach(CheckTrigger);
     }
 
@@ -100,14 +102,18 @@ public sealed class ContentCheck(ModelGame game)
         foreach (var state in states.Except(looks.Keys)) Expect(false, $"no visual state {state}");
     }
 
-    private static bool IsTargetOfTypeChange(string id) =>
-        MAP_UNIT_VALUES.Values.SelectMany(unit => unit.Triggers ?? []).SelectMany(trigger => trigger.Effects).Any(effect => effect.TargetType == id);
+    private static bool IsTargetOfTypeChange(string id) => MAP_UNIT_VALUES.Values
+        .SelectMany(unit => unit.Triggers ?? [])
+        .SelectMany(trigger => trigger.Effects)
+        .Any(effect => effect.TargetType == id);
 
     private void CheckUnit(string id, MapItem unit)
     {
         var behaviours = unit.AIs ?? [];
         var triggers = behaviours.IndexOf(nameof(TriggerAI));
-        Expect(triggers > behaviours.IndexOf(nameof(SecondLifeAI)) && triggers < behaviours.IndexOf(nameof(UnitAI)), "needs TriggerAI after SecondLifeAI and before UnitAI");
+        Expect(
+            triggers > behaviours.IndexOf(nameof(SecondLifeAI)) && triggers < behaviours.IndexOf(nameof(UnitAI)),
+            "needs TriggerAI after SecondLifeAI and before UnitAI");
         Expect(id == Ids.HermitCrab || !behaviours.Contains(nameof(SecondLifeAI)), "would come back to life for ever");
         Expect(unit.attackMode is { Damage: > 0, WeaponRange: > 0 }, "needs an attack");
         ExpectWords(id + "Description");
@@ -158,7 +164,9 @@ public sealed class ContentCheck(ModelGame game)
         ExpectWords(id + "Name");
         ExpectSprites($"Treasures-{id}", $"Treasures-{id}Open");
         if (game.Ledger.ContainsTransactionDefinition(id))
-            Expect(game.Ledger.GetTransactionDefinition(id).Cost is { Type: TreasureManager.TREASURE_POINTS, Amount: > 0 }, "has no hunting time");
+            Expect(
+                game.Ledger.GetTransactionDefinition(id).Cost is { Type: TreasureManager.TREASURE_POINTS, Amount: > 0 },
+                "has no hunting time");
     }
 
     private void CheckRoom(string id, CastleRoom room)
@@ -194,9 +202,11 @@ public sealed class ContentCheck(ModelGame game)
             if (!game.Ledger.ContainsTransactionDefinition(track + unlock)) return;
 
             var transaction = game.Ledger.GetTransactionDefinition(track + unlock);
-            var promised = rewards.Where(reward => reward.RewardType is "Card" or "Treasure").Select(reward => (reward.Name, reward.Amount));
+            var promised = rewards.Where(item => item.RewardType is "Card" or "Treasure").Select(item => (item.Name, item.Amount));
             Expect(transaction.Cost.StartAmount == 1, "its transaction must start with amount 1");
-            Expect(promised.SequenceEqual(transaction.FixedResults().Select(result => (result.Type, result.Amount))), "its transaction grants something else");
+            Expect(
+                promised.SequenceEqual(transaction.FixedResults().Select(result => (result.Type, result.Amount))),
+                "its transaction grants something else");
         });
 
     private void CheckReward(ScoreProgressionItem reward)
@@ -222,13 +232,15 @@ public sealed class ContentCheck(ModelGame game)
             Expect(false, failure.ErrorContext.Error.Message);
             failure.ErrorContext.Handled = true;
         };
-        foreach (var (id, transaction) in JsonConvert.DeserializeObject<Dictionary<string, TransactionDefinition>>(Resources.LoadText(Transactions) ?? "", strict) ?? [])
+        var text = Resources.LoadText(Transactions) ?? "";
+        foreach (var (id, transaction) in JsonConvert.DeserializeObject<Dictionary<string, TransactionDefinition>>(text, strict) ?? [])
         {
             place = $"{Transactions}: {id}";
             var draws = transaction.RandomResults ?? [];
             Expect(transaction.Result is null || transaction.Results is null, "has both Result and Results");
             if (transaction.Cost.Type is { } currency) ExpectTransaction(currency);
-            foreach (var result in transaction.FixedResults().Concat(draws.SelectMany(draw => draw.Chances ?? []))) ExpectTransaction(result.Type);
+            foreach (var result in transaction.FixedResults().Concat(draws.SelectMany(draw => draw.Chances ?? [])))
+                ExpectTransaction(result.Type);
             foreach (var tag in draws.SelectMany(draw => draw.Tags?.Keys.ToList() ?? []))
                 Expect(game.Ledger.GetTransactionDefinitionsWithTag(tag).Length > 0, $"nothing has the tag {tag}");
         }
@@ -239,9 +251,11 @@ public sealed class ContentCheck(ModelGame game)
         var level = Level.Load(MapManager.GetLevelName(index));
         place = $"Levels/{level.Name}";
         Expect(level.Region == GetMap(index).region, "is in another region than its map");
-        Expect(level.Waves.Count == (index == 0 ? 5 : 1) && level.Waves.TrueForAll(wave => wave.Count > 0), "has the wrong number of waves or spawners");
-        foreach (var action in level.Waves.SelectMany(wave => wave).SelectMany(spawner => spawner.SpawnActions).DistinctBy(action => action.UnitType))
-            Expect(IsEnemyUnit(action.UnitType), $"no enemy {action.UnitType}");
+        Expect(
+            level.Waves.Count == (index == 0 ? 5 : 1) && level.Waves.TrueForAll(wave => wave.Count > 0),
+            "has the wrong number of waves or spawners");
+        var actions = level.Waves.SelectMany(wave => wave).SelectMany(spawner => spawner.SpawnActions);
+        foreach (var unit in actions.Select(action => action.UnitType).Distinct()) Expect(IsEnemyUnit(unit), $"no enemy {unit}");
 
         game.Enter(index);
         foreach (var spawner in game.Waves.LevelSpawners.SelectMany(wave => wave))
@@ -258,7 +272,9 @@ public sealed class ContentCheck(ModelGame game)
             place = $"Definitions/Missions: {step}";
             step.TasksProgress.Clear();
             step.UpdateProgress();
-            Expect(step.TasksProgress.Keys.Order().SequenceEqual(mission.Tasks.Select(task => task.Id).Order()), $"its step sets {string.Join(", ", step.TasksProgress.Keys)}");
+            Expect(
+                step.TasksProgress.Keys.Order().SequenceEqual(mission.Tasks.Select(task => task.Id).Order()),
+                $"its step sets {string.Join(", ", step.TasksProgress.Keys)}");
             ExpectWords($"{step}Title", $"{step}Text", mission.Chapter);
             ExpectSprites([mission.Icon, .. mission.Tasks.Select(task => task.Icon)]);
             foreach (var task in mission.Tasks) ExpectWords(task.Id, task.Id + "Details");

@@ -8,7 +8,7 @@ public sealed class GameContentTests
     {
         ["Definitions/MapUnits: Squid: no behaviour InkAI"] = () => MAP_UNIT_VALUES["Squid"].AIs?.Add("InkAI"),
         ["Definitions/MapUnits: SeaTurtle: no visual state Hide"] = () => MAP_UNIT_VALUES["SeaTurtle"].VisualStates?.Remove("Hide"),
-        ["Definitions/MapSpells: Door: is of a kind that does nothing"] = () => MAP_SPELL_VALUES["Door"].Type = MapSpell.MapSpellType.Global,
+        ["Definitions/MapSpells: Door: is of a kind"] = () => MAP_SPELL_VALUES["Door"].Type = MapSpell.MapSpellType.Global,
         ["Definitions/Treasures: Sock: no transaction Sock"] = () => TREASURE_VALUES["Sock"] = new(),
         ["Definitions/Maps: Map2: no enemy Shark"] = () => GetMap(2).enemies = ["Shark"],
         ["Definitions/Maps: Map3: would stall"] = () => GetMap(3).startDmgPerSecond = 0,

@@ -17,13 +17,12 @@ public sealed class BalanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Warriors_with_the_robots_buff_beat_the_turtle_wave()
+    public void One_warrior_with_the_robots_buff_beats_the_turtle_wave()
     {
         using var game = new ModelGame().Enter(1);
         var (waves, levels) = (game.Waves, game.Save.CardUpgradeLevel);
         (game.Save.Score, levels[Ids.Warrior], levels[Ids.Robot]) = (7, 3, 2);
         game.Map.LoadedLevel.Upgrades[UpgradeTypes.HeroPoints] = 8;
-        game.Save.CardGroups[DovoSave.TEAM] = [Ids.Warrior];
         game.Build("Tower01", (9, 7), (13, 7), (9, 11), (13, 11));
         game.Build("Gate", (11, 11));
         waves.StartNextWave();
@@ -31,7 +30,12 @@ public sealed class BalanceTests(ITestOutputHelper output)
         game.TickUntil(() => waves.CurrentWavePoints >= Definitions.GetPriceForType(Ids.Robot));
         waves.Orders.Buff(Ids.Robot, 9, 11);
 
-        Assert.True(new Defender(game).Fight() >= 1);
+        game.TickUntil(() => game.Save.Score == 8 || !waves.WaveInProgress(), seconds: 200, () =>
+        {
+            if (waves.CurrentWavePoints >= Definitions.GetPriceForType(Ids.Warrior)) waves.Orders.Restock(Ids.Warrior, 9, 11);
+        });
+
+        Assert.Equal(8, game.Save.Score);
     }
 
     /// <summary>Prints the table of docs/balance.md. It takes a minute, so it runs only when asked for.</summary>
@@ -45,7 +49,8 @@ public sealed class BalanceTests(ITestOutputHelper output)
         foreach (var map in maps)
         {
             output.WriteLine(
-                $"| {map.Key} | {map.Count()} | {map.Average(run => run.Maze):0.0} ({map.Min(run => run.Maze)} to {map.Max(run => run.Maze)}) "
+                $"| {map.Key} | {map.Count()} | {map.Average(run => run.Maze):0.0} "
+                + $"({map.Min(run => run.Maze)} to {map.Max(run => run.Maze)}) "
                 + $"| {map.Average(run => run.Scattered):0.0} | {map.Max(run => run.Unmanned)} "
                 + $"| {map.Sum(run => run.Seconds) / campaigns / 60:0} |");
         }

@@ -21,7 +21,9 @@ public sealed class EconomyTests : IDisposable
         Treasures.AddTreasure("BeachTreasure1");
         Treasures.StartTreasureHunt(0);
         Treasures.StartTreasureHunt(1);
-        Assert.Equal((1800, false, 1), (Treasures.GetTimeToFinish(0), game.Save.Treasures[1]?.HuntStarted, game.Screens.NotificationRequests));
+        Assert.Equal(
+            (1800, false, 1),
+            (Treasures.GetTimeToFinish(0), game.Save.Treasures[1]?.HuntStarted, game.Screens.NotificationRequests));
 
         List<(int Cards, int Coins)> opened = [];
         void Finish() => Treasures.FinishTreasureHunt(0, (cards, coins) => opened.Add((cards.Sum(card => card.Amount), coins)));

@@ -75,5 +75,6 @@ public sealed class MapTests : IDisposable
         Assert.Equal(5, Assert.Single(first.LootList).PosX);
     }
 
-    private IEnumerable<int> Row(int y, int from, int to) => Enumerable.Range(from, to - from + 1).Select(x => (int)Map.CurrentLevelWallTiles[x, y]);
+    private IEnumerable<int> Row(int y, int from, int to) =>
+        Enumerable.Range(from, to - from + 1).Select(x => (int)Map.CurrentLevelWallTiles[x, y]);
 }

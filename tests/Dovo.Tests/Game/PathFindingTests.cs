@@ -39,7 +39,8 @@ public sealed class PathFindingTests
         Assert.Equal(passable, beside.IsWalkable(Walk, wall));
     }
 
-    private static string? Describe(Stack<Node>? route) => route is null ? null : string.Join(' ', route.Select(node => (node.Position, node.Cost)));
+    private static string? Describe(Stack<Node>? route) =>
+        route is null ? null : string.Join(' ', route.Select(node => (node.Position, node.Cost)));
 
     private static Node[,] RandomGrid(Random random, double clutter)
     {

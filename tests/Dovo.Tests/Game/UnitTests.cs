@@ -196,7 +196,8 @@ public sealed class UnitTests : IDisposable
         Waves.Orders.LaunchSpell("ElectricSpell", 15, 18);
         game.Tick(2);
 
-        var (bomb, bolt) = (Definitions.MAP_SPELL_VALUES[Ids.WaterBomb].AttackMode?.Damage, Definitions.MAP_SPELL_VALUES["ElectricSpell"].AttackMode?.Damage);
+        var bomb = Definitions.MAP_SPELL_VALUES[Ids.WaterBomb].AttackMode?.Damage;
+        var bolt = Definitions.MAP_SPELL_VALUES["ElectricSpell"].AttackMode?.Damage;
         Assert.Equal([bomb, bomb, 2 * bolt], [1e6 - near.Hitpoints, 1e6 - beside.Hitpoints, 1e6 - far.Hitpoints]);
     }
 

@@ -22,7 +22,9 @@ public sealed class WaveTests
 
         Assert.Equal([6, 7, 9, 12, 17], scores);
         Assert.Equal(game.Save.GlobalLootFound - 2, game.Map.LoadedLevel.LootList.Count);
-        Assert.Equal(["ReachedScore10", "ReachedScore12", "ReachedScore14", "ReachedScore16"], game.Tracker.Events.Where(name => name.StartsWith("ReachedScore1")));
+        Assert.Equal(
+            ["ReachedScore10", "ReachedScore12", "ReachedScore14", "ReachedScore16"],
+            game.Tracker.Events.Where(name => name.StartsWith("ReachedScore1")));
         Assert.Equal("16", game.Tracker.UserProperties["CurrentScore"]);
     }
 
@@ -52,7 +54,7 @@ public sealed class WaveTests
         using var game = new ModelGame();
         string WaveFor(int score) => string.Join(", ", WaveGenerator
             .ModifySpawnersForScore(Bay, Level.Load("Level03").CreateSpawners()[0], score, 0)
-            .Select(spawner => $"{spawner.SpawnActionCount} {spawner.SpawnActions[0].UnitType} L{spawner.UnitLevel} at {spawner.SpawnActions[0].Delay}"));
+            .Select(from => $"{from.SpawnActionCount} {from.SpawnActions[0].UnitType} L{from.UnitLevel} at {from.SpawnActions[0].Delay}"));
 
         // A change here changes every wave that players have met and the whole balance with it.
         Assert.Equal("13 SeaTurtle L1 at 0, 13 SeaTurtle L1 at 0", WaveFor(8));
@@ -127,7 +129,8 @@ public sealed class WaveTests
         Assert.Equal((new Vector2(toX, toY), 1, 1), (lob.Position, lob.Scale, arrivals));
     }
 
-    private static Map Bay => new() { startScore = 5, startDmgPerSecond = 20, dmgIncreasePerScore = 5, enemies = ["Starfish", "HermitCrab"] };
+    private static Map Bay =>
+        new() { startScore = 5, startDmgPerSecond = 20, dmgIncreasePerScore = 5, enemies = ["Starfish", "HermitCrab"] };
 
     private static ModelGame OnFirstMap()
     {

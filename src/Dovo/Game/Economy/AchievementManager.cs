@@ -2,7 +2,9 @@ using Roomtype = Dovo.Game.CastleSave.Roomtype;
 
 namespace Dovo.Game;
 
-/// <summary>Achievement rooms count a toy's damage or an enemy's defeats. A collected rank makes the toy stronger or the enemy weaker.</summary>
+/// <summary>
+/// Achievement rooms count a toy's damage or an enemy's defeats. A collected rank makes the toy stronger or the enemy weaker.
+/// </summary>
 public class AchievementManager(DovoGame game, DovoSave save)
 {
     public static readonly double[] DAMAGE_ACHIEVEMENT_SCORES = [2e3, 5e4, 1.25e6, 3e7, 7.5e8, 1.5e10, 3.5e11];
@@ -16,7 +18,9 @@ public class AchievementManager(DovoGame game, DovoSave save)
 
     private CastleSave Castle => save.Castle;
 
-    /// <summary>Lets the player build the unit's room, and returns its type; EMPTY if it has none or the missions are not that far.</summary>
+    /// <summary>
+    /// Lets the player build the unit's room, and returns its type; EMPTY if it has none or the missions are not that far.
+    /// </summary>
     public Roomtype UnlockAchievementRoom(string unit)
     {
         if (!game.MissionManager.UnlockedElements.Contains(UnlockEnum.AchievementRooms)) return Roomtype.EMPTY;
@@ -63,7 +67,9 @@ public class AchievementManager(DovoGame game, DovoSave save)
         return rank;
     }
 
-    /// <summary>With <paramref name="onlyOnActiveRoom"/> this is what the battle adds to the unit's level, so an enemy's is negative.</summary>
+    /// <summary>
+    /// With <paramref name="onlyOnActiveRoom"/> this is what the battle adds to the unit's level, so an enemy's is negative.
+    /// </summary>
     public int GetCollectedAchievementRank(string unit, bool onlyOnActiveRoom)
     {
         var room = CastleSave.MapUnitToType(unit);
@@ -99,7 +105,8 @@ public class AchievementManager(DovoGame game, DovoSave save)
     public static string? UnitOf(Roomtype room) =>
         Definitions.CASTLE_ROOM_VALUES.GetValueOrDefault(Enum.GetName(room) ?? "")?.MappedUnits.FirstOrDefault();
 
-    private static double[] ThresholdsOf(string unit) => Definitions.IsEnemyUnit(unit) ? Kill_ACHIEVEMENT_SCORES : DAMAGE_ACHIEVEMENT_SCORES;
+    private static double[] ThresholdsOf(string unit) =>
+        Definitions.IsEnemyUnit(unit) ? Kill_ACHIEVEMENT_SCORES : DAMAGE_ACHIEVEMENT_SCORES;
 
     private double ScoreOf(Roomtype room) => Castle.RoomAchievementScores.GetValueOrDefault(room);
 
@@ -118,5 +125,6 @@ public class AchievementManager(DovoGame game, DovoSave save)
     }
 
     private void Toast(Roomtype room, string key, params object[] values) =>
-        ToastDelegate?.Invoke(Definitions.CASTLE_ROOM_VALUES[room.ToString()].Icon, string.Format(PhraseLocalization.Translate(key), values));
+        ToastDelegate?.Invoke(
+            Definitions.CASTLE_ROOM_VALUES[room.ToString()].Icon, string.Format(PhraseLocalization.Translate(key), values));
 }

@@ -6,9 +6,11 @@ public class CardManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     public const string COIN_SAVINGS = "Money";
 
     /// <summary>0 for a card that the player does not own.</summary>
-    public int GetCurrentCardLevel(string type) => save.CardUpgradeLevel.TryGetValue(type, out var level) ? level : Math.Min(Owned(type), 1);
+    public int GetCurrentCardLevel(string type) =>
+        save.CardUpgradeLevel.TryGetValue(type, out var level) ? level : Math.Min(Owned(type), 1);
 
-    public int GetRequiredCardsForLevel(int level) => (int)Math.Round(Math.Pow(Definitions.GLOBAL_VALUES.CardRequirementIncrease, level - 1));
+    public int GetRequiredCardsForLevel(int level) =>
+        (int)Math.Round(Math.Pow(Definitions.GLOBAL_VALUES.CardRequirementIncrease, level - 1));
 
     /// <summary>The price doubles with every further card that a level needs.</summary>
     public int GetRequiredCoinsToUpgradeToLevel(int level) =>

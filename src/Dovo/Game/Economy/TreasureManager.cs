@@ -36,7 +36,8 @@ public class TreasureManager(DovoGame game, DovoSave save) : BaseManager(game, s
         Ledger.ExecuteTransaction(TREASURE_POINTS, buy: false, consume: true, CurrentTreasurePoints);
         treasure.HuntStarted = true;
         Tracking.TrackEvent($"TreasureHunt{treasure.TreasureType}Started");
-        if (GetTimeToFinish(index) > LongHuntSeconds && game.Screens.AskForNotifications()) Tracking.TrackEvent("NotificationRequestPopupShown");
+        if (GetTimeToFinish(index) > LongHuntSeconds && game.Screens.AskForNotifications())
+            Tracking.TrackEvent("NotificationRequestPopupShown");
     }
 
     /// <summary>Opens the treasure of a finished hunt. If the ledger refuses, the treasure is back in its slot to be tried again.</summary>

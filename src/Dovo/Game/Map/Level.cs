@@ -115,7 +115,9 @@ public class Level
         public List<Dictionary<char, List<Burst>>> Waves { get; set; } = [];
     }
 
-    /// <summary>Some enemies of one kind: the first <paramref name="After"/> a pause, the others <paramref name="Every"/> few seconds.</summary>
+    /// <summary>
+    /// Some enemies of one kind: the first <paramref name="After"/> a pause, the others <paramref name="Every"/> few seconds.
+    /// </summary>
     private sealed record Burst(string Unit, int Count, float After, float Every)
     {
         public IEnumerable<UnitSpawnAction> Actions() =>

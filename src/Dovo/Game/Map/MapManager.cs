@@ -82,6 +82,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     public void OnAfterLevelChanged(
         Vector2Int levelSize, Vector2Int targetPos, TileCollisionType[,] tileTypes, List<List<WaveUnitSpawner>> spawners)
     {
+        if (game.WaveManager.WaveInProgress()) game.WaveManager.AbortWave();
+
         CurrentLevelName = NextLevelName ?? CurrentLevelName ?? GetLevelName(save.CurrentLevel);
         NextLevelName = null;
         if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, levelSize, targetPos);
@@ -174,7 +176,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     public bool IsTowerOrPreviewAt(int x, int y) =>
         PreviewAddedTower == new Vector2Int(x, y) || (PreviewRemovedTower != new Vector2Int(x, y) && IsTowerAt(x, y));
 
-    public bool IsGateAt(int x, int y) => PreviewRemovedGate != new Vector2Int(x, y) && Definitions.IsGate(CurrentLevel?.TypeAtPosition(x, y));
+    public bool IsGateAt(int x, int y) =>
+        PreviewRemovedGate != new Vector2Int(x, y) && Definitions.IsGate(CurrentLevel?.TypeAtPosition(x, y));
 
     public bool IsGateOrPreviewAt(int x, int y) => PreviewAddedGate == new Vector2Int(x, y) || IsGateAt(x, y);
 
@@ -243,7 +246,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
             level.Upgrades[budget] += (int)Math.Ceiling(previous.Upgrades[budget] * Definitions.GLOBAL_VALUES.LevelStartConversionPercent);
     }
 
-    private void CountBuildingPoints() => ConsumedBuildingPoints = LoadedLevel.MapTiles.Sum(tile => Definitions.GetPriceForType(tile.TileType));
+    private void CountBuildingPoints() =>
+        ConsumedBuildingPoints = LoadedLevel.MapTiles.Sum(tile => Definitions.GetPriceForType(tile.TileType));
 
     private void ReplaceItem(string? old, string? id, int x, int y, bool wasMoved)
     {

@@ -54,6 +54,8 @@ public abstract class MissionStep
         Waves.WaveGameObjects?.Count(static unit => unit.IsDestroyed) ?? 0,
         Tasks.Find(static task => task.Id == "WaitForWin")?.Amount - 1 ?? 0);
 
+    private int ChestsLeft => saveData.Levels.GetValueOrDefault("TutorialLevel")?.LootList.Count ?? 0;
+
     public void SetTaskProgress(string id, double amount) => TasksProgress[id] = amount;
 
     public override string ToString() => MissionStepDefinition?.Id ?? "";
@@ -131,13 +133,14 @@ public abstract class MissionStep
     /// <summary>Whether a run is going and any of its objects, dead or alive, matches.</summary>
     protected bool RunHas(Predicate<WaveGameObject> match) => Waves.WaveGameObjects?.Exists(match) ?? false;
 
-    protected int CountItems(string level, Func<LevelSave.MapTile, bool> match) => saveData.Levels.GetValueOrDefault(level)?.MapTiles.Count(match) ?? 0;
+    protected int CountItems(string level, Func<LevelSave.MapTile, bool> match) =>
+        saveData.Levels.GetValueOrDefault(level)?.MapTiles.Count(match) ?? 0;
 
     protected int CountTowers(string level) => CountItems(level, static tile => Definitions.IsTower(tile.TileType));
 
     /// <summary>How many of the tutorial's chests have been opened after the first <paramref name="earlier"/>.</summary>
     protected int ChestsOpenedAfter(int earlier, int atMost) =>
-        Math.Clamp(saveData.GlobalLootFound - (saveData.Levels.GetValueOrDefault("TutorialLevel")?.LootList.Count ?? 0) - earlier, 0, atMost);
+        Math.Clamp(saveData.GlobalLootFound - ChestsLeft - earlier, 0, atMost);
 
     protected void RaiseBudget(string level, UpgradeTypes budget, int atLeast)
     {

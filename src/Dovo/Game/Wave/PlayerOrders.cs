@@ -81,7 +81,8 @@ public class PlayerOrders(WaveManager waves)
         }
 
         waves.RequestEffect(attack.VisualEffect, FromCastle(BoltOrigin), target, (float)delay);
-        waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, waves.CardManager.GetCurrentCardLevel(type), type));
+        var power = waves.CardManager.GetCurrentCardLevel(type);
+        waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, power, type));
     }
 
     private WaveGameObject? HeroAt(int x, int y) => waves.FindTowerAt(x, y)?.PartnerObject;

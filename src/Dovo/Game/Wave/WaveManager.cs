@@ -148,7 +148,9 @@ public class WaveManager : BaseManager
         LastWaveFailed = true;
     }
 
-    /// <summary>Adds an object to the run. A hero is paid for, and on a tower that has one already it becomes a buff and the result is null.</summary>
+    /// <summary>
+    /// Adds an object to the run. A hero is paid for, and on a tower that has one already it becomes a buff and the result is null.
+    /// </summary>
     public WaveGameObject? AddUnit(string typeId, int x, int y, bool isEnemy, int unitLevel, double carriedLoot)
     {
         WaveGameObject? tower = null;
@@ -190,7 +192,9 @@ public class WaveManager : BaseManager
         }
     }
 
-    /// <summary>Pays for a spell and, if it is an area spell, lets it strike. The aimed kinds are <see cref="PlayerOrders.LaunchSpell"/>'s.</summary>
+    /// <summary>
+    /// Pays for a spell and, if it is an area spell, lets it strike. The aimed kinds are <see cref="PlayerOrders.LaunchSpell"/>'s.
+    /// </summary>
     public void CastSpell(string id, int x, int y)
     {
         var spell = Definitions.MAP_SPELL_VALUES[id];
@@ -244,7 +248,8 @@ public class WaveManager : BaseManager
     public WaveGameObject? FindTowerAt(int x, int y) =>
         WaveGameObjects?.Find(unit => unit.StartPosition == new Vector2Int(x, y) && Definitions.IsTower(unit.TypeId));
 
-    public bool IsTowerWithActiveUnit(WaveGameObject tower) => tower.PartnerObject is { IsDestroyed: false } && Definitions.IsTower(tower.TypeId);
+    public bool IsTowerWithActiveUnit(WaveGameObject tower) =>
+        tower.PartnerObject is { IsDestroyed: false } && Definitions.IsTower(tower.TypeId);
 
     /// <summary>A fresh grid in which fallen towers and walls are open ground.</summary>
     public Node[,] SpawnerNavGrid()
@@ -270,7 +275,9 @@ public class WaveManager : BaseManager
         }
     }
 
-    /// <summary>Takes a card's price out of the hero points and shows it. Whether the player can afford it is the caller's question.</summary>
+    /// <summary>
+    /// Takes a card's price out of the hero points and shows it. Whether the player can afford it is the caller's question.
+    /// </summary>
     internal void Spend(string card, int x, int y)
     {
         var price = Definitions.GetPriceForType(card);

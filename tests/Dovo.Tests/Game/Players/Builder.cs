@@ -58,7 +58,8 @@ public sealed class Builder(ModelGame game)
         foreach (var spot in spots.ToList().TakeWhile(_ => Map.CanBuildType(Tower)))
         {
             game.Build(Tower, spot);
-            if (Map.CurrentLevelWallTiles[spot.X, spot.Y] != WallCode.Tower || game.Waves.AllSpawnPaths.Exists(spawner => spawner.Path is null))
+            if (Map.CurrentLevelWallTiles[spot.X, spot.Y] != WallCode.Tower
+                || game.Waves.AllSpawnPaths.Exists(spawner => spawner.Path is null))
                 game.Build(null, spot);
         }
     }

@@ -97,8 +97,9 @@ public sealed class Campaigner(ModelGame game)
         for (var round = 0; round < 4; round++)
         {
             BuildRooms();
+            var toyPoints = Definitions.Cards.Sum(Cards.GetCurrentCardLevel);
             Visit("castleprogression", Roomtype.CASTLEMANAGEMENT, () => Claim(
-                "CastleProgression", Definitions.CASTLE_PROGRESSION_ITEMS, Save.CollectedCastleRewards, Definitions.Cards.Sum(Cards.GetCurrentCardLevel)));
+                "CastleProgression", Definitions.CASTLE_PROGRESSION_ITEMS, Save.CollectedCastleRewards, toyPoints));
             Visit("cardoverview", Roomtype.TOYS, ManageCards);
             Visit("scoreprogression", Roomtype.TREASURE, () => Claim(
                 "ScoreProgression", Definitions.SCORE_PROGRESSION_ITEMS, Save.CollectedScoreRewards, Save.Score));

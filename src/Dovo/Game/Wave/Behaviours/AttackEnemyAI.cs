@@ -22,7 +22,8 @@ public class AttackEnemyAI(WaveManager waveManager, WaveGameObject subject) : St
 
     private void Attack(WaveGameObject target, MapItem.AttackMode attack)
     {
-        var windUp = Subject.PartnerObject is { } tower ? Subject.MapItemDefinition.PartnerStateOn(tower.MapItemDefinition)?.AttackEffect : null;
+        var tower = Subject.PartnerObject?.MapItemDefinition;
+        var windUp = tower is null ? null : Subject.MapItemDefinition.PartnerStateOn(tower)?.AttackEffect;
         Subject.AttackCooldown = attack.WeaponCooldown;
         if (!Subject.IsEnemy) SpendAmmunition();
 
@@ -47,10 +48,10 @@ public class AttackEnemyAI(WaveManager waveManager, WaveGameObject subject) : St
     {
         var from = Subject.Position + Vector2.UnitY;
         var to = target.Position + new Vector2(target.Dimensions.X / 2, target.Dimensions.Y * 0.5f + 0.5f);
-        var (speed, isEnemy, power, origin) = ((float)kind.Speed, Subject.IsEnemy, Subject.FullLevelMultiplier, Subject.TypeId);
+        var (speed, enemy, power, origin) = ((float)kind.Speed, Subject.IsEnemy, Subject.FullLevelMultiplier, Subject.TypeId);
         var shot = kind.IsBallistic
-            ? new WaveBallisticProjectile(from, to, speed, isEnemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin)
-            : new WaveProjectile(from, to, speed, isEnemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
+            ? new WaveBallisticProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin)
+            : new WaveProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
 
         if (windUp is not { Delay: > 0 })
         {

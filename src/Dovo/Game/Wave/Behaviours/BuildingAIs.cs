@@ -36,7 +36,8 @@ public class CastleAI(WaveManager waveManager, WaveGameObject subject) : StubAI(
         if (Collapse()) return true;
 
         var budget = WaveManager.MaxWavePoints;
-        WaveManager.CurrentWavePoints = Math.Min(budget, WaveManager.CurrentWavePoints + Subject.MapItemDefinition.Production * budget * elapsed);
+        var regained = Subject.MapItemDefinition.Production * budget * elapsed;
+        WaveManager.CurrentWavePoints = Math.Min(budget, WaveManager.CurrentWavePoints + regained);
         return false;
     }
 }

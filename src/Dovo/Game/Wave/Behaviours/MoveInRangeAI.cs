@@ -1,6 +1,8 @@
 namespace Dovo.Game;
 
-/// <summary>Walks until the target is in range. A hero stays on the leash of its tower, and goes home when there is nothing to do.</summary>
+/// <summary>
+/// Walks until the target is in range. A hero stays on the leash of its tower, and goes home when there is nothing to do.
+/// </summary>
 public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : StubAI(waveManager, subject)
 {
     private const float ClimbDistance = 0.55f;
@@ -34,7 +36,9 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
     /// <summary>The target's tile or, while it is beyond the leash, the place where its route will come within it.</summary>
     private Vector2Int? GoalFor(WaveGameObject target)
     {
-        if (Subject.PartnerObject is not { } tower || !Subject.IsCurrentTargetTooFarAwayToMoveTo()) return Vector2Int.Round(target.Position);
+        if (Subject.PartnerObject is not { } tower || !Subject.IsCurrentTargetTooFarAwayToMoveTo())
+            return Vector2Int.Round(target.Position);
+
         if (target.CurrentPath is null) return null;
 
         foreach (var node in target.CurrentPath)
@@ -116,7 +120,9 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
     private Vector2 WaypointOf(Stack<Node> path)
     {
         Vector2 point = path.Peek().Position;
-        if (path.Count == 1 && Subject is { IsEnemy: false, PartnerObject: { } tower }) point.X += point.X > tower.Position.X ? -SideStep : SideStep;
+        if (path.Count == 1 && Subject is { IsEnemy: false, PartnerObject: { } tower })
+            point.X += point.X > tower.Position.X ? -SideStep : SideStep;
+
         return point + TileMiddle;
     }
 }

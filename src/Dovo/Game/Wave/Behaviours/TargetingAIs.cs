@@ -20,8 +20,8 @@ public class TargetClosestAI(WaveManager waveManager, WaveGameObject subject) : 
 {
     public override bool Think(double elapsed)
     {
-        if (Subject.CurrentTarget is { } target && (target == WaveManager.CurrentTargetObject || !Subject.IsCurrentTargetTooFarAwayToMoveTo()))
-            return false;
+        var isAfterCastle = Subject.CurrentTarget == WaveManager.CurrentTargetObject;
+        if (Subject.CurrentTarget is not null && (isAfterCastle || !Subject.IsCurrentTargetTooFarAwayToMoveTo())) return false;
 
         var closest = WaveManager.WaveGameObjects?[0];
         var closestDistance = float.MaxValue;
@@ -50,7 +50,9 @@ public class RevengeAI(WaveManager waveManager, WaveGameObject subject) : StubAI
         if (Subject.CurrentTarget is not null) return false;
 
         if (Subject.RevengeTarget is { IsDestroyed: true }) Subject.RevengeTarget = null;
-        if (Subject.RevengeTarget is { } attacker && FindPathTo(Tiles.Truncated(attacker.Position)) is not null) Subject.CurrentTarget = attacker;
+        if (Subject.RevengeTarget is { } attacker && FindPathTo(Tiles.Truncated(attacker.Position)) is not null)
+            Subject.CurrentTarget = attacker;
+
         return false;
     }
 }

@@ -84,7 +84,8 @@ public class Astar
         bool Step(int dx, int dy)
         {
             var (x, y) = (n.Position.X + dx, n.Position.Y + dy);
-            if (x < 0 || y < 0 || x >= grid.GetLength(0) || y >= grid.GetLength(1) || !grid[x, y].IsWalkable(collisionType, n)) return false;
+            if (x < 0 || y < 0 || x >= grid.GetLength(0) || y >= grid.GetLength(1)) return false;
+            if (!grid[x, y].IsWalkable(collisionType, n)) return false;
 
             found.Add(grid[x, y]);
             return true;

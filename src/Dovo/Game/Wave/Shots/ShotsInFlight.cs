@@ -76,5 +76,6 @@ internal class ShotsInFlight(WaveManager waves)
         }
     }
 
-    private static void Hit(WaveGameObject unit, WaveProjectile shot) => unit.ApplyAttackMode(shot.AttackMode, shot.LevelMultiplier, shot.OriginUnit);
+    private static void Hit(WaveGameObject unit, WaveProjectile shot) =>
+        unit.ApplyAttackMode(shot.AttackMode, shot.LevelMultiplier, shot.OriginUnit);
 }

@@ -1,6 +1,8 @@
 namespace Dovo.Game;
 
-/// <summary>Writes the wave for a score onto a map's spawners. The score is the seed, and the order of the draws is part of the game.</summary>
+/// <summary>
+/// Writes the wave for a score onto a map's spawners. The score is the seed, and the order of the draws is part of the game.
+/// </summary>
 public class WaveGenerator
 {
     /// <summary>Up to this score the tutorial map plays the waves of its level file.</summary>

@@ -39,7 +39,9 @@ public class WaveUnitSpawner
     public int SpawnActionCount => SpawnActions.Count;
     public bool Done => currentActionIndex >= SpawnActionCount;
 
-    /// <summary>Starts over, with the loot spread evenly from the last enemy backwards. Of a full load the very first carries one.</summary>
+    /// <summary>
+    /// Starts over, with the loot spread evenly from the last enemy backwards. Of a full load the very first carries one.
+    /// </summary>
     public void Reset(double totalLoot)
     {
         elapsedTime = 0;
