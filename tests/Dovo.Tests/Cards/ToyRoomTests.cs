@@ -59,7 +59,7 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find($"{Zap}/New");
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("Menu/CardInfo");
-        Assert.Contains("70", Player.Read("Facts"));
+        Assert.Contains($"{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage}", Player.Read("Facts"));
         Assert.Equal(Zap, game.Model.Screens.OpenCardInfo);
 
         Player.Tap("cardinfopopup/Close");
@@ -70,17 +70,17 @@ public sealed class ToyRoomTests : IDisposable
     [Fact]
     public void UpgradesGoOnUntilTheCoinsOrTheCardsRunOut()
     {
-        game.Save.Currencies[CardManager.COIN_SAVINGS] = 199;
+        game.Save.Currencies[CardManager.COIN_SAVINGS] = 399;
         Player.Tap("Shelves/RetroRobot");
         Player.Tap("Menu/CardUpgrade");
         UpgradeTwice();
-        Assert.Equal(("Level 4", 99d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
+        Assert.Equal(("Level 4", 199d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
         Assert.True(Player.Reads("save up the coins"));
         Assert.Single(game.Host.Sounds, sound => sound.EndsWith("CardUpgrade"));
 
         game.Save.Currencies[CardManager.COIN_SAVINGS] = 1000;
         UpgradeTwice();
-        Assert.Equal(("Level 5", 900d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
+        Assert.Equal(("Level 5", 800d), (Player.Read("cardinfopopup/Level"), Overview.Coins));
         Assert.True(Player.Reads("Find more"));
 
         void UpgradeTwice()

@@ -10,6 +10,8 @@ public sealed class BattleDropTests : IDisposable
 
     public BattleDropTests()
     {
+        // The waiting heroes below are timed by this rate, whatever the balance makes of it.
+        Definitions.MAP_ITEM_VALUES[Ids.Castle].Production = 0.04;
         Player.Tap("Play");
         game.Host.Run(0.8);
     }
