@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Newtonsoft.Json;
 
 namespace Quoll.Tests;
 
@@ -18,6 +19,9 @@ public sealed class SaveFileTests : IDisposable
     public enum History { FirstSave, SavedTwice, LivingOnTheBackup }
 
     public static MatrixTheoryData<DiskFault, History> Faults => new(Enum.GetValues<DiskFault>(), Enum.GetValues<History>());
+
+    /// <summary>Taking the data, packing it, and between the backup and the save.</summary>
+    public static TheoryData<int> FramesOfASlowSave => [0, 1, 2];
 
     private int SavesWritten => disk.Changed.Count(name => name == "save.dat");
 
@@ -131,12 +135,14 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(old, Read("save.dat.kept1"));
     }
 
-    [Fact]
-    public void A_slow_save_never_overwrites_a_newer_one()
+    [Theory, MemberData(nameof(FramesOfASlowSave))]
+    public void A_slow_save_never_overwrites_a_newer_one(int frames)
     {
         bool? slowSaveSucceeded = null;
         app.Game.Save.Score = 1;
         app.Data.SaveToCloud((local, _) => slowSaveSucceeded = local);
+        app.Host.Step(frames);
+        Assert.Null(slowSaveSucceeded);
         Save(score: 2);
         app.Host.Run(1);
 
@@ -145,10 +151,30 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_save_does_not_bring_back_a_game_that_was_erased()
+    public void A_long_log_is_saved_a_little_every_frame_and_as_it_was_when_the_save_began()
+    {
+        var log = app.Data.LoadedData.LoggedTransactions;
+        log.AddRange(Enumerable.Range(0, 5000).Select(i => new Transaction("Coins", i * 1.37, i, "12|Default", null, true, false, i)));
+        var expected = JsonConvert.SerializeObject(log);
+
+        app.Data.SaveToCloud();
+        log[^1].Info = "Coins:1";
+        log.RemoveAt(0);
+        app.Host.RunUntil(() => !app.Data.SaveInProgress);
+
+        Assert.Equal(expected, SerializationHelper.Unzip(Read("save.dat")).Split(SaveText.Separator)[1]);
+
+        // Memory stands in for time, which a busy machine cannot measure: building the whole text would take several bytes a letter.
+        Assert.InRange(BytesTakenBy(() => app.Data.SaveToCloud()), 0, expected.Length);
+        while (app.Data.SaveInProgress) Assert.InRange(BytesTakenBy(() => app.Host.Step()), 0, expected.Length);
+    }
+
+    [Theory, MemberData(nameof(FramesOfASlowSave))]
+    public void A_slow_save_does_not_bring_back_a_game_that_was_erased(int frames)
     {
         Save(score: 1);
         app.Data.SaveToCloud();
+        app.Host.Step(frames);
         app.Main.CreateNewGame();
         app.Host.Run(1);
 
@@ -210,6 +236,13 @@ public sealed class SaveFileTests : IDisposable
         SavegameHelper.SaveDataToFile(edited, SavegameHelper.DefaultSavePath);
 
         Assert.Equal(99, app.Start().Game.Save.Score);
+    }
+
+    private static long BytesTakenBy(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Plays a new installation up to a point, and returns the score that is safe by then.</summary>

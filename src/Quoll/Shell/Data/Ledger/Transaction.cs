@@ -43,4 +43,6 @@ public sealed class Transaction
 
     public override string ToString() =>
         FormattableString.Invariant($"{TransactionId}-{Amount}-{Timestamp:G15}-{SaveCount}-{DefinitionVersion}-{Flags}-{Info}");
+
+    internal Transaction Copy() => (Transaction)MemberwiseClone();
 }

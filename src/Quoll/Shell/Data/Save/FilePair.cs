@@ -13,8 +13,10 @@ internal readonly record struct FilePair(string Name)
         if (!Exists || !Files.Exists(HashName)) return null;
 
         var text = Files.ReadText(Name);
-        return text.Length > 0 && SerializationHelper.Hash(text) == Files.ReadText(HashName) ? text : null;
+        return text.Length > 0 && Verifies(text) ? text : null;
     }
+
+    public bool Verifies(string text) => SerializationHelper.Hash(text) == Files.ReadText(HashName);
 
     /// <summary>
     /// Writes both files beside the pair before it touches the pair, so that a full disk leaves it whole. Between the two renames

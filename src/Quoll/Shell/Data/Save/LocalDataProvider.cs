@@ -18,6 +18,7 @@ public sealed class LocalDataProvider : Component
     private long lastStarted;
     private long lastWritten;
     private long lastDiscarded;
+    private bool isBetweenPairs;
 
     /// <summary>Saves the data as it is now, over several frames.</summary>
     /// <param name="callback">Receives the error, if any, and the packed text to upload.</param>
@@ -25,8 +26,13 @@ public sealed class LocalDataProvider : Component
         StartTask(Save(new FilePair(filename), data, callback));
 
     /// <summary>Saves at once. Returns the error, if any.</summary>
-    public string? SyncSaveData(string filename, DataModel data) =>
-        Attempt(filename, () => Write(new FilePair(filename), SerializationHelper.SyncZip(new SaveText(data).ForDisk), ++lastStarted));
+    public string? SyncSaveData(string filename, DataModel data) => Attempt(filename, () =>
+    {
+        var save = new FilePair(filename);
+        var packed = SerializationHelper.SyncZip(new SaveText(data).ForDisk);
+        BackUp(save);
+        Replace(save, packed, ++lastStarted);
+    });
 
     /// <summary>Loads a save whose container is a <typeparamref name="T"/>, or failing that its backup.</summary>
     public void LoadData<T>(string filename, Action<LoadResult> callback) where T : SerializedSaveType =>
@@ -68,23 +74,37 @@ public sealed class LocalDataProvider : Component
             yield return Wait.For(SerializationHelper.Zip(text.ForUpload, packed => forUpload = packed));
 
             var forDisk = forUpload;
-            if (text.ForDisk != text.ForUpload) yield return Wait.For(SerializationHelper.Zip(text.ForDisk, packed => forDisk = packed));
+            if (text.HoldsToken) yield return Wait.For(SerializationHelper.Zip(text.ForDisk, packed => forDisk = packed));
 
-            if (number <= lastDiscarded) error = "The data was cleared while it was being saved";
-            else if (number > lastWritten) error = Attempt(save.Name, () => Write(save, forDisk, number));
+            // Writing a pair waits for the disk, so each gets a frame of its own. No other slow save comes between the two.
+            while (isBetweenPairs) yield return Wait.NextFrame;
+            error = UnlessOvertaken(save, number, () => BackUp(save));
+            isBetweenPairs = true;
+            yield return Wait.NextFrame;
+            isBetweenPairs = false;
+            error ??= UnlessOvertaken(save, number, () => Replace(save, forDisk, number));
         }
 
         callback(error, forUpload);
     }
 
-    private void Write(FilePair save, string packed, long number)
+    private string? UnlessOvertaken(FilePair save, long number, Action operation)
+    {
+        if (number <= lastDiscarded) return "The data was cleared while it was being saved";
+        return number > lastWritten ? Attempt(save.Name, operation) : null;
+    }
+
+    private void BackUp(FilePair save)
     {
         foreach (var pair in toSetAside) pair.SetAside();
         toSetAside.Clear();
 
         if (save.ReadVerified() is { } previous) save.Backup.Write(previous);
         else save.SetAside();
+    }
 
+    private void Replace(FilePair save, string packed, long number)
+    {
         save.Write(packed);
         lastWritten = number;
     }
@@ -103,21 +123,14 @@ public sealed class LocalDataProvider : Component
         try
         {
             var packed = pair.Exists ? Files.ReadText(pair.Name) : "";
-            if (packed.Length == 0) error = $"Error no data: {pair.Name}";
-            else if (SerializationHelper.Hash(packed) != Files.ReadText(pair.HashName))
-            {
-                error = $"Error deserializing data: Hash doesn't match:{pair.Name}";
-            }
-            else
-            {
-                error = null;
-                return SaveText.Parse<T>(SerializationHelper.Unzip(packed));
-            }
+            error = packed.Length == 0 ? $"Error no data: {pair.Name}"
+                : !pair.Verifies(packed) ? $"Error deserializing data: Hash doesn't match:{pair.Name}"
+                : null;
+            if (error is null) return SaveText.Parse<T>(SerializationHelper.Unzip(packed));
         }
         catch (Exception e)
         {
-            var step = Files.IsFailure(e) ? "loading file" : "deserializing data";
-            error = $"Error {step}: {e.Message}:{pair.Name}";
+            error = $"{(Files.IsFailure(e) ? "Error loading file" : "Error deserializing data")}: {e.Message}:{pair.Name}";
         }
 
         Log.Warning(error);

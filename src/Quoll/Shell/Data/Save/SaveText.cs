@@ -5,27 +5,36 @@ public sealed class SaveText
 {
     public const string Separator = "-=|=-";
 
+    private const int RecordsPerPiece = 100;
+
+    private readonly string container;
+    private readonly List<Transaction> log;
+    private readonly string inventory;
+    private readonly string? issuedIdentity;
+    private readonly string? storedIdentity;
+
     /// <summary>Takes the data as it is at this moment.</summary>
     public SaveText(DataModel data)
     {
-        var game = string.Join(Separator, Part(data.Savedata), Part(data.LoggedTransactions), Part(data.Items));
-        if (data.Base is not { } identity)
-        {
-            ForUpload = ForDisk = game;
-            return;
-        }
+        container = Part(data.Savedata);
+        inventory = Part(data.Items);
 
-        ForUpload = game + Separator + Part(identity);
-        ForDisk = string.IsNullOrEmpty(identity.AuthToken)
-            ? ForUpload
-            : game + Separator + Part(identity.WithToken(Secrets.Protect(identity.AuthToken)));
+        // Without a backend the log never shrinks. Copying it is quick; writing it out is left to whoever asks for the pieces.
+        log = data.LoggedTransactions.ConvertAll(record => record.Copy());
+        if (data.Base is not { } identity) return;
+
+        issuedIdentity = Part(identity);
+        storedIdentity = identity.AuthToken is { Length: > 0 } token ? Part(identity.WithToken(Secrets.Protect(token))) : issuedIdentity;
     }
 
-    /// <summary>With the identity as the backend issued it.</summary>
-    public string ForUpload { get; }
+    /// <summary>The text in small pieces, with the identity as the backend issued it.</summary>
+    public IEnumerable<string> ForUpload => Pieces(issuedIdentity);
 
-    /// <summary>With the identity's token protected.</summary>
-    public string ForDisk { get; }
+    /// <summary>The text in small pieces, with the identity's token protected.</summary>
+    public IEnumerable<string> ForDisk => Pieces(storedIdentity);
+
+    /// <summary>Only then do the two texts differ.</summary>
+    public bool HoldsToken => issuedIdentity != storedIdentity;
 
     /// <summary>Reads a save whose container is a <typeparamref name="T"/>.</summary>
     /// <exception cref="InvalidDataException">A part is missing.</exception>
@@ -51,4 +60,21 @@ public sealed class SaveText
     internal static string HideSeparator(string json) => json.Replace("=|=", @"=\u007c=");
 
     private static string Part(object record) => HideSeparator(JsonConvert.SerializeObject(record));
+
+    private IEnumerable<string> Pieces(string? identity)
+    {
+        var piece = $"{container}{Separator}[";
+        foreach (var (index, records) in log.Chunk(RecordsPerPiece).Index())
+        {
+            if (index > 0)
+            {
+                yield return piece;
+                piece = ",";
+            }
+
+            piece += Part(records)[1..^1];
+        }
+
+        yield return $"{piece}]{Separator}{inventory}{(identity is null ? "" : Separator)}{identity}";
+    }
 }

@@ -14,24 +14,28 @@ public static partial class SerializationHelper
     public static string Salt => Settings.Get("Salt") ?? "K7Q2DOVO9SAND4X";
 
     /// <summary>A task that packs a text a little every frame.</summary>
-    public static IEnumerator<Wait> Zip(string unzippedString, Action<string> onZipComplete)
+    public static IEnumerator<Wait> Zip(string unzippedString, Action<string> onZipComplete) => Zip([unzippedString], onZipComplete);
+
+    /// <summary>A task that packs the pieces as one text, and asks for each only when its turn has come.</summary>
+    public static IEnumerator<Wait> Zip(IEnumerable<string> pieces, Action<string> onZipComplete)
     {
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
         {
-            var copy = CopyTo(new MemoryStream(Encoding.UTF8.GetBytes(unzippedString)), gzip);
-            while (copy.MoveNext()) yield return copy.Current;
+            foreach (var piece in pieces) yield return Wait.For(CopyTo(BytesOf(piece), gzip));
         }
 
         onZipComplete(Convert.ToBase64String(packed.ToArray()));
     }
 
-    public static string SyncZip(string unzippedString)
+    public static string SyncZip(string unzippedString) => SyncZip([unzippedString]);
+
+    public static string SyncZip(IEnumerable<string> pieces)
     {
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
         {
-            SyncCopyTo(new MemoryStream(Encoding.UTF8.GetBytes(unzippedString)), gzip);
+            foreach (var piece in pieces) SyncCopyTo(BytesOf(piece), gzip);
         }
 
         return Convert.ToBase64String(packed.ToArray());
@@ -69,6 +73,8 @@ public static partial class SerializationHelper
     }
 
     public static void SyncCopyTo(Stream src, Stream dest) => src.CopyTo(dest, BytesPerFrame);
+
+    private static MemoryStream BytesOf(string text) => new(Encoding.UTF8.GetBytes(text));
 
     [GeneratedRegex(@"^[a-zA-Z0-9\+/]*={0,3}$")]
     private static partial Regex Base64Pattern();
