@@ -14,6 +14,9 @@ public sealed record ServerRequest(string Method, string Path, IReadOnlyDictiona
 /// <summary>What a server answers.</summary>
 public sealed record ServerAnswer(int Status, string Body = "")
 {
+    /// <summary>A body that is no text.</summary>
+    public byte[]? Bytes { get; init; }
+
     /// <summary>The connection is cut without a word.</summary>
     public static ServerAnswer None { get; } = new(0);
 
@@ -70,7 +73,8 @@ public abstract class LoopbackServer : IDisposable
 
         context.Response.StatusCode = answer.Status;
         context.Response.Headers.Date = Clock.GetUtcNow().ToString("R");
-        if (answer.Body.Length > 0) await context.Response.WriteAsync(answer.Body);
+        if (answer.Bytes is { } bytes) await context.Response.Body.WriteAsync(bytes);
+        else if (answer.Body.Length > 0) await context.Response.WriteAsync(answer.Body);
     }
 
     private ServerAnswer Decide(ServerRequest request)

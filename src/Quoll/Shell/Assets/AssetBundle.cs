@@ -9,7 +9,7 @@ internal sealed class AssetBundle
     private const int LargestEntry = 64 << 20;
 
     private readonly Dictionary<string, ZipArchiveEntry> entries = [];
-    private readonly Dictionary<string, Sprite?> sprites = [];
+    private readonly Dictionary<(string Path, Type Type), object?> loaded = [];
 
     /// <summary>The bundle in the bytes; none when they are no archive, or when an entry's path leads out of it.</summary>
     public static AssetBundle? Open(byte[] bytes)
@@ -33,21 +33,36 @@ internal sealed class AssetBundle
 
     public bool Contains(string path) => entries.ContainsKey(path);
 
-    public string LoadText(string path) => Encoding.UTF8.GetString(Read(path));
+    public string? LoadText(string path) => Load(path, Encoding.UTF8.GetString);
 
-    public AudioClip? LoadAudioClip(string path) => WaveFile.Read(path, Read(path));
+    public AudioClip? LoadAudioClip(string path) => Load(path, bytes => WaveFile.Read(path, bytes));
 
-    public Sprite? LoadSprite(string path) =>
-        sprites.TryGetValue(path, out var known) ? known : sprites[path] = Sprite.FromImage(path, Read(path));
+    public Sprite? LoadSprite(string path) => Load(path, bytes => Sprite.FromImage(path, bytes));
 
     private static bool StaysInside(string path) =>
         path is not ['/' or '\\', ..] && !path.Contains(':') && !path.Split('/', '\\').Contains("..");
 
-    private byte[] Read(string path)
+    // A path gives the same object every time, so that whoever shows or plays it can tell that nothing has changed.
+    private T? Load<T>(string path, Func<byte[], T?> decode) where T : class
     {
-        using var stream = entries[path].Open();
-        var bytes = new byte[entries[path].Length];
-        stream.ReadExactly(bytes);
-        return bytes;
+        var key = (path, typeof(T));
+        if (!loaded.TryGetValue(key, out var asset)) loaded[key] = asset = Read(path) is { } bytes ? decode(bytes) : null;
+        return asset as T;
+    }
+
+    private byte[]? Read(string path)
+    {
+        try
+        {
+            using var stream = entries[path].Open();
+            var bytes = new byte[entries[path].Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or EndOfStreamException)
+        {
+            Log.Error($"{path} is damaged in its asset bundle: {exception.Message}");
+            return null;
+        }
     }
 }

@@ -9,7 +9,6 @@ public class AssetBundleLoader : Component
         Remote,
     }
 
-    private const string Prefix = "Assets/";
     private const string SpriteSuffix = ".png";
 
     private static readonly PerStart<Registry> Current = new(() => new());
@@ -39,9 +38,10 @@ public class AssetBundleLoader : Component
         return true;
     }
 
+    // Only a key names one of the app's own. A path with folders in it is left to the bundles.
     private static Sprite? LoadOwnSprite(string path) =>
-        path.StartsWith(Prefix, StringComparison.Ordinal) && path.EndsWith(SpriteSuffix, StringComparison.Ordinal)
-            ? Resources.LoadSprite(path[Prefix.Length..^SpriteSuffix.Length])
+        path.Split('/') is ["Assets", var file] && file.EndsWith(SpriteSuffix, StringComparison.Ordinal)
+            ? Resources.LoadSprite(file[..^SpriteSuffix.Length])
             : null;
 
     private static AssetBundle? BundleWith(string path) => Current.Value.Bundles.Values.FirstOrDefault(bundle => bundle.Contains(path));

@@ -18,16 +18,18 @@ public sealed class SpriteLoader : UnaryProvider
         if (name == spriteName) return;
 
         spriteName = name;
+        sprite = Resources.LoadSprite(name);
         loadFromAssetBundle();
     }
 
-    /// <summary>Looks the sprite up again now.</summary>
+    /// <summary>Looks the sprite up again now. What is found takes the place of what is shown, even of a resource.</summary>
     public void loadFromAssetBundle()
     {
         var hasName = !string.IsNullOrEmpty(spriteName);
-        sprite = hasName ? Resources.LoadSprite(spriteName) ?? AssetBundleLoader.LoadSprite($"Assets/{spriteName}.png") : null;
+        var found = hasName ? AssetBundleLoader.LoadSprite($"Assets/{spriteName}.png") : null;
+        sprite = found ?? sprite;
         assetsVersion = AssetBundleLoader.AssetsVersion;
-        retryTime = hasName && sprite is null ? Time.UnscaledElapsed + RetryInterval : double.PositiveInfinity;
+        retryTime = hasName && found is null ? Time.UnscaledElapsed + RetryInterval : double.PositiveInfinity;
         OnValueChanged(sprite);
     }
 
