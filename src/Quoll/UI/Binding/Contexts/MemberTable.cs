@@ -1,16 +1,13 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using static Quoll.ReflectionUtils;
 
 namespace Quoll;
 
 /// <summary>What paths can name on one type. Each name is looked up by reflection once.</summary>
 internal sealed class MemberTable(Type type)
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.DeclaredOnly;
-    private const BindingFlags Public = Declared | BindingFlags.Public;
-    private const BindingFlags Hidden = Declared | BindingFlags.NonPublic;
-
     private static readonly ConcurrentDictionary<Type, MemberTable> Tables = [];
 
     private readonly ConcurrentDictionary<string, NodeTypeInfo?> members = [];
@@ -30,17 +27,23 @@ internal sealed class MemberTable(Type type)
         {
             return new EnumerableNode(type.GetElementType() ?? type.GenericTypeArguments.FirstOrDefault() ?? typeof(object), index);
         }
-        return Nearest(owner => PublicProperty(owner, name))
-            ?? Nearest(owner => Field(owner, name, Public))
-            ?? Nearest(owner => PublicMethod(owner, name));
+        return Nearest(owner => GetPublicProperty(owner, name))
+            ?? Nearest(owner => GetPublicField(owner, name))
+            ?? Nearest(owner => GetPublicMethod(owner, name));
     }
 
     private NodeTypeInfo? FindBacking(string name) => Nearest(owner =>
-        Field(owner, $"{char.ToLowerInvariant(name[0])}{name[1..]}Property", Hidden)
-        ?? PublicProperty(owner, $"{name}Property")
-        ?? Field(owner, $"{name}Property", Hidden));
+        GetPrivateField(owner, $"{char.ToLowerInvariant(name[0])}{name[1..]}Property")
+        ?? (MemberInfo?)GetPublicProperty(owner, $"{name}Property")
+        ?? GetPrivateField(owner, $"{name}Property"));
 
-    private NodeTypeInfo? Nearest(Func<Type, NodeTypeInfo?> find) => Lineage().Select(find).FirstOrDefault(member => member is not null);
+    private NodeTypeInfo? Nearest(Func<Type, MemberInfo?> find) => Lineage().Select(find).OfType<MemberInfo>().FirstOrDefault() switch
+    {
+        PropertyInfo property => new PropertyNode(property),
+        FieldInfo field => new FieldNode(field),
+        MethodInfo method => new MethodNode(method),
+        _ => null,
+    };
 
     private IEnumerable<Type> Lineage()
     {
@@ -49,18 +52,4 @@ internal sealed class MemberTable(Type type)
 
         foreach (var inherited in type.GetInterfaces()) yield return inherited;
     }
-
-    private static NodeTypeInfo? PublicProperty(Type owner, string name) =>
-        owner.GetProperties(Public).FirstOrDefault(property => property.Name == name && property.GetIndexParameters() is []) is { } found
-            ? new PropertyNode(found)
-            : null;
-
-    private static NodeTypeInfo? Field(Type owner, string name, BindingFlags flags) =>
-        owner.GetField(name, flags) is { } found ? new FieldNode(found) : null;
-
-    // Of several overloads, a path names the one that needs the fewest arguments.
-    private static NodeTypeInfo? PublicMethod(Type owner, string name) =>
-        owner.GetMethods(Public).Where(method => method.Name == name).MinBy(method => method.GetParameters().Length) is { } found
-            ? new MethodNode(found)
-            : null;
 }

@@ -2,9 +2,11 @@ using System.Reflection;
 
 namespace Quoll;
 
-/// <summary>Finds types by name and converts bound values between types.</summary>
+/// <summary>Finds types, and the members that they declare themselves, by name; and converts bound values between types.</summary>
 public static class ReflectionUtils
 {
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.DeclaredOnly;
+
     /// <summary>The loaded type of that full or assembly-qualified name; null for no name, a type-load error for an unknown one.</summary>
     public static Type? FindType(string? fullName)
     {
@@ -53,7 +55,18 @@ public static class ReflectionUtils
     /// <summary>False, zero or an empty record for a value type; null for any other.</summary>
     public static object? GetDefaultValue(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
-    private static Assembly[] GetLoadedAssemblies() => AppDomain.CurrentDomain.GetAssemblies();
+    public static PropertyInfo? GetPublicProperty(Type type, string name) =>
+        type.GetProperties(Declared | BindingFlags.Public).FirstOrDefault(each => each.Name == name && each.GetIndexParameters() is []);
+
+    public static FieldInfo? GetPublicField(Type type, string name) => type.GetField(name, Declared | BindingFlags.Public);
+
+    public static FieldInfo? GetPrivateField(Type type, string name) => type.GetField(name, Declared | BindingFlags.NonPublic);
+
+    /// <summary>Of several overloads, the one that needs the fewest arguments.</summary>
+    public static MethodInfo? GetPublicMethod(Type type, string name) =>
+        type.GetMethods(Declared | BindingFlags.Public).Where(method => method.Name == name).MinBy(method => method.GetParameters().Length);
+
+    public static Assembly[] GetLoadedAssemblies() => AppDomain.CurrentDomain.GetAssemblies();
 
     private static Type[] LoadableTypes(Assembly assembly)
     {
