@@ -43,7 +43,7 @@ public sealed class Transform
     }
 
     /// <summary>The position as seen from the anchor, which without a rectangle is the parent's origin.</summary>
-    internal Vector2 Offset { get; set => Change(ref field, value); }
+    public Vector2 Offset { get; set => Change(ref field, value); }
 
     private Transform? Parent => SceneObject.Parent?.Transform;
     private Vector2 Anchor => SceneObject.RectOrNull?.AnchorPoint ?? Vector2.Zero;

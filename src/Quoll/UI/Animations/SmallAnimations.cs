@@ -51,15 +51,16 @@ public sealed class MoveUpAndFadeOnActivate : Component
     private Vector2 originalPosition;
     private Tween? motion;
 
-    protected override void OnCreate() => originalPosition = Transform.Position;
+    // Counted from the anchor, so that the place survives a resize of the window.
+    protected override void OnCreate() => originalPosition = Transform.Offset;
 
     protected override void OnEnable()
     {
         var text = Require<Graphic>();
         text.Color = text.Color.WithAlpha(1);
-        Transform.Position = originalPosition;
+        Transform.Offset = originalPosition;
         motion = new Sequence()
-            .Append(Transform.TweenY(originalPosition.Y + Rise, duration: 1))
+            .Append(Transform.TweenLocalY(Transform.LocalPosition.Y + Rise, duration: 1))
             .Join(text.TweenAlpha(0, duration: 3).WithEase(Ease.InExpo))
             .OnComplete(() => SceneObject.SetActive(false))
             .Unscaled();

@@ -20,15 +20,7 @@ public sealed class ActiveSetterByPositioning : SceneObjectSingleSetter<bool>
     private Vector2? originalPosition;
 
     // Counted from the anchor, so that the place survives a resize of the parent.
-    private Vector2 Position
-    {
-        get => Target.HasRect ? Target.RectTransform.AnchoredPosition : Target.Transform.LocalPosition;
-        set
-        {
-            if (Target.HasRect) Target.RectTransform.AnchoredPosition = value;
-            else Target.Transform.LocalPosition = value;
-        }
-    }
+    private Vector2 Position { get => Target.Transform.Offset; set => Target.Transform.Offset = value; }
 
     protected override void OnCreate()
     {

@@ -84,7 +84,7 @@ public sealed class PrefabPoolManager : Component
     /// <summary>One template's waiting instances, oldest first, and the placement that it builds them with.</summary>
     private sealed class Pool(SceneObject fresh)
     {
-        private readonly Vector2 position = fresh.Transform.LocalPosition;
+        private readonly Vector2 position = fresh.Transform.Offset;
         private readonly Vector2 scale = fresh.Transform.LocalScale;
         private readonly float rotation = fresh.Transform.LocalRotation;
 
@@ -92,8 +92,7 @@ public sealed class PrefabPoolManager : Component
 
         public void Place(SceneObject instance)
         {
-            if (instance.HasRect) instance.RectTransform.AnchoredPosition = position;
-            else instance.Transform.LocalPosition = position;
+            instance.Transform.Offset = position;
             instance.Transform.LocalScale = scale;
             instance.Transform.LocalRotation = rotation;
         }
