@@ -9,13 +9,12 @@ public class RawImageSpriteSetter : ComponentSingleSetter<Image, Sprite>
 /// <summary>Sets an image's sprite. The image is clear while it has none, and gets its opacity back with the next.</summary>
 public sealed class ImageSpriteSetter : RawImageSpriteSetter
 {
-    private float? hiddenAlpha;
+    private float alpha = 1;
 
     protected override void OnValueChanged(Sprite? newValue)
     {
         base.OnValueChanged(newValue);
-        var alpha = hiddenAlpha ?? Target.Color.A;
-        hiddenAlpha = newValue is null ? alpha : null;
+        if (Target.Color.A > 0) alpha = Target.Color.A;
         Target.Color = Target.Color.WithAlpha(newValue is null ? 0 : alpha);
     }
 }
