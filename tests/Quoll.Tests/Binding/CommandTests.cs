@@ -26,6 +26,28 @@ public class CommandTests : SceneTest
         Host.Log.ExpectError("Sold out [/Screen/Button (Command)]");
     }
 
+    [Theory]
+    [InlineData("toggle", 2)]
+    [InlineData("right click", 1)]
+    [InlineData("trigger", 6)]
+    public void Of_three_clicks_and_a_right_click_each_command_hears_its_own(string kind, int calls)
+    {
+        Component[] parts = kind switch
+        {
+            "toggle" => [new Toggle(), new ToggleCommand { Path = "Open" }],
+            "right click" => [new Button(), new RightClickCommand { Path = "Open" }],
+            _ => [new EventTrigger(PointerActions.Down | PointerActions.Up), new EventTriggerCommand { Path = "Open" }],
+        };
+        Show(shop, new SceneObject("Control", parts).Filling()).With(new Canvas());
+        var player = new Player(Host);
+
+        for (var i = 0; i < 3; i++) player.Tap("Control");
+        Host.Send(InputEvent.RightClick(new(100, 100)));
+        Host.Step();
+
+        Assert.Equal(calls, shop.Calls.Count);
+    }
+
     [Fact]
     public void Commands_and_triggers_move_to_a_new_context()
     {

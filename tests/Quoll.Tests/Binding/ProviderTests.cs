@@ -24,6 +24,13 @@ public class ProviderTests : SceneTest
         ["inclusive end"] = (() => Ranges(20), 2),
         ["outside every range"] = (() => Ranges(20.5f), -1),
         ["switch on letters"] = (() => new NumberSwitch { Switch = Bind.Constant("x"), Options = [new(0, 1)], Default = -1 }, -1),
+        ["a fallback only for null"] = (() => new FallbackValueFormatter { Data = 0, Fallback = 1 }, 0),
+        ["no text in upper case"] = (() => new StringToUpperFormatter(), ""),
+        ["no argument is not any"] = (() => Bind.Any(), false),
+        ["a switch on an enumeration"] = (() => new NumberSwitch { Switch = Bind.Constant(DayOfWeek.Friday), Options = [new(5, 1)] }, 1),
+        ["an enumeration by its name"] = (() => new EnumGetter { EnumType = typeof(LogicalOperator) }, Enum.GetValues<LogicalOperator>()),
+        ["a missing resource"] = (() => new TextAssetLoader { FileResource = Bind.Constant("Nowhere") }, null),
+        ["money is floored"] = (() => new MoneyStringFormatter { Number = 1234.9, Floor = true }, "$1,234"),
         ["short money with an icon"] = (
             () => new TindalMoneyStringFormatter { Number = 1500.0, IsMoney = false, ImageInBack = true, Image = Bind.Constant("Coins") },
             "1.5K<sprite name=\"Coins\">"),
@@ -55,6 +62,17 @@ public class ProviderTests : SceneTest
     {
         Assert.Equal("{1}", Watch(shop, Bind.Format("{1}", "Title")).Last);
         Host.Log.ExpectError("Exception formatting value: ");
+    }
+
+    [Fact]
+    public void A_tween_runs_up_from_zero_and_then_falls_silent()
+    {
+        var tween = Watch(null, new TweenOperation { TargetValue = 1, ChangePerSecond = 2 });
+
+        Host.Run(2);
+
+        Assert.Equal(1f, Assert.IsType<float>(tween.Last), tolerance: 0.001f);
+        Assert.InRange(tween.Values.Count, 30, 32);
     }
 
     [Fact]

@@ -213,6 +213,42 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Single(backend.RequestsTo("save"));
     }
 
+    [Theory]
+    [InlineData(200, "\"welcome\"", "welcome", null)]
+    [InlineData(200, "", "", null)]
+    [InlineData(200, "{\"errorMessage\":1}", null, null)]
+    [InlineData(400, "no", null, "Error_400")]
+    [InlineData(500, "no", null, "Error_500")]
+    [InlineData(0, "", null, null)]
+    public void A_sign_in_is_sent_once_to_its_own_stage_and_never_logged(int status, string body, string? result, string? reported)
+    {
+        Register();
+        backend.Intercept = request => request.Operation == "index" ? new(status, body) : null;
+        List<(string?, bool)> answers = [];
+
+        app.Data.GenericAuth("Email", "p1", "i1", "s3cret", (text, success) => answers.Add((text, success)));
+        app.Host.Run(1);
+
+        var sent = Assert.Single(backend.RequestsTo("index"));
+        Assert.Equal(("POST", "/live/index", app.Platform.UserId), (sent.Method, sent.Path, sent.Headers["userid"]));
+        Assert.Equal("""{"authMethod":"Email","playerId":"p1","identity":"i1","token":"s3cret","gameId":"test"}""", sent.Body);
+        Assert.Equal([(result, result is { Length: > 0 })], answers);
+        Assert.Equal(reported, app.Tracker.Events.SingleOrDefault(name => name.StartsWith("Error_")));
+        Assert.DoesNotContain(app.Host.Log.Lines, line => line.Contains("s3cret"));
+    }
+
+    [Fact]
+    public void A_sign_in_without_an_address_fails_quietly()
+    {
+        app.Settings.Remove("AuthUrl");
+        bool? succeeded = null;
+
+        app.Start().Data.GenericAuth("Email", "p1", "i1", "s3cret", (_, success) => succeeded = success);
+        app.Host.Run(1);
+
+        Assert.False(succeeded);
+    }
+
     private void Register() => app.Start().Host.RunUntil(() => !app.Platform.IsGuest);
 
     private void Earn(int coins) => app.Data.ExecuteTransaction("Coins", buy: true, consume: false, coins);
