@@ -4,10 +4,8 @@ namespace Dovo.Screens;
 public sealed class GameScreens : IGameScreens
 {
     public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
-    public string? OpenCardInfo =>
-        (ShownBy(CardInfoPopupController.SceneName) as CardEntryContext)?.Type;
-    public bool IsScoreTrackOpen =>
-        ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { ContextUnlockType: ProgressionContext.UnlockType.GLOBALSCORE };
+    public string? OpenCardInfo => (ShownBy(CardInfoPopupController.SceneName) as CardOverviewContext.CardEntryContext)?.Type;
+    public bool IsScoreTrackOpen => ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { IsScoreTrack: true };
 
     public bool IsOpen(string scene) => SceneLoader.Instance.IsOpen(scene);
 
@@ -29,16 +27,5 @@ public sealed class GameScreens : IGameScreens
         return true;
     }
 
-    private static object? ShownBy(string scene) => Entry(scene)?.Controller?.ContextHolder.Context;
-
-    private static SceneEntity? Entry(string scene)
-    {
-        var stack = SceneLoader.Instance.Stack;
-        for (var i = 0; i < stack.Count; i++)
-        {
-            if (stack[i].Name == scene) return stack[i];
-        }
-
-        return null;
-    }
+    private static object? ShownBy(string scene) => SceneLoader.Instance.Find(scene)?.Controller?.ContextHolder.Context;
 }

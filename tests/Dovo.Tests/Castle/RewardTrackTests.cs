@@ -95,7 +95,7 @@ public class RewardTrackTests
         Assert.Equal(fill, track.FillAmount, precision: 4);
     }
 
-    private static ProgressionEntryContext Entry(ProgressionContext track, int unlock) =>
+    private static ProgressionContext.ProgressionEntryContext Entry(ProgressionContext track, int unlock) =>
         track.ProgressionEntries.Single(entry => entry.Unlock == unlock);
 
     private static ProgressionContext Track(RunningGame game, params ScoreProgressionItem[] items)

@@ -153,7 +153,7 @@ public sealed class Steward(RunningGame game, Wayfinder way)
         }
     }
 
-    private ProgressionEntryContext? NextReward(Roomtype room, bool travel) =>
+    private ProgressionContext.ProgressionEntryContext? NextReward(Roomtype room, bool travel) =>
         (room == Roomtype.TREASURE ? game.Root.ScoreProgression : game.Root.CastleProgression).ProgressionEntries
         .FirstOrDefault(entry => entry.CanBeClaimed && (travel || !entry.LongEntry));
 

@@ -1,4 +1,4 @@
-using Entry = Dovo.Screens.CardEntryContext;
+using Entry = Dovo.Screens.CardOverviewContext.CardEntryContext;
 
 namespace Dovo.Layouts;
 

@@ -1,4 +1,4 @@
-using Entry = Dovo.Screens.CardEntryContext;
+using Entry = Dovo.Screens.CardOverviewContext.CardEntryContext;
 using Overview = Dovo.Screens.CardOverviewContext;
 
 namespace Dovo.Layouts;

@@ -1,5 +1,5 @@
 using Castle = Dovo.Screens.LevelSelectionContext;
-using Slot = Dovo.Screens.TreasureEntryContext;
+using Slot = Dovo.Screens.LevelSelectionContext.TreasureEntryContext;
 
 namespace Dovo.Layouts;
 

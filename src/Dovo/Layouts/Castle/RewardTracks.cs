@@ -1,5 +1,5 @@
-using Entry = Dovo.Screens.ProgressionEntryContext;
-using Reward = Dovo.Screens.ProgressionEntryRewardContext;
+using Entry = Dovo.Screens.ProgressionContext.ProgressionEntryContext;
+using Reward = Dovo.Screens.ProgressionContext.ProgressionEntryContext.ProgressionEntryRewardContext;
 using Track = Dovo.Screens.ProgressionContext;
 
 namespace Dovo.Layouts;

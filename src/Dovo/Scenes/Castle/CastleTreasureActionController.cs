@@ -13,7 +13,7 @@ public sealed class CastleTreasureActionController : Component, IDragHandler
     /// <summary>Shows the chest. It belongs to the interface, so that it is not hidden by the menu that it comes out of.</summary>
     public required Image Picture { get; init; }
 
-    public TreasureEntryContext? Context { get; set; }
+    public LevelSelectionContext.TreasureEntryContext? Context { get; set; }
 
     public Vector2 GetMousePosition() => Cam.ScreenToWorld(Input.PointerPosition);
 

@@ -5,7 +5,8 @@ public sealed class TreasureMenuDragController : Component, IDragHandler
 {
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (!Require<Button>().IsInteractable || Get<ContextHolder>()?.Context is not TreasureEntryContext slot) return;
+        if (!Require<Button>().IsInteractable) return;
+        if (Get<ContextHolder>()?.Context is not LevelSelectionContext.TreasureEntryContext slot) return;
         if (GetInParent<LevelSelectionController>() is not { } castle) return;
 
         var chest = castle.AddCastleTreasureAction();

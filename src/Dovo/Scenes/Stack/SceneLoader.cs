@@ -27,13 +27,16 @@ public sealed class SceneLoader : Singleton<SceneLoader>
     public string? CurrentSceneName { get; private set; }
     public bool IsPopupOpen => stack.Count > 1;
 
-    public bool IsOpen(string sceneName)
+    public bool IsOpen(string sceneName) => Find(sceneName) is not null;
+
+    public SceneEntity? Find(string sceneName)
     {
         foreach (var entry in stack)
         {
-            if (entry.Name == sceneName) return true;
+            if (entry.Name == sceneName) return entry;
         }
-        return false;
+
+        return null;
     }
 
     /// <summary>Opens a popup on top of the stack, or a full screen in place of it. The scene on top is not opened again.</summary>

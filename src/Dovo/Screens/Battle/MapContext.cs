@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The display over the battle map: building between runs, heroes and spells during one, and how a run went.</summary>
-public class MapContext : UpdatedContext
+public sealed partial class MapContext : UpdatedContext
 {
     private const float CountdownSeconds = 3;
     private const int CountdownShrink = 40;
@@ -325,34 +325,5 @@ public class MapContext : UpdatedContext
         CanUpgrade = !isTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
         CanDowngrade = !isTutorial
             || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
-    }
-
-    /// <summary>One card of the bottom menu: a building, a hero, a spell or a tool.</summary>
-    public class MapItemContext(MapContext parentContext, string id) : Context
-    {
-        public string Id { get; } = id;
-        public MapContext ParentContext { get; } = parentContext;
-        public double Price { get; } = Definitions.GetPriceForType(id);
-        public string? Icon { get; } = Definitions.GetIconForType(id, asDragIcon: true);
-        public bool IsSpell { get; } = Definitions.IsSpell(id);
-        public bool CanBuild { get; internal set => Set(ref field, value); }
-
-        /// <summary>How much of the price the player has, which may be more than all of it.</summary>
-        public double FractionAbleToPayFor { get; internal set => Set(ref field, value); }
-
-        public void OnStartDrag()
-        {
-            ParentContext.CancelDragAreaText = "CancelDragAreaTextPlace";
-            ParentContext.CancelDragAreaInfo = Id switch
-            {
-                "Upgrade" => "CancelDragAreaInfoUpgrade",
-                "Downgrade" => "CancelDragAreaInfoDowngrade",
-                _ when Definitions.IsTower(Id) => "CancelDragAreaInfoBuildTower",
-                _ when Definitions.IsGate(Id) => "CancelDragAreaInfoBuildGate",
-                _ => "CancelDragAreaInfoWaveMode",
-            };
-        }
-
-        public void PreviewText(int value) => ParentContext.WavePointPreviewFrom(value);
     }
 }

@@ -16,9 +16,9 @@ public sealed class CardOverviewController : BaseController
 }
 
 /// <summary>Shows one card.</summary>
-public sealed class CardInfoPopupController : BaseController<CardEntryContext>
+public sealed class CardInfoPopupController : BaseController<CardOverviewContext.CardEntryContext>
 {
     public const string SceneName = "cardinfopopup";
 
-    public override void Show(CardEntryContext context) => ContextHolder.Context = context;
+    public override void Show(CardOverviewContext.CardEntryContext context) => ContextHolder.Context = context;
 }

@@ -3,7 +3,7 @@ using Currency = Dovo.Screens.CurrencyDescriptionContext.Currency;
 namespace Dovo.Screens;
 
 /// <summary>The toy room: the cards that the player owns, and the team that goes into battle.</summary>
-public class CardOverviewContext : UpdatedContext
+public sealed partial class CardOverviewContext : UpdatedContext
 {
     private const int CardsPerShelf = 3;
     private const float HintSeconds = 5;

@@ -3,7 +3,7 @@ using static Dovo.Game.CastleSave;
 namespace Dovo.Screens;
 
 /// <summary>The castle screen: its treasure hunts, its ways to the other screens and the badges that say where something waits.</summary>
-public sealed class LevelSelectionContext : UpdatedContext
+public sealed partial class LevelSelectionContext : UpdatedContext
 {
     private readonly GameContext gameContext;
     private TreasureEntryContext? slotOnTheSpot;

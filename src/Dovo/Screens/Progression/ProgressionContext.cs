@@ -1,7 +1,9 @@
+using Reward = Dovo.Screens.ProgressionContext.ProgressionEntryContext.ProgressionEntryRewardContext;
+
 namespace Dovo.Screens;
 
 /// <summary>A reward track. The score track leads to new maps; the castle track follows the toy points and makes the castle grow.</summary>
-public sealed class ProgressionContext : UpdatedContext
+public sealed partial class ProgressionContext : UpdatedContext
 {
     /// <summary>The height of an ordinary entry in the track's list.</summary>
     public const float SMALLENTRY = 88;
@@ -39,6 +41,7 @@ public sealed class ProgressionContext : UpdatedContext
     }
 
     public UnlockType ContextUnlockType { get; }
+    public bool IsScoreTrack => ContextUnlockType == UnlockType.GLOBALSCORE;
     public Collection<ProgressionEntryContext> ProgressionEntries { get; } = [];
 
     /// <summary>The filled share of the bar: below 0 before the first entry and above 1 after the last.</summary>
@@ -50,7 +53,6 @@ public sealed class ProgressionContext : UpdatedContext
     public bool HasRewardToClaim => ProgressionEntries.Find(static entry => entry.CanBeClaimed) is not null;
 
     private DovoSave Save => gameContext.Model.SaveData;
-    private bool IsScoreTrack => ContextUnlockType == UnlockType.GLOBALSCORE;
     private Dictionary<int, bool> Collected => IsScoreTrack ? Save.CollectedScoreRewards : Save.CollectedCastleRewards;
     private static string? Language => PhraseLocalization.Instance?.CurrentLanguage;
 
@@ -61,7 +63,7 @@ public sealed class ProgressionContext : UpdatedContext
         ProgressionEntries.Clear();
         foreach (var group in items.GroupBy(item => item.Unlock).OrderBy(group => group.Key))
         {
-            var entry = new ProgressionEntryContext(this, group.Key, [.. group.Select(item => new ProgressionEntryRewardContext(item))]);
+            var entry = new ProgressionEntryContext(this, group.Key, [.. group.Select(item => new Reward(item))]);
             ProgressionEntries.Add(entry);
             if (IsScoreTrack && entry.LongEntry && ProgressionEntries.Count > 1 && !Collected.ContainsKey(entry.Unlock)) break;
         }
@@ -154,7 +156,7 @@ public sealed class ProgressionContext : UpdatedContext
         return points;
     }
 
-    private void Grant(ProgressionEntryRewardContext reward, ProgressionEntryContext entry)
+    private void Grant(Reward reward, ProgressionEntryContext entry)
     {
         var item = reward.Item;
         switch (item.RewardType)

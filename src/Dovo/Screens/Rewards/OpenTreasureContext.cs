@@ -67,7 +67,7 @@ public class OpenTreasureContext(GameContext gameContext) : Context
         return new(Definitions.GetIconForType(id), $"x{amount}")
         {
             Title = id + "Name",
-            Frame = CardEntryContext.FrameOf(id),
+            Frame = CardOverviewContext.CardEntryContext.FrameOf(id),
             Sound = isNew ? "Sounds/CardNew" : "Sounds/CardFlip",
             IsNew = isNew,
         };
