@@ -1,29 +1,46 @@
 namespace Dovo.Layouts;
 
-/// <summary>Every scene that can be loaded by name.</summary>
+/// <summary>Every scene that can be loaded by name, and the resources that those scenes load by name in turn.</summary>
 public static class SceneCatalog
 {
+    private static readonly Dictionary<string, Func<SceneObject>> Screens = new()
+    {
+        [MissionsController.SceneName] = MissionsScene.Build,
+
+        [MapController.SceneName] = MapScene.Build,
+        [PauseController.PauseSceneName] = RunPopups.Pause,
+        [PauseController.WaveOverSceneName] = RunPopups.WaveOver,
+        [PauseController.ClearMapSceneName] = RunPopups.ClearMap,
+        [TowerInfoController.SceneName] = TowerPopups.TowerInfo,
+        [PlacementController.SceneName] = TowerPopups.Placement,
+        [UpgradeController.SceneName] = LootPopup.Build,
+
+        [LevelSelectionController.SceneName] = CastleScene.Build,
+        [SetCastleRoomController.SceneName] = RoomPopups.SetRoom,
+        [AchievementRoomPopupController.SceneName] = RoomPopups.Achievement,
+        [TreasureHunterGuildPopupController.SceneName] = RoomPopups.TreasureHunt,
+        [ProgressionController.ScoreSceneName] = RewardTracks.Score,
+        [ProgressionController.CastleSceneName] = RewardTracks.Castle,
+        [UnlockMapController.SceneName] = MapUnlockPopup.Build,
+
+        [CardOverviewController.SceneName] = CardOverviewScene.Build,
+        [CardInfoPopupController.SceneName] = CardInfoPopup.Build,
+        [OpenTreasureController.SceneName] = TreasureOpening.Build,
+        [CelebrateController.SceneName] = RewardPopups.Celebration,
+
+        [SettingsController.SceneName] = ShellPopups.Settings,
+        [ConfirmationPopupController.SceneName] = ShellPopups.Confirmation,
+        [CurrencyDescriptionController.SceneName] = ShellPopups.Currency,
+        [RequestNotificationPopupController.SceneName] = ShellPopups.NotificationRequest,
+        [FeedbackPopupController.SceneName] = FeedbackPopup.Build,
+    };
+
     public static void RegisterAll()
     {
-        // The battle map and its levels.
-        MapScene.Register();
-
-        // The panels and popups of a battle.
-        SceneManager.Register("missions", MissionsScene.Build);
-        SceneManager.Register("pausepopup", RunPopups.Pause);
-        SceneManager.Register("waveoverpopup", RunPopups.WaveOver);
-        SceneManager.Register("clearmappopup", RunPopups.ClearMap);
-        SceneManager.Register("towerinfo", TowerPopups.TowerInfo);
-        SceneManager.Register("placementpopup", TowerPopups.Placement);
-        SceneManager.Register(UpgradeContext.SceneName, LootPopup.Build);
-        SceneManager.Register("feedbackpopup", FeedbackPopup.Build);
-
-        // The castle and its rooms.
-        CastleScene.Register();
-
-        // Cards, treasures and settings.
-        CardOverviewScene.Register();
-        RewardPopups.Register();
-        ShellPopups.Register();
+        MapViews.RegisterResources();
+        RoomOverlays.Register();
+        foreach (var (name, build) in Screens) SceneManager.Register(name, build);
+        foreach (var level in Resources.List("Levels").Select(Path.GetFileName).OfType<string>())
+            SceneManager.Register(level, () => MapScene.LevelScene(Level.Load(level)));
     }
 }

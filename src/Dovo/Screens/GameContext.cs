@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The root view model: one child for each screen, the back key, and the flags that several screens share.</summary>
-public class GameContext : Quoll.GameContext
+public sealed class GameContext : Quoll.GameContext
 {
     public const float WAIT_FOR_QUIT_TIME = 2;
 
@@ -179,7 +179,7 @@ public class GameContext : Quoll.GameContext
     private static void CloseTopScreen()
     {
         // A chest that could be closed again could be opened until it offers what the player likes.
-        if (SceneLoader.Instance.CurrentSceneName == UpgradeContext.SceneName) return;
+        if (SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName) return;
         SceneLoader.Instance.CloseTop();
         Time.Scale = 1;
     }

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The notes that call a player back after they have left the game.</summary>
-internal static class Reminders
+public static class Reminders
 {
     public static void Schedule(DovoGame game)
     {

@@ -94,7 +94,7 @@ public class BattleHudTests
         game.TapChest();
         game.Player.Find("LootTake");
         game.Player.PressBack();
-        Assert.Equal(UpgradeContext.SceneName, SceneLoader.Instance.CurrentSceneName);
+        Assert.Equal(UpgradeController.SceneName, SceneLoader.Instance.CurrentSceneName);
 
         game.Restart();
         game.Player.Tap("Play");

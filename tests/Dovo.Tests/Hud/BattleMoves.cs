@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Tests;
 
 /// <summary>Things that a player does on the battle map, and the short way to its stages.</summary>

@@ -25,7 +25,7 @@ public sealed class Mason(RunningGame game, Wayfinder way)
             var lid = chest.Transform.Position + new Vector2(0, 0.3f);
             way.PanTo(lid, until: () => IsChestAt(Sight.ToScreen(lid)));
             Player.Tap(Target.Pixel(Sight.ToScreen(lid)));
-            Assert.Equal(UpgradeContext.SceneName, Wayfinder.Scene);
+            Assert.Equal(UpgradeController.SceneName, Wayfinder.Scene);
             way.ClearView();
         }
     }

@@ -115,7 +115,7 @@ public sealed class Wayfinder(RunningGame game)
 
     private bool LeavePopup()
     {
-        if (Scene == UpgradeContext.SceneName) Player.Tap(RowOf(game.Root.Upgrade.Options.OrderByDescending(Appeal).First()));
+        if (Scene == UpgradeController.SceneName) Player.Tap(RowOf(game.Root.Upgrade.Options.OrderByDescending(Appeal).First()));
         else if (Scene == OpenTreasureController.SceneName) Player.Tap("opentreasurepopup/Background");
         else Player.PressBack();
         return true;

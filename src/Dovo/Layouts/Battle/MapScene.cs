@@ -3,15 +3,7 @@ namespace Dovo.Layouts;
 /// <summary>The battle screen's world, and the levels that it loads.</summary>
 public static class MapScene
 {
-    public static void Register()
-    {
-        MapViews.RegisterResources();
-        SceneManager.Register("map", Build);
-        foreach (var name in Resources.List("Levels").Select(Path.GetFileName).OfType<string>())
-            SceneManager.Register(name, () => LevelScene(Level.Load(name)));
-    }
-
-    private static SceneObject Build()
+    public static SceneObject Build()
     {
         var camera = new Camera { Background = Theme.Panel };
         var overlay = Layer("Overlay", Depth.WorldOverlay);
@@ -56,7 +48,7 @@ public static class MapScene
         return root;
     }
 
-    private static SceneObject LevelScene(Level level)
+    public static SceneObject LevelScene(Level level)
     {
         var waves = level.Waves.ConvertAll(wave => new SceneObject("Wave").Containing(wave.Select(_ => MapViews.PathLine())));
         return new SceneObject(level.Name, new LevelController(level) { Waves = waves }).Containing([Terrain.Of(level), .. waves]);

@@ -3,7 +3,7 @@ using Entry = Dovo.Screens.CardOverviewContext.CardEntryContext;
 namespace Dovo.Layouts;
 
 /// <summary>One card, large: what it does, and the way to its next level.</summary>
-internal static class CardInfoPopup
+public static class CardInfoPopup
 {
     public static SceneObject Build()
     {

@@ -4,20 +4,14 @@ using Overview = Dovo.Screens.CardOverviewContext;
 namespace Dovo.Layouts;
 
 /// <summary>The toy room: the team at the top, and the collection on shelves below it.</summary>
-internal static class CardOverviewScene
+public static class CardOverviewScene
 {
     private const float CardWidth = 138;
     private const float CardHeight = 154;
     private const float PlaceWidth = 154;
     private const float MenuButtonHeight = 42;
 
-    public static void Register()
-    {
-        SceneManager.Register(CardOverviewController.SceneName, Build);
-        SceneManager.Register(CardInfoPopupController.SceneName, CardInfoPopup.Build);
-    }
-
-    private static SceneObject Build() => Sheet<CardOverviewController>(
+    public static SceneObject Build() => Sheet<CardOverviewController>(
         Bind.Phrase("CardsTitle"),
         Column(
             TeamHeading(),

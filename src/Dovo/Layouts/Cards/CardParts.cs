@@ -3,7 +3,7 @@ using Entry = Dovo.Screens.CardOverviewContext.CardEntryContext;
 namespace Dovo.Layouts;
 
 /// <summary>What a card looks like wherever it is shown.</summary>
-internal static class CardParts
+public static class CardParts
 {
     public static SceneObject Face(float plateHeight, params IEnumerable<SceneObject> plate) =>
         Card(nameof(Entry.Frame), BoundArt(nameof(Entry.Icon)), plateHeight, plate).NamedAfter(nameof(Entry.Type));

@@ -4,7 +4,7 @@ using Slot = Dovo.Screens.LevelSelectionContext.TreasureEntryContext;
 namespace Dovo.Layouts;
 
 /// <summary>The interface over the castle: coins and score, the menu, and the dock with the treasures and the way to the battle.</summary>
-internal static class CastleHud
+public static class CastleHud
 {
     private const float SlotHeight = 116;
 

@@ -10,22 +10,10 @@ public static class CastleScene
     private static readonly Vector2 FirstSlot = new(0, 0.5f);
     private static readonly Rect SlotArea = Rect.Around(default, 2 * CellSize);
 
-    public static void Register()
-    {
-        RoomOverlays.Register();
-        SceneManager.Register(LevelSelectionController.SceneName, Build);
-        SceneManager.Register(SetCastleRoomController.SceneName, RoomPopups.SetRoom);
-        SceneManager.Register(AchievementRoomPopupController.SceneName, RoomPopups.Achievement);
-        SceneManager.Register(TreasureHunterGuildPopupController.SceneName, RoomPopups.TreasureHunt);
-        SceneManager.Register(ProgressionController.ScoreSceneName, RewardTracks.Score);
-        SceneManager.Register(ProgressionController.CastleSceneName, RewardTracks.Castle);
-        SceneManager.Register(UnlockMapController.SceneName, MapUnlockPopup.Build);
-    }
-
     internal static SceneObject Picture(string name, string key, CastleDepth depth) =>
         new(name, new SpriteRenderer(key) { SortingOrder = (int)depth });
 
-    private static SceneObject Build()
+    public static SceneObject Build()
     {
         var camera = new Camera { Background = Beach.Zenith };
         var spot = new TreasureSpot(camera);

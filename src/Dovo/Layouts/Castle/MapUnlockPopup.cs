@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>Shows a new map with the toys and enemies that are met there.</summary>
-internal static class MapUnlockPopup
+public static class MapUnlockPopup
 {
     public static SceneObject Build() => Popup<UnlockMapController>(nameof(UnlockMapContext.MapUnlockText),
         BoundArt(nameof(UnlockMapContext.Banner)).Named("Banner").Tall(175)

@@ -5,7 +5,7 @@ using Track = Dovo.Screens.ProgressionContext;
 namespace Dovo.Layouts;
 
 /// <summary>The two reward tracks: entries down the page, beside a bar that fills from the top.</summary>
-internal static class RewardTracks
+public static class RewardTracks
 {
     private const float MarkerSize = 56;
     private const float BarWidth = 20;

@@ -4,7 +4,7 @@ using Offer = Dovo.Screens.SetCastleRoomContext.CastleRoomEntryContext;
 namespace Dovo.Layouts;
 
 /// <summary>The popups of the castle's slots, of its achievement rooms and of the treasure spot.</summary>
-internal static class RoomPopups
+public static class RoomPopups
 {
     public static SceneObject SetRoom()
     {

@@ -4,7 +4,7 @@ using Castle = Dovo.Screens.LevelSelectionContext;
 namespace Dovo.Layouts;
 
 /// <summary>The mound in which treasures are hunted: its part in the world, its labels and the chest on its way to it.</summary>
-internal sealed class TreasureSpot
+public sealed class TreasureSpot
 {
     // Takes in the labels above and below the mound.
     private static readonly Rect Reach = Rect.Between(new(-1.3f, -0.8f), new(1.3f, 1.45f));

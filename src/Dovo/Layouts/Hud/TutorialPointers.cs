@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Layouts;
 
 /// <summary>What shows a newcomer where: a marker on a tile, an arrow to one out of sight, and a hand that shows the drag.</summary>

@@ -3,17 +3,11 @@ using Reward = Dovo.Screens.GenericRewardContext;
 namespace Dovo.Layouts;
 
 /// <summary>The popups that hand over a single reward.</summary>
-internal static class RewardPopups
+public static class RewardPopups
 {
-    public static void Register()
-    {
-        SceneManager.Register(OpenTreasureController.SceneName, TreasureOpening.Build);
-        SceneManager.Register(CelebrateController.SceneName, Celebration);
-    }
-
     public static PopupDefinition[] All() => [Generic(), Daily()];
 
-    private static SceneObject Celebration() => PopupScene(new CelebrateController(), Dialog(
+    public static SceneObject Celebration() => PopupScene(new CelebrateController(), Dialog(
         Bind.Translate(nameof(CelebrateContext.Title)),
         Party.Spotlight(
             220,

@@ -3,7 +3,7 @@ using Item = Dovo.Screens.OpenTreasureContext.TreasureEntryContext;
 namespace Dovo.Layouts;
 
 /// <summary>The stage on which a treasure is opened.</summary>
-internal static class TreasureOpening
+public static class TreasureOpening
 {
     private const float ChestY = -200;
     private const string Current = nameof(OpenTreasureContext.CurrentItem);

@@ -3,7 +3,7 @@ using Options = Quoll.OptionsContext;
 namespace Dovo.Layouts;
 
 /// <summary>The options and the popups that they lead to. What is not set up is not shown.</summary>
-internal static class OptionsPopups
+public static class OptionsPopups
 {
     private static readonly string OptionsPath = Bind.Path(nameof(GameContext.Popups), nameof(PopupContext.Options));
 

@@ -1,17 +1,9 @@
 namespace Dovo.Layouts;
 
 /// <summary>The small popups around the game: settings, a question, an explanation and the request to send notifications.</summary>
-internal static class ShellPopups
+public static class ShellPopups
 {
-    public static void Register()
-    {
-        SceneManager.Register(SettingsController.SceneName, Settings);
-        SceneManager.Register(ConfirmationPopupController.SceneName, Confirmation);
-        SceneManager.Register(CurrencyDescriptionController.SceneName, Currency);
-        SceneManager.Register(RequestNotificationPopupController.SceneName, NotificationRequest);
-    }
-
-    private static SceneObject Settings() => Popup<SettingsController>(
+    public static SceneObject Settings() => Popup<SettingsController>(
         Bind.Phrase("SettingsTitle"),
         Art("Title-Logo").Sized(258, 120),
         Entry("Gear", "SettingsOptions", nameof(PopupContext.ShowOptionsPopup)),
@@ -24,20 +16,20 @@ internal static class ShellPopups
             Icon("Next", 26))
         .Named(key).Spaced(12).Tall(76).Runs(command);
 
-    private static SceneObject Confirmation() => Popup<ConfirmationPopupController>(
+    public static SceneObject Confirmation() => Popup<ConfirmationPopupController>(
         Bind.Phrase("ConfirmationTitle"),
         Well(BoundPhrase(nameof(ConfirmationPopupContext.Title), Theme.Heading).Wrapped()).Padded(20),
         Row(
             QuietButton("MessageNo", nameof(ConfirmationPopupContext.OnCancel)).Flex(),
             DangerButton("MessageYes", nameof(ConfirmationPopupContext.OnConfirm)).Guarded().Flex()));
 
-    private static SceneObject Currency() => Popup<CurrencyDescriptionController>(
+    public static SceneObject Currency() => Popup<CurrencyDescriptionController>(
         nameof(CurrencyDescriptionContext.Title),
         Party.Spotlight(140, BoundArt(nameof(CurrencyDescriptionContext.Image)).Sized(108).Bobbing()),
         Well(Text(nameof(CurrencyDescriptionContext.Text), Theme.Body).Wrapped()).Padded(18),
         PrimaryButton("MessageOk", nameof(CurrencyDescriptionContext.Close)));
 
-    private static SceneObject NotificationRequest() => PopupScene(new RequestNotificationPopupController(), Dialog(
+    public static SceneObject NotificationRequest() => PopupScene(new RequestNotificationPopupController(), Dialog(
         Bind.Phrase("RequestNotificationTitle"),
         Party.Spotlight(140, Icon("Bell", 108).Rocking(degrees: 8)),
         Well(Text(nameof(PopupContext.NotificationRequestText), Theme.Body).Wrapped()).Padded(18),

@@ -5,9 +5,7 @@ public sealed class CastleCameraController() : BaseCameraController(CameraType.C
 {
     private static readonly Rect Area = Rect.Between(new(-5, -2), new(5, 12.5f));
 
-    protected override void UpdateBoundaries()
-    {
-    }
+    protected override void UpdateBoundaries() { }
 
     protected override void ClampPosition() => State.Position = Vector2.Clamp(State.Position, Area.Min, Area.Max);
 }

@@ -12,7 +12,7 @@ public sealed class RoomController : Component, IClickHandler
     public required SceneObject Attention { get; init; }
     public required SpriteRenderer IconSpriteRenderer { get; init; }
 
-    /// <summary>Is given the phrase key of the room's name.</summary>
+    /// <summary>Is given the text key of the room's name.</summary>
     public required ContextHolder Title { get; init; }
 
     public Roomtype Type { get; set; }

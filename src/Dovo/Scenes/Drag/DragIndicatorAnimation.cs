@@ -21,17 +21,11 @@ public sealed class DragIndicatorAnimation : Component, IPressHandler, IHoverHan
 
     public void OnBeginDrag(PointerEvent pointer) => Hide();
 
-    public void OnPointerEnter(PointerEvent pointer)
-    {
-    }
+    public void OnPointerEnter(PointerEvent pointer) { }
 
-    public void OnDrag(PointerEvent pointer)
-    {
-    }
+    public void OnDrag(PointerEvent pointer) { }
 
-    public void OnEndDrag(PointerEvent pointer)
-    {
-    }
+    public void OnEndDrag(PointerEvent pointer) { }
 
     protected override void OnEnable() => Hide();
 

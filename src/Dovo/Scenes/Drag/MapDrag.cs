@@ -57,14 +57,10 @@ public abstract class MapDrag : Component, IDragHandler
 
     protected abstract void Drop(Vector2Int tile);
 
-    protected virtual void EndPreview()
-    {
-    }
+    protected virtual void EndPreview() { }
 
     /// <summary>Leaves the map as it was before the drag.</summary>
-    protected virtual void Cancel()
-    {
-    }
+    protected virtual void Cancel() { }
 
     /// <summary>The drop was on the menu's cancel area.</summary>
     protected virtual void TakeBack(Vector2Int tile) => Cancel();

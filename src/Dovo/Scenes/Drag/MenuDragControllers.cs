@@ -14,13 +14,9 @@ public abstract class MenuDragController : Component, IDragHandler
         pointer.HandOver(drag.SceneObject);
     }
 
-    public void OnDrag(PointerEvent pointer)
-    {
-    }
+    public void OnDrag(PointerEvent pointer) { }
 
-    public void OnEndDrag(PointerEvent pointer)
-    {
-    }
+    public void OnEndDrag(PointerEvent pointer) { }
 
     /// <summary>The thing to drag, or null when the entry is of no use now.</summary>
     protected abstract MapDrag? Create(MapController map, MapContext.MapItemContext entry);

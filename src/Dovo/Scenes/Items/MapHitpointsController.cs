@@ -91,9 +91,7 @@ public abstract class MapHitpointsController : Component
     }
 
     /// <summary>Shows the timed effects that lie on the object.</summary>
-    protected virtual void UpdateEffects(WaveGameObject subject)
-    {
-    }
+    protected virtual void UpdateEffects(WaveGameObject subject) { }
 
     /// <summary>Buildings are on the map before their objects exist, and look them up when the run begins.</summary>
     protected virtual WaveGameObject? FindTowerForView()

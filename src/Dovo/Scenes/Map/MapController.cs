@@ -3,6 +3,8 @@ namespace Dovo.Scenes;
 /// <summary>The battle screen: loads the level that the model names and mirrors the map and the battle as views.</summary>
 public sealed class MapController : BaseDovoModeController
 {
+    public const string SceneName = "map";
+
     private const string MapTileTarget = "MapTile-";
 
     private readonly List<MapItemController> mapItemControllers = [];

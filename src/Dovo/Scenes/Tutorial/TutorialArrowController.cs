@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Scenes;
 
 /// <summary>A thing on the map that a mission step points at, under the name by which the step lists it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Scenes;
 
 /// <summary>A ghostly hand that shows, over and over, which card is to be dragged to the marked tile.</summary>

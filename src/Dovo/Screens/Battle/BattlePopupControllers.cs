@@ -20,26 +20,36 @@ public abstract class BattlePopupController : BaseController
     protected abstract Context? ViewModel(GameContext root);
 }
 
-/// <summary>Shows "pausepopup", "waveoverpopup" and "clearmappopup".</summary>
+/// <summary>Shows the pause, the summary of a run, or the question whether to clear the map.</summary>
 public sealed class PauseController : BattlePopupController
 {
+    public const string PauseSceneName = "pausepopup";
+    public const string WaveOverSceneName = "waveoverpopup";
+    public const string ClearMapSceneName = "clearmappopup";
+
     protected override Context ViewModel(GameContext root) => root.Map;
 }
 
-/// <summary>Shows "towerinfo".</summary>
+/// <summary>Shows the tower that was tapped.</summary>
 public sealed class TowerInfoController : BattlePopupController
 {
+    public const string SceneName = "towerinfo";
+
     protected override Context? ViewModel(GameContext root) => root.Map.SelectedTower;
 }
 
-/// <summary>Shows "placementpopup".</summary>
+/// <summary>Shows what can be done with a second hero on a tower.</summary>
 public sealed class PlacementController : BattlePopupController
 {
+    public const string SceneName = "placementpopup";
+
     protected override Context? ViewModel(GameContext root) => root.PlacementPopup;
 }
 
-/// <summary>Shows "upgradepopup".</summary>
+/// <summary>Shows the rewards of a chest.</summary>
 public sealed class UpgradeController : BattlePopupController
 {
+    public const string SceneName = "upgradepopup";
+
     protected override Context ViewModel(GameContext root) => root.Upgrade;
 }

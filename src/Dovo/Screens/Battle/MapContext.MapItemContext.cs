@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 public sealed partial class MapContext
 {
     /// <summary>One card of the bottom menu: a building, a hero, a spell or a tool.</summary>
-    public class MapItemContext(MapContext parentContext, string id) : Context
+    public sealed class MapItemContext(MapContext parentContext, string id) : Context
     {
         public string Id { get; } = id;
         public MapContext ParentContext { get; } = parentContext;

@@ -112,16 +112,16 @@ public sealed partial class MapContext : UpdatedContext
     /// <summary>Starts a run, or pauses the one that is going.</summary>
     public void MainButton()
     {
-        if (Waves.WaveInProgress()) OpenPopup("pausepopup");
+        if (Waves.WaveInProgress()) OpenPopup(PauseController.PauseSceneName);
         else StartRun();
     }
 
-    public void OpenClearMapModal() => OpenPopup("clearmappopup");
+    public void OpenClearMapModal() => OpenPopup(PauseController.ClearMapSceneName);
 
     public void ShowTowerInfo(WaveGameObject? hero, TowerInfoContext.StaticHintMode hint)
     {
         SelectedTower = new(Waves, hero, hint);
-        SceneLoader.Instance.LoadScene<TowerInfoController>("towerinfo", isPopup: true);
+        SceneLoader.Instance.LoadScene<TowerInfoController>(TowerInfoController.SceneName, isPopup: true);
     }
 
     public void Resume() => BattlePopupController.CloseAndResume();
@@ -304,7 +304,7 @@ public sealed partial class MapContext : UpdatedContext
         WaveOverAchievements = game.AchievementManager.GetTotalAchievementCount() - achievementsAtWaveStart;
         WaveOverClaimRewards = game.TreasureManager.HuntReadyToClaim || WaveOverAchievements > 0
             || gameContext.LevelSelection is { CastleMenuAttention: true } or { ScoreProgressionAttention: true };
-        OpenPopup("waveoverpopup");
+        OpenPopup(PauseController.WaveOverSceneName);
     }
 
     private void UpdateButtons(LevelSave level)

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The choice when a hero is dropped on a tower that has one: replace or restock that one, or buff it.</summary>
-public class PlacementPopupContext : Context
+public sealed class PlacementPopupContext : Context
 {
     public PlacementPopupContext(
         PlacementPopupContextOptionType option1, PlacementPopupContextOptionType option2,
@@ -25,13 +25,13 @@ public class PlacementPopupContext : Context
     public void Open()
     {
         GameContext.Current.PlacementPopup = this;
-        SceneLoader.Instance.LoadScene<PlacementController>("placementpopup", isPopup: true);
+        SceneLoader.Instance.LoadScene<PlacementController>(PlacementController.SceneName, isPopup: true);
     }
 
     public void OnClose() => BattlePopupController.CloseAndResume();
 
     /// <summary>One of the two answers.</summary>
-    public class PlacementPopupContextOptionContext : Context
+    public sealed class PlacementPopupContextOptionContext : Context
     {
         private readonly PlacementPopupContext parent;
         private Action? action;

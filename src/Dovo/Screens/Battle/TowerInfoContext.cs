@@ -3,7 +3,7 @@ using BuffEffectType = Dovo.Game.MapItem.BuffEffectType;
 namespace Dovo.Screens;
 
 /// <summary>What a tap on a tower or the castle tells: how its hero is doing, or what the place is for.</summary>
-public class TowerInfoContext : Context
+public sealed class TowerInfoContext : Context
 {
     private readonly WaveGameObject? waveGameObject;
 

@@ -3,10 +3,8 @@ using LootType = Dovo.Game.LootManager.LootType;
 namespace Dovo.Screens;
 
 /// <summary>The rewards that a chest offers, of which the player takes one.</summary>
-public class UpgradeContext(GameContext gameContext) : Context
+public sealed class UpgradeContext(GameContext gameContext) : Context
 {
-    public const string SceneName = "upgradepopup";
-
     private (LevelSave.Loot Record, Action OnTaken)? chest;
 
     public Collection<UpgradeOptionContext> Options { get; private set => Set(ref field, value); } = [];
@@ -14,10 +12,10 @@ public class UpgradeContext(GameContext gameContext) : Context
     /// <summary>Opens a chest. It stays in the save until its reward is taken, so that leaving the game now loses nothing.</summary>
     public void Open(LevelSave.Loot loot, Action onTaken)
     {
-        if (SceneLoader.Instance.CurrentSceneName == SceneName) return;
+        if (SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName) return;
         chest = (loot, onTaken);
         Options = new(gameContext.Model.LootManager.DrawUpgrades().Select(option => new UpgradeOptionContext(this, option)));
-        SceneLoader.Instance.LoadScene<UpgradeController>(SceneName, isPopup: true);
+        SceneLoader.Instance.LoadScene<UpgradeController>(UpgradeController.SceneName, isPopup: true);
     }
 
     private void Take(UpgradeOptionContext reward)
@@ -36,7 +34,7 @@ public class UpgradeContext(GameContext gameContext) : Context
     }
 
     /// <summary>One reward on offer.</summary>
-    public class UpgradeOptionContext : Context
+    public sealed class UpgradeOptionContext : Context
     {
         private readonly UpgradeContext parent;
 

@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 public sealed partial class CardOverviewContext
 {
     /// <summary>One card, on a shelf or in the team, or a free slot of the team.</summary>
-    public class CardEntryContext : Context
+    public sealed class CardEntryContext : Context
     {
         private readonly CardOverviewContext parentContext;
         private readonly CardManager cardManager;

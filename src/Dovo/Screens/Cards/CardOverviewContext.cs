@@ -167,7 +167,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
     }
 
     /// <summary>One shelf of the collection.</summary>
-    public class ShelfContext(CardEntryContext[] cards) : Context
+    public sealed class ShelfContext(CardEntryContext[] cards) : Context
     {
         public Collection<CardEntryContext> Toys { get; } = [.. cards.Where(card => !card.StillLocked)];
 

@@ -26,10 +26,10 @@ public sealed class AchievementRoomContext : Context
             : PhraseLocalization.Translate("AchievementTopRank");
     }
 
-    /// <summary>A phrase key.</summary>
+    /// <summary>A text key.</summary>
     public string Title { get; }
 
-    /// <summary>A phrase key.</summary>
+    /// <summary>A text key.</summary>
     public string HelpText { get; }
 
     public string? HeaderSprite { get; }

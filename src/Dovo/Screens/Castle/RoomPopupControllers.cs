@@ -10,7 +10,7 @@ public sealed class SetCastleRoomController : BaseController
 
     public override void Show()
     {
-        var choice = GameContext.Current.SetCastleRoom;
+        var choice = Root.SetCastleRoom;
         choice.ListPossibleRooms();
         ContextHolder.Context = choice;
     }
@@ -23,7 +23,7 @@ public sealed class AchievementRoomPopupController : BaseController
 {
     public const string SceneName = "achievementroompopup";
 
-    public override void Show() => ContextHolder.Context = GameContext.Current.LevelSelection.ActiveAchievementRoom;
+    public override void Show() => ContextHolder.Context = Root.LevelSelection.ActiveAchievementRoom;
 }
 
 /// <summary>The popup of the treasure spot, which tells how hunts work and how the running one is going.</summary>
@@ -31,5 +31,5 @@ public sealed class TreasureHunterGuildPopupController : BaseController
 {
     public const string SceneName = "treasurehunterroompopup";
 
-    public override void Show() => ContextHolder.Context = GameContext.Current.LevelSelection;
+    public override void Show() => ContextHolder.Context = Root.LevelSelection;
 }

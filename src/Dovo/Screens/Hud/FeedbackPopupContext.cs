@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The two ways to reach us. Each is offered only if it leads somewhere.</summary>
-public class FeedbackPopupContext(MainHudContext mainHudContext) : Context
+public sealed class FeedbackPopupContext(MainHudContext mainHudContext) : Context
 {
     public bool HasMail => !string.IsNullOrEmpty(Definitions.GLOBAL_VALUES.FeedbackEmail);
     public bool HasCommunity => !string.IsNullOrEmpty(CommunityUrl);
@@ -12,8 +12,10 @@ public class FeedbackPopupContext(MainHudContext mainHudContext) : Context
     public void OnGoToDiscordServer() => Device.OpenUrl(CommunityUrl);
 }
 
-/// <summary>Shows "feedbackpopup".</summary>
+/// <summary>Shows the ways to reach us.</summary>
 public sealed class FeedbackPopupController : BaseController
 {
+    public const string SceneName = "feedbackpopup";
+
     public override void Show() => ContextHolder.Context = Root.FeedbackPopup;
 }

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The reward that flies in over any screen. Time stands still until the last one has gone.</summary>
-public class GlobalRewardEffectContext : Context
+public sealed class GlobalRewardEffectContext : Context
 {
     private readonly Stack<ItemEffect> queuedItems = [];
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Plays the reward fly-in: rays open and turn, the reward swells, rises and fades.</summary>

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The short messages that slide in at the top of any screen, one after another.</summary>
-public class GlobalToastMessageContext : Context
+public sealed class GlobalToastMessageContext : Context
 {
     private readonly Queue<ToastMessage> queuedItems = [];
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Slides a toast in from above, lets it stand, and slides it out before the next one comes.</summary>

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>What stays over both modes: coins and score, the mute switch and the way to tell us something.</summary>
-public class MainHudContext : UpdatedContext
+public sealed class MainHudContext : UpdatedContext
 {
     private readonly GameContext gameContext;
     private (double Coins, int Score, string? Language) shown = (-1, -1, null);
@@ -45,7 +45,8 @@ public class MainHudContext : UpdatedContext
         ShowCardsAttention = gameContext.CardOverview.CanUpgradeAny || gameContext.Model.CardManager.UnseenCard();
     }
 
-    public void OnOpenFeedbackPopup() => SceneLoader.Instance.LoadScene<FeedbackPopupController>("feedbackpopup", isPopup: true);
+    public void OnOpenFeedbackPopup() =>
+        SceneLoader.Instance.LoadScene<FeedbackPopupController>(FeedbackPopupController.SceneName, isPopup: true);
 
     public void OnFeedback() => FeedbackMail.Open(
         Definitions.GLOBAL_VALUES.FeedbackEmail,

@@ -23,7 +23,7 @@ public sealed class MainHudController : Singleton<MainHudController>
     {
         ClearForReset();
         SceneLoader.Instance.ClearAll();
-        SceneLoader.Instance.LoadScene<BaseDovoModeController>("map", isPopup: false);
+        SceneLoader.Instance.LoadScene<MapController>(MapController.SceneName, isPopup: false);
     }
 
     public void OnShowOptions() => GameContext.Current.Popups.ShowOptionsPopup();

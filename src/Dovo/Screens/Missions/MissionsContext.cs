@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The current step of the mission chain: a banner in the tutorial, a side panel after it.</summary>
-public class MissionsContext : UpdatedContext
+public sealed class MissionsContext : UpdatedContext
 {
     private readonly GameContext gameContext;
     private readonly MissionManager missionManager;
@@ -188,7 +188,7 @@ public class MissionsContext : UpdatedContext
     }
 
     /// <summary>A longer word on the step or on one of its tasks.</summary>
-    public class DetailsContext(string? title, string? text) : Context
+    public sealed class DetailsContext(string? title, string? text) : Context
     {
         /// <summary>A text key for a step; for a task its name, which is translated already.</summary>
         public string? Title { get; } = title;

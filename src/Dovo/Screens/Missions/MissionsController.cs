@@ -3,6 +3,8 @@ namespace Dovo.Screens;
 /// <summary>Loads the missions overlay beside the screen stack, and holds the battle while the player is reading something.</summary>
 public sealed class MissionsController : Component
 {
+    public const string SceneName = "missions";
+
     private ContextHolder? gameContextHolder;
     private ContextHolder? missionsContextHolder;
     private SceneObject? sidePanel;
@@ -19,7 +21,7 @@ public sealed class MissionsController : Component
     {
         if (Root is not { } root || missionsContextHolder is null) return;
         missionsContextHolder.Context = root.Missions;
-        if (root.Missions.HideDuringScreenTransition || !SceneLoader.Instance.IsOpen("map")) return;
+        if (root.Missions.HideDuringScreenTransition || !SceneLoader.Instance.IsOpen(MapController.SceneName)) return;
 
         if (Time.Scale > 0) oldTimeScale = Time.Scale;
         Time.Scale = HoldsBattle(root) ? 0 : oldTimeScale;
@@ -34,7 +36,7 @@ public sealed class MissionsController : Component
 
     private IEnumerator<Wait> InitMissions()
     {
-        yield return Wait.For(SceneManager.Load("missions"));
+        yield return Wait.For(SceneManager.Load(SceneName));
         gameContextHolder = SceneManager.Find("GameContext")?.Require<ContextHolder>();
         missionsContextHolder = SceneManager.Find("MissionsCanvas")?.Require<ContextHolder>();
         sidePanel = missionsContextHolder?.SceneObject.Find("Content/SidePanelParent/Background");

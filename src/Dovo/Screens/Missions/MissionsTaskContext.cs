@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>One task of a mission step, and how far it has come.</summary>
-public class MissionsTaskContext : UpdatedContext
+public sealed class MissionsTaskContext : UpdatedContext
 {
     private readonly MissionsContext parentContext;
     private readonly MissionStep step;

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>A question that is answered with yes or no.</summary>
-public class ConfirmationPopupContext(GameContext gameContext, string title, Action? onConfirm, Action? onCancel) : Context
+public sealed class ConfirmationPopupContext(GameContext gameContext, string title, Action? onConfirm, Action? onCancel) : Context
 {
     /// <summary>The text key of the question.</summary>
     public string Title => title;

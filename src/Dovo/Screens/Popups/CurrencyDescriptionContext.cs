@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>Explains a currency or a part of the card screen.</summary>
-public class CurrencyDescriptionContext : Context
+public sealed class CurrencyDescriptionContext : Context
 {
     private static readonly Dictionary<Currency, (string Image, string Topic)> Pages = new()
     {

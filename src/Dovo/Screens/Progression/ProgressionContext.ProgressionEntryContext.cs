@@ -55,7 +55,7 @@ public sealed partial class ProgressionContext
                 _ => null,
             };
 
-            /// <summary>The phrase key of what the reward is called.</summary>
+            /// <summary>The text key of what the reward is called.</summary>
             public string Name => item.RewardType switch
             {
                 RewardTypes.Card => $"{item.Name}Name",

@@ -24,8 +24,7 @@ public sealed class ProgressionController : BaseController
         if (!ContextNextFrame) return;
 
         ContextNextFrame = false;
-        var game = GameContext.Current;
-        ContextHolder.Context = ChosenProgressionContext == ProgressionContext.CASTLE ? game.CastleProgression : game.ScoreProgression;
+        ContextHolder.Context = ChosenProgressionContext == ProgressionContext.CASTLE ? Root.CastleProgression : Root.ScoreProgression;
     }
 }
 
@@ -34,5 +33,5 @@ public sealed class UnlockMapController : BaseController
 {
     public const string SceneName = "mapunlockpopup";
 
-    public override void Show() => ContextHolder.Context = GameContext.Current.UnlockMap;
+    public override void Show() => ContextHolder.Context = Root.UnlockMap;
 }

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>A moment of confetti, for a piece of news or for a reward.</summary>
-public class CelebrateContext : UpdatedContext
+public sealed class CelebrateContext : UpdatedContext
 {
     private Action? onCollect;
 
@@ -36,9 +36,7 @@ public class CelebrateContext : UpdatedContext
         onCollect?.Invoke();
     }
 
-    public override void Update(float elapsed)
-    {
-    }
+    public override void Update(float elapsed) { }
 
     private void Begin(bool isReward, Action? collect)
     {

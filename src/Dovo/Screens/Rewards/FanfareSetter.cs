@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Cheers each time a flag is raised: the object leaps, with a flash, particles, a banner and a sound if it has them.</summary>

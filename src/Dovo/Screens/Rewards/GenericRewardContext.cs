@@ -4,7 +4,7 @@ namespace Dovo.Screens;
 public sealed record GenericRewardEntry(string? Icon, string Label, string? Description = null);
 
 /// <summary>Shows what a transaction has granted, one thing after another.</summary>
-public class GenericRewardContext(GameContext parentContext) : UpdatedContext
+public sealed class GenericRewardContext(GameContext parentContext) : UpdatedContext
 {
     public const string PopupName = "GenericReward";
 
@@ -73,7 +73,5 @@ public class GenericRewardContext(GameContext parentContext) : UpdatedContext
         ShowNextItem = false;
     }
 
-    public override void Update(float elapsed)
-    {
-    }
+    public override void Update(float elapsed) { }
 }

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>What a treasure held, shown one item at a time with the coins first, and then all together.</summary>
-public class OpenTreasureContext(GameContext gameContext) : Context
+public sealed class OpenTreasureContext(GameContext gameContext) : Context
 {
     private const string CoinsKey = "coins";
     private const string CoinsImage = "MapItems-CoinLootBagofCoins";
@@ -74,7 +74,7 @@ public class OpenTreasureContext(GameContext gameContext) : Context
     }
 
     /// <summary>One item out of a treasure.</summary>
-    public class TreasureEntryContext(string? type, string amount) : Context
+    public sealed class TreasureEntryContext(string? type, string amount) : Context
     {
         /// <summary>The sprite key of its picture.</summary>
         public string? Type => type;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Stages the opening of a treasure. Each tap finishes what is moving, or brings out the next item.</summary>

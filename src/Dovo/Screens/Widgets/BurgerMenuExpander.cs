@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Lets a column of buttons drop out from under the menu button, and takes them back in.</summary>

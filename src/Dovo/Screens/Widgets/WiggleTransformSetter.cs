@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dovo.Screens;
 
 /// <summary>Makes a rectangle wiggle while a flag is set.</summary>
