@@ -89,7 +89,8 @@ public abstract class QuollMain : Component
         UnbiasedTime.Instance.Initialize();
         platformManager = SceneObject.Add(new PlatformManager(this));
         dataManager = SceneObject.Add(new DataManager(this));
-        vynManager = Get<VynManager>() ?? SceneObject.Add<VynManager>(VynDataProvider.HasAddress ? new VynManagerImpl() : new VynManagerRuma());
+        vynManager = Get<VynManager>()
+            ?? SceneObject.Add<VynManager>(VynDataProvider.HasAddress ? new VynManagerImpl() : new VynManagerRuma());
         SceneObject.GetOrAdd<MainThreadDispatcher>();
     }
 

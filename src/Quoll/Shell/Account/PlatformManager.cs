@@ -79,9 +79,6 @@ public sealed class PlatformManager(QuollMain main) : Component
         StartIdentityLoad();
     }
 
-    /// <summary>Adds a way of signing in. It must not have reported yet.</summary>
-    public void AddAuthProvider(string method, SocialAuthProvider provider) => signIns.Add(method, provider);
-
     public void SocialSignIn(string authMethod)
     {
         Log.Info($"PlatformManager::SocialSignIn {authMethod}");
@@ -231,12 +228,21 @@ public sealed class PlatformManager(QuollMain main) : Component
 
     private void AddAuthProviders()
     {
-        AddAuthProvider(NetworkAuthMethod, SceneObject.GetOrAdd<VynAuthProvider>());
-        AddAuthProvider(EmailAuthProvider.Method, SceneObject.GetOrAdd<EmailAuthProvider>());
-        if (!Constants.Instance.GetBool(Constants.Type.UseCloudSave)) return;
+        try
+        {
+            signIns.Add(NetworkAuthMethod, SceneObject.GetOrAdd<VynAuthProvider>());
+            signIns.Add(EmailAuthProvider.Method, SceneObject.GetOrAdd<EmailAuthProvider>());
+            if (!Constants.Instance.GetBool(Constants.Type.UseCloudSave)) return;
 
-        AddAuthProvider(PlatformSpecificAuthMethod, SceneObject.GetOrAdd<PlayGamesJoogleAuthProvider>());
-        AddAuthProvider(FacebookAuthProvider.Method, SceneObject.GetOrAdd<FacebookAuthProvider>());
+            signIns.Add(PlatformSpecificAuthMethod, SceneObject.GetOrAdd<PlayGamesJoogleAuthProvider>());
+            signIns.Add(FacebookAuthProvider.Method, SceneObject.GetOrAdd<FacebookAuthProvider>());
+        }
+        catch (Exception exception)
+        {
+            // The identity must still be loaded, or the game would never start.
+            Log.Error($"PlatformManager::Start {exception.Message}");
+            Tracking.TrackException("PlatformManager.Start Init Auth: ", exception);
+        }
     }
 
     private SocialAuthProvider? Provider(string method) => AuthProviders.GetValueOrDefault(method);
