@@ -40,6 +40,7 @@ public sealed class Probe : SingleSetter<object>
 public sealed class Toy(string name) : Context
 {
     public string Name { get; set => Set(ref field, value); } = name;
+    public float Wear { get; set => Set(ref field, value); }
     public bool IsPacked { get; set => Set(ref field, value); }
 }
 

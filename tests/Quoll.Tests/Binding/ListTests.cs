@@ -32,6 +32,25 @@ public class ListTests : SceneTest
         Assert.Equal(["Robot", "Ball"], built[0].Values);
     }
 
+    [Fact]
+    public void What_moves_slowly_in_a_reused_row_does_not_start_from_its_last_element()
+    {
+        var (bar, label) = (new Image { FillAmount = 0 }, new RichText());
+        var counter = new Probe { Data = new FloatSmoothener { Data = "Wear" } };
+        var tween = new Probe { Data = new TweenOperation { TargetValue = "Wear" } };
+        var row = new Template(() => new(
+            "Row", counter, tween, bar, new ImageFillAmountSmoothSetter { Data = "Wear" },
+            label, new RichTextSetter { Data = "Name", SecondsPerCharacter = 0.1f }));
+        Host.Add(new("Pool", new PrefabPoolManager()));
+        shop.Toys.Add(new("Ball") { Wear = 1 });
+        Show(shop, new SceneObject("List", new ColumnLayout(), new LayoutGroupItemsSetter { Data = "Toys", Prefab = row }));
+        Host.Run(2);
+
+        shop.Toys = [new("") { Wear = 0.25f }];
+
+        Assert.Equal((0.25f, 0f, 0, ""), (counter.Last, tween.Last, bar.FillAmount, label.Text));
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(-2, 0)]

@@ -48,9 +48,13 @@ public abstract class DataBindingOperator : Component, IContextOperator
     public virtual void OnContextChanged()
     {
         for (var i = 0; i < bindings.Count; i++) bindings[i].OnContextChanged();
+        if (bindings.Count > 0 && !IsMonitoringBindings) OnReused();
     }
 
     protected virtual void OnBindingValuesChanged() { }
+
+    /// <summary>The context changed while it slept, as in a pooled row. Whatever it would carry over belongs to another item.</summary>
+    protected virtual void OnReused() { }
 
     protected override void OnCreate() => AddBindings(Bindings);
 

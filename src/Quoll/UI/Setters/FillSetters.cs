@@ -9,12 +9,21 @@ public class ImageFillAmountSetter : ComponentSingleSetter<Image, float>
 /// <summary>Moves an image's fill towards the bound amount at a steady pace.</summary>
 public sealed class ImageFillAmountSmoothSetter : ImageFillAmountSetter
 {
+    private float startValue;
     private float targetValue;
 
     public float ChangePerSecond { get; set; } = 1;
 
     /// <summary>A lower amount is reached by running through full and starting again, as a level bar does.</summary>
     public bool NeverReduceFillAmount { get; set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        startValue = Target.FillAmount;
+    }
+
+    protected override void OnReused() => Target.FillAmount = startValue;
 
     protected override void OnValueChanged(float newValue)
     {

@@ -17,7 +17,7 @@ public sealed class ActiveSetter : SceneObjectSingleSetter<bool>
 /// <summary>Hides an object by moving it off screen, so that its components keep running.</summary>
 public sealed class ActiveSetterByPositioning : SceneObjectSingleSetter<bool>
 {
-    private Vector2? originalPosition;
+    private Vector2 originalPosition;
 
     // Counted from the anchor, so that the place survives a resize of the parent.
     private Vector2 Position { get => Target.Transform.Offset; set => Target.Transform.Offset = value; }
@@ -30,8 +30,8 @@ public sealed class ActiveSetterByPositioning : SceneObjectSingleSetter<bool>
 
     protected override void OnValueChanged(bool newValue)
     {
-        if (newValue && originalPosition is { } original) (Position, originalPosition) = (original, null);
-        else if (!newValue && originalPosition is null) (Position, originalPosition) = (Offscreen.Position, Position);
+        if (Position != Offscreen.Position) originalPosition = Position;
+        Position = newValue ? originalPosition : Offscreen.Position;
     }
 }
 

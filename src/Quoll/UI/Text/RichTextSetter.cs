@@ -68,6 +68,11 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
         else if (!string.IsNullOrEmpty(currentText)) Reveal(new(currentText));
     }
 
+    protected override void OnReused()
+    {
+        if (SecondsPerCharacter > 0 && HasTarget) Target.Text = "";
+    }
+
     private void Retranslate()
     {
         if (HasTarget && WantedText != currentText) OnValueChanged(currentValue);

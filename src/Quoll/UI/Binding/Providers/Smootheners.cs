@@ -6,6 +6,7 @@ public abstract class Smoothener<T>(T minStep) : UnaryProvider where T : struct,
     private T targetValue;
     private T actualValue;
     private T step;
+    private bool jumps;
 
     public T MinStep { get; set; } = minStep;
 
@@ -19,6 +20,7 @@ public abstract class Smoothener<T>(T minStep) : UnaryProvider where T : struct,
     public override void UpdateValue()
     {
         if (Data.Value is T value && value != targetValue) AimAt(value);
+        if (jumps) actualValue = targetValue;
         base.UpdateValue();
     }
 
@@ -28,8 +30,11 @@ public abstract class Smoothener<T>(T minStep) : UnaryProvider where T : struct,
         if (Data.Value is T value) targetValue = actualValue = value;
     }
 
+    protected override void OnReused() => jumps = true;
+
     protected override void OnUpdate()
     {
+        jumps = false;
         if (actualValue == targetValue) return;
 
         var next = actualValue + T.CopySign(step, targetValue - actualValue);
@@ -77,6 +82,8 @@ public sealed class TweenOperation : DataProvider
     protected override IEnumerable<DataBinding> Bindings => [TargetValue];
 
     public override void UpdateValue() => targetValue = TargetValue.GetValue<float>();
+
+    protected override void OnReused() => OnValueChanged(currentValue = 0);
 
     protected override void OnUpdate()
     {
