@@ -3,7 +3,8 @@ namespace Engine;
 public enum SoundAction { PlayOnce, Play, Stop, SetVolume }
 
 /// <summary>Something for the host's speakers to do on behalf of a source.</summary>
-public readonly record struct SoundRequest(SoundAction Action, AudioSource Source, AudioClip? Clip = null, float Volume = 1, bool Loop = false);
+public readonly record struct SoundRequest(
+    SoundAction Action, AudioSource Source, AudioClip? Clip = null, float Volume = 1, bool Loop = false);
 
 /// <summary>Collects sound requests until the host takes them.</summary>
 public static class Audio

@@ -21,11 +21,6 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToWorld(Vector2 pixel) => (pixel - Screen.Bounds.Center) / PixelsPerTile + Transform.Position;
 
-    /// <summary>From (0, 0) at the screen's lower left to (1, 1) at its upper right.</summary>
-    public Vector2 WorldToViewport(Vector2 point) => WorldToScreen(point) / Screen.Size;
-
-    public Vector2 ViewportToWorld(Vector2 share) => ScreenToWorld(share * Screen.Size);
-
     protected override void OnEnable() => Live.Add(this);
 
     protected override void OnDisable() => Live.Remove(this);

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A line through points in the object's coordinates: its picture stretched over each stretch, or set as dots along the way.</summary>
+/// <summary>A line through points around the object: its picture drawn out from point to point, or set as dots.</summary>
 public sealed class LineRenderer : Renderer, IColored
 {
     public List<Vector2> Points { get; } = [];
@@ -38,7 +38,8 @@ public sealed class LineRenderer : Renderer, IColored
     {
         var direction = (to - from).Normalized();
         var side = new Vector2(-direction.Y, direction.X) * Width / 2;
-        list.Add(
-            Picture, new(from - side, new(0, 0)), new(to - side, new(1, 0)), new(to + side, new(1, 1)), new(from + side, new(0, 1)), Color, Material.Shade);
+        Corner a = new(from - side, Anchor.BottomLeft), b = new(to - side, Anchor.BottomRight);
+        Corner c = new(to + side, Anchor.TopRight), d = new(from + side, Anchor.TopLeft);
+        list.Add(Picture, a, b, c, d, Color, Material.Shade);
     }
 }

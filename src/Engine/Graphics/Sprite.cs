@@ -9,6 +9,8 @@ public sealed class Sprite : Picture
 {
     public const float UnitsPerTile = 128;
 
+    private static readonly SKSamplingOptions SmoothScaling = new(SKCubicResampler.Mitchell);
+
     private readonly Dictionary<string, string> attributes;
     private readonly Action<SKCanvas> paint;
 
@@ -46,7 +48,8 @@ public sealed class Sprite : Picture
         var attributes = new Dictionary<string, string>();
         while (reader.MoveToNextAttribute()) attributes[reader.Name] = reader.Value;
 
-        if (Numbers(attributes, "viewBox") is not [_, _, var width, var height]) throw new FormatException($"Sprite {name} has no viewBox.");
+        if (Numbers(attributes, "viewBox") is not [_, _, var width, var height])
+            throw new FormatException($"Sprite {name} has no viewBox.");
         var drawing = new Lazy<SKPicture>(() => Drawings.FromSvg(svg));
         return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value));
     }
@@ -54,7 +57,7 @@ public sealed class Sprite : Picture
     /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture.</summary>
     public static Sprite? FromImage(string name, byte[] bytes) =>
         bytes.Length > 0 && SKImage.FromEncodedData(bytes) is { } image
-            ? new(name, new(image.Width, image.Height), [], canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKCubicResampler.Mitchell)))
+            ? new(name, new(image.Width, image.Height), [], canvas => canvas.DrawImage(image, 0, 0, SmoothScaling))
             : null;
 
     /// <summary>A point marked as data-NAME in the drawing, in tiles from the pivot.</summary>

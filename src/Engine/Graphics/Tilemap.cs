@@ -6,7 +6,7 @@ public sealed record Tile(string Name, Sprite? Sprite = null, int QuarterTurns =
     public static Tile Of(string spriteKey, int quarterTurns = 0) => new(spriteKey, Resources.RequireSprite(spriteKey), quarterTurns);
 }
 
-/// <summary>A grid of tiles with cell (0, 0) above and right of the object. Pivots lie on cell centres; the top row is drawn first.</summary>
+/// <summary>A grid of tiles that starts at the object. Pivots lie on cell centres, and the top row is drawn first.</summary>
 public sealed class Tilemap : Renderer, IColored
 {
     private readonly Dictionary<Vector2Int, Cell> cells = [];
@@ -18,8 +18,6 @@ public sealed class Tilemap : Renderer, IColored
 
     /// <summary>How many cells beyond its own a tile may reach.</summary>
     public int Overhang { get; init; } = 1;
-
-    public Tile? GetTile(Vector2Int cell) => cells.GetValueOrDefault(cell).Tile;
 
     public void SetTile(Vector2Int cell, Tile? tile)
     {

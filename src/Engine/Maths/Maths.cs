@@ -8,8 +8,6 @@ public static class Maths
     /// <summary>The nearest whole number; halves go to the even neighbour.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
-    public static bool Approximately(float a, float b) => Math.Abs(a - b) <= Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 1e-30f);
-
     /// <summary>How far the value lies from <paramref name="from"/> to <paramref name="to"/>, between 0 and 1.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 

@@ -58,7 +58,8 @@ public sealed class Animator : Component
         if (Clip is not { } clip) return;
 
         time += Speed * (UpdateMode == AnimatorUpdateMode.Normal ? Time.DeltaTime : Time.UnscaledDeltaTime);
-        while (ReferenceEquals(Clip, clip) && nextEvent < clip.Events.Count && clip.Events[nextEvent].Time <= time) clip.Events[nextEvent++].Call(this);
+        while (ReferenceEquals(Clip, clip) && nextEvent < clip.Events.Count && clip.Events[nextEvent].Time <= time)
+            clip.Events[nextEvent++].Call(this);
         if (!ReferenceEquals(Clip, clip)) return;
 
         if (time >= clip.Length && clip.Loop) (time, nextEvent) = (time % clip.Length, 0);

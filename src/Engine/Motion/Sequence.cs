@@ -54,6 +54,7 @@ public sealed class Sequence() : Tween(Ease.Linear)
 
     private void PlayUpTo(double time, bool withCallbacks)
     {
-        for (var i = 0; i < steps.Count && IsPlaying && steps[i].Start <= time; i++) steps[i].Tween.Seek(time - steps[i].Start, withCallbacks);
+        for (var i = 0; i < steps.Count && IsPlaying && steps[i].Start <= time; i++)
+            steps[i].Tween.Seek(time - steps[i].Start, withCallbacks);
     }
 }

@@ -31,12 +31,14 @@ public abstract class Tween
     private protected Ease Ease { get; private set; }
 
     /// <summary>Moves a number from what it is when the tween begins.</summary>
-    public static Tween To(Func<float> get, Action<float> set, float to, float duration) => new ValueTween<float>(get, set, to, duration, float.Lerp);
+    public static Tween To(Func<float> get, Action<float> set, float to, float duration) =>
+        new ValueTween<float>(get, set, to, duration, float.Lerp);
 
     public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 to, float duration) =>
         new ValueTween<Vector2>(get, set, to, duration, Vector2.Lerp);
 
-    public static Tween To(Func<Color> get, Action<Color> set, Color to, float duration) => new ValueTween<Color>(get, set, to, duration, Color.Lerp);
+    public static Tween To(Func<Color> get, Action<Color> set, Color to, float duration) =>
+        new ValueTween<Color>(get, set, to, duration, Color.Lerp);
 
     /// <summary>Calls <paramref name="apply"/> with the eased progress from 0 to 1.</summary>
     public static Tween Over(float duration, Action<float> apply) => To(() => 0, apply, 1, duration);

@@ -19,9 +19,6 @@ public static class Tweens
             Tween.To(() => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, to, duration)
                 .BoundTo(transform.SceneObject);
 
-        public Tween TweenLocalPosition(Vector2 to, float duration) =>
-            Tween.To(() => transform.LocalPosition, value => transform.LocalPosition = value, to, duration).BoundTo(transform.SceneObject);
-
         public Tween TweenLocalY(float to, float duration) =>
             Tween.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, to, duration)
                 .BoundTo(transform.SceneObject);
@@ -32,7 +29,8 @@ public static class Tweens
         public Tween TweenScale(float to, float duration) => transform.TweenScale(new Vector2(to), duration);
 
         public Tween TweenRotation(float degrees, float duration) =>
-            Tween.To(() => transform.LocalRotation, value => transform.LocalRotation = value, degrees, duration).BoundTo(transform.SceneObject);
+            Tween.To(() => transform.LocalRotation, value => transform.LocalRotation = value, degrees, duration)
+                .BoundTo(transform.SceneObject);
     }
 
     extension(IColored colored)
@@ -41,7 +39,8 @@ public static class Tweens
             Tween.To(() => colored.Color, value => colored.Color = value, to, duration).BoundTo(colored.SceneObject);
 
         public Tween TweenAlpha(float to, float duration) =>
-            Tween.To(() => colored.Color.A, alpha => colored.Color = colored.Color.WithAlpha(alpha), to, duration).BoundTo(colored.SceneObject);
+            Tween.To(() => colored.Color.A, alpha => colored.Color = colored.Color.WithAlpha(alpha), to, duration)
+                .BoundTo(colored.SceneObject);
     }
 
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 to, float duration) =>

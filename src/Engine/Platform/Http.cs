@@ -15,7 +15,8 @@ public static class Http
     /// <summary>The requests that are under way.</summary>
     public static IReadOnlyList<HttpRequest> Pending => Open;
 
-    public static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
     public static HttpRequest Get(string url, double timeoutSeconds = 30) => Send("GET", url, timeoutSeconds: timeoutSeconds);
 

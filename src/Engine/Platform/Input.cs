@@ -5,7 +5,8 @@ public enum Key { None, Back, Space, Enter, Tab, Backspace, Delete, Left, Right,
 public enum InputKind { PointerMove, PointerDown, PointerUp, RightClick, Wheel, KeyDown, Text }
 
 /// <summary>One thing that the player did, as the host saw it. Positions are screen pixels.</summary>
-public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, float Notches = 0, Key Key = Key.None, char Character = '\0')
+public readonly record struct InputEvent(
+    InputKind Kind, Vector2 Position = default, float Notches = 0, Key Key = Key.None, char Character = '\0')
 {
     public static InputEvent Move(Vector2 position) => new(InputKind.PointerMove, position);
 

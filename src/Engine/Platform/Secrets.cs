@@ -54,7 +54,8 @@ public static class ProtectedPreferences
 {
     public static bool HasKey(string key) => Preferences.HasKey(key);
 
-    public static string GetString(string key, string fallback = "") => HasKey(key) ? Secrets.Unprotect(Preferences.GetString(key)) : fallback;
+    public static string GetString(string key, string fallback = "") =>
+        HasKey(key) ? Secrets.Unprotect(Preferences.GetString(key)) : fallback;
 
     public static void SetString(string key, string? value) => Preferences.SetString(key, Secrets.Protect(value));
 

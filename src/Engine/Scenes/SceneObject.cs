@@ -49,6 +49,9 @@ public sealed class SceneObject
 
     internal RectTransform? RectOrNull { get; private set; }
 
+    /// <summary>Lets a task notice that its object has been off, however briefly.</summary>
+    internal int Deactivations { get; private set; }
+
     /// <summary>Adds a component and returns it.</summary>
     public T Add<T>(T component) where T : Component
     {
@@ -139,19 +142,11 @@ public sealed class SceneObject
 
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
-
         // The hooks still see their ancestors: a binding must find the context that it lets go of.
         IsDestroyed = true;
         FollowParent();
         foreach (var component in components.ToArray()) component.DestroyNow();
-        while (children.Count > 0) children[^1].DestroyChild();
-        Detach();
-    }
-
-    private void DestroyChild()
-    {
-        DestroyNow();
+        while (children.Count > 0) children[^1].DestroyNow();
         Detach();
     }
 
@@ -188,9 +183,6 @@ public sealed class SceneObject
         foreach (var child in children) child.UpdateActivity();
         return true;
     }
-
-    /// <summary>Lets a task notice that its object has been off, however briefly.</summary>
-    internal int Deactivations { get; private set; }
 
     private void RunHooks()
     {

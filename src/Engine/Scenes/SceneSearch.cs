@@ -47,5 +47,6 @@ public static class SceneSearch
     public static SceneObject? Find(this SceneObject start, string path) =>
         path.Split('/').Aggregate((SceneObject?)start, (parent, name) => parent?.Children.FirstOrDefault(child => child.Name == name));
 
-    public static bool IsWithin(this SceneObject start, SceneObject ancestor) => start == ancestor || start.Parent?.IsWithin(ancestor) == true;
+    public static bool IsWithin(this SceneObject start, SceneObject ancestor) =>
+        start == ancestor || start.Parent?.IsWithin(ancestor) == true;
 }

@@ -28,8 +28,6 @@ public static class Time
     /// <summary>What the device's clock says. The player can set it to anything.</summary>
     public static DateTime UtcNow => clock.GetUtcNow().UtcDateTime;
 
-    public static DateTime LocalNow => clock.GetLocalNow().DateTime;
-
     private static long StartStamp { get; set; }
 
     internal static void Reset(TimeProvider hostClock)

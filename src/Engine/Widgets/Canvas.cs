@@ -4,7 +4,7 @@ namespace Engine;
 
 public enum RenderMode { Screen, World }
 
-/// <summary>The root of an interface, drawn parents first. A canvas within a canvas only takes its part out to its own sorting order.</summary>
+/// <summary>The root of an interface, drawn parents first. One within another only lifts its part to its own sorting order.</summary>
 public sealed class Canvas : Renderer
 {
     private static readonly List<Canvas> Live = [];

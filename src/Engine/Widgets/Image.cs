@@ -34,7 +34,7 @@ public class Image : Graphic
     /// <summary>Makes a sliced sprite's corners larger or smaller than they were drawn.</summary>
     public float BorderScale { get; set; } = 1;
 
-    /// <summary>From the left, from the bottom, or clockwise from the top. A sliced sprite shrinks, so that a bar keeps its round end.</summary>
+    /// <summary>From the left, from the bottom, or clockwise from the top. A sliced bar shrinks, and keeps its round end.</summary>
     public FillMethod FillMethod { get; set; }
 
     public float FillAmount { get; set => field = float.IsNaN(value) ? 0 : Maths.Clamp01(value); } = 1;

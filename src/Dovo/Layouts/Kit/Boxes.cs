@@ -63,13 +63,6 @@ public static class Boxes
         return Box("Scroll", Box("View", content).With(view, new Mask()), track);
     }
 
-    /// <summary>Lets a row scroll left and right.</summary>
-    public static SceneObject ScrollingSideways(SceneObject row)
-    {
-        row.Pinned(Anchor.BottomLeft).Hugging(height: false).RectTransform.AnchorMax = Anchor.TopLeft;
-        return Box("View", row).With(new ScrollView(row.RectTransform) { Horizontal = true }, new Mask());
-    }
-
     extension(SceneObject box)
     {
         /// <summary>Gives it a background.</summary>

@@ -61,7 +61,10 @@ public abstract class Selectable : Component, IPointerTarget, IPressHandler, IHo
 
     private void ShowState(Image face)
     {
-        var special = !Interactable ? SpriteStates.Disabled : IsPressed ? SpriteStates.Pressed : IsHovered ? SpriteStates.Highlighted : null;
+        var special = !Interactable ? SpriteStates.Disabled
+            : IsPressed ? SpriteStates.Pressed
+            : IsHovered ? SpriteStates.Highlighted
+            : null;
         face.IsGreyedOut = !Interactable && GreyWhenDisabled && special is null;
         if (special is not null) (usualSprite, face.Sprite) = (usualSprite ?? face.Sprite, special);
         else if (usualSprite is not null) (usualSprite, face.Sprite) = (null, usualSprite);

@@ -35,5 +35,6 @@ public sealed class GridLayout : LayoutGroup
 
     private int ColumnsIn(float width) => Math.Max(Columns ?? (int)((width + Spacing.X + 0.01f) / Pitch.X), 1);
 
-    private Vector2 Extent(int columns) => Vector2.Max(new Vector2(columns, (Items.Count + columns - 1) / columns) * Pitch - Spacing, default);
+    private Vector2 Extent(int columns) =>
+        Vector2.Max(new Vector2(columns, (Items.Count + columns - 1) / columns) * Pitch - Spacing, default);
 }

@@ -8,7 +8,7 @@ public interface ILayoutElement
     float? PreferredHeight(float width);
 }
 
-/// <summary>Measures and arranges rectangles: widths first, then the heights that follow from them. Only what has changed is visited.</summary>
+/// <summary>Arranges the rectangles that have changed: widths first, then the heights that follow from them.</summary>
 public static class Layout
 {
     /// <summary>Arranges everything in and below an object now, instead of at the end of the frame.</summary>

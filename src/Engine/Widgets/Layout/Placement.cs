@@ -27,7 +27,8 @@ public static class Placement
         public SceneObject Wide(float width)
         {
             var rect = item.RectTransform;
-            if (rect.AnchorMin.X != rect.AnchorMax.X) (rect.AnchorMin, rect.AnchorMax) = (new(0.5f, rect.AnchorMin.Y), new(0.5f, rect.AnchorMax.Y));
+            if (rect.AnchorMin.X != rect.AnchorMax.X)
+                (rect.AnchorMin, rect.AnchorMax) = (new(0.5f, rect.AnchorMin.Y), new(0.5f, rect.AnchorMax.Y));
             rect.SizeDelta = rect.SizeDelta with { X = width };
             item.GetOrAdd<LayoutElement>().Width = width;
             return item;
@@ -36,7 +37,8 @@ public static class Placement
         public SceneObject Tall(float height)
         {
             var rect = item.RectTransform;
-            if (rect.AnchorMin.Y != rect.AnchorMax.Y) (rect.AnchorMin, rect.AnchorMax) = (new(rect.AnchorMin.X, 0.5f), new(rect.AnchorMax.X, 0.5f));
+            if (rect.AnchorMin.Y != rect.AnchorMax.Y)
+                (rect.AnchorMin, rect.AnchorMax) = (new(rect.AnchorMin.X, 0.5f), new(rect.AnchorMax.X, 0.5f));
             rect.SizeDelta = rect.SizeDelta with { Y = height };
             item.GetOrAdd<LayoutElement>().Height = height;
             return item;
@@ -50,7 +52,8 @@ public static class Placement
         }
 
         /// <summary>As large as its content, outside a layout group.</summary>
-        public SceneObject Hugging(bool width = true, bool height = true) => item.With(new ContentSizeFitter { Horizontal = width, Vertical = height });
+        public SceneObject Hugging(bool width = true, bool height = true) =>
+            item.With(new ContentSizeFitter { Horizontal = width, Vertical = height });
 
         /// <summary>Lays one of its own points on the same point of its parent, moved by x and y (up), outside any layout.</summary>
         public SceneObject Pinned(Vector2 anchor, float x = 0, float y = 0) => item.Hang(anchor, anchor, anchor, new(x, y));

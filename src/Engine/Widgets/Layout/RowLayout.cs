@@ -62,7 +62,9 @@ public sealed class RowLayout : LayoutGroup
         foreach (var item in items)
         {
             var element = item.Get<LayoutElement>();
-            widths.Add(element is { Flex: > 0 } ? Math.Max(spare, 0) * element.Flex / flexes : element?.Width ?? Layout.WidthOf(item) * squeeze);
+            widths.Add(element is { Flex: > 0 }
+                ? Math.Max(spare, 0) * element.Flex / flexes
+                : element?.Width ?? Layout.WidthOf(item) * squeeze);
         }
         return flexes > 0 ? 0 : spare;
     }

@@ -29,7 +29,8 @@ public sealed class Collider : Component
         Collider? best = null;
         foreach (var collider in Live)
         {
-            if (collider.TakesPointer && collider.Bounds.Contains(worldPoint) && (best is null || collider.IsInFrontOf(best))) best = collider;
+            if (!collider.TakesPointer || !collider.Bounds.Contains(worldPoint)) continue;
+            if (best is null || collider.IsInFrontOf(best)) best = collider;
         }
         return best;
     }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Turns the pointer into presses, clicks and drags. They go to the interface first, then the world, and bubble up to a handler.</summary>
+/// <summary>Makes presses, clicks and drags of the pointer. They go to the interface first, then the world, and bubble.</summary>
 public static class PointerRouter
 {
     private const float DragThreshold = 6;
@@ -129,7 +129,8 @@ public static class PointerRouter
         Lift();
         var (tapped, dropped) = (clicked, IsDragging ? dragged : null);
         (clicked, dragged, IsDragging) = (null, null, false);
-        if (click && tapped == FindHandler<IClickHandler>(Pointer.Hit)) Send<IClickHandler>(tapped, static handler => handler.OnPointerClick(Pointer));
+        if (click && tapped == FindHandler<IClickHandler>(Pointer.Hit))
+            Send<IClickHandler>(tapped, static handler => handler.OnPointerClick(Pointer));
         if (click && dropped is not null)
             Send<IDropHandler>(FindHandler<IDropHandler>(Pointer.Hit), handler => handler.OnDrop(Pointer, dropped));
         Send<IDragHandler>(dropped, static handler => handler.OnEndDrag(Pointer));
