@@ -17,10 +17,10 @@ public abstract class PromotionManager : Component
     /// <summary>The running promotion with a property (any, when empty); else the first that qualifies, which starts now.</summary>
     public string? GetCurrentPromo(SerializedSaveType save, string? promoProperty)
     {
-        var (name, end) = GetLastPromo(save, promoProperty);
+        var (name, end) = getlastPromo(save, promoProperty);
         if (end > save.LastUpdateTime) return name;
 
-        string? started = CheckForNewPromo(save, promoProperty);
+        string? started = checkForNewPromo(save, promoProperty);
         if (started is null && promoProperty is null or "" or IS_PROMO_EFFECT) EndPromoEffect();
         return started;
     }
@@ -28,7 +28,7 @@ public abstract class PromotionManager : Component
     /// <summary>An empty name means the last promotion.</summary>
     public double GetRemainingPromoTime(SerializedSaveType save, string? promoName)
     {
-        var end = string.IsNullOrEmpty(promoName) ? GetLastPromo(save, null).End : GetPromoEnd(save, promoName);
+        var end = string.IsNullOrEmpty(promoName) ? getlastPromo(save, null).End : GetPromoEnd(save, promoName);
         return Math.Max(end - save.LastUpdateTime, 0);
     }
 
@@ -44,29 +44,29 @@ public abstract class PromotionManager : Component
         var recordedAs = string.IsNullOrEmpty(id) ? promoName : id;
         save.PastPromotions[recordedAs] = save.LastUpdateTime;
         Tracking.TrackEvent($"ConsumePromo{promoName.Replace('-', '_')}");
-        TrackEngagement(save, promoName, recordedAs, EngagementTrackingTypes.promo_consumed);
+        trackActivePromoEvent(save, promoName, recordedAs, EngagementTrackingTypes.promo_consumed);
     }
 
     public void TrackActivePromoOpenedEvent(SerializedSaveType save, string promoName) =>
-        TrackEngagement(save, promoName, promoName, EngagementTrackingTypes.promo_shown);
+        trackActivePromoEvent(save, promoName, promoName, EngagementTrackingTypes.promo_shown);
 
     public void TrackEventJoinedEvent(SerializedSaveType save, string promoName) =>
-        TrackEngagement(save, promoName, promoName, EngagementTrackingTypes.promo_consumed);
+        trackActivePromoEvent(save, promoName, promoName, EngagementTrackingTypes.promo_consumed);
 
     public abstract double GetTimeToPromoStart(SerializedSaveType save, string promoName);
 
     public abstract string? GetFirstPromoWithoutTransaction();
 
-    protected abstract string? GetCampaignId(string promoName);
+    protected abstract string? getCampaignId(string promoName);
 
-    protected abstract string? CheckForNewPromo(SerializedSaveType save, string? promoProperty);
+    protected abstract string? checkForNewPromo(SerializedSaveType save, string? promoProperty);
 
     /// <summary>Whether a name is a definition that has the property; an empty property accepts any definition.</summary>
     protected static bool IsPromoWith(string promoName, string? property) =>
         Data.ContainsTransactionDefinition(promoName)
         && (string.IsNullOrEmpty(property) || Data.GetTransactionDefinition(promoName).Properties.ContainsKey(property));
 
-    protected static (string? Name, double End) GetLastPromo(SerializedSaveType save, string? property)
+    protected static (string? Name, double End) getlastPromo(SerializedSaveType save, string? property)
     {
         (string? Name, double End) last = (null, 0);
         foreach (var (name, end) in save.PastPromotions)
@@ -77,7 +77,7 @@ public abstract class PromotionManager : Component
         return last;
     }
 
-    protected static string StartPromo(SerializedSaveType save, string promoName, double duration)
+    protected static string startPromo(SerializedSaveType save, string promoName, double duration)
     {
         Log.Info($"Start promo {promoName} with duration {duration}");
         save.PastPromotions[promoName] = save.LastUpdateTime + duration;
@@ -95,15 +95,12 @@ public abstract class PromotionManager : Component
 
     private static void EndPromoEffect()
     {
-        if (Data.ContainsTransactionDefinition(DeactivatePromoEffects) && Data.GetItemAmount(DeactivatePromoEffects) > 0)
-        {
-            Data.ExecuteTransaction(DeactivatePromoEffects, buy: false, consume: true);
-        }
+        if (Data.Holds(DeactivatePromoEffects)) Data.ExecuteTransaction(DeactivatePromoEffects, buy: false, consume: true);
     }
 
-    private void TrackEngagement(SerializedSaveType save, string promoName, string recordedAs, EngagementTrackingTypes type)
+    private void trackActivePromoEvent(SerializedSaveType save, string promoName, string recordedAs, EngagementTrackingTypes type)
     {
-        if (GetPromoEnd(save, recordedAs) > 0 && GetCampaignId(promoName) is { Length: > 0 } campaignId)
+        if (GetPromoEnd(save, recordedAs) > 0 && getCampaignId(promoName) is { Length: > 0 } campaignId)
         {
             QuollMain.Instance.VynManager.TrackEngagementEvent(type, [campaignId]);
         }

@@ -22,11 +22,11 @@ public sealed class PromotionManagerDirezAve : PromotionManager
     public override string? GetFirstPromoWithoutTransaction() =>
         Campaigns.Find(campaign => campaign.IsPromo && !IsPromoWith(campaign.promoData.promoName, null))?.promoData?.promoName;
 
-    protected override string? GetCampaignId(string promoName) => Campaigns.Find(campaign =>
+    protected override string? getCampaignId(string promoName) => Campaigns.Find(campaign =>
         (campaign.IsPromo && campaign.promoData.promoName == promoName)
         || (campaign.IsPopup && campaign.campaignid == promoName))?.campaignid;
 
-    protected override string? CheckForNewPromo(SerializedSaveType save, string? promoProperty)
+    protected override string? checkForNewPromo(SerializedSaveType save, string? promoProperty)
     {
         foreach (var campaign in Campaigns)
         {
@@ -34,11 +34,14 @@ public sealed class PromotionManagerDirezAve : PromotionManager
             if (IsUsedUp(save, campaign.promoData) || !IsPromoWith(campaign.promoData.promoName, promoProperty)) continue;
 
             QuollMain.Instance.VynManager.TrackEngagementEvent(EngagementTrackingTypes.promo_started, [campaign.campaignid]);
-            return StartPromo(save, campaign.promoData.promoName, campaign.RemainingTime);
+            return startPromo(save, campaign.promoData.promoName, campaign.RemainingTime);
         }
 
         return null;
     }
 
     private bool IsUsedUp(SerializedSaveType save, VynPromo promo) => promo.onlyOnce && HadPromo(save, promo.promoName);
+
+    /// <summary>A promotion by its name, its start and its duration.</summary>
+    public sealed record PromoDefinition(string name, double start, double duration);
 }

@@ -55,6 +55,9 @@ public sealed class DataManager : Component
     public double SecondsToForcedSync => cloud.SecondsToForcedSync;
     public bool SyncRequired => UseCloudSave && SecondsToForcedSync <= 0;
 
+    /// <summary>The player has spent real money.</summary>
+    public bool HasPaid => ContainsTransactionDefinition("RLM") && GetItemAmount("RLM") != 0;
+
     private Ledger Ledger => ledger ?? throw new InvalidOperationException("The player's data is not loaded.");
     private SerializedSaveType? Save => ledger?.Data.Savedata;
 
@@ -176,6 +179,9 @@ public sealed class DataManager : Component
     /// <param name="transactionTime">The moment to count back from; 0 is the save's current time.</param>
     public int GetItemAmount(string itemName, double secondsAgo = 0, double transactionTime = 0) =>
         ledger?.Inventory.GetAmount(itemName, (transactionTime == 0 ? ledger.Now : transactionTime) - secondsAgo) ?? 0;
+
+    /// <summary>Whether the player has any of an item, which the app need not define.</summary>
+    public bool Holds(string itemName) => ContainsTransactionDefinition(itemName) && GetItemAmount(itemName) > 0;
 
     /// <summary>Seconds until an item next changes by itself, or -1 when it will not.</summary>
     public double GetTimeToNextChange(string itemName) => ledger?.Inventory.GetTimeToNextChange(itemName, ledger.Now) ?? -1;
