@@ -52,5 +52,14 @@ public static class Device
 
     public static void Notify(string title, string text) => Runtime.Host.Device.Notify(title, text);
 
+    /// <summary>Shows a note after a delay, even while no frames run. Disposing of the result calls it off.</summary>
+    public static IDisposable NotifyLater(string title, string text, TimeSpan delay)
+    {
+        // The timer may outlive the app, and cannot be set for more than seven weeks.
+        var device = Runtime.Host.Device;
+        var due = delay.TotalDays < 49 ? delay : Timeout.InfiniteTimeSpan;
+        return Clock.CreateTimer(_ => device.Notify(title, text), null, due, Timeout.InfiniteTimeSpan);
+    }
+
     public static void Quit() => Runtime.Host.Device.Quit();
 }

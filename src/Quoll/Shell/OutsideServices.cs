@@ -13,10 +13,14 @@ public sealed record OutsideServices
     public IAdProvider Ads { get; init; } = new AdProviderMock();
     public Func<IWebView> CreateWebView { get; init; } = () => new NoWebView();
     public Func<IVideoPlayer> CreateVideoPlayer { get; init; } = () => new NoVideoPlayer();
+    public ILocalNotifications Notifications { get; init; } = new DesktopNotifications();
+    public IPushMessaging PushMessaging { get; init; } = new NoPushMessaging();
+    public ISecondPushService SecondPushService { get; init; } = new NoSecondPushService();
     public IStore Store { get; init; } = new NoStore();
     public IFacebookLogin FacebookLogin { get; init; } = new NoFacebookLogin();
     public IPlayGames PlayGames { get; init; } = new NoPlayGames();
     public ISocialPlatform SocialPlatform { get; init; } = new NoSocialPlatform();
+    public Action<MyCallback> InvokeCallbackAsWorkaround { get; init; } = _ => { };
 
     /// <summary>All zeros is how a device says that it may not be tracked.</summary>
     public string AdvertisingId { get; init; } = Guid.Empty.ToString();

@@ -101,6 +101,7 @@ public abstract class QuollMain : Component
         Tracking.AddTrackingProvider(new DirezAveTracking());
         Tracking.AddTrackingProvider(new Firebase(Services.Analytics));
         Tracking.AddTrackingProvider(new Facebook(Services.AppEvents));
+        Services.InvokeCallbackAsWorkaround(new());
     }
 
     protected override void OnDestroy()

@@ -6,12 +6,17 @@ namespace Quoll.Services;
 public static class PrivacyHelper
 {
     public const string PRIVACY_OPTION_KEY = "PrivacyOption";
+    public const string PRIVACY_IOS_CONSENT_KEY = "IOS14ConsentStatus";
     public const string PRIVACY_TAILORED = "tailored";
 
     private const string PrivacyProperty = "Privacy";
 
     /// <summary>Where support mails go; none when no address is set.</summary>
-    public static string? SupportAddress => Constants.Instance.Get(Constants.Type.SupportMail) is { Length: > 0 } address ? address : null;
+    public static string? SupportAddress =>
+        Constants.Instance.Get(Constants.Type.SupportMail) is { Length: > 0 } address ? address : Settings.Get("SupportAddress");
+
+    /// <summary>The app's page in a store that a browser can show; none when no address is set.</summary>
+    public static string? StoreUrl => Settings.Get("StoreUrl");
 
     /// <summary>The player's choice, or none while it is still to be made. This platform asks for none.</summary>
     public static string? GetPrivacyOption() => "none";
@@ -66,18 +71,18 @@ public static class PrivacyHelper
     {
         var main = QuollMain.Instance;
         var platform = main.PlatformManager;
-        var hasPaid = main.DataManager.ContainsTransactionDefinition("RLM") && main.DataManager.GetItemAmount("RLM") != 0;
+        var scaling = DpCanvasScaler.CurrentScaleFactor;
         string?[] lines =
         [
             bodyText?.Replace("<br>", "\n") ?? "",
             new('-', 48),
-            $"AppVer: {Constants.Instance.GamePrefix}{Constants.Instance.GetFullVersion()}{(hasPaid ? 'p' : 'f')}",
+            $"AppVer: {Constants.Instance.GamePrefix}{Constants.Instance.GetFullVersion()}{(main.DataManager.HasPaid ? 'p' : 'f')}",
             $"UserId: {platform.UserId}",
             platform.AdvertisingId.Length > 0 ? $"AdvertisingId: {platform.AdvertisingId}" : null,
             $"IdentIds: {string.Join(", ", main.VynManager.VynUser?.identities ?? [])}",
             $"DirezAveId: {VynManager.StoredNetworkId}",
             $"AdditionalIDs: {Preferences.GetString(PlatformManager.KNOWN_USER_IDS)}",
-            $"Screen: {Screen.Width}x{Screen.Height}, dpi {Screen.Dpi}, scaling {Screen.Scale}, safeArea {Screen.SafeArea}",
+            $"Screen: {Screen.Width}x{Screen.Height}, dpi {Screen.Dpi}, scaling {scaling}, safeArea {Screen.SafeArea}",
             $"Lang: {LocaHelper.Get2LetterISOCodeFromSystemLanguage()}",
             $"System: {Device.OperatingSystem}",
             $"Device: {Device.Model}",
@@ -94,7 +99,7 @@ public static class PrivacyHelper
 
     public static void OpenStorePage()
     {
-        var address = $"market://details?id={Device.AppIdentifier}";
+        var address = StoreUrl ?? $"market://details?id={Device.AppIdentifier}";
         Log.Info($"Open URL {address}");
         Device.OpenUrl(address);
     }
