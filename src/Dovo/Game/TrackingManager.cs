@@ -21,6 +21,8 @@ public static class TrackingManager
 
     public static void TooltipOpened() => Once("TooltipOpened");
 
+    public static void ToggleContextMenuFeature(bool isShown) => Once(isShown ? "ContextMenuFeatureOpened" : "ContextMenuFeatureClosed");
+
     private static void Once(string eventId, string? flag = null)
     {
         if (Preferences.GetInt(flag ?? eventId) == 1) return;

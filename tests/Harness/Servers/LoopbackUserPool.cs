@@ -83,7 +83,8 @@ public sealed class LoopbackUserPool : LoopbackServer
     private static string Hex(BigInteger number) => number.ToString("x").TrimStart('0');
 
     /// <summary>Whole bytes, with a zero in front of a first digit that would look like a sign.</summary>
-    private static string Padded(BigInteger number) => Hex(number) is var hex && hex.Length % 2 == 1 ? "0" + hex : hex[0] >= '8' ? "00" + hex : hex;
+    private static string Padded(BigInteger number) =>
+        Hex(number) is var hex && hex.Length % 2 == 1 ? "0" + hex : hex[0] >= '8' ? "00" + hex : hex;
 
     private static BigInteger Hash(string hex) => Number(Convert.ToHexString(SHA256.HashData(Convert.FromHexString(hex))));
 

@@ -106,7 +106,8 @@ public sealed class EmailSignInTests : IDisposable
     public void A_bad_challenge_is_not_answered(string b, string block)
     {
         var parameters = new { USERNAME = "id", SALT = "1", SRP_B = b, SECRET_BLOCK = block };
-        pool.Intercept = _ => new(200, $"{JObject.FromObject(new { ChallengeName = "PASSWORD_VERIFIER", ChallengeParameters = parameters })}");
+        var challenge = JObject.FromObject(new { ChallengeName = "PASSWORD_VERIFIER", ChallengeParameters = parameters });
+        pool.Intercept = _ => new(200, challenge.ToString());
         app.Start();
         AssertSignInFails(Password, "EmailErrorUnhandled");
         Assert.Single(pool.RequestsTo("us-west-2"));

@@ -35,7 +35,8 @@ public abstract class EventTrackingProvider : TrackingProvider
     public void TrackPurchaseFlowFinished(bool success, string referrer) =>
         Send(success ? "purchase_flow_finished_success" : "purchase_flow_finished_fail", WithAny(referrer, []));
 
-    public virtual void TrackPurchaseValidationDone(bool success, string transactionId, string currency, int valueInCent, string referrer) =>
+    public virtual void TrackPurchaseValidationDone(
+        bool success, string transactionId, string currency, int valueInCent, string referrer) =>
         Send(ValidationEvent(success), new()
         {
             ["transaction_id"] = transactionId,

@@ -52,9 +52,9 @@ public sealed class Firebase : EventTrackingProvider
 
     public override void TrackException(string msg, Exception? e) => Send("exception", new() { ["content"] = Cut(msg, LongestMessage) });
 
-    public override void TrackEvent(string eventId) => Send(Cut(eventId, LongestEventId));
+    public override void TrackEvent(string eventId) => Send(capEventId(eventId));
 
-    public override void TrackEvent(string eventId, Dictionary<string, object> parameters) => Send(Cut(eventId, LongestEventId), parameters);
+    public override void TrackEvent(string eventId, Dictionary<string, object> parameters) => Send(capEventId(eventId), parameters);
 
     public override void TrackLinearProgress(string lastStep)
     {
@@ -74,7 +74,8 @@ public sealed class Firebase : EventTrackingProvider
     public override void TrackClickIAPButton(string transactionId, string referrer) =>
         Send("iap_clicked", WithAny(referrer, new() { ["transaction_id"] = transactionId }));
 
-    public override void TrackPurchaseValidationDone(bool success, string transactionId, string currency, int valueInCent, string referrer) =>
+    public override void TrackPurchaseValidationDone(
+        bool success, string transactionId, string currency, int valueInCent, string referrer) =>
         Send(ValidationEvent(success),
             WithAny(referrer, new() { ["transaction_id"] = transactionId, ["currency"] = currency, ["value"] = valueInCent / 100.0 }));
 
@@ -111,6 +112,8 @@ public sealed class Firebase : EventTrackingProvider
         long or double or string => value,
         _ => null,
     };
+
+    private static string capEventId(string eventId) => Cut(eventId, LongestEventId);
 
     private static string Cut(string text, int longest) => text.Length > longest ? text[..longest] : text;
 

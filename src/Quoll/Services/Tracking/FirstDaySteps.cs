@@ -9,20 +9,21 @@ internal sealed class FirstDaySteps
     private static readonly int[] FIRST_DAY_TRACKING_STEPS = [.. Every(10, 0, 60), .. Every(30, 90, 300), .. Every(60, 360, 1800)];
 
     private float elapsed = Preferences.GetFloat(ElapsedKey);
-    private int next;
+    private int firstDayTimeIndex;
 
-    public FirstDaySteps() => next = FIRST_DAY_TRACKING_STEPS.Count(step => step < elapsed);
+    public FirstDaySteps() => firstDayTimeIndex = FIRST_DAY_TRACKING_STEPS.Count(step => step < elapsed);
 
     public void Update()
     {
-        if (next == FIRST_DAY_TRACKING_STEPS.Length || UnbiasedTime.Instance.timeInSeconds >= TimeSpan.SecondsPerDay) return;
+        if (firstDayTimeIndex == FIRST_DAY_TRACKING_STEPS.Length) return;
+        if (UnbiasedTime.Instance.timeInSeconds >= TimeSpan.SecondsPerDay) return;
 
         var before = elapsed;
         elapsed += Time.DeltaTime;
-        var passed = elapsed > FIRST_DAY_TRACKING_STEPS[next];
+        var passed = elapsed > FIRST_DAY_TRACKING_STEPS[firstDayTimeIndex];
         if (passed)
         {
-            var eventId = $"FirstSessionStep{FIRST_DAY_TRACKING_STEPS[next++]:D4}";
+            var eventId = $"FirstSessionStep{FIRST_DAY_TRACKING_STEPS[firstDayTimeIndex++]:D4}";
             Tracking.TrackEvent(eventId);
             Log.Info($"FirstDayTracking {eventId}");
         }

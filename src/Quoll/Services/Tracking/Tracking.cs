@@ -5,19 +5,19 @@ public sealed class Tracking
 {
     private static readonly PerStart<Tracking> Current = new(() => new());
 
-    private readonly List<TrackingProvider> providers = [];
+    private readonly List<TrackingProvider> TrackingProviders = [];
     private readonly FirstDaySteps firstDay = new();
-    private string referrer = "None";
+    private string? currentReferrer;
 
     private Tracking()
     {
     }
 
-    private static string Referrer => Current.Value.referrer;
+    private static string Referrer => Current.Value.currentReferrer ?? "None";
 
-    public static void AddTrackingProvider(TrackingProvider provider) => Current.Value.providers.Add(provider);
+    public static void AddTrackingProvider(TrackingProvider provider) => Current.Value.TrackingProviders.Add(provider);
 
-    public static void SetNewReferrer(string? productOrPromo) => Current.Value.referrer = productOrPromo ?? "None";
+    public static void SetNewReferrer(string? productOrPromo) => Current.Value.currentReferrer = productOrPromo;
 
     public static void SetUserId(string userId) => FanOut(provider => provider.SetUserId(userId));
 
@@ -81,7 +81,7 @@ public sealed class Tracking
 
     internal static void FanOut(Action<TrackingProvider> report)
     {
-        foreach (var provider in Current.Value.providers) Guard(() => report(provider));
+        foreach (var provider in Current.Value.TrackingProviders) Guard(() => report(provider));
     }
 
     internal static void Guard(Action call)

@@ -79,6 +79,9 @@ public sealed class PlatformManager(QuollMain main) : Component
         StartIdentityLoad();
     }
 
+    /// <summary>Adds a way of signing in beside the standard ones, such as <see cref="GameCenterAuthProvider"/>.</summary>
+    public void AddAuthProvider(string method, SocialAuthProvider provider) => signIns.Add(method, provider);
+
     public void SocialSignIn(string authMethod)
     {
         Log.Info($"PlatformManager::SocialSignIn {authMethod}");

@@ -52,7 +52,7 @@ public sealed partial class EmailAuthProvider : AuthProvider
     {
         Log.Info("Email SignIn");
         var address = CurrentEmail;
-        TrySignInRequest(address, GetHashString(CurrentPassword), OnFailure, OnSuccess);
+        TrySignInRequest(address, GetHashString(CurrentPassword), OnFailure, onSignInDone);
 
         void OnFailure()
         {
@@ -60,7 +60,7 @@ public sealed partial class EmailAuthProvider : AuthProvider
             Log.Error("SignIn Fail!");
         }
 
-        void OnSuccess(string idToken, string newAccessToken)
+        void onSignInDone(string idToken, string newAccessToken)
         {
             Log.Info("SignIn Success: ");
             Username = Shorten(address);
@@ -105,7 +105,7 @@ public sealed partial class EmailAuthProvider : AuthProvider
         var call = pool.SignUp(email, GetHashString(password), PhraseLocalization.GetInstance().CurrentLanguage);
         StartTask(Await(PoolRequest.SignUp, call, "[TrySignupRequest] signup request completed", onFailure, () =>
         {
-            LeaveMessage("EmailAuthTokenSent", isInfo: true);
+            handleError("EmailAuthTokenSent", isInfo: true);
             onSuccess?.Invoke();
         }));
     }
@@ -222,13 +222,13 @@ public sealed partial class EmailAuthProvider : AuthProvider
         SyncInProgress = false;
         if (call.Fault is not { } fault) return true;
 
-        LeaveMessage(PoolFaults.MessageKey(request, fault), isInfo: false);
+        handleError(PoolFaults.MessageKey(request, fault), isInfo: false);
         Log.Info($"{(request == PoolRequest.SignUp ? "[TrySignupRequest] signup request" : "[TrySignInRequest]")} exception : {fault}");
         onFailure?.Invoke();
         return false;
     }
 
-    private void LeaveMessage(string key, bool isInfo)
+    private void handleError(string key, bool isInfo)
     {
         if (!isInfo) Log.Error($"EmailAuthProvider Error: {key}");
         (ErrorMessage, ErrorDisplayed, InfoDisplayed) = (key, !isInfo, isInfo);

@@ -17,7 +17,8 @@ public sealed class LegacyPlayGamesAuthProvider : PlayGamesAuthProvider
 
     protected override string[] PreferenceKeys => [TokenKey];
 
-    public override AuthenticationLoginMethod? getAuthenticationLogin() => string.IsNullOrEmpty(token) ? null : new("google", userId, token);
+    public override AuthenticationLoginMethod? getAuthenticationLogin() =>
+        string.IsNullOrEmpty(token) ? null : new("google", userId, token);
 
     public override void ReAddLogin()
     {
