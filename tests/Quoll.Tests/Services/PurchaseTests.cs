@@ -7,8 +7,10 @@ public sealed class PurchaseTests : IDisposable
     private const string Definitions = """
         {
           "RLM": {}, "Gems": {},
-          "Pack": { "Cost": { "Type": "RLM", "Amount": -199 }, "Result": { "Type": "Gems", "Amount": 10 }, "Properties": { "SKU": "pack" } },
-          "Sale": { "Cost": { "Type": "RLM", "Amount": -199 }, "Result": { "Type": "Gems", "Amount": 25 }, "Properties": { "SKU": "pack" } },
+          "Pack": { "Cost": { "Type": "RLM", "Amount": -199 },
+                    "Result": { "Type": "Gems", "Amount": 10 }, "Properties": { "SKU": "pack" } },
+          "Sale": { "Cost": { "Type": "RLM", "Amount": -199 },
+                    "Result": { "Type": "Gems", "Amount": 25 }, "Properties": { "SKU": "pack" } },
           "Chest": { "Cost": { "Type": "RLM", "Amount": -499 }, "Properties": { "SKU": "chest" } }
         }
         """;
@@ -65,6 +67,16 @@ public sealed class PurchaseTests : IDisposable
             Assert.Equal(25 * frames, Gems);
             Assert.Empty(store.OwnedPurchases);
         }
+    }
+
+    [Fact]
+    public void An_order_that_the_app_never_heard_of_grants_the_offer_that_was_being_bought()
+    {
+        store.Answers = false;
+        Buy("Sale");
+        app.Start();
+        Settle();
+        Assert.Equal((25, 1), (Gems, Recoveries));
     }
 
     [Fact]

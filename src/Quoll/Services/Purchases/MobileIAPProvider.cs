@@ -111,15 +111,25 @@ public sealed class MobileIAPProvider : Component, IPurchaseProvider
         Note($"Purchasing {definition.TransactionId}, {product.ProductId}");
 
         var answered = false;
-        Store.Buy(product.ProductId, result =>
+        try
+        {
+            Store.Buy(product.ProductId, Answer);
+        }
+        catch (Exception exception) when (!answered)
+        {
+            Answer(new(exception.Message));
+        }
+
+        void Answer(IAPTransaction? result)
         {
             if (answered) return;
             answered = true;
             OnPurchaseFlowFinished(result, definition, result?.Product ?? product, callback);
-        });
+        }
     }
 
-    private void OnPurchaseFlowFinished(IAPTransaction? result, TransactionDefinition definition, StoreProduct product, PurchaseCallback callback)
+    private void OnPurchaseFlowFinished(
+        IAPTransaction? result, TransactionDefinition definition, StoreProduct product, PurchaseCallback callback)
     {
         if (result is not null)
         {
@@ -139,7 +149,8 @@ public sealed class MobileIAPProvider : Component, IPurchaseProvider
         {
             EndPurchase();
             tryToConnect |= outcome == OrderOutcome.Undelivered;
-            callback(outcome is OrderOutcome.Validated or OrderOutcome.Unvalidated, outcome == OrderOutcome.Validated, result.TransactionId);
+            var validated = outcome == OrderOutcome.Validated;
+            callback(validated || outcome == OrderOutcome.Unvalidated, validated, result.TransactionId);
         });
     }
 
@@ -183,7 +194,8 @@ public sealed class MobileIAPProvider : Component, IPurchaseProvider
             yield return Wait.Until(() => !purchaseInProgress && GameIsReady && !Main.DataManager.SaveInProgress);
 
             Note($"Product purchased {purchase}");
-            if (!purchase.IsPaid || !Store.OwnedPurchases.Contains(purchase) || Identify(purchase) is not var (product, definition)) continue;
+            if (!purchase.IsPaid || !Store.OwnedPurchases.Contains(purchase)) continue;
+            if (Identify(purchase) is not var (product, definition)) continue;
 
             Note($"Try to restore/apply purchase! {purchase}");
             purchaseInProgress = true;

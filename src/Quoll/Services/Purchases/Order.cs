@@ -58,7 +58,7 @@ internal sealed class Order(string id, StoreProduct product, TransactionDefiniti
         if (validated)
         {
             MobileIAPProvider.Note($"Assume VAT of ({vat}% => {net}");
-            Main.Services.Attribution.ReportPurchase(product.ProductId, currency, quantity: 1, net);
+            Tracking.Guard(() => Main.Services.Attribution.ReportPurchase(product.ProductId, currency, quantity: 1, net));
             TenjinSetup.AddIapRevenue(currency, (float)net);
         }
 
