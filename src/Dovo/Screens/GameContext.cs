@@ -37,6 +37,7 @@ public sealed class GameContext : Quoll.GameContext
     public bool TriggerPopupNotPossible { get; set => Set(ref field, value); }
 
     public OptionsContext Options { get => Built(field); private set => Set(ref field, value); }
+    public RatingContext Rating { get => Built(field); private set => Set(ref field, value); }
     public MainHudContext MainHud { get => Built(field); private set => Set(ref field, value); }
     public FeedbackPopupContext FeedbackPopup { get => Built(field); private set => Set(ref field, value); }
     public PopupContext Popups { get => Built(field); private set => Set(ref field, value); }
@@ -121,7 +122,7 @@ public sealed class GameContext : Quoll.GameContext
     public void OpenRatingPopup()
     {
         PopupManager.CloseAllPopups();
-        PopupManager.OpenPopup("Rating");
+        PopupManager.OpenPopup(RatingContext.PopupName);
     }
 
     private static T Built<T>(T? child) where T : Context =>
@@ -134,6 +135,7 @@ public sealed class GameContext : Quoll.GameContext
         MainHud = new(this);
         FeedbackPopup = new(MainHud);
         Popups = new(this);
+        Rating = new(PopupManager) { RatingAvailable = false };
         Celebrate = new();
         Missions = new(this);
         GenericReward = new(this);

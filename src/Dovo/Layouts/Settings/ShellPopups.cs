@@ -8,6 +8,8 @@ public static class ShellPopups
         Art("Title-Logo").Sized(258, 120),
         Entry("Gear", "SettingsOptions", nameof(PopupContext.ShowOptionsPopup)),
         Entry("Mail", "SettingsFeedback", nameof(PopupContext.SendFeedback)).ShownWhen(nameof(PopupContext.HasFeedbackAddress)),
+        Entry("Star", "SettingsRating", nameof(PopupContext.LeaveSettingsToRate)).ShownWhen(
+            Bind.All(PrivacyHelper.StoreUrl is not null, Bind.Path(nameof(PopupContext.Rating), nameof(RatingContext.RatingAvailable)))),
         Entry("Refresh", "SettingsReset", nameof(PopupContext.AskToResetGame)));
 
     private static SceneObject Entry(string icon, string key, string command) => Raised(

@@ -12,6 +12,7 @@ public static class MainScene
             LocaSetup.Build(),
             new("Assets", new DovoAssetLoader(), new PrefabPoolManager()),
             new("Screens", new SceneLoader()),
+            new("Push", new CrossPlatformPushNotificationController()),
             new("Cameras", Cameras.Manager()),
             new SceneObject("GameContext", game).Containing(
                 MainHudScene.Build(),
@@ -33,6 +34,7 @@ public static class MainScene
     [
         .. OptionsPopups.All(),
         .. RewardPopups.All(),
+        .. StorePopups.All(),
         .. MessagePopups.All(),
     ];
 

@@ -10,6 +10,7 @@ public class PopupContext(GameContext parentContext) : Context
     public bool UnlockShopPopupDisplayed { get; set => Set(ref field, value); }
     public bool ItemSwitchDisplayed { get; set => Set(ref field, value); }
     public OptionsContext Options { get; } = new(parentContext, parentContext.Model.SaveData, Settings.Get("WebsiteUrl"));
+    public RatingContext Rating { get; } = new(parentContext.PopupManager) { RatingAvailable = false };
     public GenericRewardContext GenericReward { get; } = new(parentContext);
     public string? NotificationRequestText { get; set => Set(ref field, value); }
     public bool HasFeedbackAddress => !string.IsNullOrEmpty(FeedbackAddress);
@@ -18,6 +19,7 @@ public class PopupContext(GameContext parentContext) : Context
 
     public void Update(float elapsed)
     {
+        if (Constants.Instance.GetRemoteBool("RatingPopupAvailable", newUser: true, sendEvent: false)) Rating.Update(elapsed);
         if (popupManager.IsTopPopup(OptionsPopup)) Options.Update(elapsed);
         GenericReward.Update(elapsed);
     }
@@ -30,6 +32,12 @@ public class PopupContext(GameContext parentContext) : Context
     }
 
     public void OpenRatingPopup() => parentContext.OpenRatingPopup();
+
+    public void LeaveSettingsToRate()
+    {
+        CloseSettings();
+        Rating.OnOpenRatingPopup();
+    }
 
     public void ShowDailyRewardPopup() => popupManager.OpenPopup("DailyReward");
 
