@@ -15,6 +15,8 @@ public static class Tiles
     /// <summary>The tile under a unit's feet. A position names the bottom centre of its tile, hence the half step in x alone.</summary>
     public static Vector2Int Under(Vector2 position) => new((int)Math.Floor(position.X + 0.5), (int)Math.Floor(position.Y));
 
+    public static Vector2Int Floored(Vector2 position) => new((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y));
+
     public static Vector2Int Truncated(Vector2 position) => new((int)position.X, (int)position.Y);
 
     /// <summary>The unit vector from one position to another, or zero when they are as good as the same.</summary>

@@ -125,8 +125,7 @@ public class UseTheTerrainStep(DovoGame game, int number) : MissionStep(game, nu
     }
 
     private bool IsEnemyInSeaweed(WaveGameObject unit) =>
-        unit.IsEnemy
-        && Map.GetTileCollisionType((int)MathF.Floor(unit.Position.X), (int)MathF.Floor(unit.Position.Y)) == TileCollisionType.Sticky;
+        unit.IsEnemy && Tiles.Floored(unit.Position) is var (x, y) && Map.GetTileCollisionType(x, y) == TileCollisionType.Sticky;
 }
 
 /// <summary>Closes the missions.</summary>

@@ -7,11 +7,10 @@ public class WaveManager : BaseManager
 {
     private static readonly string TutorialLevel = MapManager.GetLevelName(0);
 
-    private readonly List<List<WaveGameObject>> activeWaves = [];
-
-    // A long run leaves thousands of dead in its list. What happens every frame looks only at these.
-    private readonly List<WaveGameObject> inPlay = [];
-    private RoutePlanner? routes;
+    private readonly Battlefield battlefield = new();
+    private readonly WaveSequence sequence;
+    private readonly Navigation navigation;
+    private readonly ShotsInFlight shots;
 
     public WaveManager(DovoGame game, DovoSave save)
         : base(game, save)
@@ -19,7 +18,9 @@ public class WaveManager : BaseManager
         MapManager = game.MapManager;
         MapManager.OnWallsUpdatedTriggered += () => ObstaclesChanged = true;
         Orders = new PlayerOrders(this);
-        Shots = new ShotsInFlight(this);
+        sequence = new WaveSequence(this, save);
+        navigation = new Navigation(this);
+        shots = new ShotsInFlight(this);
     }
 
     public delegate void VisualEffect(string type, Vector2 position, object[] args);
@@ -36,12 +37,12 @@ public class WaveManager : BaseManager
     public event NewTargetAdded? OnNewTargetAdded;
 
     /// <summary>Every object of the run in the order of creation, the dead included; null between runs.</summary>
-    public List<WaveGameObject>? WaveGameObjects { get; private set; }
+    public List<WaveGameObject>? WaveGameObjects => battlefield.All;
 
     /// <summary>The objects of the run that are not gone yet, in the same order.</summary>
-    public IReadOnlyList<WaveGameObject> ObjectsInPlay => inPlay;
+    public IReadOnlyList<WaveGameObject> ObjectsInPlay => battlefield.InPlay;
 
-    public IReadOnlyList<IWaveUpdateable>? WaveUpdateables => WaveInProgress() ? Shots.All : null;
+    public IReadOnlyList<IWaveUpdateable>? WaveUpdateables => WaveInProgress() ? shots.All : null;
 
     /// <summary>The map's spawner groups. The first is the generator's pool, and the last is the one whose routes are drawn.</summary>
     public List<List<WaveUnitSpawner>> LevelSpawners
@@ -56,7 +57,7 @@ public class WaveManager : BaseManager
     } = [];
 
     /// <summary>The spawners of each wave on the field, oldest first.</summary>
-    public List<List<WaveUnitSpawner>> WaveSpawners { get; } = [];
+    public List<List<WaveUnitSpawner>> WaveSpawners => sequence.Spawners;
 
     /// <summary>The castle.</summary>
     public WaveGameObject? CurrentTargetObject { get; private set; }
@@ -68,16 +69,16 @@ public class WaveManager : BaseManager
     public PlayerOrders Orders { get; }
 
     /// <summary>The index of the run's newest wave, counted from 0.</summary>
-    public int WavesStarted { get; private set; }
+    public int WavesStarted => sequence.Started;
 
-    public double StartNextWaveIn { get; private set; }
-    public double FirstWaveTimer { get; private set; }
+    public double StartNextWaveIn => sequence.NextWaveIn;
+    public double FirstWaveTimer => sequence.FirstWaveTimer;
 
     /// <summary>Set whenever a run ends, and cleared by the screen that has told the player.</summary>
     public bool LastWaveFailed { get; set; }
 
-    public int WavesConquered { get; private set; }
-    public int ScoreAtWaveStart { get; private set; }
+    public int WavesConquered => sequence.Conquered;
+    public int ScoreAtWaveStart => sequence.ScoreAtStart;
 
     /// <summary>The hero points that the player has to spend.</summary>
     public double CurrentWavePoints { get; set; }
@@ -89,9 +90,7 @@ public class WaveManager : BaseManager
     public AchievementManager AchievementManager => game.AchievementManager;
 
     /// <summary>Routes over the map as it was when the obstacles last changed.</summary>
-    public RoutePlanner Routes => routes ??= new RoutePlanner(SpawnerNavGrid(), MapManager.TargetFields());
-
-    private ShotsInFlight Shots { get; }
+    public RoutePlanner Routes => navigation.Routes;
 
     [MemberNotNullWhen(true, nameof(WaveGameObjects))]
     public bool WaveInProgress() => WaveGameObjects is not null;
@@ -99,33 +98,31 @@ public class WaveManager : BaseManager
     public double WavePointPerSecond() => (CurrentTargetObject?.MapItemDefinition.Production ?? 0) * MaxWavePoints;
 
     /// <summary>Forgets the waves of the previous map.</summary>
-    public void GenerateActiveWavesArray()
-    {
-        activeWaves.Clear();
-        WaveSpawners.Clear();
-    }
+    public void GenerateActiveWavesArray() => sequence.Clear();
+
+    /// <summary>Plans the routes that the map draws, over the map as it is now.</summary>
+    public void UpdatePathRenderers() => navigation.UpdatePathRenderers();
 
     /// <summary>Begins a run, or sends the next wave of the run that is going.</summary>
     public void StartNextWave()
     {
-        if (WaveInProgress()) WavesStarted++;
+        if (WaveInProgress()) sequence.SendNext();
         else StartRun();
 
-        activeWaves.Add([]);
-        GenerateSpawnersForCurrentWave();
-        GenerateWaveSpawnerPaths();
+        navigation.GenerateWaveSpawnerPaths();
     }
 
     public override void Update(double elapsed, DovoGame.TimewarpType timewarpType)
     {
-        if (ObstaclesChanged) ReplanRoutes();
+        if (ObstaclesChanged) navigation.Replan();
         if (WaveInProgress())
         {
             save.TimeIngameSinceLastWaveCompleted += elapsed;
-            StepSpawners(elapsed);
-            StepObjects(elapsed);
-            Shots.Update(elapsed);
-            SettleWaves(elapsed);
+            sequence.StepSpawners(elapsed);
+            battlefield.Update(elapsed);
+            shots.Update(elapsed);
+            sequence.HandleActiveWaveList();
+            EndRunOrGoOn(elapsed);
 
             // A run that has just ended has left its ruins in the routes.
             if (!WaveInProgress()) return;
@@ -137,12 +134,9 @@ public class WaveManager : BaseManager
     /// <summary>Ends the run. Its results stay readable until the next one begins.</summary>
     public void AbortWave()
     {
-        GenerateActiveWavesArray();
-        Shots.Clear();
-        inPlay.Clear();
-        WaveGameObjects = null;
-        WavesStarted = 0;
-        StartNextWaveIn = 0;
+        sequence.Clear();
+        shots.Clear();
+        battlefield.Close();
         MapManager.CleanAfterWave();
         ObstaclesChanged = true;
         LastWaveFailed = true;
@@ -167,10 +161,10 @@ public class WaveManager : BaseManager
 
         var level = Math.Max(1, unitLevel + AchievementManager.GetCollectedAchievementRank(typeId, onlyOnActiveRoom: true));
         var unit = new WaveGameObject(this, typeId, x, y, isEnemy, level) { CarriedLoot = carriedLoot };
-        if (isEnemy) activeWaves[^1].Add(unit);
+        if (isEnemy) sequence.AddToNewest(unit);
         if (tower is not null) Garrison(tower, unit);
         unit.Hitpoints = unit.ModifiedMaxHitpoints;
-        Enlist(unit);
+        battlefield.Add(unit);
         if (Definitions.IsUnit(typeId)) MapManager.TriggerOnMapItemEvent(typeId, x, y, unit);
         return unit;
     }
@@ -178,7 +172,7 @@ public class WaveManager : BaseManager
     public WaveGameObject AddObstacle(string typeId, int x, int y)
     {
         var obstacle = new WaveGameObject(this, typeId, x, y, isEnemy: false, level: 1);
-        Enlist(obstacle);
+        battlefield.Add(obstacle);
         MapManager.TriggerOnMapItemEvent(typeId, x, y, obstacle);
         return obstacle;
     }
@@ -215,65 +209,28 @@ public class WaveManager : BaseManager
 
     public void AddProjectile(WaveProjectile projectile)
     {
-        Shots.Add(projectile);
+        shots.Add(projectile);
         OnAddedProjectile?.Invoke(projectile);
     }
 
-    public void AddDelayedDamage(WaveDelayedDamage delayedDamage) => Shots.Add(delayedDamage);
+    public void AddDelayedDamage(WaveDelayedDamage delayedDamage) => shots.Add(delayedDamage);
 
-    public void AddWaveDelayedProjectile(WaveDelayedProjectile delayedProjectile) => Shots.Add(delayedProjectile);
+    public void AddWaveDelayedProjectile(WaveDelayedProjectile delayedProjectile) => shots.Add(delayedProjectile);
 
     public void RequestEffect(string? type, Vector2 position, params object[] args) => OnRequestEffect?.Invoke(type ?? "", position, args);
 
-    /// <summary>The living come first: the dead lie unseen just where the player aims, and would soak up the spell.</summary>
-    public WaveGameObject? FindNearestEnemy(Vector2 position, double radius) =>
-        Nearest(inPlay, position, radius, static unit => unit.IsEnemy && !unit.IsDestroyed)
-        ?? Nearest(WaveGameObjects ?? [], position, radius, static unit => unit.IsEnemy);
+    /// <summary>A destroyed one only if no other is within the radius.</summary>
+    public WaveGameObject? FindNearestEnemy(Vector2 position, double radius) => battlefield.NearestEnemy(position, radius);
 
-    public WaveGameObject? FindBuildingNear(Vector2 position, double radius) =>
-        Nearest(inPlay, position, radius, static unit => !unit.IsEnemy && !unit.IsDestroyed && Definitions.IsBuilding(unit.TypeId));
+    public WaveGameObject? FindBuildingNear(Vector2 position, double radius) => battlefield.NearestBuilding(position, radius);
 
-    public WaveGameObject? TryFindObstacleAt(Vector2 position)
-    {
-        var tile = new Vector2Int((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y));
-        foreach (var unit in inPlay)
-        {
-            if (unit.StartPosition == tile && unit.IsObstacle && !unit.IsDestroyed) return unit;
-        }
-
-        return null;
-    }
+    public WaveGameObject? TryFindObstacleAt(Vector2 position) => battlefield.ObstacleAt(Tiles.Floored(position));
 
     /// <summary>The run's object for the tower on this tile, standing or fallen.</summary>
-    public WaveGameObject? FindTowerAt(int x, int y) =>
-        WaveGameObjects?.Find(unit => unit.StartPosition == new Vector2Int(x, y) && Definitions.IsTower(unit.TypeId));
+    public WaveGameObject? FindTowerAt(int x, int y) => battlefield.TowerAt(new Vector2Int(x, y));
 
     public bool IsTowerWithActiveUnit(WaveGameObject tower) =>
         tower.PartnerObject is { IsDestroyed: false } && Definitions.IsTower(tower.TypeId);
-
-    /// <summary>A fresh grid in which fallen towers and walls are open ground.</summary>
-    public Node[,] SpawnerNavGrid()
-    {
-        var grid = MapManager.NavigationGrid();
-        foreach (var unit in WaveGameObjects ?? [])
-        {
-            if (unit.IsDestroyed && unit.MapItemDefinition.Type is MapItem.MapItemType.Tower or MapItem.MapItemType.Wall)
-                grid[unit.StartPosition.X, unit.StartPosition.Y].Open();
-        }
-
-        return grid;
-    }
-
-    /// <summary>Plans the routes that the map draws, over the map as it is now.</summary>
-    public void UpdatePathRenderers()
-    {
-        routes = null;
-        foreach (var spawner in AllSpawnPaths)
-        {
-            spawner.Path = Routes.ToCastle(spawner.Tile);
-            spawner.RenderPath(spawner.Path);
-        }
-    }
 
     /// <summary>
     /// Takes a card's price out of the hero points and shows it. Whether the player can afford it is the caller's question.
@@ -285,34 +242,11 @@ public class WaveManager : BaseManager
         RequestEffect("SpentText", new Vector2(x + 0.5f, y), $"-{price}<sprite name=HeroPoints>");
     }
 
-    private static WaveGameObject? Nearest(List<WaveGameObject> units, Vector2 position, double radius, Predicate<WaveGameObject> counts)
-    {
-        WaveGameObject? nearest = null;
-        foreach (var unit in units)
-        {
-            var distance = Vector2.Distance(position, unit.Position);
-            if (distance <= radius && counts(unit)) (nearest, radius) = (unit, distance);
-        }
-
-        return nearest;
-    }
-
-    /// <summary>The score for conquering the n-th wave of a run: 1, 1, 2, 3, 5 and so on.</summary>
-    private static int ScoreForWave(int n)
-    {
-        var (score, next) = (0, 1);
-        for (var wave = 0; wave < n; wave++) (score, next) = (next, score + next);
-        return score;
-    }
-
     private void StartRun()
     {
-        WaveGameObjects = [];
-        WavesConquered = 0;
-        ScoreAtWaveStart = save.Score;
+        battlefield.Open();
+        navigation.ForgetRoutes();
         CurrentWavePoints = MaxWavePoints * 0.5;
-        FirstWaveTimer = Definitions.GLOBAL_VALUES.WaveCountdown;
-        routes = null;
 
         var castleLevel = save.CollectedCastleRewards.Count + 1;
         Log.Info($"Starting wave with castle level {castleLevel}");
@@ -321,6 +255,8 @@ public class WaveManager : BaseManager
             if (MapManager.LoadedLevel.TypeAtPosition(x, y) is { Length: > 0 } id) AddBuilding(id, x, y, castleLevel);
             else if (MapManager.CurrentLevelWallTiles[x, y] != 0) AddBuilding(Ids.Wall, x, y, 1);
         }
+
+        sequence.SendFirst();
     }
 
     private void AddBuilding(string id, int x, int y, int level)
@@ -332,26 +268,12 @@ public class WaveManager : BaseManager
         OnNewTargetAdded?.Invoke(building);
     }
 
-    private void Enlist(WaveGameObject unit)
-    {
-        if (!WaveInProgress()) throw new InvalidOperationException($"{unit.TypeId} cannot join: no run is going");
-
-        WaveGameObjects.Add(unit);
-        inPlay.Add(unit);
-    }
-
     private void Garrison(WaveGameObject tower, WaveGameObject hero)
     {
         tower.PartnerObject = hero;
         hero.PartnerObject = tower;
         hero.IsUnitOnTower = true;
-        GiveOwnGrid(hero, tower);
-    }
-
-    private void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower)
-    {
-        hero.NavigationGrid = SpawnerNavGrid();
-        hero.NavigationGrid[tower.StartPosition.X, tower.StartPosition.Y].Open();
+        navigation.GiveOwnGrid(hero, tower);
     }
 
     private void AddUnitOnSpawnEvent(Vector2 position, string typeId, int unitLevel, Stack<Node>? path, double carriedLoot)
@@ -362,84 +284,12 @@ public class WaveManager : BaseManager
         enemy.CurrentTarget = CurrentTargetObject;
     }
 
-    private void GenerateSpawnersForCurrentWave()
+    private void EndRunOrGoOn(double elapsed)
     {
-        if (IsTutorialMode && ScoreAtWaveStart <= WaveGenerator.LastAuthoredScore)
-        {
-            WaveSpawners.Add(WaveGenerator.AuthoredWave(LevelSpawners, ScoreAtWaveStart, save.GlobalLootFound));
-            return;
-        }
-
-        var target = ScoreAtWaveStart + Enumerable.Range(1, WavesStarted + 1).Sum(ScoreForWave);
-        var loot = Math.Clamp(target - save.GlobalLootFound, 0, Definitions.GLOBAL_VALUES.MaxLootPerWave);
-        Log.Info($"Current score {save.Score}, starting wave for score {target} (+{target - save.Score})");
-        WaveSpawners.Add(WaveGenerator.ModifySpawnersForScore(Definitions.GetMap(save.CurrentLevel), LevelSpawners[0], target, loot));
-    }
-
-    private void GenerateWaveSpawnerPaths()
-    {
-        foreach (var spawner in WaveSpawners.LastOrDefault() ?? []) spawner.Path = Routes.ToCastle(spawner.Tile) ?? spawner.Path;
-    }
-
-    private void ReplanRoutes()
-    {
-        UpdatePathRenderers();
-        GenerateWaveSpawnerPaths();
-        foreach (var unit in inPlay)
-        {
-            if (unit.PartnerObject is { } tower && Definitions.IsUnit(unit.TypeId)) GiveOwnGrid(unit, tower);
-        }
-    }
-
-    private void StepSpawners(double elapsed)
-    {
-        if (WaveSpawners.Count == 0) return;
-
-        if (FirstWaveTimer > 0)
-        {
-            FirstWaveTimer -= elapsed;
-            return;
-        }
-
-        // Waves share their spawners, and the newest has rewritten them.
-        foreach (var spawner in WaveSpawners[^1]) spawner.Update(elapsed);
-    }
-
-    private void StepObjects(double elapsed)
-    {
-        foreach (var unit in inPlay) unit.Update(elapsed);
-        inPlay.RemoveAll(static unit => unit.IsGone);
-    }
-
-    private void SettleWaves(double elapsed)
-    {
-        var allSpawned = WaveSpawners.Count == 0 || WaveSpawners[^1].TrueForAll(static spawner => spawner.Done);
-        HandleActiveWaveList(allSpawned);
+        // A run on the tutorial map is a single wave.
         if (CurrentTargetObject is { IsDestroyed: true }) LoseRun();
-        else if (!IsTutorialMode) CountDownToNextWave(elapsed, allSpawned);
-        else if (allSpawned && WavesConquered >= 1) AbortWave();
-    }
-
-    /// <summary>Waves are conquered in the order in which they came, one a frame.</summary>
-    private void HandleActiveWaveList(bool allSpawned)
-    {
-        if (activeWaves.Count == 0 || (activeWaves.Count == 1 && !allSpawned)) return;
-        if (!activeWaves[0].TrueForAll(static enemy => enemy.IsGone)) return;
-
-        var gain = ScoreForWave(++WavesConquered);
-        Log.Info($"Wave conquered, score increased from {save.Score} by {gain}");
-        save.IncreaseScore(gain);
-        activeWaves.RemoveAt(0);
-        WaveSpawners.RemoveAt(0);
-    }
-
-    private void CountDownToNextWave(double elapsed, bool allSpawned)
-    {
-        if (allSpawned && StartNextWaveIn <= 0) StartNextWaveIn = Definitions.GLOBAL_VALUES.SecondsToWaveAutoStart;
-        if (StartNextWaveIn <= 0) return;
-
-        StartNextWaveIn -= elapsed;
-        if (StartNextWaveIn <= 0) StartNextWave();
+        else if (IsTutorialMode && WavesConquered >= 1 && sequence.AllSpawned) AbortWave();
+        else if (!IsTutorialMode && sequence.CountDown(elapsed)) StartNextWave();
     }
 
     private void LoseRun()

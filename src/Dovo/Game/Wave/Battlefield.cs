@@ -1,0 +1,68 @@
+namespace Dovo.Game;
+
+/// <summary>The objects of a run, and the searches over them.</summary>
+internal class Battlefield
+{
+    // A long run leaves thousands of dead in its list. What happens every frame looks only at these.
+    private readonly List<WaveGameObject> inPlay = [];
+
+    /// <summary>In the order of creation, the dead included; null between runs.</summary>
+    public List<WaveGameObject>? All { get; private set; }
+
+    public IReadOnlyList<WaveGameObject> InPlay => inPlay;
+
+    public void Open() => All = [];
+
+    public void Close()
+    {
+        inPlay.Clear();
+        All = null;
+    }
+
+    public void Add(WaveGameObject unit)
+    {
+        if (All is null) throw new InvalidOperationException($"{unit.TypeId} cannot join: no run is going");
+
+        All.Add(unit);
+        inPlay.Add(unit);
+    }
+
+    public void Update(double elapsed)
+    {
+        foreach (var unit in inPlay) unit.Update(elapsed);
+        inPlay.RemoveAll(static unit => unit.IsGone);
+    }
+
+    /// <summary>The living come first: the dead lie unseen just where the player aims, and would soak up the spell.</summary>
+    public WaveGameObject? NearestEnemy(Vector2 position, double radius) =>
+        Nearest(inPlay, position, radius, static unit => unit.IsEnemy && !unit.IsDestroyed)
+        ?? Nearest(All ?? [], position, radius, static unit => unit.IsEnemy);
+
+    public WaveGameObject? NearestBuilding(Vector2 position, double radius) =>
+        Nearest(inPlay, position, radius, static unit => !unit.IsEnemy && !unit.IsDestroyed && Definitions.IsBuilding(unit.TypeId));
+
+    public WaveGameObject? ObstacleAt(Vector2Int tile)
+    {
+        foreach (var unit in inPlay)
+        {
+            if (unit.StartPosition == tile && unit.IsObstacle && !unit.IsDestroyed) return unit;
+        }
+
+        return null;
+    }
+
+    public WaveGameObject? TowerAt(Vector2Int tile) => All?.Find(unit => unit.StartPosition == tile && Definitions.IsTower(unit.TypeId));
+
+    /// <summary>Of two at the same distance, the younger.</summary>
+    private static WaveGameObject? Nearest(List<WaveGameObject> units, Vector2 position, double radius, Predicate<WaveGameObject> counts)
+    {
+        WaveGameObject? nearest = null;
+        foreach (var unit in units)
+        {
+            var distance = Vector2.Distance(position, unit.Position);
+            if (distance <= radius && counts(unit)) (nearest, radius) = (unit, distance);
+        }
+
+        return nearest;
+    }
+}
