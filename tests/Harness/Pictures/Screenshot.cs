@@ -6,7 +6,7 @@ namespace Harness;
 public static class Screenshot
 {
     /// <summary>The repository's folder for what tests and builds produce.</summary>
-    public static string Artifacts { get; } = Path.Combine(FindRepository(new(AppContext.BaseDirectory)), "artifacts");
+    public static string Artifacts { get; } = Path.Combine(Repository.Root, "artifacts");
 
     public static SKBitmap Take()
     {
@@ -24,9 +24,4 @@ public static class Screenshot
         using var stream = File.Create(path);
         pixels.Encode(stream, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3));
     }
-
-    private static string FindRepository(DirectoryInfo folder) =>
-        folder.Parent is null || File.Exists(Path.Combine(folder.FullName, "global.json"))
-            ? folder.FullName
-            : FindRepository(folder.Parent);
 }

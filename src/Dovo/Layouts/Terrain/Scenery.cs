@@ -95,5 +95,5 @@ public sealed class Scenery(Survey survey, RegionLook look)
 
     private bool Happens(float chance) => random.NextSingle() < chance;
 
-    private string Pick(string[] choices) => choices[random.Next(choices.Length)];
+    private T Pick<T>(T[] choices) => choices[random.Next(choices.Length)];
 }

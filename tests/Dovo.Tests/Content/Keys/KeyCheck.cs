@@ -1,0 +1,38 @@
+using System.IO.Enumeration;
+
+namespace Dovo.Tests;
+
+/// <summary>Names the file and key of every sprite, sound, effect and text that code, data or a phrase asks for in vain.</summary>
+public sealed class KeyCheck
+{
+    private readonly Locales locales = new();
+    private readonly Dictionary<KeyKind, HashSet<string>> existing;
+
+    public KeyCheck()
+    {
+        var effects = EffectPools.Build(new Camera(), new("Overlay")).Require<VisualEffectController>().EffectAndNames;
+        existing = new()
+        {
+            [KeyKind.Sprite] = [.. Resources.SpriteKeys],
+            [KeyKind.Picture] = [.. Resources.SpriteKeys.SelectMany(key => new[] { key, Without("Icons-", key), Without("Icons-Icon", key) })],
+            [KeyKind.Sound] = [.. Resources.List("Sounds").SelectMany(path => new[] { path, Without("Sounds/", path) })],
+            [KeyKind.Effect] = [.. effects.Select(effect => effect.Name)],
+            [KeyKind.Text] = [.. locales.Keys],
+        };
+    }
+
+    public List<string> Faults(SourceCode code) =>
+    [
+        .. from use in KeyUse.InCode(code).Concat(KeyUse.InData()).Concat(locales.Pictures)
+           where !Exists(use)
+           select $"{use.Place}: no {use.Kind.ToString().ToLowerInvariant()} {use.Key}",
+        .. locales.Faults(),
+    ];
+
+    private static string Without(string prefix, string key) => key.StartsWith(prefix, StringComparison.Ordinal) ? key[prefix.Length..] : key;
+
+    /// <summary>One match is enough for a key with a "*": <see cref="ContentCheck"/> asks for each that the tables lead to.</summary>
+    private bool Exists(KeyUse use) =>
+        existing[use.Kind].Contains(use.Key)
+        || existing[use.Kind].Any(key => FileSystemName.MatchesSimpleExpression(use.Key, key, ignoreCase: false));
+}

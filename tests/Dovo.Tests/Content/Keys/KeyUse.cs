@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.Operations;
+using Newtonsoft.Json.Linq;
+
+namespace Dovo.Tests;
+
+/// <summary>What a key stands for.</summary>
+public enum KeyKind { Sprite, Sound, Effect, Text, Picture }
+
+/// <summary>A place that asks for a piece of content by name. A "*" in the key is filled in while the game runs.</summary>
+public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
+{
+    // Where keys end up. Whatever hands its argument on to one of these is found by following the argument back.
+    private static readonly Dictionary<string, KeyKind> Readers = new()
+    {
+        ["Resources.RequireSprite"] = KeyKind.Sprite,
+        ["SpriteLoadHelper.GetSprite"] = KeyKind.Sprite,
+        ["Bind.Sprite"] = KeyKind.Sprite,
+        ["SoundManager.PlaySound"] = KeyKind.Sound,
+        ["VisualEffectController.RequestEffect"] = KeyKind.Effect,
+        ["WaveManager.RequestEffect"] = KeyKind.Effect,
+        ["PhraseLocalization.Translate"] = KeyKind.Text,
+        ["PhraseLocalization.GetTranslationText"] = KeyKind.Text,
+        ["MessageText.Translate"] = KeyKind.Text,
+        ["Bind.Phrase"] = KeyKind.Text,
+        ["Bind.Translate"] = KeyKind.Text,
+        ["Texts.BoundPhrase"] = KeyKind.Text,
+    };
+
+    public static IEnumerable<KeyUse> InCode(SourceCode code)
+    {
+        var flow = new StringFlow(code);
+        var read =
+            from call in code.Operations.OfType<IInvocationOperation>()
+            let kind = KindReadBy(call)
+            where kind is not null
+            from value in flow.ValuesOf(call.Arguments.Single(argument => argument.Parameter?.Ordinal == 0).Value)
+            where value is { Origin: not null, Text: not "" }
+            select new KeyUse(PlaceOf(value.Origin), kind.Value, value.Text);
+        var spelt =
+            from literal in code.Operations.OfType<ILiteralOperation>()
+            where literal.ConstantValue.Value is string && !IsPartOfKey(literal)
+            from use in InText(PlaceOf(literal.Syntax), $"{literal.ConstantValue.Value}")
+            select use;
+        var tagged =
+            from text in code.Operations.OfType<IInterpolatedStringOperation>()
+            where text.Syntax.ToString().Contains("<sprite")
+            from value in flow.ValuesOf(text)
+            from use in InText(PlaceOf(text.Syntax), value.Text)
+            select use;
+        return read.Concat(spelt).Concat(tagged).Distinct();
+    }
+
+    public static IEnumerable<KeyUse> InData() => Resources.List("Definitions").Concat(Resources.List("Transactions")).SelectMany(path =>
+        from value in JToken.Parse(Resources.LoadText(path) ?? "").SelectTokens("$..*").OfType<JValue>()
+        where value.Type == JTokenType.String
+        let place = $"{path}: {value.Path}"
+        from use in EffectMember().IsMatch(value.Path) ? [new(place, KeyKind.Effect, $"{value}")] : InText(place, $"{value}")
+        select use);
+
+    /// <summary>The inline pictures of a text, and the text itself if it has the shape of a sprite's or a sound's key.</summary>
+    public static IEnumerable<KeyUse> InText(string place, string text)
+    {
+        foreach (Match tag in SpriteTag().Matches(text)) yield return new(place, KeyKind.Picture, tag.Groups[1].Value);
+        if (text.StartsWith("Sounds/", StringComparison.Ordinal)) yield return new(place, KeyKind.Sound, text);
+        if (text.Split('-') is [var folder, not ""] && Resources.List($"Sprites/{folder}").Any()) yield return new(place, KeyKind.Sprite, text);
+    }
+
+    private static bool IsPartOfKey(IOperation literal) =>
+        literal.Parent is IInterpolatedStringTextOperation or IBinaryOperation
+        || literal.Parent?.Parent is IInvocationOperation { TargetMethod.Name: "Numbered" };
+
+    /// <summary>A look-up that may be told not to complain has a fallback.</summary>
+    private static KeyKind? KindReadBy(IInvocationOperation call) =>
+        Readers.TryGetValue($"{call.TargetMethod.ContainingType.Name}.{call.TargetMethod.Name}", out var kind)
+        && call.Arguments.All(argument => argument.Parameter?.Name != "logOnError" || argument.Value.ConstantValue.Value is true)
+            ? kind
+            : null;
+
+    private static string PlaceOf(SyntaxNode? node) =>
+        node?.GetLocation().GetLineSpan() is { } span ? $"{span.Path}:{span.StartLinePosition.Line + 1}" : "";
+
+    [GeneratedRegex("""<sprite name="?([^">]+)""")]
+    private static partial Regex SpriteTag();
+
+    [GeneratedRegex(@"\.(VisualEffect|ImpactEffect|AttackEffect\.Name)$")]
+    private static partial Regex EffectMember();
+}
