@@ -159,10 +159,10 @@ public sealed class ContentCheck(ModelGame game)
     {
         ExpectTransaction(id);
         Expect(treasure.Region is null || MAP_VALUES.Values.Any(map => map.region == treasure.Region), $"no region {treasure.Region}");
-        if (treasure.Region is null && !id.StartsWith("Tutorial")) return;
-
         ExpectWords(id + "Name");
         ExpectSprites($"Treasures-{id}", $"Treasures-{id}Open");
+        if (treasure.Region is null && !id.StartsWith("Tutorial")) return;
+
         if (game.Ledger.ContainsTransactionDefinition(id))
             Expect(
                 game.Ledger.GetTransactionDefinition(id).Cost is { Type: TreasureManager.TREASURE_POINTS, Amount: > 0 },

@@ -68,7 +68,7 @@ public static class RewardTracks
             State()).Named("Prizes").Tall(Track.SMALLENTRY));
 
     private static SceneObject RewardTile() => Row(
-        BoundArt(nameof(Reward.Icon)).Sized(50),
+        BoundArt(nameof(Reward.Picture)).Sized(54),
         Column(
             BoundPhrase(nameof(Reward.Name), Theme.Label).FlushLeft(),
             Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()

@@ -55,10 +55,13 @@ public sealed partial class ProgressionContext
                 _ => null,
             };
 
+            /// <summary>What the track shows: each treasure as itself, where the icon is one sign for all of them.</summary>
+            public string? Picture => item.RewardType == RewardTypes.Treasure ? $"Treasures-{item.Name}" : Icon;
+
             /// <summary>The text key of what the reward is called.</summary>
             public string Name => item.RewardType switch
             {
-                RewardTypes.Card => $"{item.Name}Name",
+                RewardTypes.Card or RewardTypes.Treasure => $"{item.Name}Name",
                 RewardTypes.Room => $"{Room}Name",
                 _ => $"TrackReward{item.RewardType}",
             };

@@ -11,8 +11,7 @@ public sealed class OpenTreasureContext(GameContext gameContext) : Context
     /// <summary>The id of the treasure that is being opened.</summary>
     public string? Treasure => gameContext.Model.TreasureManager.LastOpened;
 
-    public string Title =>
-        PhraseLocalization.GetTranslationText(Treasure + "Name", logOnError: false) ?? PhraseLocalization.Translate("TreasureTitle");
+    public string Title => Treasure is null ? "" : PhraseLocalization.Translate(Treasure + "Name");
 
     public bool ShowCurrentItem { get; private set => Set(ref field, value); }
     public bool ShowGrid { get; private set => Set(ref field, value); }

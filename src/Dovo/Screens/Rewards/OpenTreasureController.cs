@@ -5,9 +5,6 @@ public sealed class OpenTreasureController : BaseController
 {
     public const string SceneName = "opentreasurepopup";
 
-    // The score track's own treasures have neither a picture nor a name.
-    private const string PlainChest = "Treasures-BeachTreasure3";
-
     private const float GrowSeconds = 0.66f;
     private const float LootRise = 100;
 
@@ -100,11 +97,8 @@ public sealed class OpenTreasureController : BaseController
 
     private void HideAmount() => LootAmountText.Color = LootAmountText.Color.WithAlpha(0);
 
-    private void ShowChest(bool isOpen)
-    {
-        var look = isOpen ? "Open" : "";
-        TreasureChest.Sprite = Resources.LoadSprite($"Treasures-{Opening.Treasure}{look}") ?? Resources.RequireSprite(PlainChest + look);
-    }
+    private void ShowChest(bool isOpen) =>
+        TreasureChest.Sprite = Resources.LoadSprite($"Treasures-{Opening.Treasure}{(isOpen ? "Open" : "")}");
 
     private void OpenChest()
     {
