@@ -121,6 +121,12 @@ public sealed class ContentCheck(ModelGame game)
         if (unit.Price < 0) return;
 
         ExpectTransaction(id);
+        if (unit.BuffEffect != MapItem.BuffEffectType.None)
+        {
+            ExpectWords($"BuffEffectType{unit.BuffEffect}");
+            ExpectSprites($"Icons-Icon{unit.BuffEffect}");
+        }
+
         Expect(unit.Shots >= 1, "needs at least one shot");
         Expect(unit.PartnerImages?.Count == MAP_ITEM_VALUES.Keys.Count(IsTower), "needs a look for each tower level");
         foreach (var look in unit.PartnerImages ?? []) ExpectSprites(look.Subject, look.Shadow);
@@ -174,6 +180,7 @@ public sealed class ContentCheck(ModelGame game)
         Expect(Enum.TryParse<CastleSave.Roomtype>(id, out var type), "is no room type");
         Expect(room.MappedUnits.Count > 0 == type > CastleSave.Roomtype.TREASURE, "only achievement rooms have units, and each has one");
         ExpectSprites(room.Icon, room.Background);
+        ExpectWords(id + "Name", id + "Description");
         foreach (var unit in room.MappedUnits) Expect(IsUnit(unit) || IsSpell(unit), $"no unit {unit}");
     }
 

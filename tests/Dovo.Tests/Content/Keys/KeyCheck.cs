@@ -23,7 +23,7 @@ public sealed class KeyCheck
 
     public List<string> Faults(SourceCode code) =>
     [
-        .. from use in KeyUse.InCode(code).Concat(KeyUse.InData()).Concat(locales.Pictures)
+        .. from use in KeyUse.InCode(code).Concat(KeyUse.InData()).Concat(KeyUse.InEnumerations()).Concat(locales.Pictures)
            where !Exists(use)
            select $"{use.Place}: no {use.Kind.ToString().ToLowerInvariant()} {use.Key}",
         .. locales.Faults(),

@@ -59,6 +59,18 @@ public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
         from use in EffectMember().IsMatch(value.Path) ? [new(place, KeyKind.Effect, $"{value}")] : InText(place, $"{value}")
         select use);
 
+    /// <summary>Texts that the library names after the members of an enumeration.</summary>
+    public static IEnumerable<KeyUse> InEnumerations() =>
+    [
+        .. from state in Enum.GetValues<GameLoadingState>()
+           where state < GameLoadingState.PRIVACY
+           select new KeyUse(nameof(GameLoadingState), KeyKind.Text, $"{state}"),
+        .. from type in Enum.GetValues<InfoTypes>()
+           where type != InfoTypes.HIDE_INFO
+           from part in new[] { "Header", "Text" }
+           select new KeyUse(nameof(InfoTypes), KeyKind.Text, $"{type}_{part}"),
+    ];
+
     /// <summary>The inline pictures of a text, and the text itself if it has the shape of a sprite's or a sound's key.</summary>
     public static IEnumerable<KeyUse> InText(string place, string text)
     {
