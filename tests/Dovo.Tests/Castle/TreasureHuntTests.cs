@@ -51,6 +51,6 @@ public class TreasureHuntTests
 
         game.Host.Run(60);
         player.Tap("TreasureSpot");
-        Assert.Contains("Digging: 3min5", player.Read("treasurehunterroompopup/Panel"));
+        Assert.Contains("Digging: 3 min 5", player.Read("treasurehunterroompopup/Panel"));
     }
 }

@@ -19,7 +19,7 @@ public class LocalizationTests : SceneTest
     {
         Assert.Equal("Hello\nthere", PhraseLocalization.GetTranslationText("Hello"));
         Assert.Equal("1 + 1 = 2", PhraseLocalization.GetTranslationText("Sum"));
-        Assert.Equal("min", PhraseLocalization.GetTranslationText("AbbreviationMinutes"));
+        Assert.Equal(" min ", PhraseLocalization.GetTranslationText("AbbreviationMinutes"));
         Assert.DoesNotContain(localization.Phrases, phrase => phrase.Name.Contains("Old"));
     }
 
@@ -49,14 +49,24 @@ public class LocalizationTests : SceneTest
     }
 
     [Theory]
-    [InlineData(3725, true, false, "1h2min", "1Std2Min")]
-    [InlineData(59.5, true, false, "1min", "1Min")]
-    [InlineData(0, true, false, "0s", "0s")]
-    [InlineData(125, true, true, "2min 5s", "2Min 5s")]
-    [InlineData(90060, true, false, "1d1h", "1T1Std")]
-    [InlineData(2880, false, true, "2d", "2T")]
+    [InlineData(3725, true, false, "1 h 2 min", "1 Std 2 Min")]
+    [InlineData(59.5, true, false, "1 min", "1 Min")]
+    [InlineData(0, true, false, "0 s", "0 s")]
+    [InlineData(125, true, true, "2 min 5 s", "2 Min 5 s")]
+    [InlineData(90060, true, false, "1 d 1 h", "1 Tg 1 Std")]
+    [InlineData(2880, false, true, "2 d", "2 Tg")]
     public void Durations(float time, bool isInSeconds, bool spacing, string english, string german) =>
         InBothLanguages(() => AsTimeString(time, isInSeconds, showMinutes: false, spacing), english, german);
+
+    [Theory]
+    [InlineData(false, "1h2min")]
+    [InlineData(true, "1h 2min")]
+    public void Without_words_a_duration_has_bare_units(bool spacing, string expected)
+    {
+        localization.Enabled = false;
+
+        Assert.Equal(expected, AsTimeString(3725, spacing: spacing));
+    }
 
     [Theory]
     [InlineData(0, false, ExponentSystem.Alphabetic, "0", "0")]

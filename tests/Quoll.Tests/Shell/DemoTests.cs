@@ -34,7 +34,7 @@ public sealed class DemoTests : IDisposable
     {
         player.Tap("Factories/OnUpgrade");
         player.Tap("PremiumItems/OnUseItemX3");
-        Assert.True(player.Reads("Short timer 15min"));
+        Assert.True(player.Reads("Short timer 15 min"));
 
         for (var level = 1; level <= 5; level++) player.Tap("OnProgressLevel");
         Assert.Equal("184", player.Read("Gems"));

@@ -40,7 +40,7 @@ public static class LocaHelper
         return code;
     }
 
-    /// <summary>A duration in its two largest units, such as "1h2min". <paramref name="time"/> counts seconds, or else minutes.</summary>
+    /// <summary>A duration in its two largest units, such as "1 h 2 min". <paramref name="time"/> counts seconds, or else minutes.</summary>
     public static string AsTimeString(double time, bool isInSeconds = true, bool showMinutes = false, bool spacing = false) =>
         AsTimeString(Buffer, time, isInSeconds, showMinutes, spacing).ToString();
 
@@ -59,11 +59,12 @@ public static class LocaHelper
         if (hours > 0) Append(hours, "AbbreviationHours", "h");
         if ((days <= 0 && minutes > 0) || showMinutes) Append(minutes, "AbbreviationMinutes", "min");
         if ((seconds > 0 && days <= 0 && hours <= 0) || buffer.Length == 0) Append(seconds, "AbbreviationSeconds", "s");
+        while (buffer is [.., ' ']) buffer.Length--;
         return buffer;
 
         void Append(long count, string unitKey, string fallbackUnit)
         {
-            if (spacing && buffer.Length > 0) buffer.Append(' ');
+            if (spacing && buffer is [.., not ' ']) buffer.Append(' ');
             buffer.Append(count).Append(PhraseLocalization.GetTranslationText(unitKey) ?? fallbackUnit);
         }
     }

@@ -1,7 +1,10 @@
 namespace Quoll;
 
 /// <summary>Fills the live localisation from text resources of one language.</summary>
-/// <remarks>A source has one <c>Key = text</c> a line. <c>\n</c> is a line break, and <c>//</c> starts a comment.</remarks>
+/// <remarks>
+/// A source has one <c>Key = text</c> a line. <c>\n</c> is a line break, <c>\s</c> a space that is
+/// not trimmed away, and <c>//</c> starts a comment.
+/// </remarks>
 public sealed class PhraseSourceLoader : Component
 {
     private const string LocalesFolder = "Locales";
@@ -23,7 +26,7 @@ public sealed class PhraseSourceLoader : Component
         from line in source.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries)
         let parts = line.Split("//")[0].Split('=', 2, StringSplitOptions.TrimEntries)
         where parts.Length == 2
-        select (parts[0], parts[1].Replace(@"\n", "\n"));
+        select (parts[0], parts[1].Replace(@"\n", "\n").Replace(@"\s", " "));
 
     public void LoadFromSource()
     {
