@@ -14,8 +14,8 @@ public sealed class KeyCheck
         existing = new()
         {
             [KeyKind.Sprite] = [.. Resources.SpriteKeys],
-            [KeyKind.Picture] = [.. Resources.SpriteKeys.SelectMany(key => new[] { key, Without("Icons-", key), Without("Icons-Icon", key) })],
-            [KeyKind.Sound] = [.. Resources.List("Sounds").SelectMany(path => new[] { path, Without("Sounds/", path) })],
+            [KeyKind.Picture] = [.. Spellings(Resources.SpriteKeys, "Icons-", "Icons-Icon")],
+            [KeyKind.Sound] = [.. Spellings(Resources.List("Sounds"), "Sounds/")],
             [KeyKind.Effect] = [.. effects.Select(effect => effect.Name)],
             [KeyKind.Text] = [.. locales.Keys],
         };
@@ -29,7 +29,11 @@ public sealed class KeyCheck
         .. locales.Faults(),
     ];
 
-    private static string Without(string prefix, string key) => key.StartsWith(prefix, StringComparison.Ordinal) ? key[prefix.Length..] : key;
+    private static IEnumerable<string> Spellings(IEnumerable<string> keys, params string[] optionalPrefixes) =>
+        from key in keys
+        from prefix in optionalPrefixes.Append("")
+        where key.StartsWith(prefix, StringComparison.Ordinal)
+        select key[prefix.Length..];
 
     /// <summary>One match is enough for a key with a "*": <see cref="ContentCheck"/> asks for each that the tables lead to.</summary>
     private bool Exists(KeyUse use) =>

@@ -76,7 +76,8 @@ public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
     {
         foreach (Match tag in SpriteTag().Matches(text)) yield return new(place, KeyKind.Picture, tag.Groups[1].Value);
         if (text.StartsWith("Sounds/", StringComparison.Ordinal)) yield return new(place, KeyKind.Sound, text);
-        if (text.Split('-') is [var folder, not ""] && Resources.List($"Sprites/{folder}").Any()) yield return new(place, KeyKind.Sprite, text);
+        if (text.Split('-') is [var folder, not ""] && Resources.List($"Sprites/{folder}").Any())
+            yield return new(place, KeyKind.Sprite, text);
     }
 
     private static bool IsPartOfKey(IOperation literal) =>

@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis.Operations;
 
 namespace Dovo.Tests;
 
-/// <summary>A text that an expression can have, and where it is spelt. A "*" stands for a part that only data or a player decides.</summary>
+/// <summary>A text that an expression can have, and where it is spelt. A "*" stands for a part that is not in the code.</summary>
 public sealed record Spelling(string Text, SyntaxNode? Origin)
 {
     public static readonly Spelling Unknown = new("*", null);
@@ -99,8 +99,9 @@ public sealed class StringFlow
         IDeclarationPatternOperation { Parent: IIsPatternOperation test } pattern => [(pattern.DeclaredSymbol, test.Value)],
         IRecursivePatternOperation { Parent: IIsPatternOperation test } pattern => [(pattern.DeclaredSymbol, test.Value)],
         IReturnOperation { ReturnedValue: { } value } => Returners(operation).Select(member => ((ISymbol?)member, value)),
-        IInvocationOperation { TargetMethod.Name: "Select" or "ConvertAll", Arguments: [var list, { Value: IDelegateCreationOperation map }] }
-            when map.Target is IAnonymousFunctionOperation lambda => [(lambda.Symbol.Parameters[0], list.Value)],
+        IInvocationOperation { TargetMethod.Name: "Select" or "ConvertAll", Arguments: [var list, var map] }
+            when map.Value is IDelegateCreationOperation { Target: IAnonymousFunctionOperation lambda } =>
+            [(lambda.Symbol.Parameters[0], list.Value)],
         _ => [],
     };
 
