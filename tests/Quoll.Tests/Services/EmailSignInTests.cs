@@ -86,6 +86,15 @@ public sealed class EmailSignInTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_in_whose_token_cannot_be_protected_fails_rather_than_hangs()
+    {
+        pool.AddAccount(Address, Password);
+        app.Start();
+        File.WriteAllText(Files.PathOf("keys"), "in the way of the folder");
+        AssertSignInFails(Password, "EmailErrorUnhandled");
+    }
+
+    [Fact]
     public void The_key_label_must_equal_the_pools()
     {
         pool.KeyLabel = "Another label";

@@ -158,10 +158,10 @@ public sealed partial class EmailAuthProvider : AuthProvider
             yield return call.Answer(IdToken, AccessToken, RefreshToken);
         }
 
+        if (call.Fault is null && !Keep(RefreshTokenKey, call[RefreshToken])) call = new("The token cannot be stored");
         if (!Succeeded(PoolRequest.SignIn, call, onFailure)) yield break;
 
         Log.Info("[TrySignInRequest] second callback");
-        ProtectedPreferences.SetString(RefreshTokenKey, call[RefreshToken]);
         Log.Info("[TrySignInRequest] success!");
         onSuccess?.Invoke(call[IdToken], call[AccessToken]);
     }
@@ -204,16 +204,31 @@ public sealed partial class EmailAuthProvider : AuthProvider
         else
         {
             Log.Info("EmailAuthProvider::ReAddLogin The refresh has answered");
-            if (!Secrets.IsProtected(Preferences.GetString(RefreshTokenKey))) ProtectedPreferences.SetString(RefreshTokenKey, refreshToken);
+            if (!Secrets.IsProtected(Preferences.GetString(RefreshTokenKey))) Keep(RefreshTokenKey, refreshToken);
             AddLogin(call[IdToken], call[AccessToken]);
         }
     }
 
     private void AddLogin(string idToken, string newAccessToken)
     {
-        ProtectedPreferences.SetString(IdKey, idToken);
-        accessToken = newAccessToken;
-        Finish(true);
+        var kept = Keep(IdKey, idToken);
+        accessToken = kept ? newAccessToken : "";
+        Finish(kept);
+    }
+
+    // The first secret makes the key file, which a full disk refuses. The attempt must still end.
+    private static bool Keep(string key, string token)
+    {
+        try
+        {
+            ProtectedPreferences.SetString(key, token);
+            return true;
+        }
+        catch (Exception exception) when (exception is CryptographicException || Files.IsFailure(exception))
+        {
+            Log.Warning($"{key} could not be protected: {exception.Message}");
+            return false;
+        }
     }
 
     /// <summary>Ends a request. If it failed, the screen and the caller have been told.</summary>
