@@ -38,7 +38,7 @@ public sealed class Sprite : Picture
     public Rect Bounds { get; }
 
     /// <summary>The edges that keep their size when the sprite is sliced, in its own units.</summary>
-    public Insets Border { get; }
+    public Insets Border { get; private init; }
 
     /// <summary>Reads only the root element; the drawing is parsed when it is first painted.</summary>
     public static Sprite FromSvg(string name, string svg)
@@ -72,6 +72,16 @@ public sealed class Sprite : Picture
         Paint(canvas);
         canvas.Restore();
     }, pivot);
+
+    /// <summary>The same picture with nine-slice borders, given in this sprite's units, and at another scale.</summary>
+    public Sprite Sliced(Insets border, float scale = 1) => new(Name, Size * scale, [], canvas =>
+    {
+        canvas.Save();
+        canvas.Scale(scale);
+        Paint(canvas);
+        canvas.Restore();
+    })
+    { Border = border * scale };
 
     public override void Paint(SKCanvas canvas) => paint(canvas);
 

@@ -7,7 +7,10 @@ public sealed class Button : Selectable, IClickHandler
 
     public event Action? Clicked;
 
-    public void OnPointerClick(PointerEvent pointer)
+    public void OnPointerClick(PointerEvent pointer) => Press();
+
+    /// <summary>Does what a click would.</summary>
+    public void Press()
     {
         if (IsInteractable) Clicked?.Invoke();
     }
