@@ -71,7 +71,14 @@ public sealed class MobileIAPProvider : Component, IPurchaseProvider
 
     internal static void Note(string message) => Log.Info($"[{nameof(MobileIAPProvider)}] {message}");
 
-    protected override void OnStart() => Store.Initialize(Constants.Instance.Get(Constants.Type.GooglePublicKey));
+    protected override void OnStart()
+    {
+        Store.Initialize(Constants.Instance.Get(Constants.Type.GooglePublicKey));
+
+        // A campaign can bring products of its own, after the store has been asked.
+        Main.VynManager.OnVynNewNews += () => tryToConnect |=
+            Main.DataManager.GetTransactionDefinitionsWithProperty(SkuProperty).ExceptBy(transactionsWithSKUs.Select(SkuOf), SkuOf).Any();
+    }
 
     protected override void OnUpdate()
     {
