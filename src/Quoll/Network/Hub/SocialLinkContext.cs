@@ -20,5 +20,5 @@ public sealed class SocialLinkContext(SocialLink link) : Context
                select new SocialLinkContext(entry);
     }
 
-    public void OnClick() => Device.OpenUrl(Url);
+    public void OnClick() => WebAddress.Open(Url);
 }

@@ -11,6 +11,7 @@ public sealed class AuthContext(string authMethod) : UpdatedContext
     public string? SignInIcon => platform.SignInIcon(authMethod);
     public string Format => authMethod == LegacyMethod ? "GoogleLegacy" : "SignInFormat";
     public bool DisplayIcon => authMethod != LegacyMethod;
+    public bool IsAvailable => platform.AuthProviders.GetValueOrDefault(authMethod) is { IsAvailable: true };
     public bool IsDevelopment => false;
     public bool SignedIn { get; private set => Set(ref field, value); }
     public string? Username { get; private set => Set(ref field, value); }

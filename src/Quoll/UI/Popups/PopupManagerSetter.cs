@@ -10,4 +10,7 @@ public sealed class PopupManagerSetter : Component
     public required SceneObject Target { get; set; }
 
     protected override void OnUpdate() => (Holder.Context as VynContext)?.PopupManager = Target.Get<PopupManager>();
+
+    // The hub opens on its pages, and never on a form that was left half filled.
+    protected override void OnDisable() => (Holder.Context as VynContext)?.EmailAuth.Abandon();
 }

@@ -8,6 +8,7 @@ public class GameContext : RootContext, IDisposable
     private readonly VynManager network = QuollMain.Instance.VynManager;
     private double newsUpdateTimer;
     private bool awaitingNews;
+    private bool hubIsStale;
 
     public GameContext()
     {
@@ -27,11 +28,22 @@ public class GameContext : RootContext, IDisposable
     public bool VynAvailable { get; private set => Set(ref field, value); } = true;
 
     public VynContext Vyn { get; private set => Set(ref field, value); }
+    public VynGameContext? CrossPromo { get; set => Set(ref field, value); }
     public bool HasMultipleSavegames { get; private set => Set(ref field, value); }
 
     public static bool VynUserHasMultipleSavegames(VynUser? user) => user?.GetSavegames(VynManager.PlayersGameId).Count > 1;
 
-    public override void Update(float elapsed) => VynAvailable = !UnbiasedTime.Instance.failed;
+    public override void Update(float elapsed)
+    {
+        VynAvailable = !UnbiasedTime.Instance.failed;
+
+        // Not under the player's hands: they may be in the middle of a form.
+        if (!hubIsStale || QuollMain.Instance.PopupManager.IsOpen(VynContext.PopupName)) return;
+
+        hubIsStale = false;
+        Vyn.Dispose();
+        Vyn = new(network.VynUser);
+    }
 
     /// <summary>Asks for news once an hour, and not again before they have come.</summary>
     public void UpdateNews(double elapsed)
@@ -54,7 +66,7 @@ public class GameContext : RootContext, IDisposable
 
         network.GetNews();
         Tracking.TrackEvent("VynOpenPopup");
-        QuollMain.Instance.PopupManager.OpenPopup("Vyn", Vyn);
+        Vyn.OpenVyn();
     }
 
     /// <summary>Called by the main component when another root takes this one's place.</summary>
@@ -63,6 +75,7 @@ public class GameContext : RootContext, IDisposable
         network.OnVynUserAvailable -= OnUserAvailable;
         network.OnVynUserChanged -= OnUserChanged;
         network.OnVynNewNews -= OnNewNews;
+        Vyn.Dispose();
     }
 
     private void OnUserAvailable(VynUser user)
@@ -75,9 +88,7 @@ public class GameContext : RootContext, IDisposable
 
     private void OnNewNews()
     {
-        if (!awaitingNews) return;
-
+        hubIsStale |= awaitingNews;
         awaitingNews = false;
-        Vyn = new(network.VynUser);
     }
 }

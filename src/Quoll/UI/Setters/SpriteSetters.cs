@@ -30,7 +30,7 @@ public sealed class ImageSpriteSetterWithSameAlpha : RawImageSpriteSetter
 }
 
 /// <summary>Shows one of two sprites in an image, by a flag.</summary>
-public sealed class DependencyImageSetter : SingleSetter<bool>
+public class DependencyImageSetter : SingleSetter<bool>
 {
     public Sprite? TrueImage { get; set; }
     public Sprite? FalseImage { get; set; }
