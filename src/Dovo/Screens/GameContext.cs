@@ -92,6 +92,7 @@ public sealed class GameContext : Quoll.GameContext
         base.Dispose();
         Model.SaveApplied -= Rebuild;
         Missions.Deinit();
+        Popups.Deinit();
     }
 
     public void ToggleBurgerMenuExpanded()
@@ -118,6 +119,12 @@ public sealed class GameContext : Quoll.GameContext
     }
 
     public void OnTimeWarp() => Model.Update(TimeWarpSeconds);
+
+    public void OpenVynVip()
+    {
+        OpenVyn();
+        Vyn.OpenVip();
+    }
 
     public void OpenRatingPopup()
     {
@@ -158,6 +165,7 @@ public sealed class GameContext : Quoll.GameContext
     private void Rebuild()
     {
         Missions.Deinit();
+        Popups.Deinit();
         PlacementPopup = null;
         Time.Scale = 1;
         Init();

@@ -14,6 +14,10 @@ public static class CastleHud
             Counter("Score", Bind.Path(nameof(Castle.MainHud), nameof(MainHudContext.ScoreAmount))))
         .Named("Counters").Spaced(24).Gathered(Anchor.Left).AlongTop(36, margin: 24, y: -18);
 
+    /// <summary>Beside the menu's button.</summary>
+    public static SceneObject Network() => Row(NetworkLayouts.Buttons()).Named("Network").Spaced(16).Tall(Theme.IconButtonSize)
+        .Pinned(Anchor.TopRight, -Theme.IconButtonSize - Theme.Margin - 16, -Theme.Margin).Hugging(height: false);
+
     public static SceneObject Menu() => BurgerMenu(
         Door("Cards", nameof(Castle.OpenCardOverview), nameof(Castle.ToysNavigationInteractable),
             nameof(Castle.ShowToysNavigationAttention)),

@@ -52,7 +52,7 @@ public static class CastleScene
             new SceneObject("CastleCamera", camera),
             world,
             Layer("Labels", Depth.WorldOverlay, spot.Labels),
-            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), dock),
+            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), CastleHud.Network(), dock),
             Layer("Navigation", Depth.Menu, CastleHud.Menu()),
             Layer("Hand", Depth.Hints, spot.ChestInHand));
     }

@@ -35,11 +35,15 @@ public static class MapHud
                 .BumpingWith(nameof(MapContext.WaveNumber), 1.3f))
             .Named("Sign").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 0)).Tall(48)
             .Pinned(Anchor.Top, y: -Theme.Margin).Hugging(height: false),
-        BurgerMenu(
-            IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
-            FeedbackEntry(),
-            IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)))
-            .ShownWhen(IsBuilding));
+        Menu().ShownWhen(IsBuilding));
+
+    private static SceneObject Menu() => BurgerMenu(
+    [
+        IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
+        .. NetworkLayouts.Buttons(),
+        FeedbackEntry(),
+        IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)),
+    ]);
 
     private static SceneObject Countdown() => Column(
             Text(nameof(MapContext.WaveStartText), Theme.Title),

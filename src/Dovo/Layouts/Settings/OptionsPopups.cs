@@ -10,8 +10,8 @@ public static class OptionsPopups
     public static PopupDefinition[] All() => [Main(), Privacy(), HardReset(), CloudSaveResult()];
 
     /// <summary>Blocks the screen while the app waits for a server.</summary>
-    public static SceneObject Busy() =>
-        Box("Busy", Dimmer(), Art("Kit-Spinner").Sized(88).Spinning(seconds: 1.2f)).ShownWhen(nameof(GameContext.IsLoading));
+    public static SceneObject Busy(string isWaiting) =>
+        Box("Busy", Dimmer(), Art("Kit-Spinner").Sized(88).Spinning(seconds: 1.2f)).ShownWhen(isWaiting);
 
     private static PopupDefinition Main() => Closable("Options", nameof(Options.OnCloseOptions), Dialog(
         Bind.Phrase("SettingsOptions"),
@@ -66,7 +66,8 @@ public static class OptionsPopups
         ContentButton(key, tone, Icon(icon, 28), Phrase(key, Theme.ButtonLabel with { Size = 18 }))
             .Padded(new Insets(10, 2, 10, 7)).Runs(command);
 
-    private static SceneObject SignIn()
+    /// <summary>The button of one sign-in method.</summary>
+    public static SceneObject SignIn()
     {
         var label = Bind.If(
             nameof(AuthContext.SignedIn),

@@ -18,7 +18,7 @@ public static class MainScene
                 MainHudScene.Build(),
                 Curtain(),
                 Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target))
-                    .Containing(OptionsPopups.Busy()).With(popups)),
+                    .Containing([.. NetworkLayouts.Overlays(), OptionsPopups.Busy(nameof(GameContext.IsLoading))]).With(popups)),
             LoadingScreen.Build().With(loading),
             new("Game", new GameLoader(new GameScreens(), model => new GameContext(model))
             {
@@ -35,6 +35,7 @@ public static class MainScene
         .. OptionsPopups.All(),
         .. RewardPopups.All(),
         .. StorePopups.All(),
+        .. NetworkLayouts.Popups(),
         .. MessagePopups.All(),
     ];
 

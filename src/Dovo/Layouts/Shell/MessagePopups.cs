@@ -5,12 +5,12 @@ public static class MessagePopups
 {
     public static PopupDefinition[] All() => [Generic(), Confirm(), Info()];
 
-    private static PopupDefinition Generic() => LibraryPopup("Generic", Dialog(
+    public static PopupDefinition Generic() => LibraryPopup("Generic", Dialog(
         Bind.Translate(nameof(GenericPopupContext.Title)),
         Message(nameof(GenericPopupContext.Text)),
         PrimaryButton("MessageOk", nameof(GenericPopupContext.ClosePopup))));
 
-    private static PopupDefinition Confirm() => LibraryPopup("GenericConfirm", Dialog(
+    public static PopupDefinition Confirm() => LibraryPopup("GenericConfirm", Dialog(
         nameof(GenericConfirmPopupContext.Title),
         Message(nameof(GenericConfirmPopupContext.Text)),
         Row(

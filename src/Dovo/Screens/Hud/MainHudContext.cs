@@ -29,6 +29,9 @@ public sealed class MainHudContext : UpdatedContext
     public string? ScoreAmount { get; private set => Set(ref field, value); }
     public bool ShowCardsAttention { get; private set => Set(ref field, value); }
 
+    public bool HasUnreadNews { get; private set => Set(ref field, value); }
+    public bool HasOffer { get; private set => Set(ref field, value); }
+
     private DovoSave Save => gameContext.Model.SaveData;
 
     public override void Update(float elapsed)
@@ -43,6 +46,11 @@ public sealed class MainHudContext : UpdatedContext
         ShowAmounts();
         IsMuted = !Save.MusicEnabled;
         ShowCardsAttention = gameContext.CardOverview.CanUpgradeAny || gameContext.Model.CardManager.UnseenCard();
+
+        // The hub's button is a view of the hub too.
+        gameContext.Vyn.Update(elapsed);
+        HasUnreadNews = gameContext.Vyn.News is { DisplayNotification: true };
+        HasOffer = gameContext.Popups.VynPopupLoaded;
     }
 
     public void OnOpenFeedbackPopup() =>
@@ -54,6 +62,8 @@ public sealed class MainHudContext : UpdatedContext
         PhraseLocalization.Translate("FeedbackBody").Replace("<br>", "\n") + FeedbackMail.ConstructDeviceInfo());
 
     public void OnOpenDirezave() => gameContext.OpenVyn();
+
+    public void OnOpenOffer() => gameContext.Popups.VynPopup?.OpenVynPopup();
 
     public void OnToggleMute()
     {

@@ -1,19 +1,37 @@
 namespace Dovo.Screens;
 
-/// <summary>The popups around the game itself: settings, options and the request to send notifications.</summary>
-public class PopupContext(GameContext parentContext) : Context
+/// <summary>The popups around the game itself: settings, options, the campaign's offer and the request to send notifications.</summary>
+public class PopupContext : Context
 {
     private const string OptionsPopup = "Options";
 
-    private readonly PopupManager popupManager = parentContext.PopupManager;
+    private readonly GameContext parentContext;
+    private readonly PopupManager popupManager;
+    private readonly VynManager network = QuollMain.Instance.VynManager;
+
+    public PopupContext(GameContext parentContext)
+    {
+        (this.parentContext, popupManager) = (parentContext, parentContext.PopupManager);
+        Options = new(parentContext, parentContext.Model.SaveData, Settings.Get("WebsiteUrl"));
+        Rating = new(popupManager) { RatingAvailable = false };
+        GenericReward = new(parentContext);
+        createVynPopupContextInstance();
+        network.OnVynNewNews += createVynPopupContextInstance;
+    }
 
     public bool UnlockShopPopupDisplayed { get; set => Set(ref field, value); }
     public bool ItemSwitchDisplayed { get; set => Set(ref field, value); }
-    public OptionsContext Options { get; } = new(parentContext, parentContext.Model.SaveData, Settings.Get("WebsiteUrl"));
-    public RatingContext Rating { get; } = new(parentContext.PopupManager) { RatingAvailable = false };
-    public GenericRewardContext GenericReward { get; } = new(parentContext);
+    public OptionsContext Options { get; }
+    public RatingContext Rating { get; }
+    public GenericRewardContext GenericReward { get; }
     public string? NotificationRequestText { get; set => Set(ref field, value); }
     public bool HasFeedbackAddress => !string.IsNullOrEmpty(FeedbackAddress);
+
+    /// <summary>None until a popup campaign is active; the first one then stays.</summary>
+    public VynPopupContext? VynPopup { get; private set => Set(ref field, value); }
+
+    /// <summary>The offer may be shown.</summary>
+    public bool VynPopupLoaded { get; private set; }
 
     private static string? FeedbackAddress => Settings.Get("FeedbackAddress");
 
@@ -22,7 +40,16 @@ public class PopupContext(GameContext parentContext) : Context
         if (Constants.Instance.GetRemoteBool("RatingPopupAvailable", newUser: true, sendEvent: false)) Rating.Update(elapsed);
         if (popupManager.IsTopPopup(OptionsPopup)) Options.Update(elapsed);
         GenericReward.Update(elapsed);
+        if (!isVynPopupBlockedBySpecialCases()) VynPopup?.Update(elapsed);
     }
+
+    public void Deinit()
+    {
+        network.OnVynNewNews -= createVynPopupContextInstance;
+        VynPopup?.CloseVynPopup();
+    }
+
+    public bool isVynPopupBlockedBySpecialCases() => false;
 
     public void ShowOptionsPopup()
     {
@@ -54,6 +81,20 @@ public class PopupContext(GameContext parentContext) : Context
     public void OnConfirmNotification() => AnswerNotificationRequest(allowed: true);
 
     public void OnDenyNotification() => AnswerNotificationRequest(allowed: false);
+
+    private void createVynPopupContextInstance()
+    {
+        if (VynPopup is not null || network.Campaigns is not { } campaigns || !VynPopupContext.IsPopupCampaignActive(campaigns)) return;
+
+        // The game has no shop, and no reward screen for bundles.
+        VynPopup = new(
+            parentContext,
+            campaigns,
+            Definitions.RESOURCE_VALUES.GetValueOrDefault,
+            vynPopupLoaded: ready => VynPopupLoaded = ready,
+            feedbackFunction: _ => Log.Error("NoFeedback!"),
+            showShopFunction: _ => Log.Error("NoShop!"));
+    }
 
     private static IEnumerator<Wait> OpenFeedbackEmail()
     {
