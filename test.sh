@@ -2,6 +2,7 @@
 # ./test.sh              checks the formatting, builds, and runs every test
 # ./test.sh gallery      draws every screen to artifacts/gallery, in English and German
 # ./test.sh playthrough  plays the mission chain and shows how it went
+# ./test.sh services     runs the online services on this machine until Ctrl+C, for ./run.sh --settings
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
@@ -70,6 +71,11 @@ case "${1:-all}" in
   playthrough)
     build tests/Dovo.Tests
     run_tests Dovo.Tests -class '*Playthrough*' -showLiveOutput | sed -u 's/^.*\[OUTPUT\] //' || ((++failures))
+    ;;
+  services)
+    require_dotnet
+    dotnet build tests/Services -c Release -v quiet -clp:NoSummary
+    exec dotnet tests/Services/bin/Release/net10.0/Services.dll "$PWD/artifacts/services.json"
     ;;
   *)
     sed -n 's/^# \(\.\/test\.sh\)/\1/p' "$(basename "$0")" >&2

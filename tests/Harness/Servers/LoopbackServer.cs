@@ -43,6 +43,9 @@ public abstract class LoopbackServer : IDisposable
     /// <summary>Such as "http://127.0.0.1:40123".</summary>
     public string Address => host.Urls.Single();
 
+    /// <summary>The process has been asked to end. A running server takes that signal, so its owner must listen here.</summary>
+    public CancellationToken Stopping => host.Lifetime.ApplicationStopping;
+
     /// <summary>What the Date header of every answer goes by.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

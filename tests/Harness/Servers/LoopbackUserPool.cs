@@ -26,6 +26,9 @@ public sealed class LoopbackUserPool : LoopbackServer
     private readonly Dictionary<string, Account> accounts = [];
     private readonly Dictionary<string, (Account Account, byte[] Key)> challenges = [];
 
+    /// <summary>A mail would go out: to this address, with a reset code or else with the link that confirms it.</summary>
+    public event Action<string, string?>? Mailed;
+
     public string KeyLabel { get; set; } = "Wpyvsxb Hlhurss Dzx";
 
     /// <summary>The refresh tokens that are still good.</summary>
@@ -50,6 +53,10 @@ public sealed class LoopbackUserPool : LoopbackServer
 
     public string MailedCode(string email) => accounts[email].ResetCode ?? throw new InvalidOperationException("No code was mailed.");
 
+    /// <summary>The id of the account that a pair of tokens was issued to; none when they are not this pool's.</summary>
+    public string? OwnerOf(string idToken, string accessToken) =>
+        Secrets.ToArray() is var issued && issued.Contains(idToken) && issued.Contains(accessToken) ? AccountIn(idToken) : null;
+
     protected override ServerAnswer Answer(ServerRequest request)
     {
         var body = JObject.Parse(request.Body);
@@ -60,11 +67,10 @@ public sealed class LoopbackUserPool : LoopbackServer
             ("SignUp", _) => SignUp(Text("Username"), Text("Password")),
             ("InitiateAuth", "USER_SRP_AUTH") =>
                 For(Text("AuthParameters.USERNAME"), account => Challenge(account, Number(Text("AuthParameters.SRP_A")))),
-            ("InitiateAuth", "REFRESH_TOKEN_AUTH") =>
-                RefreshTokens.Contains(Text("AuthParameters.REFRESH_TOKEN")) ? Tokens(null) : Refusal("NotAuthorizedException"),
+            ("InitiateAuth", "REFRESH_TOKEN_AUTH") => Refresh(Text("AuthParameters.REFRESH_TOKEN")),
             ("RespondToAuthChallenge", _) =>
                 Verify(Response("PASSWORD_CLAIM_SECRET_BLOCK"), Response("PASSWORD_CLAIM_SIGNATURE"), Response("TIMESTAMP")),
-            ("ForgotPassword", _) => For(Text("Username"), MailCode),
+            ("ForgotPassword", _) => For(Text("Username"), account => MailCode(Text("Username"), account)),
             ("ConfirmForgotPassword", _) => For(Text("Username"), account => Reset(account, Text("ConfirmationCode"), Text("Password"))),
             _ => Refusal("UnknownOperationException"),
         };
@@ -74,6 +80,8 @@ public sealed class LoopbackUserPool : LoopbackServer
     }
 
     private static ServerAnswer Ok(object body) => new(200, JsonConvert.SerializeObject(body));
+
+    private static string? AccountIn(string token) => token.Split('.').ElementAtOrDefault(1);
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
@@ -98,6 +106,7 @@ public sealed class LoopbackUserPool : LoopbackServer
         if (!accounts.TryAdd(email, new())) return Refusal("UsernameExistsException");
 
         SetPassword(accounts[email], password);
+        Mailed?.Invoke(email, null);
         return Ok(new { UserConfirmed = false });
     }
 
@@ -134,17 +143,23 @@ public sealed class LoopbackUserPool : LoopbackServer
         byte[] claim = [.. Utf8(Name), .. Utf8(challenge.Account.Id), .. Convert.FromBase64String(block), .. Utf8(timestamp)];
         if (signature != Convert.ToBase64String(HMACSHA256.HashData(challenge.Key, claim))) return Refusal("NotAuthorizedException");
 
-        var refreshToken = Issue("refresh");
+        var refreshToken = Issue($"refresh.{challenge.Account.Id}.");
         RefreshTokens.Add(refreshToken);
-        return Tokens(refreshToken);
+        return Tokens(challenge.Account.Id, refreshToken);
     }
 
-    private ServerAnswer Tokens(string? refreshToken) =>
-        Ok(new { AuthenticationResult = new { IdToken = Issue("id"), AccessToken = Issue("access"), RefreshToken = refreshToken } });
+    private ServerAnswer Refresh(string token) =>
+        RefreshTokens.Contains(token) ? Tokens(AccountIn(token), null) : Refusal("NotAuthorizedException");
 
-    private ServerAnswer MailCode(Account account)
+    private ServerAnswer Tokens(string? accountId, string? refreshToken) => Ok(new
+    {
+        AuthenticationResult = new { IdToken = Issue($"id.{accountId}."), AccessToken = Issue("access"), RefreshToken = refreshToken },
+    });
+
+    private ServerAnswer MailCode(string email, Account account)
     {
         account.ResetCode = Issue("code");
+        Mailed?.Invoke(email, account.ResetCode);
         return Ok(new { });
     }
 
