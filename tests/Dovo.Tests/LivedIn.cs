@@ -26,9 +26,11 @@ public static class LivedIn
 
     /// <summary>Starts in the castle.</summary>
     /// <param name="change">What a test needs to be different.</param>
-    public static RunningGame Start(string language = "English", Action<DovoSave>? change = null)
+    public static RunningGame Start(string language = "English", Action<DovoSave>? change = null) => MoveIn(new(language), change);
+
+    /// <summary>Takes a game that has just begun to the same point.</summary>
+    public static RunningGame MoveIn(RunningGame game, Action<DovoSave>? change = null)
     {
-        var game = new RunningGame(language);
         return game.Arrange(save =>
         {
             (save.Tutorial.GreetingDone, save.Tutorial.TutorialCompleted) = (true, true);

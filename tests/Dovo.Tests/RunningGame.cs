@@ -3,9 +3,11 @@ namespace Dovo.Tests;
 /// <summary>The whole game with its shipped content on the headless host, and a player in front of it.</summary>
 public sealed class RunningGame : IDisposable
 {
-    public RunningGame(string language = "English", int seed = 1, string settings = "{}", OutsideServices? services = null)
+    public RunningGame(
+        string language = "English", int seed = 1, string settings = "{}", OutsideServices? services = null,
+        VirtualClock? clock = null)
     {
-        Host = new() { Seed = seed, Settings = settings };
+        Host = new() { Seed = seed, Settings = settings, Clock = clock ?? new() };
         Host.Device.SystemLanguage = language;
         Player = new(Host);
         Host.Start(() => DovoApp.Start(services ?? new()));

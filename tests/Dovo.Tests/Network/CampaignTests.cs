@@ -1,0 +1,158 @@
+namespace Dovo.Tests;
+
+public sealed class CampaignTests : IDisposable
+{
+    private readonly Online online = new();
+
+    private Player Player => online.Player;
+    private HeadlessHost Host => online.Host;
+    private (int Gems, int Knights) Holdings => (online.Data.GetItemAmount("Premium"), online.Data.GetItemAmount(Ids.Warrior));
+    private bool OfferIsOpen => online.Game.Main.PopupManager.IsOpen(VynPopupContext.PopupName);
+
+    private TransactionDefinition Bundle => online.Network.Campaigns
+        .Select(campaign => campaign.transactionData?.transactions?[NetworkSamples.Bundle]).OfType<TransactionDefinition>().Single();
+
+    public void Dispose() => online.Dispose();
+
+    [Fact]
+    public void News_count_as_unread_until_they_are_opened_and_their_links_lead_only_to_the_web()
+    {
+        online.Network.Add("News", "Tomorrow", hoursAgo: -5).newsData = new() { title = "Not yet" };
+        online.Network.Campaigns[0].newsData?.callToActions.Add(new() { text = "Trap", link = "mailto:thief@example.org" });
+        var game = online.LivedInDevice();
+        Player.Tap("HubButton");
+        Assert.Equal("2", Player.Read("VynTabNews/Badge"));
+
+        Player.Tap("VynTabNews");
+        Player.Tap(Target.Text("Read on"));
+        Player.Tap(Target.Text("Trap"));
+        Player.Tap(Player.ScrollTo(Target.Text("How it works")));
+        Player.Tap("WebOpenBrowser");
+        Assert.False(Player.Reads("Not yet"));
+        var article = $"{online.Network.AddressOf("page")}?player={online.SaveId}";
+        Assert.Equal([article, "https://example.org/accounts"], Host.Device.OpenedUrls);
+        var shown = Assert.Single(online.Network.Events("news_shown"));
+        Assert.Equal(["Tide", "Welcome"], shown["attributes"]?["campaignIds"]?.Values<string>());
+
+        game.Restart();
+        Host.RunUntil(() => game.Root.Vyn.News is not null);
+        Assert.Equal(0, game.Root.Vyn.News?.NewsUnread);
+    }
+
+    [Fact]
+    public void An_offer_opens_by_itself_once_and_is_bought_once()
+    {
+        online.Offer.settings.openPopupAfterGameStarted = true;
+        var game = online.NewDevice();
+        Host.RunUntil(() => OfferIsOpen);
+        LivedIn.MoveIn(game);
+        Player.Find("OfferButton");
+        Assert.False(OfferIsOpen);
+
+        Player.Tap("OfferButton");
+        Player.Tap("Buy");
+        Host.Log.ExpectError("NoFeedback!");
+        online.AwaitCloud();
+        Assert.Contains(online.Services.Backend.Accounts[online.SaveId].Validated, record => record.TransactionId == NetworkSamples.Bundle);
+
+        game.Restart();
+        Host.Run(1);
+        Assert.Equal((20, 17), Holdings);
+        Assert.False(Player.CanReach("OfferButton"));
+    }
+
+    [Theory]
+    [InlineData("Premium", 51, "NoShop!")]
+    [InlineData("Free", 1, "Amount to small")]
+    public void An_offer_that_was_not_granted_is_not_used_up(string currency, int price, string error)
+    {
+        Bundle.Cost = new() { Type = currency, Amount = price };
+        var game = online.LivedInDevice();
+        Player.Tap("OfferButton");
+        game.Root.Popups.VynPopup?.Collect();
+        Host.Log.ExpectError(error);
+
+        Player.Find("OfferButton");
+        Assert.Equal((50, 9), Holdings);
+        Assert.False(online.Data.HadPromo("hash-Offer"));
+    }
+
+    [Fact]
+    public void A_real_money_offer_is_used_up_only_when_the_store_has_sold_it()
+    {
+        Bundle.Cost = new() { Type = "RLM", Amount = -499 };
+        Bundle.Properties["SKU"] = "beach";
+        var store = new ScriptedStore { Failure = "Cancelled" }.Sell("beach");
+        var game = online.LivedInDevice(outside: new() { Store = store });
+        Player.Tap("OfferButton");
+        Assert.Contains("99", Player.Read("Buy"));
+        Assert.StartsWith("+49<", game.Root.Popups.VynPopup?.VipPoints);
+        Player.Tap("Buy");
+        Host.Run(1);
+        Assert.False(online.Data.HadPromo("hash-Offer"));
+
+        store.Failure = null;
+        game.Main.PopupManager.CloseAllPopups();
+        Player.Tap("OfferButton");
+        Player.Tap("Buy");
+        Host.RunUntil(() => online.Data.HadPromo("hash-Offer"));
+        Host.Log.ExpectError("NoFeedback!");
+        Assert.Equal(((50, 17), false), (Holdings, game.Root.IsLoading));
+    }
+
+    [Theory]
+    [InlineData(nameof(VynPopup.iconPanelImage), "local:Kit/Missing", true)]
+    [InlineData(nameof(VynPopup.buttonImage), "", false)]
+    [InlineData(nameof(VynPopup.frameImage), "local:../../../../../../../etc/hostname", false)]
+    [InlineData(nameof(VynPopup.backgroundImage), "file:///etc/hostname", false)]
+    [InlineData(nameof(VynPopup.bundleReference), "Unknown", false)]
+    [InlineData(nameof(VynPopup.promoURL), "file:///etc/hostname", false)]
+    public void An_offer_is_shown_only_when_it_is_whole(string member, string value, bool shown)
+    {
+        typeof(VynPopup).GetField(member)?.SetValue(online.Offer, value);
+        var game = online.NewDevice();
+        Host.RunUntil(() => game.Root.Popups.VynPopup is { IsDoneLoading: true });
+        Assert.Equal(shown, game.Root.Popups.VynPopupLoaded);
+    }
+
+    [Fact]
+    public void Of_several_offers_only_the_last_is_prepared_with_its_placeholders_escaped_and_it_ends_on_time()
+    {
+        online.Services.Settings["RemoteValues"] = new Newtonsoft.Json.Linq.JObject { ["RevUOfferwallId"] = "a&b c" };
+        online.Network.Add("Popup", "Page", hoursLeft: 1).popupData = new() { promoURL = "https://example.org/?n=[DIREZAVE_ID]&w=[OW_ID]" };
+        var game = online.NewDevice();
+        Host.RunUntil(() => game.Root.Popups.VynPopupLoaded);
+        Assert.Equal($"https://example.org/?n={VynManager.StoredNetworkId}&w=a%26b%20c", game.Root.Popups.VynPopup?.WebViewUrl);
+        Assert.Empty(online.Network.RequestsTo("Map1.png"));
+
+        Host.Clock.Advance(TimeSpan.FromHours(1));
+        Host.Step();
+        Assert.False(game.Root.Popups.VynPopupLoaded);
+    }
+
+    [Fact]
+    public void A_league_is_joined_ranked_by_the_treasures_in_the_cloud_save_and_paid_once()
+    {
+        var game = online.LivedInDevice();
+        var league = online.Data.LeagueManager;
+        Assert.True(league.CanJoin);
+        Assert.True(Host.AnswerOf<bool>(league.Join));
+
+        Host.Clock.Advance(TimeSpan.FromHours(4));
+        Host.Step();
+        Host.AnswerOf<TransactionResult[]?>(done => online.Data.ExecuteTransactionAsync("BeachTreasure3", buy: true, consume: true, done));
+        var ranking = Host.AnswerOf<List<VynFetchLeagueResponseItem>?>(league.Fetch);
+        Assert.Equal([12, 8, 2, 0.5], ranking?.Select(row => row.score));
+        Assert.Equal((1, false), (league.CurrentPlayerPlacement, league.RewardAvailable));
+
+        game.Restart(away: TimeSpan.FromHours(44));
+        league = online.Data.LeagueManager;
+        Assert.True(league.RewardAvailable);
+        var outcome = Host.AnswerOf<Dictionary<string, int>?>(league.CollectReward);
+        Assert.Equal(new() { ["LeagueTrophies"] = 70, ["Premium"] = 15, ["oldTier"] = 0, ["newTier"] = 1, ["rank"] = 1 }, outcome);
+
+        Assert.Null(Host.AnswerOf<Dictionary<string, int>?>(league.CollectReward));
+        Host.Log.ExpectError("didn't join any league");
+        Assert.Equal((70, 65, 1), (online.Data.GetItemAmount("LeagueTrophies"), Holdings.Gems, league.CurrentTier));
+    }
+}
