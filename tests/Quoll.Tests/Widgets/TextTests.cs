@@ -23,14 +23,14 @@ public class TextTests : SceneTest
     }
 
     [Theory]
-    [InlineData("German", "English,German", "Min")]
-    [InlineData("German", "English", "min")]
-    [InlineData("Japanese", "English,German", "min")]
+    [InlineData("German", "English,German", "Kopiert")]
+    [InlineData("German", "English", "Copied")]
+    [InlineData("Japanese", "English,German", "Copied")]
     public void A_laid_out_key_is_shown_in_the_systems_language_if_the_app_speaks_it(string system, string languages, string shown)
     {
         Host.Device.SystemLanguage = system;
         Resources.Register("Consts", () => $$"""{ "Languages": "{{languages}}" }""");
-        var text = new RichText("AbbreviationMinutes");
+        var text = new RichText("Clipboard");
         Show(null, new SceneObject("Text", text, new RichTextSetter { IsLocaKey = true }));
 
         Host.Add(LocaSetup.Build());
