@@ -84,7 +84,8 @@ public sealed class UnbiasedTime : Component
 
     protected override void OnFocus(bool focused)
     {
-        if (focused) GetTime();
+        // A device clock that was set back just before the game is left must be noticed now, or the time away would not count.
+        if (focused || string.IsNullOrEmpty(NETWORK_TIME_ADDRESS)) GetTime();
     }
 
     protected override void OnDestroy()

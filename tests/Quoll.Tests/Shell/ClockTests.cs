@@ -23,13 +23,13 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(3 * 3600, app.Game.Played, tolerance: 1);
 
         app.Host.Clock.Now -= TimeSpan.FromDays(2);
-        app.Restart();
+        app.Restart(away: TimeSpan.FromHours(1));
         app.Host.Run(10);
-        Assert.Equal(3 * 3600 + 20, app.GameTime, tolerance: 2);
+        Assert.Equal(4 * 3600 + 20, app.GameTime, tolerance: 2);
 
         app.Host.Clock.Now -= TimeSpan.FromDays(2);
         app.Host.Run(100);
-        Assert.Equal(3 * 3600 + 120, app.GameTime, tolerance: 3);
+        Assert.Equal(4 * 3600 + 120, app.GameTime, tolerance: 3);
     }
 
     [Fact]
