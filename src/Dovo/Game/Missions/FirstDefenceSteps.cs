@@ -43,8 +43,10 @@ public class FirstWaveStep(DovoGame game, int number) : MissionStep(game, number
 
     protected override void Measure()
     {
-        if (!waveInitialized && !Shortcut && !Waves.WaveInProgress()) Waves.StartNextWave();
-        waveInitialized = true;
+        // Without a tower the queue would wait for ever, and nothing can be built during a run.
+        var hasTower = Map.ConsumedBuildingPoints > 0;
+        if (hasTower && !waveInitialized && !Shortcut && !Waves.WaveInProgress()) Waves.StartNextWave();
+        waveInitialized |= hasTower;
 
         var waitsForHero = Waves.WaveInProgress() && !RunHas(static unit => unit.TypeId == Ids.Warrior);
         SetTaskProgress("DragRuzariOnMap", !waitsForHero);
@@ -127,6 +129,9 @@ public class SecondWaveStep(DovoGame game, int number) : MissionStep(game, numbe
 public class CollectLootStep(DovoGame game, int number) : MissionStep(game, number)
 {
     protected override bool CanMeasure => IsMapLoaded;
+
+    // The step ends in the castle, and must not drag the player there out of a battle.
+    public override bool IsCompleted() => base.IsCompleted() && !Waves.WaveInProgress();
 
     protected override void Measure()
     {
