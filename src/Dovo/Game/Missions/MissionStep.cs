@@ -133,10 +133,11 @@ public abstract class MissionStep
     /// <summary>Whether a run is going and any of its objects, dead or alive, matches.</summary>
     protected bool RunHas(Predicate<WaveGameObject> match) => Waves.WaveGameObjects?.Exists(match) ?? false;
 
-    protected int CountItems(string level, Func<LevelSave.MapTile, bool> match) =>
-        saveData.Levels.GetValueOrDefault(level)?.MapTiles.Count(match) ?? 0;
+    /// <summary>On the map that the player has reached, which may be a later one than the step was written for.</summary>
+    protected int CountItems(Func<LevelSave.MapTile, bool> match) =>
+        saveData.Levels.GetValueOrDefault(MapManager.GetLevelName(saveData.CurrentLevel))?.MapTiles.Count(match) ?? 0;
 
-    protected int CountTowers(string level) => CountItems(level, static tile => Definitions.IsTower(tile.TileType));
+    protected int CountTowers() => CountItems(static tile => Definitions.IsTower(tile.TileType));
 
     /// <summary>How many of the tutorial's chests have been opened after the first <paramref name="earlier"/>.</summary>
     protected int ChestsOpenedAfter(int earlier, int atMost) =>

@@ -9,7 +9,7 @@ public class ReachNextScoreProgressStep(DovoGame game, int number) : MissionStep
 
     protected override void Measure()
     {
-        SetTaskProgress("BuildDefense", CountTowers("Level01"));
+        SetTaskProgress("BuildDefense", CountTowers());
         SetTaskProgress("WinWaves", saveData.Score - 5);
         SetTaskProgress("UnlockTreasureReward", Shortcut);
     }
@@ -42,7 +42,7 @@ public class IntroduceUpgradeStep(DovoGame game, int number) : MissionStep(game,
     protected override void Measure()
     {
         RaiseBudget("Level01", UpgradeTypes.BuildPoints, atLeast: 7);
-        SetTaskProgress("UpgradeTower", CountItems("Level01", static tile => tile.TileType is "Tower02" or "Tower03") > 0);
+        SetTaskProgress("UpgradeTower", CountItems(static tile => tile.TileType is "Tower02" or "Tower03") > 0);
         SetTaskProgress("HaveActiveHunt", game.TreasureManager.AnyHuntStarted);
         SetTaskProgress("WinWaves", saveData.Score - 8);
         SetTaskProgress("UnlockTreasureReward", Shortcut);
@@ -115,12 +115,14 @@ public class UseTheTerrainStep(DovoGame game, int number) : MissionStep(game, nu
     private bool enemySlowed;
 
     protected override bool CanMeasure => saveData.Levels.Count > 2 && IsMapLoaded;
-    protected override bool Shortcut => enemySlowed;
+
+    // There is no way back to the seaweed of the second map.
+    protected override bool Shortcut => enemySlowed || saveData.CurrentLevel > 2;
 
     protected override void Measure()
     {
         enemySlowed = RunHas(IsEnemyInSeaweed);
-        SetTaskProgress("BuildDefense", CountTowers("Level02"));
+        SetTaskProgress("BuildDefense", CountTowers());
         SetTaskProgress("HaveEnemiesSlowed", enemySlowed);
     }
 
