@@ -41,7 +41,7 @@ public static class MainScene
 
     private static SceneObject Curtain()
     {
-        var overlay = new Image(Theme.Panel);
+        var overlay = new Image(Theme.Panel) { RaycastTarget = true };
         return Layer("Curtain", Depth.Curtain, Box("Overlay").With(overlay)).With(new SplashController { FadeOverlays = [overlay] });
     }
 }

@@ -132,6 +132,16 @@ public sealed class MapController : BaseDovoModeController
         MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
         MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
         foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
+        EndUnwatchedRun();
+    }
+
+    // A run can begin in the very moment in which the player leaves, and would go on unseen.
+    private void EndUnwatchedRun()
+    {
+        if (!WaveManager.WaveInProgress()) return;
+
+        WaveManager.AbortWave();
+        WaveManager.LastWaveFailed = false;
     }
 
     private void InitLevel(LevelController level)

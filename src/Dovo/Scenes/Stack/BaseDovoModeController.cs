@@ -24,6 +24,9 @@ public abstract class BaseDovoModeController : BaseController
         {
             if (fade) overlay.Color = overlay.Color.WithAlpha(1);
             overlay.SceneObject.SetActive(fade);
+
+            // Behind the closed curtain a screen may be loaded and not yet shown.
+            overlay.RaycastTarget = fade;
         }
 
         DragButtons?.SceneObject.SetActive(false);
@@ -35,7 +38,12 @@ public abstract class BaseDovoModeController : BaseController
         // Unscaled, or a pause in these moments would leave the screen covered.
         var sequence = currentSequence = new Sequence();
         sequence.Unscaled().BoundTo(SceneObject);
-        foreach (var overlay in fade ? Overlays : []) sequence.Insert(0, overlay.TweenAlpha(0, TransitionSeconds));
+        foreach (var overlay in fade ? Overlays : [])
+        {
+            overlay.RaycastTarget = false;
+            sequence.Insert(0, overlay.TweenAlpha(0, TransitionSeconds));
+        }
+
         if (DragButtons is { } menu)
         {
             menu.SceneObject.SetActive(true);
