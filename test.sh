@@ -3,6 +3,7 @@
 # ./test.sh gallery      draws every screen to artifacts/gallery, in English and German
 # ./test.sh playthrough  plays the mission chain and shows how it went
 # ./test.sh services     runs the online services on this machine until Ctrl+C, for ./run.sh --settings
+# ./test.sh monkey 1-50  lets a monkey loose at every mission step, for one seed or a range of them
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
@@ -76,6 +77,10 @@ case "${1:-all}" in
     require_dotnet
     dotnet build tests/Services -c Release -v quiet -clp:NoSummary
     exec dotnet tests/Services/bin/Release/net10.0/Services.dll "$PWD/artifacts/services.json"
+    ;;
+  monkey)
+    build tests/Dovo.Tests
+    DOVO_MONKEY_SEEDS=${2:-1-50} run_tests Dovo.Tests -class '*MonkeyTests' || ((++failures))
     ;;
   *)
     sed -n 's/^# \(\.\/test\.sh\)/\1/p' "$(basename "$0")" >&2

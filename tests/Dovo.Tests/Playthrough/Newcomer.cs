@@ -67,9 +67,6 @@ public sealed class Newcomer
     {
         switch (task)
         {
-            case null or "TutorialGreeting":
-                way.ClearView();
-                break;
             case "WinWaves" or "WinTurtleWave" when IsStuck:
                 Prosper();
                 FightWholeRun();
@@ -84,7 +81,7 @@ public sealed class Newcomer
             case "UseRobotBuff":
                 Fight(commander.BuffKnight);
                 break;
-            case not null when Waves.WaveInProgress():
+            case var _ when Waves.WaveInProgress():
                 FinishRun();
                 break;
             default:
@@ -94,8 +91,9 @@ public sealed class Newcomer
     }
 
     /// <summary>The tasks for the time between two runs.</summary>
-    private Action Errand(string task) => task switch
+    private Action Errand(string? task) => task switch
     {
+        null or "TutorialGreeting" => () => way.ClearView(),
         "OpenBuildMode" => way.GoToBeach,
         "DragTowerOnMap" or "DropTowerOnPosition" or "PlaceMoreTowers" or "DropGateOnPosition" or "BuildDefense" => PrepareBeach,
         "UpgradeTower" => RaiseTower,

@@ -24,7 +24,7 @@ public sealed class Wayfinder(RunningGame game)
         Sight.ToScreen(point) is var pixel && Screen.Bounds.Contains(pixel)
         && (PointerRouter.HitInterface(pixel) is not { } cover || cover.GetInParent<MapLootIndicator>() is not null);
 
-    /// <summary>Deals with everything that lies over the beach or the castle, but for one popup.</summary>
+    /// <summary>Deals with everything that lies over the beach or the castle, but for one popup, until time goes on.</summary>
     public void ClearView(string? keep = null)
     {
         game.Host.Step();
@@ -103,7 +103,7 @@ public sealed class Wayfinder(RunningGame game)
         else if (!game.Model.PopupManager.IsStackEmpty) Player.PressBack();
         else if (SceneLoader.Instance.IsPopupOpen) return Scene != keep && LeavePopup();
         else if (Player.CanReach("MissionGo")) ReadMission();
-        else return false;
+        else return Time.Scale == 0;
         return true;
     }
 

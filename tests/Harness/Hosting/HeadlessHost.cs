@@ -52,6 +52,12 @@ public sealed class HeadlessHost : ITestHost, IDisposable
     public void Restart(TimeSpan away = default)
     {
         Runtime.SetPaused(true);
+        Crash(away);
+    }
+
+    /// <summary>Ends the app without a chance to save, lets time pass, and starts it again.</summary>
+    public void Crash(TimeSpan away = default)
+    {
         Runtime.Stop();
         Clock.StopTimers();
         Clock.Advance(away);
