@@ -59,6 +59,7 @@ public sealed record DesktopApp
         using var interrupt = QuitOn(PosixSignal.SIGINT, quit);
         using var terminate = QuitOn(PosixSignal.SIGTERM, quit);
         using var hangUp = QuitOn(PosixSignal.SIGHUP, quit);
+        var cacheRead = Task.Run(() => SpriteCache.Read(dataFolder));
         using var window = new AppWindow(Title);
         window.Show(size);
 
@@ -75,6 +76,7 @@ public sealed record DesktopApp
         };
         log.LogInformation("{Title} {Version} starts on {System}.", Title, Version, host.Device.OperatingSystem);
         Runtime.Start(host, Start);
+        cacheRead.Wait();
         window.Surround = Resources.LoadSprite(Surround);
         if (Resources.LoadSprite(Icon) is { } icon) window.SetIcon(icon);
 

@@ -10,7 +10,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
 
     private readonly WindowEvents events = new(window);
     private readonly Speakers speakers = new();
-    private readonly Preloader preloader = new();
+    private Preloader? preloader;
     private long lastFrame = Stopwatch.GetTimestamp();
 
     /// <summary>Runs until the window is closed or the app is asked to quit, and then sends the pause notice.</summary>
@@ -39,12 +39,12 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
         window.Present(Runtime.Draw());
         if (Runtime.IsPaused) return;
         speakers.Play(Audio.TakeRequests());
-        preloader.Step();
+        (preloader ??= new(speakers)).Step();
     }
 
     public void Dispose()
     {
-        preloader.Dispose();
+        preloader?.Dispose();
         speakers.Dispose();
     }
 

@@ -3,22 +3,17 @@ using System.Collections.Concurrent;
 namespace Engine.Desktop;
 
 /// <summary>Reads every sprite and sound in the first moments, on a thread of its own, so that none holds up a battle later.</summary>
-/// <remarks>The sprites' drawings are then left in the data folder, for a quicker next start.</remarks>
 internal sealed class Preloader : IDisposable
 {
-    private const string CacheName = "sprites.cache";
-
     // Resources belong to the main thread, which hands over a few of them each frame.
     private const int PerFrame = 8;
 
     private readonly BlockingCollection<Action> work = [];
     private readonly IEnumerator<Action> jobs;
 
-    public Preloader()
+    public Preloader(Speakers speakers)
     {
-        var cache = Files.PathOf(CacheName);
-        UseCache(() => Drawings.Import(File.ReadAllBytes(cache)));
-        jobs = Jobs(cache);
+        jobs = Jobs(speakers, Files.DataFolder);
         new Thread(Work) { Name = nameof(Preloader), IsBackground = true, Priority = ThreadPriority.Lowest }.Start();
     }
 
@@ -33,30 +28,15 @@ internal sealed class Preloader : IDisposable
         while (work.TryTake(out _)) { }
     }
 
-    private static IEnumerator<Action> Jobs(string cache)
+    private static IEnumerator<Action> Jobs(Speakers speakers, string dataFolder)
     {
         foreach (var sprite in Resources.SpriteKeys.ToList().Select(Resources.LoadSprite).OfType<Sprite>())
             yield return () => Raster.Paint(sprite, new(1, 1), Shade.Normal);
 
-        yield return () => UseCache(() =>
-        {
-            if (Drawings.HasNews) File.WriteAllBytes(cache, Drawings.Export());
-        });
+        yield return () => SpriteCache.Write(dataFolder);
 
         foreach (var clip in Resources.List("Sounds").ToList().Select(Resources.LoadAudioClip).OfType<AudioClip>())
-            yield return () => _ = clip.Samples;
-    }
-
-    private static void UseCache(Action access)
-    {
-        try
-        {
-            access();
-        }
-        catch (Exception exception) when (Files.IsFailure(exception))
-        {
-            // Without it, sprites only take longer.
-        }
+            yield return speakers.Preparation(clip);
     }
 
     private void Work()

@@ -34,6 +34,9 @@ internal sealed class Speakers : IDisposable
         if (hasDevice == true) Xna.FrameworkDispatcher.Update();
     }
 
+    /// <summary>Work for another thread, after which the clip can be played at once.</summary>
+    public Action Preparation(AudioClip clip) => SoundOf(clip).Prepare;
+
     public void SetPaused(bool paused)
     {
         foreach (var voice in voices.Values)
@@ -86,6 +89,8 @@ internal sealed class Speakers : IDisposable
         return bytes;
     }
 
+    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip);
+
     private void Take(SoundRequest request)
     {
         if (request.Action is SoundAction.Play or SoundAction.PlayOnce) waiting.Add((request, Stopwatch.GetTimestamp()));
@@ -111,7 +116,7 @@ internal sealed class Speakers : IDisposable
     private bool TryStart(in SoundRequest request, long since)
     {
         if (request.Clip is not { } clip) return true;
-        if (!sounds.TryGetValue(clip, out var sound)) sounds[clip] = sound = new(clip);
+        var sound = SoundOf(clip);
         if (!sound.TryFinish()) return false;
         if (sound.Effect is not { } effect) return true;
 
@@ -140,21 +145,29 @@ internal sealed class Speakers : IDisposable
 
     private sealed class Sound(AudioClip clip)
     {
-        private Task<byte[]>? encoding = Task.Run(() => Encode(clip.Samples));
+        // Both are let go of once the sound device has its own copy.
+        private Lazy<byte[]>? pcm = new(() => Encode(clip.Render()));
+        private Task<byte[]>? encoding;
 
         /// <summary>Null for a clip that is empty or could not be made.</summary>
         public SoundEffect? Effect { get; private set; }
 
         public long LastPlayed { get; set; }
 
+        public void Prepare() => _ = pcm?.Value;
+
         public bool TryFinish()
         {
-            if (encoding is not { IsCompleted: true } done) return encoding is null;
+            if (pcm is null) return true;
+            if ((encoding ??= Encoding(pcm)) is not { IsCompleted: true } done) return false;
 
             if (done.Exception is { } failure) Log.Exception(failure.GetBaseException(), clip.Name);
             else if (done.Result.Length > 0) Effect = new(done.Result, AudioClip.SampleRate, AudioChannels.Mono);
-            encoding = null;
+            (pcm, encoding) = (null, null);
             return true;
         }
+
+        private static Task<byte[]> Encoding(Lazy<byte[]> pcm) =>
+            pcm.IsValueCreated ? Task.FromResult(pcm.Value) : Task.Run(() => pcm.Value);
     }
 }

@@ -1,51 +1,63 @@
 namespace Engine;
 
 /// <summary>A small, warm room: a few dulled echoes that feed themselves, smeared into a tail.</summary>
-internal static class Reverb
+internal sealed class Reverb
 {
     /// <summary>Seconds after which the room has fallen silent.</summary>
     public const double Tail = 1.2;
 
+    private const int TailSamples = (int)(Tail * AudioClip.SampleRate);
     private const float Dulling = 0.35f;
     private const float Smearing = 0.6f;
 
     // In samples. Primes, so that the echoes never line up into a ringing tone.
-    private static readonly int[] Echoes = [1153, 1327, 1523, 1693, 1871];
-    private static readonly int[] Smears = [241, 557];
+    private readonly Echo[] echoes = [new(1153), new(1327), new(1523), new(1693), new(1871)];
+    private readonly Smear[] smears = [new(241), new(557)];
 
-    public static void Apply(float[] samples, double amount)
+    /// <summary>Works in place, because a second copy of a piece of music is another ten megabytes.</summary>
+    /// <param name="loops">Whether the room still rings with the end as the beginning is played.</param>
+    public static void Apply(float[] samples, double amount, bool loops)
     {
-        var room = new float[samples.Length];
-        foreach (var delay in Echoes) AddEcho(samples, room, delay);
-        foreach (var delay in Smears) Smear(room, delay);
-
-        var gain = (float)amount / Echoes.Length;
-        for (var i = 0; i < samples.Length; i++) samples[i] += room[i] * gain;
+        var room = new Reverb();
+        for (var ago = loops ? TailSamples : 0; ago > 0; ago--) room.Answer(samples[^((ago - 1) % samples.Length + 1)]);
+        for (var i = 0; i < samples.Length; i++) samples[i] += room.Answer(samples[i]) * (float)amount;
     }
 
-    private static void AddEcho(float[] samples, float[] room, int delay)
+    private float Answer(float sample)
     {
-        var feedback = (float)Loudness.ToGain(-60 * delay / (Tail * AudioClip.SampleRate));
-        var line = new float[delay];
-        var echo = 0f;
-        for (int i = 0, at = 0; i < samples.Length; i++)
+        var answer = 0f;
+        foreach (var echo in echoes) answer += echo.Pass(sample);
+        foreach (var smear in smears) answer = smear.Pass(answer);
+        return answer / echoes.Length;
+    }
+
+    private sealed class Echo(int delay)
+    {
+        private readonly float feedback = (float)Loudness.ToGain(-60.0 * delay / TailSamples);
+        private readonly float[] line = new float[delay];
+        private int at;
+        private float heard;
+
+        public float Pass(float sample)
         {
-            echo += (line[at] - echo) * (1 - Dulling);
-            room[i] += echo;
-            line[at] = samples[i] + echo * feedback;
-            if (++at == delay) at = 0;
+            heard += (line[at] - heard) * (1 - Dulling);
+            line[at] = sample + heard * feedback;
+            if (++at == line.Length) at = 0;
+            return heard;
         }
     }
 
-    private static void Smear(float[] room, int delay)
+    private sealed class Smear(int delay)
     {
-        var line = new float[delay];
-        for (int i = 0, at = 0; i < room.Length; i++)
+        private readonly float[] line = new float[delay];
+        private int at;
+
+        public float Pass(float sample)
         {
-            var fed = room[i] + line[at] * Smearing;
-            room[i] = line[at] - fed * Smearing;
-            line[at] = fed;
-            if (++at == delay) at = 0;
+            var delayed = line[at];
+            var fed = line[at] = sample + delayed * Smearing;
+            if (++at == line.Length) at = 0;
+            return delayed - fed * Smearing;
         }
     }
 }

@@ -10,10 +10,10 @@ public static class Synthesiser
 
     public static float[] Render(SoundRecipe recipe)
     {
-        var mix = new float[ToSamples(End(recipe) + (recipe.Room > 0 ? Reverb.Tail : 0)) + 1];
+        var seconds = recipe.Loop ?? End(recipe) + (recipe.Room > 0 ? Reverb.Tail : 0);
+        var mix = new float[ToSamples(seconds) + (recipe.Loop is null ? 1 : 0)];
         foreach (var voice in recipe.Voices) Mix(voice, mix);
-        if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room);
-        if (recipe.Loop is { } loop) mix = Wrap(mix, ToSamples(loop));
+        if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room, loops: recipe.Loop is not null);
 
         Loudness.Normalise(mix, CommonLoudness + recipe.Level);
         return recipe.Loop is null ? TrimSilence(mix) : mix;
@@ -28,22 +28,19 @@ public static class Synthesiser
         foreach (var same in voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))))
         {
             var sound = voice.Instrument.Play(same.Key.Pitch, same.Key.Length);
-            foreach (var note in same) Add(sound, mix.AsSpan(ToSamples(note.Start)));
+            foreach (var note in same) Add(sound, mix, ToSamples(note.Start));
         }
     }
 
-    /// <summary>Lays what rings on past the end over the beginning, so that the loop has no seam.</summary>
-    private static float[] Wrap(float[] mix, int length)
+    /// <summary>What rings on past the end is laid over the beginning, so that a loop has no seam.</summary>
+    private static void Add(float[] sound, float[] mix, int start)
     {
-        var loop = new float[length];
-        for (var start = 0; start < mix.Length; start += length) Add(mix.AsSpan(start), loop);
-        return loop;
-    }
-
-    private static void Add(ReadOnlySpan<float> sound, Span<float> mix)
-    {
-        var count = Math.Min(sound.Length, mix.Length);
-        for (var i = 0; i < count; i++) mix[i] += sound[i];
+        var at = start % mix.Length;
+        foreach (var sample in sound)
+        {
+            mix[at] += sample;
+            if (++at == mix.Length) at = 0;
+        }
     }
 
     private static float[] TrimSilence(float[] mix) => mix[..(Array.FindLastIndex(mix, sample => Math.Abs(sample) > Silence) + 1)];

@@ -17,7 +17,7 @@ public sealed class SoundTests : IDisposable
         Assert.NotEmpty(effects);
         Assert.All(effects, clip =>
         {
-            var samples = clip.Samples;
+            var samples = clip.Render();
             Check(clip, "seconds", Seconds(samples), 0.05, 2.5);
             Check(clip, "peak", Peak(samples), 0.1, 0.9);
             Check(clip, "loudest decibels", Decibels(samples, 100 * Millisecond).Max(), -30, -13);
@@ -33,7 +33,7 @@ public sealed class SoundTests : IDisposable
     public void Music_plays_steadily_below_the_effects_and_loops_without_a_seam(string name)
     {
         var clip = Clips().Single(clip => clip.Name == name);
-        var samples = clip.Samples;
+        var samples = clip.Render();
         var passages = Decibels(samples, 2000 * Millisecond).SkipLast(1).ToList();
 
         Check(clip, "seconds", Seconds(samples), 30, 120);

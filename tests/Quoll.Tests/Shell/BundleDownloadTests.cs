@@ -52,7 +52,7 @@ public sealed class BundleDownloadTests : IDisposable
         setter.Enabled = true;
         host.Step();
 
-        Assert.Equal([0.25f, 0.25f, -1, -1], setter.Target.Clip?.Samples ?? []);
+        Assert.Equal([0.25f, 0.25f, -1, -1], setter.Target.Clip?.Render() ?? []);
         Assert.Equal([Music], host.Sounds);
     }
 
