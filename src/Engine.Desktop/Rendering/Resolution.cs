@@ -8,6 +8,9 @@ internal static class Resolution
     private const float LargestOversampled = 400;
     private const float StepsPerDoubling = 2;
     private const float SmallestSide = 12;
+
+    // What is stretched further than this is a plain fill or a gradient, such as a sky, and gains nothing from more pixels.
+    private const float MostMagnified = 4;
     private const float Hair = 1e-4f;
 
     /// <summary>The middle of a nine-slice is stretched both ways, so it says nothing of the size at which the sprite is seen.</summary>
@@ -19,7 +22,7 @@ internal static class Resolution
         var size = quad.Picture.Size;
         if (quad.Picture == Sprite.White) return new(1, 1);
 
-        var scale = ScaleOf(quad);
+        var scale = Vector2.Min(ScaleOf(quad), new(MostMagnified * Screen.Scale));
         if (Math.Max(size.X * scale.X, size.Y * scale.Y) <= LargestOversampled) scale *= Oversampling;
         scale = Vector2.Max(scale, new(SmallestSide / Math.Max(size.X, size.Y)));
         return new(Pixels(size.X, scale.X, longestSide), Pixels(size.Y, scale.Y, longestSide));
