@@ -24,6 +24,25 @@ public sealed class PathFindingTests
         Assert.InRange(found, 500, 1400);
     }
 
+    [Fact]
+    public void The_route_to_the_castle_is_the_first_of_the_cheapest_that_searching_for_every_field_would_find()
+    {
+        var random = new Random(8);
+        for (var round = 0; round < 300; round++)
+        {
+            var grid = RandomGrid(random, round % 3 * 0.08);
+            var tiles = Tiles.Within((grid.GetLength(0), grid.GetLength(1))).ToArray();
+            var fields = random.GetItems(tiles, 8).ToList();
+            var planner = new RoutePlanner(grid, fields);
+
+            foreach (var start in random.GetItems(tiles, 10))
+            {
+                var cheapest = fields.Select(field => PlainSearch.FindPath(start, field, grid, [])).MinBy(route => route?.Last().Cost);
+                Assert.Equal(cheapest?.Select(node => node.Position), planner.ToCastle(start)?.Select(node => node.Position));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(WallCode.EastWest, 1, 0, true)]
     [InlineData(WallCode.EastWest, 0, 1, false)]

@@ -37,8 +37,7 @@ public class Astar
             GetAdjacentNodes(current, grid, collisionType, cutDiagonalCorners.Contains(current.Position), neighbours);
             foreach (var next in neighbours)
             {
-                var isStraight = next.Position.X == current.Position.X || next.Position.Y == current.Position.Y;
-                var cost = current.Cost + (isStraight ? StraightStep : DiagonalStep);
+                var cost = current.Cost + StepCost(current, next);
                 ref var mark = ref MarkOf(next);
                 if (mark == Mark.Closed || (mark == Mark.Open && cost >= next.Cost)) continue;
 
@@ -55,6 +54,9 @@ public class Astar
         ref Mark MarkOf(Node node) => ref marks[node.Position.X * height + node.Position.Y];
     }
 
+    internal static int StepCost(Node from, Node to) =>
+        from.Position.X == to.Position.X || from.Position.Y == to.Position.Y ? StraightStep : DiagonalStep;
+
     /// <summary>The order of <see cref="Node.CompareTo"/> as one number, which the heap compares much faster.</summary>
     private static long OrderOf(Node node) => ((long)node.F << 32) | ((long)node.Position.X << 16) | (long)node.Position.Y;
 
@@ -65,7 +67,7 @@ public class Astar
     }
 
     /// <summary>Fills <paramref name="found"/> with the cells that the mover can step to.</summary>
-    private static void GetAdjacentNodes(Node n, Node[,] grid, TileCollisionType collisionType, bool cutsCorners, List<Node> found)
+    internal static void GetAdjacentNodes(Node n, Node[,] grid, TileCollisionType collisionType, bool cutsCorners, List<Node> found)
     {
         found.Clear();
         var east = Step(1, 0) || cutsCorners;

@@ -8,6 +8,7 @@ public class RoutePlanner(Node[,] grid, List<Vector2Int> targetFields)
 {
     // Goal first, which is the order that a stack is built from.
     private readonly Dictionary<Vector2Int, Node[]?> known = [];
+    private readonly WalkingCosts costs = new(grid, targetFields);
 
     public Node[,] Grid { get; } = grid;
 
@@ -18,17 +19,24 @@ public class RoutePlanner(Node[,] grid, List<Vector2Int> targetFields)
         return route is null ? null : new Stack<Node>(route);
     }
 
+    // Of equally cheap routes, the one to the earlier field. The most promising field is searched first, which nearly always
+    // rules out the others without a search.
     private Stack<Node>? Cheapest(Vector2Int start)
     {
+        Span<(int Cost, int Field)> hopes = stackalloc (int, int)[targetFields.Count];
+        for (var field = 0; field < hopes.Length; field++) hopes[field] = (costs.Least(start, field), field);
+        hopes.Sort();
+
         Stack<Node>? best = null;
-        var bestCost = int.MaxValue;
-        foreach (var field in targetFields)
+        var toBeat = (Cost: WalkingCosts.Unreachable, Field: 0);
+        foreach (var hope in hopes)
         {
-            if (Astar.FindPath(start, field, TileCollisionType.Walk, Grid, []) is not { } route) continue;
+            if (hope.CompareTo(toBeat) >= 0) break;
+            if (Astar.FindPath(start, targetFields[hope.Field], TileCollisionType.Walk, Grid, []) is not { } route) continue;
 
             // The next search writes over the cost, so it is read at once.
-            var cost = route.Last().Cost;
-            if (cost < bestCost) (best, bestCost) = (route, cost);
+            var found = (route.Last().Cost, hope.Field);
+            if (found.CompareTo(toBeat) < 0) (best, toBeat) = (route, found);
         }
 
         return best;
