@@ -6,6 +6,10 @@ internal class Battlefield
     // A long run leaves thousands of dead in its list. What happens every frame looks only at these.
     private readonly List<WaveGameObject> inPlay = [];
 
+    // Every enemy looks for these in every frame, and must not have to look through the whole crowd for them.
+    private readonly List<WaveGameObject> buildings = [];
+    private readonly List<WaveGameObject> obstacles = [];
+
     /// <summary>In the order of creation, the dead included; null between runs.</summary>
     public List<WaveGameObject>? All { get; private set; }
 
@@ -16,6 +20,8 @@ internal class Battlefield
     public void Close()
     {
         inPlay.Clear();
+        buildings.Clear();
+        obstacles.Clear();
         All = null;
     }
 
@@ -25,12 +31,15 @@ internal class Battlefield
 
         All.Add(unit);
         inPlay.Add(unit);
+        if (!unit.IsEnemy && Definitions.IsBuilding(unit.TypeId)) buildings.Add(unit);
+        if (unit.IsObstacle) obstacles.Add(unit);
     }
 
     public void Update(double elapsed)
     {
         foreach (var unit in inPlay) unit.Update(elapsed);
         inPlay.RemoveAll(static unit => unit.IsGone);
+        obstacles.RemoveAll(static obstacle => obstacle.IsGone);
     }
 
     /// <summary>The living come first: the dead lie unseen just where the player aims, and would soak up the spell.</summary>
@@ -39,13 +48,13 @@ internal class Battlefield
         ?? Nearest(All ?? [], position, radius, static unit => unit.IsEnemy);
 
     public WaveGameObject? NearestBuilding(Vector2 position, double radius) =>
-        Nearest(inPlay, position, radius, static unit => !unit.IsEnemy && !unit.IsDestroyed && Definitions.IsBuilding(unit.TypeId));
+        Nearest(buildings, position, radius, static building => !building.IsDestroyed);
 
     public WaveGameObject? ObstacleAt(Vector2Int tile)
     {
-        foreach (var unit in inPlay)
+        foreach (var obstacle in obstacles)
         {
-            if (unit.StartPosition == tile && unit.IsObstacle && !unit.IsDestroyed) return unit;
+            if (obstacle.StartPosition == tile && !obstacle.IsDestroyed) return obstacle;
         }
 
         return null;

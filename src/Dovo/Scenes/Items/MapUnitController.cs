@@ -73,9 +73,6 @@ public sealed class MapUnitController : MapItemController
         else ComeAshore();
     }
 
-    // The fallen stay in the run until it ends, and their bars would pile up on the canvas.
-    protected override void OnDisable() => RemoveBar();
-
     private void DropOnto(MapItem tower)
     {
         var towerSprite = Resources.LoadSprite(WaveGameObject?.MapItemDefinition.PartnerStateOn(tower)?.Subject);

@@ -181,10 +181,24 @@ public sealed class MapController : BaseDovoModeController
     {
         foreach (var view in projectileControllers.Values) view.UpdateWaveProgress();
         foreach (var view in mapItemControllers) view.UpdateWaveProgress();
+        DropFadedUnits();
         MapWalls.UpdateWaveProgress();
         MapWalls.UpdateMapWalls();
         MapTargetController.UpdateWaveProgress();
         Actions.UpdateStoredSpawn();
+    }
+
+    // A long run has thousands of dead, and their views would weigh on every frame of it.
+    private void DropFadedUnits()
+    {
+        foreach (var view in mapItemControllers)
+        {
+            if (HasFaded(view)) view.SceneObject.Destroy();
+        }
+        mapItemControllers.RemoveAll(static view => HasFaded(view));
+
+        static bool HasFaded(MapItemController view) =>
+            view is MapUnitController { SceneObject.ActiveSelf: false, WaveGameObject.IsGone: true };
     }
 
     private void CleanUpWave()

@@ -62,8 +62,9 @@ internal class ShotsInFlight(WaveManager waves)
         var impact = shot.Position + new Vector2(0.5f, 0);
         if (shot.DamageType is { IsArea: true } splash)
         {
-            foreach (var unit in waves.WaveGameObjects ?? [])
+            for (var i = 0; i < waves.ObjectsInPlay.Count; i++)
             {
+                var unit = waves.ObjectsInPlay[i];
                 if (unit.IsEnemy != shot.IsEnemy && Vector2.Distance(unit.Position, shot.Position) <= splash.Radius) Hit(unit, shot);
             }
 
