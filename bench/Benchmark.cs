@@ -16,19 +16,15 @@ internal static class Benchmark
         // In turns, so that whatever else the machine is doing weighs on both alike.
         var rounds = Enumerable.Range(0, Starts).Select(_ => (Bare: launcher.Bare(), Start: launcher.TimeStart())).ToList();
         var game = launcher.Game();
+        var scaling = launcher.Headless();
         double Bare(string name) => rounds.Select(round => round.Bare[name]).Median();
 
         Ratio("start_ratio", rounds.Select(round => round.Start).Median(), Bare(Reading.FirstFrame), "ms");
         Ratio("memory_ratio", game[Reading.PeakMemory], Bare(Reading.PeakMemory), "MB");
         Ratio("frame_ratio", game[Reading.Frame], Bare(Reading.Frame), "ms");
         Ratio("spike_ratio", game[Reading.WorstFrame], Bare(Reading.Frame), "ms");
-
-        // The first round only has the code compiled.
-        Scaling.ModelStep(living: 800);
-        Ratio("growth_ratio", Scaling.ModelStep(living: 800), Scaling.ModelStep(living: 100), "ms");
-        Scaling.Frame(dead: 0);
-        Ratio("late_run_ratio", Scaling.Frame(dead: 2000), Scaling.Frame(dead: 0), "ms");
-
+        Ratio("growth_ratio", scaling[Reading.LargeStep], scaling[Reading.SmallStep], "ms");
+        Ratio("late_run_ratio", scaling[Reading.LateFrame], scaling[Reading.EarlyFrame], "ms");
         Reading.Print("battle_bytes", Math.Round(game[Reading.BattleBytes]));
         Reading.Print("idle_bytes", Math.Round(game[Reading.IdleBytes]));
     }
@@ -36,7 +32,7 @@ internal static class Benchmark
     private static void Ratio(string name, double value, double yardstick, string unit)
     {
         Console.Error.WriteLine(FormattableString.Invariant($"# {value:0.###} {unit} over {yardstick:0.###} {unit}"));
-        Reading.Print(name, value / yardstick);
+        Reading.Print(name, Math.Round(value / yardstick, 2));
     }
 
     private static void LeaveSaveIn(string folder)

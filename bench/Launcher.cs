@@ -25,6 +25,8 @@ internal sealed class Launcher : IDisposable
 
     public Dictionary<string, double> Game() => Reading.Parse(Programs.Run(Command("Bench", [nameof(GameWindow), .. GameOptions])));
 
+    public Dictionary<string, double> Headless() => Reading.Parse(Programs.Run(Command("Bench", [nameof(Scaling)])));
+
     /// <summary>Leaves the data folder as a player with a save has it.</summary>
     public void PlayOnce() => RunGameUntil(() => File.Exists(Path.Combine(DataFolder, "sprites.cache")));
 
@@ -48,7 +50,8 @@ internal sealed class Launcher : IDisposable
         }
 
         var elapsed = clock.Elapsed.TotalMilliseconds;
-        game.Kill();
+        if (OperatingSystem.IsWindows()) game.Kill();
+        else Programs.Signal(game, "TERM");
         game.WaitForExit();
         return elapsed;
     }
@@ -61,7 +64,10 @@ internal sealed class Launcher : IDisposable
 
     private ProcessStartInfo Command(string assembly, string[] arguments)
     {
-        var command = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments]);
+        // Everything runs with the game's settings for the compiler and the collector.
+        var settings = Path.Combine(AppContext.BaseDirectory, "dovo.runtimeconfig.json");
+        var program = Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
+        var command = new ProcessStartInfo("dotnet", ["exec", "--runtimeconfig", settings, program, .. arguments]);
 
         // Sound is mixed as on a player's machine, but not heard.
         command.Environment["ALSOFT_DRIVERS"] = "null";

@@ -1,6 +1,6 @@
 using Bench;
 
-// A process has one window and one peak of memory, so the benchmark starts itself again for each window that it measures.
+// A process has one window and one peak of memory, so the benchmark starts itself again for each thing that it measures.
 switch (args)
 {
     case []:
@@ -11,6 +11,9 @@ switch (args)
         return 0;
     case [nameof(GameWindow), .. var options]:
         return GameWindow.Measure(options);
+    case [nameof(Scaling)]:
+        Scaling.Measure();
+        return 0;
     default:
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench");
         return 2;

@@ -11,8 +11,10 @@ internal static class Reading
     public const string PeakMemory = "peak_memory";
     public const string BattleBytes = "battle_bytes";
     public const string IdleBytes = "idle_bytes";
+    public const string SmallStep = "small_step", LargeStep = "large_step";
+    public const string EarlyFrame = "early_frame", LateFrame = "late_frame";
 
-    public static void Print(string name, double value) => Console.WriteLine(FormattableString.Invariant($"{name} {value:0.##}"));
+    public static void Print(string name, double value) => Console.WriteLine(FormattableString.Invariant($"{name} {value:0.####}"));
 
     public static void PrintPeakMemory() => Print(PeakMemory, Process.GetCurrentProcess().PeakWorkingSet64 / (double)(1 << 20));
 

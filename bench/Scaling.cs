@@ -6,12 +6,26 @@ namespace Bench;
 internal static class Scaling
 {
     private const int Frames = 600;
+    private const int Rounds = 3;
     private const int LivingLate = 100;
     private const int DeathsAtOnce = 200;
     private const float SecondsToFade = 3;
 
+    public static void Measure()
+    {
+        Compare((Reading.LargeStep, () => ModelStep(living: 800)), (Reading.SmallStep, () => ModelStep(living: 100)));
+        Compare((Reading.LateFrame, () => Frame(dead: 2000)), (Reading.EarlyFrame, () => Frame(dead: 0)));
+    }
+
+    // In turns, and after a round that only has the code compiled.
+    private static void Compare(params (string Name, Func<double> Measure)[] cases)
+    {
+        var rounds = Enumerable.Range(0, Rounds + 1).Select(_ => Array.ConvertAll(cases, each => each.Measure())).ToList();
+        foreach (var (index, each) in cases.Index()) Reading.Print(each.Name, rounds.Skip(1).Select(round => round[index]).Median());
+    }
+
     /// <summary>The median step of the model alone, in milliseconds.</summary>
-    public static double ModelStep(int living)
+    private static double ModelStep(int living)
     {
         using var game = OnTheMap();
         var siege = new Siege(game.Model, living);
@@ -19,7 +33,7 @@ internal static class Scaling
     }
 
     /// <summary>The median frame with all its views and its draw list, in milliseconds.</summary>
-    public static double Frame(int dead)
+    private static double Frame(int dead)
     {
         using var game = OnTheMap();
         var siege = new Siege(game.Model, enemies: 0);

@@ -22,6 +22,7 @@ internal sealed class Siege
         foreach (var building in waves.ObjectsInPlay) building.Hitpoints = Inexhaustible;
 
         heroes = [.. Towers.Select((tower, i) => Add(HeroTypes[i % HeroTypes.Length], tower, isEnemy: false))];
+        waves.CurrentWavePoints = 0;
         AddImmortals(enemies);
     }
 
