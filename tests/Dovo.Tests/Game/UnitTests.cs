@@ -188,6 +188,8 @@ public sealed class UnitTests : IDisposable
     public void A_bomb_soaks_a_crowd_and_a_bolt_passes_over_the_dead_for_the_living()
     {
         game.Save.CardUpgradeLevel["ElectricSpell"] = 2;
+        game.Save.Castle.Rooms["0/0"] = CastleSave.Roomtype.ELECTRICSPELL;
+        game.Save.Castle.RoomAchievementRanks[CastleSave.Roomtype.ELECTRICSPELL] = 1;
         var (near, beside, far, corpse) = (Dummy(5, 17), Dummy(6, 17), Dummy(15, 18), Dummy(15, 18));
         corpse.Position = new(15, 18.5f);
         corpse.Hitpoints = 0;
@@ -198,7 +200,7 @@ public sealed class UnitTests : IDisposable
 
         var bomb = Definitions.MAP_SPELL_VALUES[Ids.WaterBomb].AttackMode?.Damage;
         var bolt = Definitions.MAP_SPELL_VALUES["ElectricSpell"].AttackMode?.Damage;
-        Assert.Equal([bomb, bomb, 2 * bolt], [1e6 - near.Hitpoints, 1e6 - beside.Hitpoints, 1e6 - far.Hitpoints]);
+        Assert.Equal([bomb, bomb, (2 + 1) * bolt], [1e6 - near.Hitpoints, 1e6 - beside.Hitpoints, 1e6 - far.Hitpoints]);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class PlayerOrders(WaveManager waves)
         Announce("+ " + PhraseLocalization.Translate($"BuffEffectType{Definitions.MAP_UNIT_VALUES[type].BuffEffect}"), x, y);
     }
 
-    /// <summary>Sets off a spell that has been paid for. Its damage is multiplied by its card's level.</summary>
+    /// <summary>Sets off a spell that has been paid for. Its damage is multiplied by its level.</summary>
     public void LaunchSpell(string type, int x, int y)
     {
         var spell = Definitions.MAP_SPELL_VALUES[type];
@@ -66,7 +66,7 @@ public class PlayerOrders(WaveManager waves)
             case { Type: MapSpell.MapSpellType.Projectile, AttackMode: { Projectile: { IsBallistic: true } shot } attack }:
                 waves.AddProjectile(new WaveBallisticProjectile(
                     FromCastle(LobOrigin), aim, (float)shot.Speed, isEnemy: false, shot.ImpactEffect, target: null, attack, shot.Image,
-                    shot.DamageType, waves.CardManager.GetCurrentCardLevel(type), type));
+                    shot.DamageType, waves.SpellLevel(type), type));
                 break;
         }
     }
@@ -81,8 +81,7 @@ public class PlayerOrders(WaveManager waves)
         }
 
         waves.RequestEffect(attack.VisualEffect, FromCastle(BoltOrigin), target, (float)delay);
-        var power = waves.CardManager.GetCurrentCardLevel(type);
-        waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, power, type));
+        waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, waves.SpellLevel(type), type));
     }
 
     private WaveGameObject? HeroAt(int x, int y) => waves.FindTowerAt(x, y)?.PartnerObject;

@@ -192,8 +192,7 @@ public class WaveManager : BaseManager
     public void CastSpell(string id, int x, int y)
     {
         var spell = Definitions.MAP_SPELL_VALUES[id];
-        var level = CardManager.GetCurrentCardLevel(id) + AchievementManager.GetCollectedAchievementRank(id, onlyOnActiveRoom: true);
-        var multiplier = Math.Pow(Definitions.GLOBAL_VALUES.UnitLevelBonus, level - 1);
+        var multiplier = Math.Pow(Definitions.GLOBAL_VALUES.UnitLevelBonus, SpellLevel(id) - 1);
         foreach (var enemy in (WaveGameObjects ?? []).Where(unit => IsUnitAffectedBySpell(unit, id, x, y)))
         {
             if (spell.AttackMode is not null) enemy.ApplyAttackMode(spell.AttackMode, multiplier, id);
@@ -241,6 +240,10 @@ public class WaveManager : BaseManager
         CurrentWavePoints -= price;
         RequestEffect("SpentText", new Vector2(x + 0.5f, y), $"-{price}<sprite name=HeroPoints>");
     }
+
+    /// <summary>A rank of the spell's achievement room counts as another level of its card.</summary>
+    internal int SpellLevel(string spell) =>
+        CardManager.GetCurrentCardLevel(spell) + AchievementManager.GetCollectedAchievementRank(spell, onlyOnActiveRoom: true);
 
     private void StartRun()
     {
