@@ -15,17 +15,17 @@ public sealed class CardFactContext(string icon, string title, double value, dou
     {
         var hero = Definitions.FindItem(card);
         var attack = hero?.attackMode ?? Definitions.MAP_SPELL_VALUES.GetValueOrDefault(card)?.AttackMode;
-        if (attack is not null) yield return Growing("Damage", "CardDamage", attack.Damage, level);
+        if (attack is not null) yield return Damage(attack.Damage, level, isSpell: hero is null);
         if (hero is { IsRangedUnit: true }) yield return new("Range", "CardRange", hero.MaxWeaponRange);
         if (hero is not null) yield return new("Refresh", "CardAttacks", hero.Shots);
         yield return new("HeroPoints", "CardPrice", Definitions.GetPriceForType(card));
     }
 
-    private static CardFactContext Growing(string icon, string title, double first, int level)
+    /// <summary>A hero gains a share with each level, and a spell its whole first damage again.</summary>
+    private static CardFactContext Damage(double first, int level, bool isSpell)
     {
-        var bonus = Definitions.GLOBAL_VALUES.UnitLevelBonus;
-        var value = first * Math.Pow(bonus, level - 1);
-        return new(icon, title, value, Rounded(value * bonus) - Rounded(value));
+        double At(int cardLevel) => first * (isSpell ? cardLevel : Math.Pow(Definitions.GLOBAL_VALUES.UnitLevelBonus, cardLevel - 1));
+        return new("Damage", "CardDamage", At(level), Rounded(At(level + 1)) - Rounded(At(level)));
     }
 
     private static double Rounded(double number) => Math.Round(number, number < 10 ? 1 : 0);
