@@ -4,10 +4,8 @@ using static Dovo.Game.Definitions;
 namespace Dovo.Tests;
 
 /// <summary>Reads the tables, the transactions and the levels against each other, and names the file and key of every fault.</summary>
-public sealed class ContentCheck(ModelGame game)
+public sealed class ContentCheck(ModelGame game) : Checklist(game)
 {
-    private const string Transactions = "Transactions/Transactions1";
-
     private static readonly Dictionary<string, string[]> StatesEnteredBy = new()
     {
         [nameof(TowerAI)] = [States.Idle, States.Killed],
@@ -24,10 +22,7 @@ public sealed class ContentCheck(ModelGame game)
         [nameof(MoveInRangeIgnoreObstaclesAI)] = [States.Move],
     };
 
-    private readonly List<string> faults = [];
-    private string place = "";
-
-    public List<string> Faults()
+    protected override void Check()
     {
         CheckGlobals();
         Each("MapItems", MAP_ITEM_VALUES, CheckObject);
@@ -42,21 +37,6 @@ public sealed class ContentCheck(ModelGame game)
         CheckTransactions();
         for (var map = 0; map < MAP_VALUES.Count; map++) CheckLevel(map);
         CheckMissions();
-        return faults;
-    }
-
-    private void Each<T>(string table, Dictionary<string, T> rows, Action<string, T> check)
-    {
-        foreach (var (id, row) in rows)
-        {
-            place = $"Definitions/{table}: {id}";
-            check(id, row);
-        }
-    }
-
-    private void Expect(bool holds, string fault)
-    {
-        if (!holds) faults.Add($"{place}: {fault}");
     }
 
     private void ExpectSprites(params string?[] keys)
@@ -69,19 +49,13 @@ public sealed class ContentCheck(ModelGame game)
         foreach (var key in keys) Expect(PhraseLocalization.GetTranslationText(key, logOnError: false) is not null, $"no text {key}");
     }
 
-    private void ExpectTransaction(string? id) =>
-        Expect(id is not null && game.Ledger.ContainsTransactionDefinition(id), $"no transaction {id}");
-
     private void CheckGlobals()
     {
-        place = "Definitions/Globals";
+        Place = "Definitions/Globals";
         Expect(GLOBAL_VALUES.UnitLevelBonus > 1, "UnitLevelBonus must be above 1, or no level is ever strong enough for a wave");
         Expect(GLOBAL_VALUES.SecondsToWaveAutoStart > 0, "SecondsToWaveAutoStart must be above 0, or no second wave comes");
-        Expect(GLOBAL_VALUES.MaxTreasures >= 3, "MaxTreasures must be at least 3, or chests offer no treasure maps");
-        Expect(GLOBAL_VALUES.MaxLootPerWave > 2, "MaxLootPerWave must be above the tutorial's two chests");
-        Expect(GLOBAL_VALUES.LevelStartHeroPoints / 2.0 >= GetPriceForType(Ids.Warrior), "LevelStartHeroPoints does not pay for a warrior");
 
-        place = "Definitions/DefaultTriggers";
+        Place = "Definitions/DefaultTriggers";
         var effects = DEFAULT_TRIGGERS_VALUES.SelectMany(trigger => trigger.Effects);
         Expect(effects.Any(effect => effect.EffectType == TriggerEffect.Die), "nobody would ever die");
         DEFAULT_TRIGGERS_VALUES.ForEach(CheckTrigger);
@@ -163,16 +137,12 @@ public sealed class ContentCheck(ModelGame game)
 
     private void CheckTreasure(string id, Treasure treasure)
     {
-        ExpectTransaction(id);
+        var transaction = ExpectTransaction(id);
         Expect(treasure.Region is null || MAP_VALUES.Values.Any(map => map.region == treasure.Region), $"no region {treasure.Region}");
         ExpectWords(id + "Name");
         ExpectSprites($"Treasures-{id}", $"Treasures-{id}Open");
-        if (treasure.Region is null && !id.StartsWith("Tutorial")) return;
-
-        if (game.Ledger.ContainsTransactionDefinition(id))
-            Expect(
-                game.Ledger.GetTransactionDefinition(id).Cost is { Type: TreasureManager.TREASURE_POINTS, Amount: > 0 },
-                "has no hunting time");
+        if (treasure.Region is not null || id.StartsWith("Tutorial"))
+            Expect(transaction?.Cost is { Type: TreasureManager.TREASURE_POINTS, Amount: > 0 }, "has no hunting time");
     }
 
     private void CheckRoom(string id, CastleRoom room)
@@ -199,20 +169,20 @@ public sealed class ContentCheck(ModelGame game)
         Each(track, items.GroupBy(item => item.Unlock).ToDictionary(row => $"{row.Key}", row => row.ToList()), (unlock, rewards) =>
         {
             rewards.ForEach(CheckReward);
-            if (rewards.Exists(reward => reward.RewardType == "Map"))
+            if (rewards.Exists(reward => reward.RewardType == RewardTypes.Map))
             {
                 Expect(rewards.Count == 1, "a map must be alone at its threshold");
+                Expect(!Game.Ledger.ContainsTransactionDefinition(track + unlock), "a map has no transaction");
                 return;
             }
 
-            ExpectTransaction(track + unlock);
-            if (!game.Ledger.ContainsTransactionDefinition(track + unlock)) return;
+            if (ExpectTransaction(track + unlock) is not { } transaction) return;
 
-            var transaction = game.Ledger.GetTransactionDefinition(track + unlock);
-            var promised = rewards.Where(item => item.RewardType is "Card" or "Treasure").Select(item => (item.Name, item.Amount));
+            var promised = rewards.Where(item => item.RewardType is RewardTypes.Card or RewardTypes.Treasure);
             Expect(transaction.Cost.StartAmount == 1, "its transaction must start with amount 1");
             Expect(
-                promised.SequenceEqual(transaction.FixedResults().Select(result => (result.Type, result.Amount))),
+                promised.Select(item => (item.Name, item.Amount))
+                    .SequenceEqual(transaction.FixedResults().Select(result => (result.Type, result.Amount))),
                 "its transaction grants something else");
         });
 
@@ -220,11 +190,11 @@ public sealed class ContentCheck(ModelGame game)
     {
         var exists = reward.RewardType switch
         {
-            "Coins" or "ExtraRoom" => reward.Amount > 0,
-            "Card" => Cards.Contains(reward.Name),
-            "Treasure" => TREASURE_VALUES.ContainsKey(reward.Name),
-            "Room" => CastleSave.ProgressionStringToType(reward.Name) != CastleSave.Roomtype.EMPTY,
-            "Map" => MAP_VALUES.GetValueOrDefault($"Map{reward.Amount}")?.startScore == reward.Unlock,
+            RewardTypes.Coins or RewardTypes.ExtraRoom => reward.Amount > 0,
+            RewardTypes.Card => Cards.Contains(reward.Name),
+            RewardTypes.Treasure => TREASURE_VALUES.ContainsKey(reward.Name),
+            RewardTypes.Room => CastleSave.ProgressionStringToType(reward.Name) != CastleSave.Roomtype.EMPTY,
+            RewardTypes.Map => MAP_VALUES.GetValueOrDefault($"Map{reward.Amount}")?.startScore == reward.Unlock,
             _ => false,
         };
         Expect(exists, $"no such reward: {reward.RewardType} {reward.Name} {reward.Amount}");
@@ -233,7 +203,9 @@ public sealed class ContentCheck(ModelGame game)
     private void CheckTransactions()
     {
         var strict = new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error };
-        place = Transactions;
+        Place = Transactions;
+        ExpectTransaction("Premium");
+        ExpectTransaction("RatingReward");
         strict.Error = (_, failure) =>
         {
             Expect(false, failure.ErrorContext.Error.Message);
@@ -242,21 +214,21 @@ public sealed class ContentCheck(ModelGame game)
         var text = Resources.LoadText(Transactions) ?? "";
         foreach (var (id, transaction) in JsonConvert.DeserializeObject<Dictionary<string, TransactionDefinition>>(text, strict) ?? [])
         {
-            place = $"{Transactions}: {id}";
+            Place = $"{Transactions}: {id}";
             var draws = transaction.RandomResults ?? [];
             Expect(transaction.Result is null || transaction.Results is null, "has both Result and Results");
             if (transaction.Cost.Type is { } currency) ExpectTransaction(currency);
             foreach (var result in transaction.FixedResults().Concat(draws.SelectMany(draw => draw.Chances ?? [])))
                 ExpectTransaction(result.Type);
             foreach (var tag in draws.SelectMany(draw => draw.Tags?.Keys.ToList() ?? []))
-                Expect(game.Ledger.GetTransactionDefinitionsWithTag(tag).Length > 0, $"nothing has the tag {tag}");
+                Expect(Game.Ledger.GetTransactionDefinitionsWithTag(tag).Length > 0, $"nothing has the tag {tag}");
         }
     }
 
     private void CheckLevel(int index)
     {
         var level = Level.Load(MapManager.GetLevelName(index));
-        place = $"Levels/{level.Name}";
+        Place = $"Levels/{level.Name}";
         Expect(level.Region == GetMap(index).region, "is in another region than its map");
         Expect(
             level.Waves.Count == (index == 0 ? 5 : 1) && level.Waves.TrueForAll(wave => wave.Count > 0),
@@ -264,19 +236,19 @@ public sealed class ContentCheck(ModelGame game)
         var actions = level.Waves.SelectMany(wave => wave).SelectMany(spawner => spawner.SpawnActions);
         foreach (var unit in actions.Select(action => action.UnitType).Distinct()) Expect(IsEnemyUnit(unit), $"no enemy {unit}");
 
-        game.Enter(index);
-        foreach (var spawner in game.Waves.LevelSpawners.SelectMany(wave => wave))
-            Expect(game.Waves.Routes.ToCastle(spawner.Tile) is not null, $"the spawner at {spawner.Tile} has no route");
+        Game.Enter(index);
+        foreach (var spawner in Game.Waves.LevelSpawners.SelectMany(wave => wave))
+            Expect(Game.Waves.Routes.ToCastle(spawner.Tile) is not null, $"the spawner at {spawner.Tile} has no route");
     }
 
     /// <summary>Lets each step measure a running game, to see which tasks it sets.</summary>
     private void CheckMissions()
     {
-        game.Enter(0);
-        game.Waves.StartNextWave();
-        for (var step = game.Step; step.MissionStepDefinition is { } mission; step = game.Step)
+        Game.Enter(0);
+        Game.Waves.StartNextWave();
+        for (var step = Game.Step; step.MissionStepDefinition is { } mission; step = Game.Step)
         {
-            place = $"Definitions/Missions: {step}";
+            Place = $"Definitions/Missions: {step}";
             step.TasksProgress.Clear();
             step.UpdateProgress();
             Expect(
@@ -285,7 +257,7 @@ public sealed class ContentCheck(ModelGame game)
             ExpectWords($"{step}Title", $"{step}Text", mission.Chapter);
             ExpectSprites([mission.Icon, .. mission.Tasks.Select(task => task.Icon)]);
             foreach (var task in mission.Tasks) ExpectWords(task.Id, task.Id + "Details");
-            if (game.Step == step) step.GoToNextStep();
+            if (Game.Step == step) step.GoToNextStep();
         }
     }
 }

@@ -14,6 +14,15 @@ public sealed class GameContentTests
         ["Definitions/Maps: Map3: would stall"] = () => GetMap(3).startDmgPerSecond = 0,
         ["Definitions/Missions: BuildGateStep: its step sets"] = () => MISSION_VALUES["BuildGateStep"].Tasks.RemoveAt(0),
         ["Definitions/ScoreProgression: 5: a map must be alone"] = () => SCORE_PROGRESSION_ITEMS[0].Unlock = 5,
+        ["Definitions/CastleProgression: 16: no such reward: Treasure Boot"] =
+            () => CASTLE_PROGRESSION_ITEMS.First(item => item.Unlock == 16).Name = "Boot",
+        ["Definitions/Globals: UnitLevelBonus"] = () => GLOBAL_VALUES.UnitLevelBonus = 1,
+        ["Definitions/MapItems: Gate: must be free"] = () => MAP_ITEM_VALUES["Gate"].Price = 1,
+        ["Definitions/Missions: CollectLootStep: CollectLoot never"] = () => MISSION_VALUES["CollectLootStep"].Tasks[0].Amount = 3,
+        ["Definitions/Missions: IntroduceBuffsStep: UpgradeRuzari never"] = () => MISSION_VALUES["IntroduceBuffsStep"].Tasks[0].Amount = 4,
+        ["Definitions/Treasures: TutorialTreasure3: does not pay"] = () => GLOBAL_VALUES.CardCoinCostBase = 500,
+        ["Definitions/CastleProgression: no ExtraRoom at 10"] = () => CASTLE_PROGRESSION_ITEMS.RemoveAll(item => item.Unlock == 10),
+        ["Levels/TutorialLevel: the first towers make no wall"] = () => GLOBAL_VALUES.MaxWallLength = 2,
     };
 
     [Fact]
@@ -21,7 +30,7 @@ public sealed class GameContentTests
     {
         using var game = new ModelGame();
 
-        var faults = new ContentCheck(game).Faults();
+        var faults = FaultsOf(game);
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
@@ -30,14 +39,21 @@ public sealed class GameContentTests
     public void The_check_names_the_file_and_key_of_each_slip()
     {
         const string walledOff = """{ "Region": "Beach", "Grid": ["1#CCC", ",#CCC", ",#CCC"] }""";
-        using var game = new ModelGame(texts: ("Levels/Level01", walledOff));
+        const string ledger = "Transactions/Transactions1";
+        var misspelt = File.ReadAllText($"{AppContext.BaseDirectory}content/{ledger}.json").Replace("ChangeOverTime", "ChangeOverTim");
+        using var game = new ModelGame(texts: [("Levels/Level02", walledOff), (ledger, misspelt)]);
         foreach (var slip in Slips.Values) slip();
 
-        var faults = new ContentCheck(game).Faults();
+        var faults = FaultsOf(game);
 
-        Assert.All(
-            Slips.Keys.Append("Levels/Level01: the spawner at (0, 2) has no route"),
-            expected => Assert.Contains(faults, fault => fault.StartsWith(expected)));
+        string[] inFiles =
+        [
+            "Levels/Level02: the spawner at (0, 2) has no route",
+            "Levels/Level02: no route leads through seaweed",
+            $"{ledger}: TreasurePoints must grow",
+        ];
+        Assert.All(Slips.Keys.Concat(inFiles), expected => Assert.Contains(faults, fault => fault.StartsWith(expected)));
+        Assert.Contains(faults, fault => fault.StartsWith(ledger) && fault.Contains("TreasurePoints.ChangeOverTim"));
     }
 
     [Theory]
@@ -64,4 +80,6 @@ public sealed class GameContentTests
         Assert.Equal([nameof(StubAI)], WaveAIFactory.Names.Except(used.SelectMany(item => item.AIs ?? [])));
         Assert.Equal([MapItem.BuffEffectType.MAX], Enum.GetValues<MapItem.BuffEffectType>().Except(used.Select(item => item.BuffEffect)));
     }
+
+    private static List<string> FaultsOf(ModelGame game) => [.. new ContentCheck(game).Faults(), .. new ChainCheck(game).Faults()];
 }
