@@ -39,6 +39,30 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void The_race_car_drives_on_between_its_shots()
+    {
+        var (car, dummy) = (Hero("RaceCar"), Dummy(15, 15));
+        game.TickUntil(() => car.AttackCooldown > 0);
+        var firedFrom = car.Position;
+
+        game.Tick(0.2);
+
+        Assert.True(Vector2.Distance(car.Position, dummy.Position) < Vector2.Distance(firedFrom, dummy.Position) - 0.5);
+    }
+
+    [Fact]
+    public void A_behaviour_that_does_nothing_or_does_not_exist_leaves_the_frame_to_the_others()
+    {
+        Definitions.MAP_UNIT_VALUES["Starfish"].AIs?.InsertRange(0, [nameof(StubAI), "DanceAI"]);
+        var starfish = Enemy("Starfish", 5, 17);
+
+        game.Tick();
+
+        game.Host.Log.ExpectError("AI DanceAI not found for Starfish");
+        Assert.Equal(States.Move, starfish.CurrentState.Name);
+    }
+
+    [Fact]
     public void A_hero_is_worn_out_after_its_shots_and_a_restock_is_another_load()
     {
         var (robot, dummy) = (Hero(Ids.Robot), Dummy(12, 15));
@@ -201,6 +225,25 @@ public sealed class UnitTests : IDisposable
         var bomb = Definitions.MAP_SPELL_VALUES[Ids.WaterBomb].AttackMode?.Damage;
         var bolt = Definitions.MAP_SPELL_VALUES["ElectricSpell"].AttackMode?.Damage;
         Assert.Equal([bomb, bomb, (2 + 1) * bolt], [1e6 - near.Hitpoints, 1e6 - beside.Hitpoints, 1e6 - far.Hitpoints]);
+    }
+
+    [Fact]
+    public void An_area_spell_is_paid_for_and_hits_and_marks_the_enemies_in_its_range()
+    {
+        Definitions.MAP_SPELL_VALUES[TimedEffects.Freeze] =
+            new() { Type = MapSpell.MapSpellType.Area, Price = 1, Range = 2, EffectDuration = 3, AttackMode = new() { Damage = 5 } };
+        game.Save.CardUpgradeLevel[TimedEffects.Freeze] = 2;
+        var (inside, outside) = (Enemy("Starfish", TowerX, TowerY + 2), Enemy("Starfish", TowerX + 1, TowerY + 2));
+        var (points, tower) = (Waves.CurrentWavePoints, Waves.FindTowerAt(TowerX, TowerY));
+
+        Waves.CastSpell(TimedEffects.Freeze, TowerX, TowerY);
+
+        Assert.Equal((points - 1, tower?.ModifiedMaxHitpoints), (Waves.CurrentWavePoints, tower?.Hitpoints));
+        Assert.Equal((5 * 1.2, 0), (inside.ModifiedMaxHitpoints - inside.Hitpoints, outside.ModifiedMaxHitpoints - outside.Hitpoints));
+        game.Tick(2.5);
+        Assert.Equal((States.Idle, States.Move), (inside.CurrentState.Name, outside.CurrentState.Name));
+        game.Tick(1);
+        Assert.Equal(States.Move, inside.CurrentState.Name);
     }
 
     [Fact]
