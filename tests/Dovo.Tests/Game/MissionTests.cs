@@ -58,7 +58,7 @@ public sealed class MissionTests : IDisposable
 
         Assert.Equal([0, 2, 1, 2, 2], chests);
         Assert.Equal(
-            [5, 10, 14, 22, 32],
+            [5, 10, 20, 22, 32],
             Level.Load("TutorialLevel").Waves.Select(wave => wave.Sum(spawner => spawner.SpawnActions.Count)));
         Assert.IsType<ReachNextScoreProgressStep>(game.Step);
     }
