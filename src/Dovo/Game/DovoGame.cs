@@ -110,6 +110,6 @@ public class DovoGame : GameInterface<DovoSave>
         AchievementManager = new AchievementManager(this, SaveData);
         MissionManager = new MissionManager(this, SaveData);
         LootManager = new LootManager(this, SaveData);
-        MissionManager.Init();
+        MissionManager.Init(skipTutorial: true);
     }
 }

@@ -43,7 +43,7 @@ public class LootManager(DovoGame game, DovoSave save)
                 game.TreasureManager.AddTreasure(treasure);
                 break;
             case { Type: LootType.Coins }:
-                save.Currencies[CardManager.COIN_SAVINGS] = save.Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS) + option.amount;
+                save.AddCoins(option.amount);
                 break;
         }
 

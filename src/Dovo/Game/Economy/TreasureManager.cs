@@ -87,7 +87,7 @@ public class TreasureManager(DovoGame game, DovoSave save) : BaseManager(game, s
 
             var treasure = Definitions.TREASURE_VALUES[id];
             var coins = Chance.Range(treasure.MinCoins, treasure.MaxCoins);
-            Currencies[CardManager.COIN_SAVINGS] = GetCurrencyValue(CardManager.COIN_SAVINGS) + coins;
+            save.AddCoins(coins);
             LastOpened = id;
             opened(results, coins);
         });

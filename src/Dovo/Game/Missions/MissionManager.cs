@@ -39,7 +39,8 @@ public class MissionManager(DovoGame game, DovoSave save) : BaseManager(game, sa
     public List<UnlockEnum> UnlockedElements { get; } = [];
 
     /// <summary>Replays the steps that are already passed, without a word to anyone, to switch their features back on.</summary>
-    public void Init()
+    /// <param name="skipTutorial">Has no say: the save alone decides which steps are passed.</param>
+    public void Init(bool skipTutorial)
     {
         Begin(1);
         while (save.Tutorial.CompletedSteps >= CurrentStep.StepNumber)

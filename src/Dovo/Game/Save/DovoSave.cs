@@ -54,6 +54,9 @@ public class DovoSave : GameSave
         Language = PhraseLocalization.Instance?.CurrentLanguage is { Length: > 0 } language ? language : "English";
     }
 
+    public void AddCoins(double amount) =>
+        Currencies[CardManager.COIN_SAVINGS] = Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS) + amount;
+
     public void IncreaseScore(int amount)
     {
         if (CurrentLevel == 0) Tracking.TrackEvent($"TutorialWave{Score + amount}Completed");

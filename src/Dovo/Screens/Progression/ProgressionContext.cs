@@ -162,7 +162,7 @@ public sealed partial class ProgressionContext : UpdatedContext
         switch (item.RewardType)
         {
             case RewardTypes.Coins:
-                Save.Currencies[CardManager.COIN_SAVINGS] = Save.Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS) + item.Amount;
+                Save.AddCoins(item.Amount);
                 gameContext.GlobalRewardEffect.QueueItem(null, $"+{item.Amount}<sprite name=IconCoins>");
                 break;
             case RewardTypes.Card:

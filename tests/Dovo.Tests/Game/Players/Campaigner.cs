@@ -175,19 +175,19 @@ public sealed class Campaigner(ModelGame game)
     {
         switch (reward.RewardType)
         {
-            case "Coins":
-                Save.Currencies[CardManager.COIN_SAVINGS] += reward.Amount;
+            case RewardTypes.Coins:
+                Save.AddCoins(reward.Amount);
                 break;
-            case "Treasure":
+            case RewardTypes.Treasure:
                 game.Game.TreasureManager.OpenTreasure(reward.Name, (_, _) => { }, isFromHunt: false);
                 break;
-            case "ExtraRoom":
+            case RewardTypes.ExtraRoom:
                 Save.Castle.UnlockedRooms += reward.Amount;
                 break;
-            case "Room":
+            case RewardTypes.Room:
                 Save.Castle.UnlockedRoomTypes.Add(CastleSave.ProgressionStringToType(reward.Name));
                 break;
-            case "Map":
+            case RewardTypes.Map:
                 if (reward.Amount == 1) Save.FinishTutorial();
                 game.Enter(reward.Amount);
                 break;

@@ -1,6 +1,6 @@
 namespace Dovo.Tests;
 
-/// <summary>A card, and where to drop it. On a tower that has a hero it restocks or replaces that one, unless it is meant as a buff.</summary>
+/// <summary>A card, and where to drop it. On a manned tower it restocks or replaces the hero, unless it is meant as a buff.</summary>
 public sealed record Move(string Card, Vector2Int Tile, bool IsBuff = false);
 
 /// <summary>What an attentive player would do next in a battle. It only looks.</summary>

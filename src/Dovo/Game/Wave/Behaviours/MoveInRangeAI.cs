@@ -23,7 +23,7 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
         if (Subject.CurrentTarget is { } target && GoalFor(target) is { } goal) return Approach(target, goal, elapsed);
         if (Subject is { PartnerObject: { } tower, IsUnitOnTower: false } && !Subject.IsCurrentTargetInRange())
         {
-            TryMoveToPartner(tower, elapsed);
+            WalkHome(tower, elapsed);
             return true;
         }
 
@@ -74,17 +74,9 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
         return true;
     }
 
-    private void TryMoveToPartner(WaveGameObject tower, double elapsed)
+    private void WalkHome(WaveGameObject tower, double elapsed)
     {
-        var home = Vector2Int.Round(tower.Position);
-        var hasMoved = Vector2.Distance(Subject.Position, lastSubjectPosition) > 1e-5;
-        if (home != lastTargetPosition || hasMoved || WaveManager.ObstaclesChanged)
-        {
-            Subject.CurrentPath = FindPathTo(home);
-            lastTargetPosition = home;
-            lastSubjectPosition = Vector2Int.Round(Subject.Position);
-        }
-
+        TryMoveToPartner(tower);
         MoveAlongPath(elapsed);
 
         // The last step ends beside the tower's middle, a hair outside the climbing distance, so arriving counts too.
@@ -93,6 +85,17 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
         Subject.Position = tower.Position;
         Subject.IsUnitOnTower = true;
         Subject.CurrentTarget = null;
+    }
+
+    private void TryMoveToPartner(WaveGameObject tower)
+    {
+        var home = Vector2Int.Round(tower.Position);
+        var hasMoved = Vector2.Distance(Subject.Position, lastSubjectPosition) > 1e-5;
+        if (home == lastTargetPosition && !hasMoved && !WaveManager.ObstaclesChanged) return;
+
+        Subject.CurrentPath = FindPathTo(home);
+        lastTargetPosition = home;
+        lastSubjectPosition = Vector2Int.Round(Subject.Position);
     }
 
     private void MoveAlongPath(double elapsed)
