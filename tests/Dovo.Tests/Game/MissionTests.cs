@@ -49,6 +49,50 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void The_first_wave_waits_for_a_tower_that_was_taken_down()
+    {
+        StartFirstWave();
+        game.Waves.AbortWave();
+        game.Build(null, (11, 15));
+        game.Restart();
+
+        game.Enter(0).Wait();
+        Assert.False(game.Waves.WaveInProgress());
+
+        game.Build("Tower01", (11, 15));
+        game.Wait();
+        Assert.True(game.Waves.WaveInProgress());
+    }
+
+    [Fact]
+    public void Chests_that_are_opened_during_a_run_lead_to_the_castle_only_after_it()
+    {
+        (game.Save.Tutorial.GreetingDone, game.Save.Tutorial.CompletedSteps, game.Save.Score) = (true, 5, 2);
+        game.Enter(0).Restart();
+        game.Enter(0).Waves.StartNextWave();
+
+        game.Game.TreasureManager.AddTreasure("TutorialTreasure1");
+        game.Wait();
+        Assert.Equal(["map"], game.Screens.Stack);
+
+        game.Waves.AbortWave();
+        game.Wait();
+        Assert.Equal(["levelselection"], game.Screens.Stack);
+    }
+
+    [Fact]
+    public void A_player_who_is_past_the_seaweed_map_is_not_sent_back_to_it()
+    {
+        (game.Save.Tutorial.GreetingDone, game.Save.Tutorial.CompletedSteps) = (true, 21);
+        game.Enter(0).Enter(1).Enter(2).Restart();
+        game.Enter(2).Wait();
+        Assert.IsType<UseTheTerrainStep>(game.Step);
+
+        game.Enter(3).Wait();
+        Assert.IsType<EndStep>(game.Step);
+    }
+
+    [Fact]
     public void The_tutorials_five_waves_bring_exactly_what_its_missions_ask_for()
     {
         var chests = new int[5];
