@@ -17,10 +17,15 @@ public sealed class Commander(RunningGame game, Wayfinder way)
         Assert.True(Waves.WaveInProgress(), "The play button starts no run.");
     }
 
+    /// <summary>Ends the run, unless the menu is still sliding in or the castle falls first.</summary>
     public void GiveUp()
     {
-        Player.Tap("Hud/Pause");
-        Player.Tap("PauseGiveUp");
+        way.ClearView();
+        if (Sight.At("Hud/Pause").FirstOrDefault(button => Player.CanReach(button)) is not { } pause) return;
+
+        // At once, like every move in a battle.
+        Player.Tap(Target.Pixel(Sight.AreaOf(pause).Center));
+        if (Wayfinder.Scene == "pausepopup") Player.Tap("PauseGiveUp");
     }
 
     /// <summary>Fights until the run is over, or until there is something else to do.</summary>

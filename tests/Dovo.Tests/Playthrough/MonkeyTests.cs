@@ -13,7 +13,7 @@ public sealed class MonkeyTests
     public void NothingThatAMonkeyDoesSpoilsTheGame(int seed)
     {
         using var game = new RunningGame(seed: seed);
-        var (monkey, newcomer) = (new Monkey(game, seed), new Newcomer(game));
+        var (monkey, newcomer) = (new Monkey(game, seed), new Newcomer(game) { IsObedient = seed % 2 == 1 });
 
         // Short rampages leave a step half done, long ones run far ahead of it.
         var gestures = new[] { 40, 120, 400 }[seed % 3];

@@ -24,6 +24,9 @@ public sealed class Newcomer
         (mason, commander, steward) = (new(game, way), new(game, way), new(game, way));
     }
 
+    /// <summary>Gives a run up the moment that the panel asks for something else, and so never runs ahead of a lesson.</summary>
+    public bool IsObedient { get; init; }
+
     public TimeSpan BattleTime => commander.BattleTime;
     public int HuntsFinishedWhileClosed => steward.HuntsFinishedWhileClosed;
 
@@ -80,6 +83,9 @@ public sealed class Newcomer
                 break;
             case "UseRobotBuff":
                 Fight(commander.BuffKnight);
+                break;
+            case var _ when Waves.WaveInProgress() && IsObedient && !Waves.IsTutorialMode:
+                commander.GiveUp();
                 break;
             case var _ when Waves.WaveInProgress():
                 FinishRun();

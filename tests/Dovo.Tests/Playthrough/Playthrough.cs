@@ -9,13 +9,13 @@ public sealed class Playthrough(ITestOutputHelper output)
 
     // The seed draws the loot and the treasures. The waves follow from the score, so it takes another frame rate to fight another battle.
     [Theory]
-    [InlineData(1, "English", 60)]
-    [InlineData(2, "German", 15)]
-    [InlineData(3, "English", 10)]
-    public void FollowingTheMissionPanelFinishesEveryMission(int seed, string language, int framesPerSecond)
+    [InlineData(1, "English", 60, true)]
+    [InlineData(2, "German", 15, true)]
+    [InlineData(3, "English", 10, false)]
+    public void FollowingTheMissionPanelFinishesEveryMission(int seed, string language, int framesPerSecond, bool isObedient)
     {
         using var game = new RunningGame(language, seed);
-        var (newcomer, start) = (new Newcomer(game, framesPerSecond), game.Host.Clock.Now);
+        var (newcomer, start) = (new Newcomer(game, framesPerSecond) { IsObedient = isObedient }, game.Host.Clock.Now);
         var passedAfter = new Dictionary<string, TimeSpan>();
 
         foreach (var (index, name) in Definitions.MISSION_VALUES.Keys.ToList().Index())
