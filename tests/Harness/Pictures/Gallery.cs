@@ -4,7 +4,9 @@ namespace Harness;
 public static class Gallery
 {
     /// <summary>Rows for a theory that draws its screens in each language.</summary>
-    public static IEnumerable<object[]> Languages => [["English"], ["German"]];
+    public static IEnumerable<object[]> Languages => Directory.GetDirectories(Path.Combine(Repository.Root, "content", "Locales"))
+        .Order()
+        .Select(folder => new object[] { Path.GetFileName(folder) });
 
     /// <summary>Lets the screen come to rest and saves it. Then fails if a text is cut off, shows a key, or was not translated.</summary>
     public static void Capture(this HeadlessHost host, string name, double settleSeconds = 0.6)
