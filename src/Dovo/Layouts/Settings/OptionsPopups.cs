@@ -72,7 +72,7 @@ public static class OptionsPopups
         var label = Bind.If(
             nameof(AuthContext.SignedIn),
             Bind.Phrase("OptionSignOut", nameof(AuthContext.AuthMethod)),
-            Bind.Phrase("OptionSignIn", nameof(AuthContext.AuthMethod)));
+            Bind.Phrase("SignInFormat", nameof(AuthContext.AuthMethod)));
         return ContentButton("SignIn", Tone.Violet, Icon("Link", 28), Text(label, Theme.ButtonLabel with { Size = 18 }))
             .Tall(48).Runs(nameof(AuthContext.ToggleSignInOut));
     }
