@@ -8,6 +8,9 @@ public sealed class MeleeGallery
     public void EveryToyAgainstEveryEnemy()
     {
         using var fort = new Skirmish().Begin();
+
+        // With every trophy room known, no toast covers the picture.
+        fort.Game.Save.Castle.UnlockedRoomTypes = [.. Enum.GetValues<CastleSave.Roomtype>()];
         fort.Host.RunUntil(() => fort.Waves.FirstWaveTimer <= 0);
         var points = fort.Waves.CurrentWavePoints;
         fort.Hero(Ids.Warrior, WestTower);
