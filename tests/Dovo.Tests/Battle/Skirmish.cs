@@ -14,7 +14,7 @@ public sealed class Skirmish : IDisposable
         Build("Tower02", MiddleTower, SouthEastTower);
         Build("Tower03", EastTower);
         Build("Gate", NorthGate, EastGate);
-        foreach (var (x, y) in (Vector2Int[])[NorthGate, EastGate]) Map.AddMapTile("Gate", x, y);
+        foreach (var (x, y) in (Vector2Int[])[NorthGate, EastGate]) Map.AddMapItem("Gate", x, y, null);
         Host.Step(2);
     }
 

@@ -18,7 +18,10 @@ public static class MapScene
             Highlight = DragViews.Highlight(),
             StoredSpawnIndicator = DragViews.StoredSpawn(camera),
             VisualEffectController = effects.Require<VisualEffectController>(),
-            ViewParent = new("Views"),
+            MapTiles = new("Tiles"),
+            MapUnits = new("Units"),
+            MapObstaclesParent = new("Obstacles"),
+            MapActionParent = new("Actions"),
             UIHitpoints = overlay,
             Templates = new(
                 Tile: new(() => MapViews.Tile().With(new MapItemDrag())),
@@ -37,7 +40,10 @@ public static class MapScene
             new("Walls", map.MapWalls),
             new("Chests", map.MapLoot),
             map.MapTargetController.SceneObject,
-            map.ViewParent,
+            map.MapTiles,
+            map.MapUnits,
+            map.MapObstaclesParent,
+            map.MapActionParent,
             map.Highlight.SceneObject,
             effects);
         var root = new SceneObject("MapController", new ContextHolder(), map).Containing(

@@ -24,7 +24,7 @@ public static class MapViews
             "Tile",
             new MapTileController
             {
-                HitpointPrefab = Bar,
+                UIHitpointPrefab = Bar,
                 Wobble = figure.Wobble,
                 SpriteRenderer = figure.Body,
                 ShadowRenderer = figure.Shadow,
@@ -42,7 +42,7 @@ public static class MapViews
             "Obstacle",
             new MapObstacleController
             {
-                HitpointPrefab = Bar,
+                UIHitpointPrefab = Bar,
                 Wobble = figure.Wobble,
                 SpriteRenderer = figure.Body,
                 ShadowRenderer = figure.Shadow,
@@ -61,7 +61,7 @@ public static class MapViews
             "Unit",
             new MapUnitController
             {
-                HitpointPrefab = Bar,
+                UIHitpointPrefab = Bar,
                 Wobble = figure.Wobble,
                 SpriteRenderer = figure.Body,
                 ShadowRenderer = figure.Shadow,
@@ -80,7 +80,7 @@ public static class MapViews
     {
         var view = new MapWallController
         {
-            HitpointPrefab = Bar,
+            UIHitpointPrefab = Bar,
             Wobble = new(),
             WallNS = Piece("Walls-NS"),
             WallEW = Piece("Walls-EW"),
@@ -107,7 +107,7 @@ public static class MapViews
     {
         var view = new MapTargetController
         {
-            HitpointPrefab = CastleBar,
+            UIHitpointPrefab = CastleBar,
             Wobble = new() { Tenderness = 0.35f },
             SpriteRenderer = new() { Material = new() },
             Flag = new("Buildings-Flag1"),

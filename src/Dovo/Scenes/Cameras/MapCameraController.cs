@@ -3,12 +3,16 @@ namespace Dovo.Scenes;
 /// <summary>The camera over the battle map. It starts each level at the castle and never shows the level's outermost tiles.</summary>
 public sealed class MapCameraController() : BaseCameraController(CameraType.Map)
 {
-    private Rect cameraArea;
-
     // Where the camera's centre may be. It is inside out along an axis on which the view is larger than the area.
     private Rect cameraAreaRect;
 
     public required LevelLoader Level { get; init; }
+
+    // What may be seen, in tiles.
+    public float CameraAreaMinX { get; private set; }
+    public float CameraAreaMaxX { get; private set; }
+    public float CameraAreaMinY { get; private set; }
+    public float CameraAreaMaxY { get; private set; }
 
     protected override void OnCreate()
     {
@@ -20,9 +24,11 @@ public sealed class MapCameraController() : BaseCameraController(CameraType.Map)
     {
         if (Level.CurrentLevel is { } level)
         {
-            cameraArea = new Rect(Vector2.Zero, level.Size).Inflate(-1);
-            SpecificSettings.MaxZoom = (cameraArea.Height - 1) / 2;
+            (CameraAreaMinX, CameraAreaMaxX, CameraAreaMinY, CameraAreaMaxY) = (1, level.Size.X - 1, 1, level.Size.Y - 1);
+            SpecificSettings.MaxZoom = (CameraAreaMaxY - CameraAreaMinY - 1) / 2;
         }
+
+        var cameraArea = Rect.Between(new(CameraAreaMinX, CameraAreaMinY), new(CameraAreaMaxX, CameraAreaMaxY));
         if (cameraArea.IsEmpty) return;
 
         var margin = new Vector2(Camera.Aspect, 1) * Camera.OrthographicSize + cameraArea.Size * GeneralSettings.BoundingEpsilon;

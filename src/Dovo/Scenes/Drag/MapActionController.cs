@@ -13,12 +13,16 @@ public abstract class MapActionController : MapDrag
         SpriteRenderer.Sprite = SpriteLoadHelper.GetSprite(Definitions.IsUnit(type)
             ? Definitions.MAP_UNIT_VALUES[type].VisualStates?[States.BuildIdle].Subject
             : Definitions.MAP_SPELL_VALUES[type].SpellPreviewSprite);
+        SetupMaterial();
     }
+
+    /// <summary>Gives the sprite a material of its own, whose fill then shows how much of the price the player has.</summary>
+    public void SetupMaterial() => SpriteRenderer.Material = new();
 
     // What cannot be paid for yet is grey, and its colour rises with the points.
     protected override void OnUpdate()
     {
-        (SpriteRenderer.Material ??= new()).Fill = MapController.Actions.CanAffordPercentage(Type);
+        SpriteRenderer.Material?.Fill = MapController.Actions.CanAffordPercentage(Type);
         base.OnUpdate();
     }
 

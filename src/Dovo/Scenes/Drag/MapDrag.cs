@@ -20,17 +20,19 @@ public abstract class MapDrag : Component, IDragHandler
     /// <summary>Null unless a drag is under way.</summary>
     protected Vector2Int? Tile { get; private set; }
 
+    public Vector2 GetMousePosition() => MapController.Cam.ScreenToWorld(Input.PointerPosition);
+
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         beganInWave = MapController.WaveManager.WaveInProgress();
         Model.MapItemMovementInProgress = true;
         SoundManager.PlaySound("Sounds/PickUp");
-        MoveTo(TileUnder(pointer));
+        MoveTo(TileUnderPointer());
     }
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (Tile is { } shown && TileUnder(pointer) is var tile && tile != shown) MoveTo(tile);
+        if (Tile is { } shown && TileUnderPointer() is var tile && tile != shown) MoveTo(tile);
     }
 
     public void OnEndDrag(PointerEvent pointer)
@@ -38,7 +40,7 @@ public abstract class MapDrag : Component, IDragHandler
         if (Tile is not { } tile) return;
 
         Tile = null;
-        EndPreview();
+        OnCompleteDrag();
         if (pointer.IsCancelled || HasOutlivedMode() || !Screen.Bounds.Contains(pointer.Position)) Cancel();
         else if (MapController.DeletionDropTarget?.WorldRect.Contains(pointer.Position) == true) TakeBack(tile);
         else Drop(tile);
@@ -57,7 +59,11 @@ public abstract class MapDrag : Component, IDragHandler
 
     protected abstract void Drop(Vector2Int tile);
 
-    protected virtual void EndPreview() { }
+    /// <summary>The thing has moved to another tile.</summary>
+    protected virtual void OnAfterDrag(Vector2Int tile) { }
+
+    /// <summary>The drag is over, however it ends.</summary>
+    protected virtual void OnCompleteDrag() { }
 
     /// <summary>Leaves the map as it was before the drag.</summary>
     protected virtual void Cancel() { }
@@ -71,7 +77,7 @@ public abstract class MapDrag : Component, IDragHandler
     protected virtual void Decomission()
     {
         Model.MapItemMovementInProgress = false;
-        MapController.Highlight.Hide();
+        MapController.SetGridHighlight(-1, -1, Color.Clear);
         Context?.PreviewText(0);
         Context = null;
     }
@@ -100,13 +106,17 @@ public abstract class MapDrag : Component, IDragHandler
 
     private bool HasOutlivedMode() => MapController.WaveManager.WaveInProgress() != beganInWave;
 
-    private Vector2Int TileUnder(PointerEvent pointer) =>
-        Aim(MapController.WorldPosToClampedGrid(MapController.Cam.ScreenToWorld(pointer.Position) + DragOffset));
+    private Vector2Int TileUnderPointer()
+    {
+        var meant = GetMousePosition() + DragOffset;
+        return Aim(MapController.WorldPosToClampedGrid(meant.X, meant.Y, clamp: true));
+    }
 
     private void MoveTo(Vector2Int tile)
     {
         Tile = tile;
-        MapController.SetGridHighlight(tile, Preview(tile) ? Possible : Refused);
+        MapController.SetGridHighlight(tile.X, tile.Y, Preview(tile) ? Possible : Refused);
+        OnAfterDrag(tile);
     }
 
     private void Abandon()
@@ -114,7 +124,7 @@ public abstract class MapDrag : Component, IDragHandler
         if (Tile is null) return;
 
         Tile = null;
-        EndPreview();
+        OnCompleteDrag();
         Cancel();
         Decomission();
     }

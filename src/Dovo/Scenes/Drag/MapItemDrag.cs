@@ -26,11 +26,12 @@ public sealed class MapItemDrag : MapDrag
     protected override bool Preview(Vector2Int tile)
     {
         View.SetTilePosition(tile.X, tile.Y);
-        PreviewMove(prevPosition, tile);
         return tile == prevPosition || Objection(tile) is null;
     }
 
-    protected override void EndPreview() => PreviewMove(MapManager.NoTile, MapManager.NoTile);
+    protected override void OnAfterDrag(Vector2Int tile) => PreviewMove(prevPosition, tile);
+
+    protected override void OnCompleteDrag() => PreviewMove(MapManager.NoTile, MapManager.NoTile);
 
     protected override void Drop(Vector2Int tile)
     {

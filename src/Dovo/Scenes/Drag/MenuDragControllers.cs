@@ -36,7 +36,9 @@ public sealed class BuildingMenuDragController : MenuDragController
         if (map.WaveManager.WaveInProgress()) return null;
 
         entry.PreviewText(-Definitions.GetPriceForType(entry.Id));
-        var view = map.AddMapTile(entry.Id, 0, 0);
+        map.AddMapItem(entry.Id, 0, 0, null);
+        if (map.GetMostRecentMapItemController() is not { } view) return null;
+
         view.ConstructionMode = true;
         return view.Require<MapItemDrag>();
     }

@@ -9,26 +9,13 @@ public sealed class OneShotParticleEffectPool : SlotPool
 /// <summary>Plays particles on the unit that is the first argument, and keeps them on it.</summary>
 public sealed class TargetEffectPool : SlotPool
 {
-    private WaveGameObject?[] followObjects = [];
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        followObjects = new WaveGameObject?[Amount];
-    }
-
-    protected override void Play(int slot, Vector2 pos, object[] args)
-    {
-        var unit = followObjects[slot] = (WaveGameObject)args[0];
-        Slots.PlayAt(slot, PointOfImpact(unit));
-    }
+    protected override void Play(int slot, Vector2 pos, object[] args) => Slots.PlayAt(slot, Follow(slot, (WaveGameObject)args[0]));
 
     protected override void OnLateUpdate()
     {
         for (var slot = 0; slot < Amount; slot++)
         {
-            if (!Slots.IsPlaying(slot)) followObjects[slot] = null;
-            if (followObjects[slot] is { } unit) Slots[slot].Transform.Position = PointOfImpact(unit);
+            if (FollowedPoint(slot) is { } point) Slots[slot].Transform.Position = point;
         }
     }
 }

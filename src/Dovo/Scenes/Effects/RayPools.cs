@@ -24,26 +24,14 @@ public abstract class RayPool : SlotPool
 /// <summary>Rays that keep hitting the unit that is the first argument.</summary>
 public sealed class LineRendererEffectPool : RayPool
 {
-    private WaveGameObject?[] followObjects = [];
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        followObjects = new WaveGameObject?[Amount];
-    }
-
-    protected override void Play(int slot, Vector2 pos, object[] args)
-    {
-        var unit = followObjects[slot] = (WaveGameObject)args[0];
-        Fire(slot, pos, PointOfImpact(unit), (float)args[1]);
-    }
+    protected override void Play(int slot, Vector2 pos, object[] args) =>
+        Fire(slot, pos, Follow(slot, (WaveGameObject)args[0]), (float)args[1]);
 
     protected override void OnUpdate()
     {
         for (var slot = 0; slot < Amount; slot++)
         {
-            if (!Slots.IsPlaying(slot)) followObjects[slot] = null;
-            if (followObjects[slot] is { } unit) RayAt(slot).Target = PointOfImpact(unit);
+            if (FollowedPoint(slot) is { } point) RayAt(slot).Target = point;
         }
     }
 }

@@ -3,6 +3,8 @@ namespace Dovo.Scenes;
 /// <summary>A pool that makes all its instances beforehand, and drops a request that finds them all busy.</summary>
 public abstract class SlotPool : OneShotPool
 {
+    private WaveGameObject?[] followObjects = [];
+
     public required Template Template { get; init; }
     public required int Amount { get; init; }
 
@@ -22,5 +24,15 @@ public abstract class SlotPool : OneShotPool
 
     protected abstract void Play(int slot, Vector2 pos, object[] args);
 
-    protected override void OnCreate() => Slots = new(Template, Amount, SceneObject);
+    /// <summary>Ties a slot to a unit for as long as it plays, and tells where that unit is hit now.</summary>
+    protected Vector2 Follow(int slot, WaveGameObject unit) => PointOfImpact(followObjects[slot] = unit);
+
+    /// <summary>Where the unit that a slot follows is hit now; null once the slot has finished.</summary>
+    protected Vector2? FollowedPoint(int slot)
+    {
+        if (!Slots.IsPlaying(slot)) followObjects[slot] = null;
+        return followObjects[slot] is { } unit ? PointOfImpact(unit) : null;
+    }
+
+    protected override void OnCreate() => (Slots, followObjects) = (new(Template, Amount, SceneObject), new WaveGameObject?[Amount]);
 }

@@ -13,14 +13,14 @@ public abstract class FloatingTextPool : SlotPool
     /// <summary>1 to rise, -1 to sink.</summary>
     protected abstract float Direction { get; }
 
-    protected abstract Color ColorOf(RichText text);
+    public abstract Color TextColor { get; }
 
     protected override void Play(int slot, Vector2 pos, object[] args)
     {
         var instance = Slots[slot];
         var text = instance.Require<RichText>();
         text.Text = (string)args[0];
-        text.Color = ColorOf(text);
+        text.Color = TextColor;
 
         var start = KeepOnScreen(Cam.WorldToScreen(pos), text);
         Slots.PlayAt(slot, start);
@@ -47,7 +47,7 @@ public sealed class MapFlyUpTextPool : FloatingTextPool
 {
     protected override float Direction => 1;
 
-    protected override Color ColorOf(RichText text) => Color.White;
+    public override Color TextColor => Color.White;
 }
 
 /// <summary>Costs, which sink in the template's colour.</summary>
@@ -55,5 +55,5 @@ public sealed class SpentTextPool : FloatingTextPool
 {
     protected override float Direction => -1;
 
-    protected override Color ColorOf(RichText text) => text.Color.WithAlpha(1);
+    public override Color TextColor => Slots[0].Require<RichText>().Color.WithAlpha(1);
 }

@@ -11,7 +11,7 @@ public abstract class MapHitpointsController : Component
     public event Action? OnUpdateTypeId;
 
     public MapController MapController { get => field ?? throw new InvalidOperationException($"{this} is on no map."); set; }
-    public required Template HitpointPrefab { get; init; }
+    public required Template UIHitpointPrefab { get; init; }
     public required Wobble Wobble { get; init; }
 
     /// <summary>What is shown now: a crab that has lost its shell is of another type than it started with.</summary>
@@ -27,7 +27,8 @@ public abstract class MapHitpointsController : Component
 
     public string? StartTypeId { get; private set; }
     public Vector2Int StartTile { get; private set; } = new(-1, -1);
-    public Vector2 CurrentTile { get; private set; } = new(-1, -1);
+    public float CurrentTileX { get; private set; } = -1;
+    public float CurrentTileY { get; private set; } = -1;
     public WaveGameObject? WaveGameObject { get; set; }
     public HitpointBar? Hitpoints { get; private set; }
     public bool HasHitpoints => Hitpoints is not null;
@@ -54,7 +55,7 @@ public abstract class MapHitpointsController : Component
 
     public void SetTilePosition(int x, int y)
     {
-        CurrentTile = StartTile = new(x, y);
+        (StartTile, CurrentTileX, CurrentTileY) = (new(x, y), x, y);
         UpdatePosition();
     }
 
@@ -86,7 +87,7 @@ public abstract class MapHitpointsController : Component
 
     protected virtual void UpdatePosition()
     {
-        Transform.LocalPosition = MapGrid.ToWorld(CurrentTile.X, CurrentTile.Y);
+        Transform.LocalPosition = MapGrid.ToWorld(CurrentTileX, CurrentTileY);
         Hitpoints?.WorldPoint = BarPoint;
     }
 
@@ -139,7 +140,7 @@ public abstract class MapHitpointsController : Component
         Hitpoints ??= InitUIHitpoints(subject);
         Hitpoints.Show(subject);
         FlinchIfHurt(subject);
-        CurrentTile = subject.Position;
+        (CurrentTileX, CurrentTileY) = (subject.Position.X, subject.Position.Y);
         UpdatePosition();
         SceneObject.SetActive(true);
     }
@@ -155,7 +156,7 @@ public abstract class MapHitpointsController : Component
         lastHitpoints = subject.Hitpoints;
 
         // Behind the older bars, so that no crowd hides the castle's bar or the floating texts.
-        var bar = HitpointPrefab.Instantiate<HitpointBar>(MapController.UIHitpoints);
+        var bar = UIHitpointPrefab.Instantiate<HitpointBar>(MapController.UIHitpoints);
         bar.SceneObject.SiblingIndex = 0;
         bar.Cam = MapController.Cam;
         bar.Describe(subject);

@@ -20,7 +20,7 @@ public sealed class MapTargetController : MapHitpointsController, IClickHandler
 
     protected override void UpdatePosition()
     {
-        Transform.LocalPosition = MapGrid.ToWorld(CurrentTile.X, CurrentTile.Y) - new Vector2(MapGrid.GridOffsetX, 0);
+        Transform.LocalPosition = MapGrid.ToWorld(CurrentTileX, CurrentTileY) - new Vector2(MapGrid.GridOffsetX, 0);
         Hitpoints?.WorldPoint = BarPoint;
     }
 

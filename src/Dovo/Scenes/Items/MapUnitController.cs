@@ -24,7 +24,7 @@ public sealed class MapUnitController : MapItemController
 
     // A hero's bar stays on its tower, where the player restocks it.
     protected override Vector2 BarPoint => WaveGameObject?.PartnerObject is { } tower
-        ? base.BarPoint + tower.Position - CurrentTile
+        ? base.BarPoint + MapGrid.ToWorld(tower.Position) - MapGrid.ToWorld(CurrentTileX, CurrentTileY)
         : base.BarPoint;
 
     private float Lift

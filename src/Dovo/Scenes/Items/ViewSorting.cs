@@ -5,7 +5,7 @@ public sealed class MapItemYSort : DepthSort
 {
     private MapHitpointsController View => field ??= Require<MapHitpointsController>();
 
-    protected override void OnLateUpdate() => View.SortAt(OrderAt(View.CurrentTile.Y, Tiebreaker));
+    protected override void OnLateUpdate() => View.SortAt(OrderAt(View.CurrentTileY, Tiebreaker));
 }
 
 /// <summary>Sorts a wall view once: walls never move, and there is one view for every tile.</summary>
@@ -14,6 +14,6 @@ public sealed class MapWallYSort : DepthSort
     protected override void OnStart()
     {
         var wall = Require<MapWallController>();
-        wall.SortAt(OrderAt(wall.CurrentTile.Y, Tiebreaker));
+        wall.SortAt(OrderAt(wall.CurrentTileY, Tiebreaker));
     }
 }

@@ -25,8 +25,11 @@ public sealed class MapController : BaseDovoModeController
     public required VisualEffectController VisualEffectController { get; init; }
     public required MapTemplates Templates { get; init; }
 
-    /// <summary>The parent of whatever is made from the templates.</summary>
-    public required SceneObject ViewParent { get; init; }
+    // The parents of what is made from the templates.
+    public required SceneObject MapTiles { get; init; }
+    public required SceneObject MapUnits { get; init; }
+    public required SceneObject MapObstaclesParent { get; init; }
+    public required SceneObject MapActionParent { get; init; }
 
     /// <summary>The parent of what follows the map on the screen, such as the bars of hit points.</summary>
     public required SceneObject UIHitpoints { get; init; }
@@ -68,13 +71,18 @@ public sealed class MapController : BaseDovoModeController
     public bool IsTileFreeForGate(int x, int y) =>
         MapManager.Contains(x, y) && !MapManager.IsGateAt(x, y) && WallCode.IsPlainWall(MapManager.CurrentLevelWallTiles[x, y]);
 
-    public Vector2Int WorldPosToClampedGrid(Vector2 world)
+    public Vector2Int WorldPosToClampedGrid(float x, float y, bool clamp)
     {
-        var (x, y) = MapGrid.NearestTile(world);
-        return new(Math.Clamp(x, 0, MapManager.Size.X - 1), Math.Clamp(y, 0, MapManager.Size.Y - 1));
+        var tile = MapGrid.NearestTile(new(x, y));
+        return clamp ? new(Math.Clamp(tile.X, 0, MapManager.Size.X - 1), Math.Clamp(tile.Y, 0, MapManager.Size.Y - 1)) : tile;
     }
 
-    public void SetGridHighlight(Vector2Int tile, Color color) => Highlight.Show(tile, MapManager.Size, color);
+    /// <summary>Lights up a tile's row and column. A clear colour puts the light out.</summary>
+    public void SetGridHighlight(int x, int y, Color color)
+    {
+        if (color.A > 0) Highlight.Show(new(x, y), MapManager.Size, color);
+        else Highlight.Hide();
+    }
 
     /// <summary>Lets the tower or gate on a tile land with a puff of sand.</summary>
     public void Settle(Vector2Int tile) => (mapItemControllers.FindLast(view => view.StartTile == tile) as MapTileController)?.Settle();
@@ -83,8 +91,16 @@ public sealed class MapController : BaseDovoModeController
 
     public void UpdateGridAndWallColors() => MapWalls.UpdateColors();
 
-    /// <summary>Makes the view of a tower or gate, without telling the model.</summary>
-    public MapItemController AddMapTile(string id, int x, int y) => AddView(Templates.Tile, id, x, y, null);
+    /// <summary>Makes the view of an item, without telling the model.</summary>
+    public void AddMapItem(string id, int x, int y, WaveGameObject? obj)
+    {
+        if (Definitions.IsTower(id) || Definitions.IsGate(id)) AddMapTile(id, x, y);
+        else if (Definitions.IsUnit(id)) AddMapUnit(id, x, y, obj);
+        else if (Definitions.IsTarget(id)) AddMapTarget(id, x, y);
+        else if (Definitions.IsObstacle(id)) AddMapObstacle(id, x, y, obj);
+    }
+
+    public MapItemController? GetMostRecentMapItemController() => mapItemControllers.LastOrDefault();
 
     public void RemoveMapItem(MapItemController view)
     {
@@ -96,14 +112,14 @@ public sealed class MapController : BaseDovoModeController
     public MapSpawnUnitActionController AddMapSpawnUnitAction()
     {
         currentSpawnUnitAction?.SceneObject.Destroy();
-        return currentSpawnUnitAction = Templates.SpawnUnitAction.Instantiate<MapSpawnUnitActionController>(ViewParent);
+        return currentSpawnUnitAction = Templates.SpawnUnitAction.Instantiate<MapSpawnUnitActionController>(MapActionParent);
     }
 
     public MapCastSpellActionController AddMapSpellAction() =>
-        Templates.SpellAction.Instantiate<MapCastSpellActionController>(ViewParent);
+        Templates.SpellAction.Instantiate<MapCastSpellActionController>(MapActionParent);
 
     public MapUpOrDowngradeActionController AddMapUpgradeAction() =>
-        Templates.UpgradeAction.Instantiate<MapUpOrDowngradeActionController>(ViewParent);
+        Templates.UpgradeAction.Instantiate<MapUpOrDowngradeActionController>(MapActionParent);
 
     protected override void OnUpdate()
     {
@@ -218,32 +234,29 @@ public sealed class MapController : BaseDovoModeController
         AfterShow(fade: false);
     }
 
-    private void AddMapItem(string id, int x, int y, WaveGameObject? obj)
-    {
-        if (Definitions.IsTower(id) || Definitions.IsGate(id)) AddMapTile(id, x, y);
-        else if (Definitions.IsUnit(id)) AddView(Templates.Unit, id, x, y, obj);
-        else if (Definitions.IsTarget(id)) AddMapTarget(id, x, y);
-        else if (Definitions.IsObstacle(id)) AddView(Templates.Obstacle, id, x, y, obj);
-    }
+    private void AddMapTile(string id, int x, int y) => Place(NewView(Templates.Tile, MapTiles, null), id, x, y);
 
-    private MapItemController AddView(Template template, string id, int x, int y, WaveGameObject? obj)
+    private void AddMapUnit(string id, int x, int y, WaveGameObject? obj) => Place(NewView(Templates.Unit, MapUnits, obj), id, x, y);
+
+    private void AddMapObstacle(string id, int x, int y, WaveGameObject? obj) =>
+        Place(NewView(Templates.Obstacle, MapObstaclesParent, obj), id, x, y);
+
+    private void AddMapTarget(string id, int x, int y) => Place(MapTargetController, id, x, y);
+
+    private MapItemController NewView(Template template, SceneObject parent, WaveGameObject? obj)
     {
-        var view = template.Instantiate<MapItemController>(ViewParent);
-        view.MapController = this;
+        var view = template.Instantiate<MapItemController>(parent);
         view.WaveGameObject = obj;
-        view.SetType(id);
-        view.SetTilePosition(x, y);
-        view.SceneObject.SetActive(true);
         mapItemControllers.Add(view);
         return view;
     }
 
-    private void AddMapTarget(string id, int x, int y)
+    private void Place(MapHitpointsController view, string id, int x, int y)
     {
-        MapTargetController.MapController = this;
-        MapTargetController.SetType(id);
-        MapTargetController.SetTilePosition(x, y);
-        MapTargetController.SceneObject.SetActive(true);
+        view.MapController = this;
+        view.SetType(id);
+        view.SetTilePosition(x, y);
+        view.SceneObject.SetActive(true);
     }
 
     private void SetTargetWaveGameObject(WaveGameObject target) => MapTargetController.WaveGameObject = target;
@@ -255,7 +268,7 @@ public sealed class MapController : BaseDovoModeController
 
     private void AddProjectile(WaveProjectile projectile)
     {
-        var view = projectileControllers[projectile] = Templates.Projectile.Instantiate<ProjectileController>(ViewParent);
+        var view = projectileControllers[projectile] = Templates.Projectile.Instantiate<ProjectileController>(MapUnits);
         view.Projectile = projectile;
         view.UpdateWaveProgress();
         projectile.OnRemoveProjectile += RemoveProjectile;

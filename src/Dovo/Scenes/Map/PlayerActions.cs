@@ -36,6 +36,16 @@ public sealed class PlayerActions(MapController map)
         return (true, null);
     }
 
+    /// <summary>Puts a hero on a tower or, where one stands already, lets the player choose what becomes of the two.</summary>
+    public void AddUnit(string type, int x, int y)
+    {
+        var effect = Definitions.MAP_UNIT_VALUES[type].BuffEffect;
+        if (Waves.Orders.StandingTowerAt(x, y)?.PartnerObject is { } old && effect != MapItem.BuffEffectType.None)
+            OfferChoice(type, x, y, old.TypeId == type ? Option.Restock : Option.Replace, effect);
+        else
+            Waves.Orders.Deploy(type, x, y);
+    }
+
     public (bool Ok, string? Message) RequestCastSpell(string type, int x, int y)
     {
         var spell = Definitions.MAP_SPELL_VALUES[type];
@@ -43,9 +53,15 @@ public sealed class PlayerActions(MapController map)
         if (Waves.CurrentWavePoints < spell.Price) return Refusal("DropErrorWaveNotEnough");
 
         Waves.CurrentWavePoints -= spell.Price;
-        Waves.Orders.LaunchSpell(type, x, y);
-        if (spell.Type == MapSpell.MapSpellType.Projectile) SoundManager.PlaySound("Sounds/BombThrow");
+        CastSpell(type, x, y);
         return (true, null);
+    }
+
+    /// <summary>Sets off a spell that has been paid for.</summary>
+    public void CastSpell(string type, int x, int y)
+    {
+        Waves.Orders.LaunchSpell(type, x, y);
+        if (Definitions.MAP_SPELL_VALUES[type].Type == MapSpell.MapSpellType.Projectile) SoundManager.PlaySound("Sounds/BombThrow");
     }
 
     public void UpdateStoredSpawn()
@@ -76,15 +92,6 @@ public sealed class PlayerActions(MapController map)
         map.StoredSpawnIndicator.SceneObject.SetActive(spawn is not null);
     }
 
-    private void AddUnit(string type, int x, int y)
-    {
-        var effect = Definitions.MAP_UNIT_VALUES[type].BuffEffect;
-        if (Waves.Orders.StandingTowerAt(x, y)?.PartnerObject is { } old && effect != MapItem.BuffEffectType.None)
-            OfferChoice(type, x, y, old.TypeId == type ? Option.Restock : Option.Replace, effect);
-        else
-            Waves.Orders.Deploy(type, x, y);
-    }
-
     private void OfferChoice(string type, int x, int y, Option option, MapItem.BuffEffectType effect)
     {
         var orders = Waves.Orders;
@@ -95,7 +102,7 @@ public sealed class PlayerActions(MapController map)
             return;
         }
 
-        new PlacementPopupContext(option, Option.Buff, renew, () => orders.Buff(type, x, y), effect).Open();
+        new PlacementPopupContext(map.Root, option, Option.Buff, renew, () => orders.Buff(type, x, y), effect).Open();
     }
 
     private sealed record StoredSpawn(string Type, int X, int Y, double PointSnapshot, double PointsNeeded)

@@ -3,23 +3,23 @@ namespace Dovo.Scenes;
 /// <summary>The wall views of a level, one on every tile, kept in step with the model's walls and the heroes' colours.</summary>
 public sealed class WallGrid : Component
 {
-    private MapWallController[,] views = new MapWallController[0, 0];
+    private MapWallController[,] mapWallControllers = new MapWallController[0, 0];
 
     public required Template Prefab { get; init; }
 
     private MapController Map => field ??= SceneObject.Root.Require<MapController>();
 
-    public MapWallController this[Vector2Int tile] => views[tile.X, tile.Y];
+    public MapWallController this[Vector2Int tile] => mapWallControllers[tile.X, tile.Y];
 
     public void Rebuild()
     {
-        foreach (var view in views) view.SceneObject.Destroy();
+        foreach (var view in mapWallControllers) view.SceneObject.Destroy();
 
         var size = Map.MapManager.Size;
-        views = new MapWallController[size.X, size.Y];
+        mapWallControllers = new MapWallController[size.X, size.Y];
         foreach (var (x, y) in Tiles.Within(size))
         {
-            var view = views[x, y] = Prefab.Instantiate<MapWallController>(SceneObject);
+            var view = mapWallControllers[x, y] = Prefab.Instantiate<MapWallController>(SceneObject);
             view.MapController = Map;
             view.SetTilePosition(x, y);
             view.SceneObject.SetActive(true);
@@ -31,19 +31,19 @@ public sealed class WallGrid : Component
 
     public void UpdateWaveProgress()
     {
-        foreach (var view in views) view.UpdateWaveProgress();
+        foreach (var view in mapWallControllers) view.UpdateWaveProgress();
     }
 
     public void UpdateMapWalls()
     {
         var model = Map.MapManager;
-        for (var x = 0; x < views.GetLength(0); x++)
+        for (var x = 0; x < mapWallControllers.GetLength(0); x++)
         {
-            for (var y = 0; y < views.GetLength(1); y++)
+            for (var y = 0; y < mapWallControllers.GetLength(1); y++)
             {
                 var code = model.CurrentLevelWallTiles[x, y];
-                if (code != 0 && model.IsGateOrPreviewAt(x, y)) views[x, y].SetWallGate(code);
-                else views[x, y].SetWallType(code);
+                if (code != 0 && model.IsGateOrPreviewAt(x, y)) mapWallControllers[x, y].SetWallGate(code);
+                else mapWallControllers[x, y].SetWallType(code);
             }
         }
     }
@@ -57,7 +57,7 @@ public sealed class WallGrid : Component
         if (previous is not null && Tiles.Within(model.Size).All(tile => previous[tile.X, tile.Y] == colors[tile.X, tile.Y])) return;
 
         foreach (var (x, y) in Tiles.Within(model.Size))
-            views[x, y].SetColor(At(x, y), At(x, y + 1), At(x + 1, y), At(x, y - 1), At(x - 1, y));
+            mapWallControllers[x, y].SetColor(At(x, y), At(x, y + 1), At(x + 1, y), At(x, y - 1), At(x - 1, y));
 
         Color At(int x, int y) => model.Contains(x, y) ? colors[x, y] : Color.White;
     }

@@ -63,6 +63,21 @@ public sealed class TutorialArrowController : Component
         arrows.RemoveAll(entry => entry.Target == target);
     }
 
+    public void UpdateArrow(ArrowTarget target, SceneObject arrow)
+    {
+        if (WorldCamera is not { } camera) return;
+        var pixel = camera.WorldToScreen(target.TargetTransform.Position + target.TargetOffset);
+        var bounds = Bounds.ScreenRect;
+        arrow.SetActive(!bounds.Contains(pixel));
+        if (!arrow.ActiveSelf) return;
+
+        var margin = arrow.RectTransform.Size * Screen.Scale / 2;
+        var place = Vector2.Clamp(pixel, bounds.Min + margin, bounds.Max - margin);
+        var direction = pixel - place;
+        arrow.Transform.Position = place;
+        arrow.Transform.LocalRotation = float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y));
+    }
+
     // Late, so that the arrows follow where the camera has moved in this frame.
     protected override void OnLateUpdate()
     {
@@ -83,20 +98,5 @@ public sealed class TutorialArrowController : Component
         }
 
         return null;
-    }
-
-    private void UpdateArrow(ArrowTarget target, SceneObject arrow)
-    {
-        if (WorldCamera is not { } camera) return;
-        var pixel = camera.WorldToScreen(target.TargetTransform.Position + target.TargetOffset);
-        var bounds = Bounds.ScreenRect;
-        arrow.SetActive(!bounds.Contains(pixel));
-        if (!arrow.ActiveSelf) return;
-
-        var margin = arrow.RectTransform.Size * Screen.Scale / 2;
-        var place = Vector2.Clamp(pixel, bounds.Min + margin, bounds.Max - margin);
-        var direction = pixel - place;
-        arrow.Transform.Position = place;
-        arrow.Transform.LocalRotation = float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y));
     }
 }

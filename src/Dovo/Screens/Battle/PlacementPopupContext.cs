@@ -3,10 +3,13 @@ namespace Dovo.Screens;
 /// <summary>The choice when a hero is dropped on a tower that has one: replace or restock that one, or buff it.</summary>
 public sealed class PlacementPopupContext : Context
 {
+    private readonly GameContext gameContext;
+
     public PlacementPopupContext(
-        PlacementPopupContextOptionType option1, PlacementPopupContextOptionType option2,
+        GameContext gameContext, PlacementPopupContextOptionType option1, PlacementPopupContextOptionType option2,
         Action action1, Action action2, MapItem.BuffEffectType effectType)
     {
+        this.gameContext = gameContext;
         EffectType = effectType;
         Options = [new(this, option1, action1), new(this, option2, action2)];
     }
@@ -24,7 +27,7 @@ public sealed class PlacementPopupContext : Context
     /// <summary>Puts this choice before the player.</summary>
     public void Open()
     {
-        GameContext.Current.PlacementPopup = this;
+        gameContext.PlacementPopup = this;
         SceneLoader.Instance.LoadScene<PlacementController>(PlacementController.SceneName, isPopup: true);
     }
 
