@@ -6,19 +6,17 @@ public sealed partial class MapContext : UpdatedContext
     private const float CountdownSeconds = 3;
     private const int CountdownShrink = 40;
     private const int LastTutorialWaveScore = 4;
-    private const int FirstScoreWithSummary = 3;
-
     private readonly GameContext gameContext;
     private readonly DovoGame game;
+    private readonly RunAnnouncer announcer;
     private (int Points, int Max) shownPoints = (-1, -1);
     private int shownMap = -1;
     private int achievementsAtWaveStart;
-    private int currentWaveCompleted;
-
     public MapContext(GameContext parentContext)
     {
         gameContext = parentContext;
         game = parentContext.Model;
+        announcer = new(parentContext, ShowWaveOverScreen);
         BuildableMapItems = Menu(Definitions.MAP_ITEM_VALUES.Where(item => IsInBuildMenu(item.Value)).Select(item => item.Key));
         UpgradeSpell = new(this, "Upgrade") { CanBuild = true };
         DowngradeSpell = new(this, "Downgrade") { CanBuild = true };
@@ -83,6 +81,7 @@ public sealed partial class MapContext : UpdatedContext
     private MapManager Map => game.MapManager;
     private WaveManager Waves => game.WaveManager;
     private DovoSave Save => game.SaveData;
+    private bool IsTutorial => Waves.IsTutorialMode;
 
     public GameContext GetGameContext() => gameContext;
 
@@ -98,9 +97,10 @@ public sealed partial class MapContext : UpdatedContext
 
         ShowProgress();
         FollowDrag();
-        AnnounceConqueredWave();
-        AnnounceLostRun();
-        UpdateButtons(level);
+        announcer.Update();
+        UpdateCastleButton();
+        UpdateWaveButtonInteractable();
+        UpdateCanDownAndUpgrade(level);
     }
 
     public void WavePointPreviewFrom(int value)
@@ -130,7 +130,7 @@ public sealed partial class MapContext : UpdatedContext
     public void AbortWave()
     {
         Resume();
-        if (currentWaveCompleted >= 1) ShowWaveOverScreen();
+        if (announcer.HasConqueredAny) ShowWaveOverScreen();
         Waves.AbortWave();
         Waves.LastWaveFailed = false;
     }
@@ -242,7 +242,7 @@ public sealed partial class MapContext : UpdatedContext
         if (shownMap != Save.CurrentLevel) MapTitle = $"MapTitle{shownMap = Save.CurrentLevel}";
 
         // Every run on the tutorial map is a single wave, so there the score does the counting.
-        WaveNumber = 1 + (Waves.IsTutorialMode ? Waves.ScoreAtWaveStart : Waves.WavesStarted);
+        WaveNumber = 1 + (IsTutorial ? Waves.ScoreAtWaveStart : Waves.WavesStarted);
 
         var seconds = (float)(Waves.FirstWaveTimer > 0 ? Waves.FirstWaveTimer : Waves.StartNextWaveIn);
         if (!BuildModeActive && seconds is > 0 and < CountdownSeconds) ShowCountdown(seconds);
@@ -269,34 +269,6 @@ public sealed partial class MapContext : UpdatedContext
         MovementModeActive = Map.MapItemMovementInProgress;
     }
 
-    private void AnnounceConqueredWave()
-    {
-        if (currentWaveCompleted == Waves.WavesConquered) return;
-        currentWaveCompleted = Waves.WavesConquered;
-        if (currentWaveCompleted < 1) return;
-
-        SoundManager.PlaySound("Sounds/WaveWon");
-        if (!Waves.IsTutorialMode) Toast("Icons-IconHappy", Phrases.Format("MapWaveCompletedSuccessDefaultText", currentWaveCompleted));
-        else if (Save.Score >= FirstScoreWithSummary) ShowWaveOverScreen();
-
-        // A tutorial run ends with its one wave. Elsewhere, a run that ends in this very frame was lost, and has its summary to come.
-        if (Waves.IsTutorialMode) Waves.LastWaveFailed = false;
-    }
-
-    private void AnnounceLostRun()
-    {
-        if (!Waves.LastWaveFailed) return;
-        Waves.LastWaveFailed = false;
-        SoundManager.PlaySound("Sounds/WaveLost");
-
-        var isBeginner = Waves.IsTutorialMode && Save.Score <= 1;
-        var comfort = isBeginner ? "MapWaveCompletedFailureTutorialText" : "MapWaveCompletedFailureDefaultText";
-        if (currentWaveCompleted >= 1) ShowWaveOverScreen();
-        else Toast("Icons-IconSad", PhraseLocalization.Translate(comfort));
-    }
-
-    private void Toast(string icon, string text) => gameContext.GlobalToastMessage.QueueItem(icon, text);
-
     private void ShowWaveOverScreen()
     {
         WaveOverCompletedWaves = Waves.WavesConquered;
@@ -307,23 +279,28 @@ public sealed partial class MapContext : UpdatedContext
         OpenPopup(PauseController.WaveOverSceneName);
     }
 
-    private void UpdateButtons(LevelSave level)
+    private bool IsUnlocked(UnlockEnum feature) => game.MissionManager.UnlockedElements.Contains(feature);
+
+    private void UpdateCastleButton()
     {
-        var isTutorial = Waves.IsTutorialMode;
-        var unlocked = game.MissionManager.UnlockedElements;
-
         // Until the castle has its way back to the beach, only the mission leads there.
-        AllowCastleMenu = BuildModeActive && (!isTutorial || (Save.GlobalLootFound > 0 && unlocked.Contains(UnlockEnum.SwitchMainScreen)));
+        AllowCastleMenu = BuildModeActive && (!IsTutorial || (Save.GlobalLootFound > 0 && IsUnlocked(UnlockEnum.SwitchMainScreen)));
         ShowAttentionBadge = game.TreasureManager.HuntReadyToStart || game.TreasureManager.HuntReadyToClaim;
+    }
 
+    private void UpdateWaveButtonInteractable()
+    {
         HasAnyTower = Map.ConsumedBuildingPoints > 0;
         HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
-        var lastWaveScore = unlocked.Contains(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
-        WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!isTutorial || Save.Score <= lastWaveScore);
+        var lastWaveScore = IsUnlocked(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
+        WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!IsTutorial || Save.Score <= lastWaveScore);
+    }
 
-        ShowUpDowngrade = unlocked.Contains(UnlockEnum.TowerUpgrades);
-        CanUpgrade = !isTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
-        CanDowngrade = !isTutorial
+    private void UpdateCanDownAndUpgrade(LevelSave level)
+    {
+        ShowUpDowngrade = IsUnlocked(UnlockEnum.TowerUpgrades);
+        CanUpgrade = !IsTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
+        CanDowngrade = !IsTutorial
             || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
     }
 }

@@ -1,0 +1,48 @@
+namespace Dovo.Screens;
+
+/// <summary>Tells the player of each wave that they have conquered and of the run that they have lost.</summary>
+internal sealed class RunAnnouncer(GameContext gameContext, Action showSummary)
+{
+    private const int FirstScoreWithSummary = 3;
+
+    private int currentWaveCompleted;
+
+    public bool HasConqueredAny => currentWaveCompleted >= 1;
+
+    private WaveManager Waves { get; } = gameContext.Model.WaveManager;
+    private DovoSave Save { get; } = gameContext.Model.SaveData;
+
+    public void Update()
+    {
+        AnnounceConqueredWave();
+        AnnounceLostRun();
+    }
+
+    private void AnnounceConqueredWave()
+    {
+        if (currentWaveCompleted == Waves.WavesConquered) return;
+        currentWaveCompleted = Waves.WavesConquered;
+        if (!HasConqueredAny) return;
+
+        SoundManager.PlaySound("Sounds/WaveWon");
+        if (!Waves.IsTutorialMode) Toast("Icons-IconHappy", Phrases.Format("MapWaveCompletedSuccessDefaultText", currentWaveCompleted));
+        else if (Save.Score >= FirstScoreWithSummary) showSummary();
+
+        // A tutorial run ends with its one wave. Elsewhere, a run that ends in this very frame was lost, and has its summary to come.
+        if (Waves.IsTutorialMode) Waves.LastWaveFailed = false;
+    }
+
+    private void AnnounceLostRun()
+    {
+        if (!Waves.LastWaveFailed) return;
+        Waves.LastWaveFailed = false;
+        SoundManager.PlaySound("Sounds/WaveLost");
+
+        var isBeginner = Waves.IsTutorialMode && Save.Score <= 1;
+        var comfort = isBeginner ? "MapWaveCompletedFailureTutorialText" : "MapWaveCompletedFailureDefaultText";
+        if (HasConqueredAny) showSummary();
+        else Toast("Icons-IconSad", PhraseLocalization.Translate(comfort));
+    }
+
+    private void Toast(string icon, string text) => gameContext.GlobalToastMessage.QueueItem(icon, text);
+}
