@@ -24,12 +24,13 @@ public static class StringFormatHelper
     public static string ExpToChars(int exp)
     {
         var (first, second) = Math.DivRem(exp / 3 - 5, Letters);
-        return GetChar(first) + GetChar(second);
+        return getChar(first) + getChar(second);
     }
 
     public static string AsDecimalString(double number, int numberOfDecimals = 1) => numberOfDecimals <= 0
         ? Math.Round(number).ToString(CultureInfo.CurrentCulture)
         : number.ToString("0." + new string('#', numberOfDecimals), CultureInfo.CurrentCulture);
 
-    private static string GetChar(int index) => index is >= 0 and < Letters ? $"{(char)('a' + index)}" : "?";
+    /// <summary>The letter at an index of the alphabet.</summary>
+    public static string getChar(int index) => index is >= 0 and < Letters ? $"{(char)('a' + index)}" : "?";
 }

@@ -38,8 +38,6 @@ public abstract class MapItemController : MapHitpointsController
         SpriteRenderer.Color = Color.White;
     }
 
-    private static Sprite? SpriteOf(string? key) => key is null ? null : SpriteLoadHelper.GetSprite(key);
-
     private void UpdateSprites()
     {
         if (Definitions.FindItem(TypeId) is not { } record) return;
@@ -48,9 +46,9 @@ public abstract class MapItemController : MapHitpointsController
         if (look == shown) return;
 
         shown = look;
-        SpriteRenderer.Sprite = SpriteOf(look.Subject);
-        ShadowRenderer.Sprite = SpriteOf(look.Shadow);
-        OverlayRenderer.Sprite = SpriteOf(look.Overlay);
+        SpriteRenderer.Sprite = SpriteLoadHelper.GetSprite(look.Subject);
+        ShadowRenderer.Sprite = SpriteLoadHelper.GetSprite(look.Shadow);
+        OverlayRenderer.Sprite = SpriteLoadHelper.GetSprite(look.Overlay);
         OverlayRenderer.Enabled = look.Overlay is not null;
     }
 

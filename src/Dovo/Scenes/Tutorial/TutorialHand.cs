@@ -42,7 +42,7 @@ public sealed class TutorialHand : Component
         Pointer.Alpha = Maths.InverseLerp(Appears, Appears + 0.2f, time) * Maths.InverseLerp(Round, Fades, time);
         Pointer.Transform.Position = Vector2.Lerp(from, to, Ease.InOutSine.At(Maths.InverseLerp(SetsOff, Arrives, time)));
         Pointer.Transform.LocalScale = new(time is > SetsOff - 0.15f and < Arrives + 0.15f ? 0.9f : 1);
-        Cargo.Sprite = Definitions.GetIconForType(item) is { } icon ? Resources.LoadSprite(icon) : null;
+        Cargo.Sprite = SpriteLoadHelper.GetSprite(Definitions.GetIconForType(item));
         Cargo.Color = Color.White.WithAlpha(0.75f * Maths.InverseLerp(SetsOff, SetsOff + 0.2f, time));
     }
 

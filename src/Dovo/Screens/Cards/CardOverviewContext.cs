@@ -107,7 +107,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
 
     public void OpenCoinCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.COINS);
     public void OpenHeroCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.HEROPOINTS);
-    public void OpenToyCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.TOYSCORE);
+    public void OpenToyCurrencyPopup() => gameContext.CastleProgression.OpenToyScoreCurrencyPopup();
     public void OpenTeamInfoPopup() => gameContext.CurrencyDescription.Open(Currency.TEAMINFO);
     public void OpenCollectionInfoPopup() => gameContext.CurrencyDescription.Open(Currency.COLLECTIONINFO);
 

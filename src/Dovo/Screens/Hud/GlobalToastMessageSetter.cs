@@ -33,7 +33,7 @@ public sealed class GlobalToastMessageSetter : SceneObjectSingleSetter<bool>
     private void SlideIn()
     {
         if (ContextHolder.Context is not GlobalToastMessageContext { ShowCurrentItem: true } context) return;
-        IconImage.Sprite = context.CurrentItemImage is { } key ? Resources.LoadSprite(key) : null;
+        IconImage.Sprite = SpriteLoadHelper.GetSprite(context.CurrentItemImage);
         Text.Text = context.CurrentItemText ?? "";
         Toast.AnchoredPosition = Movement;
         Target.SetActive(true);

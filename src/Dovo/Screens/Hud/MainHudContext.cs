@@ -9,8 +9,7 @@ public sealed class MainHudContext : UpdatedContext
     public MainHudContext(GameContext gameContext)
     {
         this.gameContext = gameContext;
-        var platform = QuollMain.Instance.PlatformManager;
-        IsSignedIn = platform.IsSignedInWithAuthMethod(PlatformManager.PlatformSpecificAuthMethod);
+        Refresh();
         IsMuted = !gameContext.Options.MusicEnabled;
     }
 
@@ -18,7 +17,7 @@ public sealed class MainHudContext : UpdatedContext
     public bool IsLoading { get; private set => Set(ref field, value); } = true;
 
     public bool IsMuted { get; private set => Set(ref field, value); }
-    public bool IsSignedIn { get; }
+    public bool IsSignedIn { get; private set => Set(ref field, value); }
     public bool HasFeedback => gameContext.FeedbackPopup is { HasMail: true } or { HasCommunity: true };
     public string? Coins { get; private set => Set(ref field, value); }
     public string? Score { get; private set => Set(ref field, value); }
@@ -32,7 +31,16 @@ public sealed class MainHudContext : UpdatedContext
     public bool HasUnreadNews { get; private set => Set(ref field, value); }
     public bool HasOffer { get; private set => Set(ref field, value); }
 
+    // For a top bar that both modes share. Each mode brings its own, so these stay unset.
+    public bool ShowMainHud { get; set => Set(ref field, value); }
+    public string? HintText { get; set => Set(ref field, value); }
+    public string? PremiumText { get; set => Set(ref field, value); }
+    public bool VynPopupAvailable { get; set => Set(ref field, value); }
+
     private DovoSave Save => gameContext.Model.SaveData;
+
+    public void Refresh() =>
+        IsSignedIn = QuollMain.Instance.PlatformManager.IsSignedInWithAuthMethod(PlatformManager.PlatformSpecificAuthMethod);
 
     public override void Update(float elapsed)
     {
@@ -43,6 +51,7 @@ public sealed class MainHudContext : UpdatedContext
             return;
         }
 
+        ShowMainHud = false;
         ShowAmounts();
         IsMuted = !Save.MusicEnabled;
         ShowCardsAttention = gameContext.CardOverview.CanUpgradeAny || gameContext.Model.CardManager.UnseenCard();
@@ -59,11 +68,14 @@ public sealed class MainHudContext : UpdatedContext
     public void OnFeedback() => FeedbackMail.Open(
         Definitions.GLOBAL_VALUES.FeedbackEmail,
         PhraseLocalization.Translate("FeedbackSubject"),
-        PhraseLocalization.Translate("FeedbackBody").Replace("<br>", "\n") + FeedbackMail.ConstructDeviceInfo());
+        FeedbackMail.ConstructDeviceInfo(PhraseLocalization.Translate("FeedbackBody")));
 
     public void OnOpenDirezave() => gameContext.OpenVyn();
 
     public void OnOpenOffer() => gameContext.Popups.VynPopup?.OpenVynPopup();
+
+    /// <summary>The options are opened by <see cref="MainHudController.OnShowOptions"/>, so there is nothing left to do.</summary>
+    public void OnOpenOptions() { }
 
     public void OnToggleMute()
     {

@@ -6,10 +6,13 @@ public sealed class MainHudController : Singleton<MainHudController>
     /// <summary>The mode last asked for through <see cref="LoadScene"/>.</summary>
     public string? CurrentTab { get; private set; }
 
-    public void LoadScene<T>(string sceneName) where T : BaseController
+    /// <summary>Switches to a mode, unless it was the last one asked for. Null only forgets which that was.</summary>
+    public void LoadScene<T>(string? sceneName) where T : BaseController
     {
         if (sceneName == CurrentTab) return;
         CurrentTab = sceneName;
+        if (sceneName is null) return;
+
         SceneLoader.Instance.LoadScene<T>(sceneName, isPopup: false);
         TrackingManager.OpenedScene(sceneName);
     }
@@ -28,5 +31,8 @@ public sealed class MainHudController : Singleton<MainHudController>
 
     public void OnShowOptions() => GameContext.Current.Popups.ShowOptionsPopup();
 
-    public void ClearForReset() => CurrentTab = null;
+    /// <summary>The game has no shop to show.</summary>
+    public void OnShowShop() { }
+
+    public void ClearForReset() => LoadScene<BaseController>(null);
 }

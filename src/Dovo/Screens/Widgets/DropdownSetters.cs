@@ -30,8 +30,13 @@ public sealed class DropdownItemsSetter : ComponentSingleSetter<Dropdown, IEnume
 /// <summary>Switches the game to the language that is picked in the dropdown beside it.</summary>
 public sealed class LanguageDropdownSetter : Component
 {
-    protected override void OnEnable() => Require<Dropdown>().ValueChanged += ChangeLanguage;
-    protected override void OnDisable() => Require<Dropdown>().ValueChanged -= ChangeLanguage;
+    private Dropdown Dropdown => field ??= Require<Dropdown>();
 
-    private static void ChangeLanguage(int index) => GameContext.Current.Options.SelectLanguage(index);
+    public void ChangeLanguage() => GameContext.Current.Options.SelectLanguage(Dropdown.Value);
+
+    protected override void OnEnable() => Dropdown.ValueChanged += OnPicked;
+
+    protected override void OnDisable() => Dropdown.ValueChanged -= OnPicked;
+
+    private void OnPicked(int index) => ChangeLanguage();
 }

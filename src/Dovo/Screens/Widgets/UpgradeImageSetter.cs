@@ -3,5 +3,5 @@ namespace Dovo.Screens;
 /// <summary>Shows the sprite of a bound key.</summary>
 public sealed class UpgradeImageSetter : ComponentSingleSetter<Image, string>
 {
-    protected override void OnValueChanged(string? newValue) => Target.Sprite = newValue is null ? null : Resources.LoadSprite(newValue);
+    protected override void OnValueChanged(string? newValue) => Target.Sprite = SpriteLoadHelper.GetSprite(newValue);
 }
