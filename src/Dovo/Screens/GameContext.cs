@@ -179,19 +179,14 @@ public sealed class GameContext : Quoll.GameContext
 
     private void GoBack()
     {
-        if (SceneLoader.Instance.IsPopupOpen) CloseTopScreen();
+        // A chest that could be closed again could be opened until it offers what the player likes.
+        var isPicking = SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName;
+        if (SceneLoader.Instance.IsPopupOpen && !isPicking) SceneLoader.Instance.CloseTopAndResume();
         else if (!PopupManager.IsStackEmpty) PopupManager.CloseAllPopups();
+        else if (isPicking) return;
         else if (Missions is { IsPanelOpened: true, HideTutorial: false }) Missions.ClosePanel();
         else if (WaitForQuit) Quit();
         else (WaitForQuit, waitForQuitTime) = (true, WAIT_FOR_QUIT_TIME);
-    }
-
-    private static void CloseTopScreen()
-    {
-        // A chest that could be closed again could be opened until it offers what the player likes.
-        if (SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName) return;
-        SceneLoader.Instance.CloseTop();
-        Time.Scale = 1;
     }
 
     private static void Quit()

@@ -19,7 +19,7 @@ public abstract class BaseDovoModeController : BaseController
     {
         currentSequence?.SkipToEnd();
         currentSequence = null;
-        if (fade) SplashController.Instance.AnnounceTransition(running: true);
+        if (fade) Root.Missions.HideDuringScreenTransition = true;
         foreach (var overlay in Overlays)
         {
             if (fade) overlay.Color = overlay.Color.WithAlpha(1);
@@ -56,6 +56,6 @@ public abstract class BaseDovoModeController : BaseController
     {
         foreach (var overlay in Overlays) overlay.SceneObject.SetActive(false);
         currentSequence = null;
-        SplashController.Instance.AnnounceTransition(running: false);
+        Root.Missions.HideDuringScreenTransition = false;
     }
 }

@@ -56,6 +56,13 @@ public sealed class SceneLoader : Singleton<SceneLoader>
         SceneIsLoadingDelegate?.Invoke(false);
     }
 
+    /// <summary>Closes a popup that may have stopped the game's time, and lets that go on.</summary>
+    public void CloseTopAndResume()
+    {
+        Time.Scale = 1;
+        CloseTop();
+    }
+
     public void ClearAll() => CloseDownTo(0);
 
     public void ClearAllButFirst() => CloseDownTo(1);

@@ -3,19 +3,13 @@ namespace Dovo.Screens;
 /// <summary>A popup over the battle: time stands still from the moment it is shown.</summary>
 public abstract class BattlePopupController : BaseController
 {
-    public static void CloseAndResume()
-    {
-        Time.Scale = 1;
-        SceneLoader.Instance.CloseTop();
-    }
-
     public override void Show()
     {
         Time.Scale = 0;
         ContextHolder.Context = ViewModel(Root);
     }
 
-    public override void Exit() => CloseAndResume();
+    public override void Exit() => SceneLoader.Instance.CloseTopAndResume();
 
     protected abstract Context? ViewModel(GameContext root);
 }

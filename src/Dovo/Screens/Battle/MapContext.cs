@@ -124,7 +124,7 @@ public sealed partial class MapContext : UpdatedContext
         SceneLoader.Instance.LoadScene<TowerInfoController>(TowerInfoController.SceneName, isPopup: true);
     }
 
-    public void Resume() => BattlePopupController.CloseAndResume();
+    public void Resume() => SceneLoader.Instance.CloseTopAndResume();
 
     /// <summary>Gives the run up. That is no defeat, so nobody is sorry about it.</summary>
     public void AbortWave()

@@ -31,7 +31,7 @@ public sealed class PlacementPopupContext : Context
         SceneLoader.Instance.LoadScene<PlacementController>(PlacementController.SceneName, isPopup: true);
     }
 
-    public void OnClose() => BattlePopupController.CloseAndResume();
+    public void OnClose() => SceneLoader.Instance.CloseTopAndResume();
 
     /// <summary>One of the two answers.</summary>
     public sealed class PlacementPopupContextOptionContext : Context

@@ -53,7 +53,7 @@ public sealed class TowerInfoContext : Context
     public int Level { get; }
     public string? Buffs { get; }
 
-    public void Close() => BattlePopupController.CloseAndResume();
+    public void Close() => SceneLoader.Instance.CloseTopAndResume();
 
     public void RemoveUnit()
     {

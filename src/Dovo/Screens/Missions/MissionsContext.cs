@@ -15,7 +15,6 @@ public sealed class MissionsContext : UpdatedContext
         missionManager = gameContext.Model.MissionManager;
         saveData = gameContext.Model.SaveData;
         SceneLoader.SceneIsLoadingDelegate += OnLoading;
-        SplashController.Instance.TransitionChanged += OnTransition;
     }
 
     public event Action<MissionStep>? OnConfirmEvent;
@@ -34,7 +33,7 @@ public sealed class MissionsContext : UpdatedContext
     public bool IsHidden { get; private set => Set(ref field, value); }
     public bool IsPanelOpened { get; private set => Set(ref field, value); }
     public bool HideTutorial { get; private set => Set(ref field, value); }
-    public bool HideDuringScreenTransition { get; private set => Set(ref field, value); } = true;
+    public bool HideDuringScreenTransition { get; set => Set(ref field, value); } = true;
     public bool TutorialCompleted { get; private set => Set(ref field, value); }
     public bool IsCompleted { get; private set => Set(ref field, value); }
     public bool IsGreeting { get; private set => Set(ref field, value); }
@@ -60,7 +59,6 @@ public sealed class MissionsContext : UpdatedContext
     public void Deinit()
     {
         SceneLoader.SceneIsLoadingDelegate -= OnLoading;
-        SplashController.Instance.TransitionChanged -= OnTransition;
         missionManager.OnMissionStepChanged -= OnStepChanged;
     }
 
@@ -144,8 +142,6 @@ public sealed class MissionsContext : UpdatedContext
 
     public void OnOpenStepInfo() => CurrentDetails = new(Title, Text);
     public void OnCloseStepInfo() => CurrentDetails = null;
-
-    private void OnTransition(bool running) => HideDuringScreenTransition = running;
 
     private void OnStepChanged()
     {

@@ -34,11 +34,7 @@ public sealed class CurrencyDescriptionContext : Context
         SceneLoader.Instance.LoadScene<CurrencyDescriptionController>(CurrencyDescriptionController.SceneName, isPopup: true);
     }
 
-    public void Close()
-    {
-        Time.Scale = 1;
-        SceneLoader.Instance.CloseTop();
-    }
+    public void Close() => SceneLoader.Instance.CloseTopAndResume();
 }
 
 /// <summary>Shows the explanation, and pauses the game while it is read.</summary>
