@@ -19,14 +19,15 @@ public static class CastleScene
         var spot = new TreasureSpot(camera);
         var dock = CastleHud.TreasureDock();
         var walls = new DovoCastleController { Tiles = Tiles(Enum.GetNames<CastleTile>()) };
+        var grid = new Tilemap { CellSize = CellSize, Overhang = 3, SortingOrder = (int)CastleDepth.Walls };
         var underground = new Tilemap { CellSize = CellSize, Overhang = 4, SortingOrder = (int)CastleDepth.Moat };
         var rooms = new SceneObject("Rooms").At(FirstSlot.X, FirstSlot.Y);
         var places = new SceneObject("Places").At(FirstSlot.X, FirstSlot.Y);
 
-        var world = new SceneObject("World", new CastleCameraController { Camera = camera }, Everywhere()).Containing(
+        var world = new SceneObject("World", new CastleCameraController { Camera = camera, Rooms = rooms }, Everywhere()).Containing(
             Beach.Build(),
             Grid("Underground", underground),
-            Grid("Walls", new Tilemap { CellSize = CellSize, Overhang = 3, SortingOrder = (int)CastleDepth.Walls }, walls),
+            Grid("Walls", grid, walls),
             rooms,
             places,
             spot.Ground);
@@ -42,6 +43,7 @@ public static class CastleScene
             RoomAddParent = places,
             TreasureActionParent = world,
             DovoCastleController = walls,
+            CastleGrid = grid,
             UndergroundRoom = underground,
             RoomTiles = Tiles("Shells", "MoatLeft", "Moat", "BridgeLeft", "BridgeRight", "Moat", "MoatRight", "Pebbles"),
             NoRoomTiles = Tiles("Shells", "TrenchLeft", "Trench", "Site", "Trench", "Trench", "TrenchRight", "Pebbles"),
@@ -52,8 +54,7 @@ public static class CastleScene
             new SceneObject("CastleCamera", camera),
             world,
             Layer("Labels", Depth.WorldOverlay, spot.Labels),
-            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), CastleHud.Network(), dock),
-            Layer("Navigation", Depth.Menu, CastleHud.Menu()),
+            Layer("Hud", Depth.ModeHud, CastleHud.Counters(), CastleHud.Network(), dock, CastleHud.Menu()),
             Layer("Hand", Depth.Hints, spot.ChestInHand));
     }
 

@@ -9,10 +9,12 @@ public sealed class LevelSelectionController : BaseDovoModeController
 
     private const int FirstUndergroundCell = -3;
 
-    private static readonly Vector2 SlotSize = new(2, 1.6f);
-
     private readonly List<SceneObject> views = [];
-    private GameContext? game;
+
+    // Kept from the moment of showing: a new save brings new view models, and this screen must let go of the old ones.
+    private SetCastleRoomContext? roomChoice;
+    private ProgressionContext? castleTrack;
+
     private MissionStep? currentStep;
 
     public required Template RoomPrefab { get; init; }
@@ -30,23 +32,26 @@ public sealed class LevelSelectionController : BaseDovoModeController
     public required SceneObject TreasureActionParent { get; init; }
     public required DovoCastleController DovoCastleController { get; init; }
 
+    /// <summary>The grid of the walls. A slot takes two by two of its cells.</summary>
+    public required Tilemap CastleGrid { get; init; }
+
     /// <summary>The row of tiles under the castle.</summary>
     public required Tilemap UndergroundRoom { get; init; }
 
     public required IReadOnlyList<Tile> RoomTiles { get; init; }
     public required IReadOnlyList<Tile> NoRoomTiles { get; init; }
 
-    private GameContext Game => game ?? throw new InvalidOperationException("The castle is not shown yet");
-    private CastleSave Castle => Game.Model.SaveData.Castle;
+    private CastleSave Castle => Root.Model.SaveData.Castle;
+    private Vector2 SlotSize => 2 * CastleGrid.CellSize;
 
     public override void Show()
     {
         BeforeShow(fade: true);
-        game = GameContext.Current;
-        ContextHolder.Context = game.LevelSelection;
+        ContextHolder.Context = Root.LevelSelection;
         ConstructCastleFromSave();
-        game.SetCastleRoom.OnRoomSetDone += ShowNewRoom;
-        game.CastleProgression.OnCastleChanged += ConstructCastleFromSave;
+        (roomChoice, castleTrack) = (Root.SetCastleRoom, Root.CastleProgression);
+        roomChoice.OnRoomSetDone += ShowNewRoom;
+        castleTrack.OnCastleChanged += ConstructCastleFromSave;
         AfterShow(fade: true);
     }
 
@@ -88,16 +93,16 @@ public sealed class LevelSelectionController : BaseDovoModeController
         switch (type)
         {
             case Roomtype.CASTLEMANAGEMENT:
-                Game.LevelSelection.OpenCastleProgression();
+                Root.LevelSelection.OpenCastleProgression();
                 break;
             case Roomtype.TOYS:
-                Game.LevelSelection.OpenCardOverview();
+                Root.LevelSelection.OpenCardOverview();
                 break;
             case Roomtype.TREASURE:
-                Game.LevelSelection.OpenScoreProgression();
+                Root.LevelSelection.OpenScoreProgression();
                 break;
             default:
-                Game.LevelSelection.OpenAchievementRoom(type);
+                Root.LevelSelection.OpenAchievementRoom(type);
                 break;
         }
     }
@@ -107,27 +112,28 @@ public sealed class LevelSelectionController : BaseDovoModeController
 
     public void TryCompleteHunt()
     {
-        if (Game.LevelSelection.HuntDone) Game.LevelSelection.FinishActiveHunt();
-        else if (IsUnlocked(UnlockEnum.AllowAnyPopups)) Game.LevelSelection.OpenTreasureHunterPopup();
-        else Game.TriggerPopupNotPossible = true;
+        if (Root.LevelSelection.HuntDone) Root.LevelSelection.FinishActiveHunt();
+        else if (IsUnlocked(UnlockEnum.AllowAnyPopups)) Root.LevelSelection.OpenTreasureHunterPopup();
+        else Root.TriggerPopupNotPossible = true;
     }
 
     // Any step of the early tutorial may be the one that lets the player build.
     protected override void OnUpdate()
     {
-        if (game is null || IsUnlocked(UnlockEnum.SwitchMainScreen) || game.Model.MissionManager.CurrentStep == currentStep) return;
+        if (ContextHolder.Context is null || IsUnlocked(UnlockEnum.SwitchMainScreen)) return;
+        if (Root.Model.MissionManager.CurrentStep == currentStep) return;
 
-        currentStep = game.Model.MissionManager.CurrentStep;
+        currentStep = Root.Model.MissionManager.CurrentStep;
         ConstructCastleFromSave();
     }
 
     protected override void OnDestroy()
     {
-        game?.SetCastleRoom.OnRoomSetDone -= ShowNewRoom;
-        game?.CastleProgression.OnCastleChanged -= ConstructCastleFromSave;
+        roomChoice?.OnRoomSetDone -= ShowNewRoom;
+        castleTrack?.OnCastleChanged -= ConstructCastleFromSave;
     }
 
-    private bool IsUnlocked(UnlockEnum feature) => Game.Model.MissionManager.UnlockedElements.Contains(feature);
+    private bool IsUnlocked(UnlockEnum feature) => Root.Model.MissionManager.UnlockedElements.Contains(feature);
 
     private void Place(SceneObject view, Vector2Int slot, SceneObject parent)
     {
@@ -142,7 +148,7 @@ public sealed class LevelSelectionController : BaseDovoModeController
         var view = RoomPrefab.Build().Named(type.ToString());
         var room = view.Require<RoomController>();
         room.Type = type;
-        room.Context = Game.LevelSelection;
+        room.Context = Root.LevelSelection;
         room.SetTexture(definition.Background);
         room.OnClickedRoom += HandleRoomClick;
         Resources.Load<Template>($"CastleRoomOverlays/{definition.OverlayPrefab}")?.Instantiate(view);
@@ -169,14 +175,14 @@ public sealed class LevelSelectionController : BaseDovoModeController
 
     private void ChooseRoomFor(Vector2Int slot)
     {
-        Game.SetCastleRoom.CurrentRoomPos = slot;
+        Root.SetCastleRoom.CurrentRoomPos = slot;
         SceneLoader.Instance.LoadScene<SetCastleRoomController>(SetCastleRoomController.SceneName, isPopup: true);
     }
 
     private void ShowNewRoom()
     {
         ConstructCastleFromSave();
-        RaiseDust(Game.SetCastleRoom.CurrentRoomPos, "Sounds/Upgrade");
+        RaiseDust(Root.SetCastleRoom.CurrentRoomPos, "Sounds/Upgrade");
     }
 
     private void RaiseDust(Vector2Int slot, string sound)
