@@ -30,7 +30,7 @@ public static class MissionsScene
                 Tab().HiddenWhen(nameof(MissionsContext.IsPanelOpened)),
                 Layer("Background", Depth.Popup, Dimmer(), Box("Beside").Runs(nameof(MissionsContext.ClosePanel)), Panel())
                     .ShownWhen(nameof(MissionsContext.IsPanelOpened))).ShownWhen(isSidePanel),
-            Layer("Strip", Depth.Hints, Strip()).ShownWhen(IsBusy));
+            Layer("Strip", Depth.Hints, Strip()).ShownWhen(Bind.All(IsBusy, HasTask())));
         return Layer("MissionsCanvas", Depth.Missions, content.HiddenWhen(isAway)).With(new ContextHolder());
     }
 
@@ -69,13 +69,19 @@ public static class MissionsScene
     private static SceneObject Tab() => Row(
             Ring(52),
             Column(
-                Text(OfCurrentTask(nameof(Task.TaskName)), Theme.Caption.In(Theme.Cream)).Wrapped().FlushLeft(),
+                Text(TabText(), Theme.Caption.In(Theme.Cream)).Wrapped().FlushLeft(),
                 TaskProgress(OfCurrentTask(nameof(Task.ProgressString))).FlushLeft()).Spaced(0).Flex(),
             Icon("Star", 28).CenteredOn(Anchor.TopRight, -8, -6).Rocking(8),
             Badge().Pulsing().ShownWhen(nameof(MissionsContext.IsCompleted)))
         .Named("Tab").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 11, 14, 11))
         .Wide(236).Pinned(Anchor.TopLeft, -20, -76).Hugging(width: false).Runs(nameof(MissionsContext.OnShow))
         .BumpingWith(nameof(MissionsContext.CurrentTask));
+
+    // A hint has no tasks.
+    private static DataBinding TabText() =>
+        Bind.If(HasTask(), OfCurrentTask(nameof(Task.TaskName)), Bind.Translate(nameof(MissionsContext.Title)));
+
+    private static DataBinding HasTask() => Bind.IsSet(nameof(MissionsContext.CurrentTask));
 
     private static SceneObject Ring(float size) => Box(
         "Ring",
@@ -84,7 +90,7 @@ public static class MissionsScene
             new Image("Kit-Circle") { Color = Theme.Leaf, FillMethod = FillMethod.Radial },
             new ImageFillAmountSetter { Data = nameof(MissionsContext.MissionProgressForCircle) }).Filling(1),
         Art("Kit-Circle", Theme.Raised).Filling(5),
-        BoundArt(OfCurrentTask(nameof(Task.Icon))).Filling(8)).Sized(size);
+        BoundArt(Bind.If(HasTask(), OfCurrentTask(nameof(Task.Icon)), Bind.Constant("Icons-IconInfo"))).Filling(8)).Sized(size);
 
     private static SceneObject Panel()
     {

@@ -7,12 +7,14 @@ public sealed class MissionsContext : UpdatedContext
     private readonly MissionManager missionManager;
     private readonly DovoSave saveData;
     private bool locaInitialized;
+    private string? shownHint;
     private (int Done, int All) shownProgress = (-1, -1);
 
     public MissionsContext(GameContext gameContext)
     {
         this.gameContext = gameContext;
         missionManager = gameContext.Model.MissionManager;
+        Hints = new(gameContext);
         saveData = gameContext.Model.SaveData;
         SceneLoader.SceneIsLoadingDelegate += OnLoading;
     }
@@ -54,6 +56,8 @@ public sealed class MissionsContext : UpdatedContext
 
     public DetailsContext? CurrentDetails { get; internal set => Set(ref field, value); }
 
+    public MissionHints Hints { get; }
+
     private MissionStep Step => missionManager.CurrentStep;
 
     public void Deinit()
@@ -74,9 +78,10 @@ public sealed class MissionsContext : UpdatedContext
         }
 
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
-        HideTutorial = TutorialCompleted || Step.IsHiddenStep;
+        HideTutorial = shownHint is null && (TutorialCompleted || Step.IsHiddenStep);
         IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
-        if (!locaInitialized || HideTutorial) return;
+        Hints.Update();
+        if (!locaInitialized || HideTutorial || shownHint is not null) return;
 
         ShowProgress(elapsed);
         IsCompleted = Step.IsCompleted();
@@ -86,6 +91,7 @@ public sealed class MissionsContext : UpdatedContext
     /// <summary>Fills the panel for the current step, and brings it up.</summary>
     public void Refresh()
     {
+        shownHint = null;
         HideTutorial = Step.IsHiddenStep;
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
         if (Step.MissionStepDefinition is not { } definition) return;
@@ -103,25 +109,44 @@ public sealed class MissionsContext : UpdatedContext
     /// <summary>Writes the texts anew that hold numbers, as after a change of language.</summary>
     public void Translate()
     {
-        if (Step.MissionStepDefinition is not { } definition) return;
+        if (shownHint is not null || Step.MissionStepDefinition is not { } definition) return;
+
         var chapter = Definitions.MISSION_VALUES.Values.Where(each => each.Chapter == definition.Chapter).ToList();
         StepText = Phrases.Format(definition.Chapter, chapter.FindIndex(each => each.Id == definition.Id) + 1, chapter.Count);
         Tasks = new(Step.Tasks.Select(task => new MissionsTaskContext(this, Step, task)));
         ShowProgress(0);
     }
 
+    /// <summary>Puts the most pressing hint on the panel's tab, in place of the step, until it has been read.</summary>
+    public void ShowHint()
+    {
+        if (Hints.IsWaiting || Hints.Choose() is not { } hint) return;
+
+        shownHint = hint;
+        (Title, Text, StepText) = (hint + "Title", hint + "Text", null);
+        (Tasks, CurrentTask, CurrentDetails, MissionProgressForCircle) = ([], null, null, 0);
+        (ShowSidePanel, IsHidden, IsPanelOpened, IsGreeting) = (true, true, false, false);
+        IsCompleted = MissionHints.IsUnread(hint);
+    }
+
     /// <summary>Opens the panel or, if the step is done, collects it.</summary>
     public void OnShow()
     {
-        if (IsCompleted && (Step is not FinalStep || !IsHidden)) Step.GoToNextStep();
+        if (shownHint is null && IsCompleted && (Step is not FinalStep || !IsHidden)) Step.GoToNextStep();
         else Slide(open: true);
     }
 
     /// <summary>Closes the details or, without any, the panel.</summary>
     public void OnHide()
     {
-        if (CurrentDetails is null) Slide(open: false);
-        else OnCloseStepInfo();
+        if (CurrentDetails is not null)
+        {
+            OnCloseStepInfo();
+            return;
+        }
+
+        if (shownHint is not null) LeaveHint(shownHint);
+        Slide(open: false);
     }
 
     /// <summary>Closes the panel with its details.</summary>
@@ -153,6 +178,12 @@ public sealed class MissionsContext : UpdatedContext
                 gameContext.GlobalToastMessage.QueueItem("Icons-IconTrophy", PhraseLocalization.Translate($"{Step}Title"));
         }
 
+        Refresh();
+    }
+
+    private void LeaveHint(string hint)
+    {
+        MissionHints.MarkRead(hint);
         Refresh();
     }
 
