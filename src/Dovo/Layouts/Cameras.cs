@@ -11,4 +11,7 @@ public static class Cameras
             new(CameraType.Castle, new() { StartPosition = new(0, 1.02f), MinZoom = 4, MaxZoom = 10, DefaultZoom = 6.5f, ZoomSpeed = 2 }),
         ],
     };
+
+    /// <summary>Catches the drags that hit nothing else in the world, so that they move its camera.</summary>
+    public static Collider Grip() => new() { Area = Rect.Around(default, new(1000)), Priority = -1 };
 }

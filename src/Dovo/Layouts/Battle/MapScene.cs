@@ -35,7 +35,7 @@ public static class MapScene
 
         // A drag that nothing on the map takes bubbles up to the world, and so moves the camera.
         var world = new SceneObject("World", new MapCameraController { Camera = camera, Level = map.LevelLoader }).Containing(
-            new SceneObject("Background", new Collider { Area = Rect.Around(default, new(1000)), Priority = -1 }),
+            new SceneObject("Background", Cameras.Grip()),
             new("Level", map.LevelLoader),
             new("Walls", map.MapWalls),
             new("Chests", map.MapLoot),

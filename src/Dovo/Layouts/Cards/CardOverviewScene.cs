@@ -32,8 +32,6 @@ public static class CardOverviewScene
     private static SceneObject Tally(DataBinding count, DataBinding most) =>
         Text(Bind.Format("{0}/{1}", count, most), Theme.Heading.In(Theme.Green));
 
-    private static string CountOf(string list) => Bind.Path(list, nameof(Quoll.Collection.Count));
-
     private static SceneObject Slot()
     {
         var sparkles = Party.Sparkles(reach: 80);
@@ -44,7 +42,7 @@ public static class CardOverviewScene
             "Place",
             Box("Free").On("Kit-SlotEmpty").Containing(Art("Icons-IconPlus", Theme.Rim).Sized(34)).ShownWhen(nameof(Entry.IsEmpty)),
             member.HiddenWhen(nameof(Entry.IsEmpty)),
-            Outline().ShownWhen(nameof(Entry.ShakeForSelection)));
+            Outline(Theme.Gold, inset: -2).ShownWhen(nameof(Entry.ShakeForSelection)));
         place.Add(new WiggleTransformSetter { Data = nameof(Entry.ShakeForSelection), AnglePerStep = 1.3f });
         return Box("Slot", place, Party.Spout(sparkles)).Sized(87, 104).Runs(nameof(Entry.OnSelect));
     }
@@ -105,17 +103,15 @@ public static class CardOverviewScene
         MenuButton(Tone.Coral, "CardRemove", nameof(Entry.OnRemove)).ShownWhen(nameof(Entry.IsInTeam)));
 
     private static SceneObject MenuButton(Tone tone, string key, string command) =>
-        ContentButton(key, tone, Phrase(key, Theme.ButtonLabel with { Size = 18 }))
+        ContentButton(key, tone, Phrase(key, Theme.SmallButtonLabel))
             .Padded(new Insets(8, 1, 8, 6)).Tall(MenuButtonHeight).Runs(command);
 
     private static SceneObject Menu(params IEnumerable<SceneObject> buttons) => Box(
             "Menu",
-            Outline(),
+            Outline(Theme.Gold, inset: -2),
             Column(buttons).On("Kit-Plate").Spaced(3).Padded(3).AlongBottom(2 * MenuButtonHeight + 9, margin: 5, y: 5)
                 .PoppingIn(from: 0.7f))
         .ShownWhen(nameof(Entry.ShowContextMenu));
-
-    private static SceneObject Outline() => Box("Outline").On("Kit-Outline", Theme.Gold).Filling(-2);
 
     private static SceneObject UnfoundCard()
     {
@@ -142,7 +138,5 @@ public static class CardOverviewScene
     private static SceneObject EmptySlotHint() => Tip("CardsHowToAdd").Named("Hint").AlongTop(0, y: 4).Hugging(width: false)
         .PoppingIn().ShownWhen(nameof(Overview.ShowHowToAddToyHint));
 
-    private static SceneObject Tip(string key) =>
-        Row(Art("Icons-Toys").Sized(44), Paragraph(key).FlushLeft().Flex())
-            .Named("Tip").On("Kit-Bubble").Spaced(12).Padded(new Insets(16, 14, 16, 18));
+    private static SceneObject Tip(string key) => Bubble(Art("Icons-Toys").Sized(44), Paragraph(key)).Named("Tip");
 }

@@ -58,7 +58,7 @@ public static class CastleHud
                     .ShownWhen(nameof(Slot.CanStartHunt)),
                 BoundArt(nameof(Slot.Image)).Filling(new Insets(2, 4, 2, 34)),
                 Plate(Text(nameof(Slot.RemainingTime), Theme.Label).Filling(3)).On("Kit-Plate"),
-                Box("Ready").On("Kit-Outline", Theme.Gold).ShownWhen(nameof(Slot.CanStartHunt)))
+                Outline(Theme.Gold).ShownWhen(nameof(Slot.CanStartHunt)))
                 .On("Kit-Raised").ShownWhen(nameof(Slot.SlotUsed)))
         .Tall(SlotHeight).Flex()
         .With(new Button { GreyWhenDisabled = false }, new TreasureMenuDragController())

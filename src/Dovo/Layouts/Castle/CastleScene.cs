@@ -24,7 +24,7 @@ public static class CastleScene
         var rooms = new SceneObject("Rooms").At(FirstSlot.X, FirstSlot.Y);
         var places = new SceneObject("Places").At(FirstSlot.X, FirstSlot.Y);
 
-        var world = new SceneObject("World", new CastleCameraController { Camera = camera, Rooms = rooms }, Everywhere()).Containing(
+        var world = new SceneObject("World", new CastleCameraController { Camera = camera, Rooms = rooms }, Cameras.Grip()).Containing(
             Beach.Build(),
             Grid("Underground", underground),
             Grid("Walls", grid, walls),
@@ -63,9 +63,6 @@ public static class CastleScene
     private static SceneObject Grid(string name, params Component[] components) =>
         new SceneObject(name, components).At(FirstSlot.X - CellSize.X, FirstSlot.Y - CellSize.Y);
 
-    /// <summary>Catches the drags that hit nothing else.</summary>
-    private static Collider Everywhere() => new() { Area = Rect.Around(default, new(100)), Priority = -1 };
-
     private static SceneObject Slot(string name, Component controller, Rect? area = null) =>
         new(name, controller, new Collider { Area = area ?? SlotArea }, new PressResponse());
 
@@ -75,8 +72,7 @@ public static class CastleScene
         var badge = Badge().Pulsing(swell: 0.2f).Inactive();
         var title = new ContextHolder();
         var room = new RoomController { IconSpriteRenderer = picture, Attention = badge, Title = title };
-        var plate = Pill(BoundPhrase(nameof(StringContext.Value), Theme.Label)).With(title)
-            .Padded(new Insets(10, 0)).Rounded(24 / 28f).Tall(24);
+        var plate = Pill(24, BoundPhrase(nameof(StringContext.Value), Theme.Label)).With(title).Padded(new Insets(10, 0));
         return Slot("Room", room).With(picture).Containing(
             Signs(Row(plate).AlongTop(24, margin: 16, y: 4), badge));
     }

@@ -11,8 +11,7 @@ public static class MapUnlockPopup
         TextButton(Tone.Coral, "MapUnlockPlay", "Play").Tall(68).Runs(nameof(UnlockMapContext.PlayMap)));
 
     private static SceneObject Cast(string titleKey, string path) =>
-        Well(Phrase(titleKey, Theme.Label), Row().Spaced(4).Listing(path, Portrait))
-            .ShownWhen(Bind.Greater(Bind.Path(path, nameof(Collection.Count)), 0));
+        Well(Phrase(titleKey, Theme.Label), Row().Spaced(4).Listing(path, Portrait)).ShownWhen(HasAny(path));
 
     private static SceneObject Portrait() => BoundArt(nameof(UnlockMapContext.UnlockMapUnitContext.Image)).Sized(62);
 }

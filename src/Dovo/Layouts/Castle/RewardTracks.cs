@@ -26,7 +26,7 @@ public static class RewardTracks
         Icon(icon, 48),
         Text(nameof(Track.UnlockedLoot), Theme.Title),
         Gap(2),
-        Phrase(hintKey, Theme.Label).Wrapped().FlushLeft().Flex(),
+        Phrase(hintKey, Theme.Label).Flowing(),
         IconButton(Tone.Blue, "Question", Theme.InlineButtonHeight).Runs(explain)));
 
     private static SceneObject Entries()
@@ -64,7 +64,7 @@ public static class RewardTracks
     private static SceneObject RewardRow() => Claimable(
         Raised(
             Row().Named("Rewards").Spaced(14).Gathered(Anchor.Left).Listing(nameof(Entry.Rewards), RewardTile).Flex()
-                .With(new CanvasGroup(), new CanvasGroupAlphaSetter { Data = Bind.If(nameof(Entry.Completed), 0.45f, 1f) }),
+                .FadedWhen(nameof(Entry.Completed)),
             State()).Named("Prizes").Tall(Track.SMALLENTRY));
 
     private static SceneObject RewardTile() => Row(
@@ -82,8 +82,8 @@ public static class RewardTracks
                 .AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY));
 
     private static SceneObject Claimable(SceneObject card) => card
-        .Containing(Box("Glow").On("Kit-Outline", Theme.Gold).Filling().ShownWhen(nameof(Entry.CanBeClaimed)))
-        .With(new Button { GreyWhenDisabled = false, HoverScale = 1, PressedScale = 0.97f })
+        .Containing(Outline(Theme.Gold).ShownWhen(nameof(Entry.CanBeClaimed)))
+        .Pressable()
         .Runs(nameof(Entry.Claim))
         .EnabledWhen(nameof(Entry.CanBeClaimed));
 

@@ -7,15 +7,15 @@ public static class RoomOverlays
 
     public static void Register()
     {
-        Add("Planning", () => [Prop("Pinwheel", 195, 78).With(Spinning(seconds: 2.5f))]);
+        Add("Planning", () => [Prop("Pinwheel", 195, 78).Spinning(seconds: 2.5f)]);
         Add("Toys", () => [Prop("RockingHorse", 166, 156).With(new Swell(1.8f) { Tilt = 7 })]);
         Add("Treasure", () => [Sparkle(128, 100, phase: 0), Sparkle(204, 112, phase: 0.35f), Sparkle(104, 48, phase: 0.7f)]);
         Add("Knight", () => [Resident(Ids.Warrior, 94, 156)]);
         Add("Bunny", () => [Resident(Ids.WaterGun, 78, 157)]);
-        Add("WaterBomb", () => [Prop("Balloon", 62, 70).With(Waving(3, (balloon, wave) => balloon.Scaled(0.92f + 0.12f * wave)))]);
+        Add("WaterBomb", () => [Swelling(Prop("Balloon", 62, 70))]);
         Add("HermitCrab", () => [Resident(Ids.HermitCrab, 88, 156).With(new Swell(4) { Drift = new(0.08f, 0) })]);
-        Add("Robot", () => [Prop("Gear", 164, 52).With(Spinning(seconds: 6)), Resident(Ids.Robot, 68, 158)]);
-        Add("Spark", () => [Prop("Arc", 116, 66).With(Waving(0.4f, Flicker))]);
+        Add("Robot", () => [Prop("Gear", 164, 52).Spinning(seconds: 6), Resident(Ids.Robot, 68, 158)]);
+        Add("Spark", () => [Flickering(Prop("Arc", 116, 66))]);
         Add("Jellyfish", () => [Resident("Jellyfish", 116, 124, size: 0.62f).With(new Swell(5) { Drift = new(0.12f, 0.05f), Tilt = 5 })]);
         Add("SeaTurtle", () => [Resident(Ids.SeaTurtle, 84, 154)]);
         Add("Gate", () => [Prop("Lantern", 32, 50).With(new Swell(2.4f) { Tilt = 8 })]);
@@ -30,23 +30,17 @@ public static class RoomOverlays
 
     /// <summary>A toy or sea creature at home, breathing.</summary>
     private static SceneObject Resident(string id, float x, float y, float size = 0.74f) =>
-        new SceneObject(id).InRoom(x, y).Scaled(size).Containing(new SceneObject("Body", Drawn($"Units-{id}"), Waving(1.6f, Breathe)));
+        new SceneObject(id).InRoom(x, y).Scaled(size).Containing(Breathing(new("Body", Drawn($"Units-{id}"))));
 
-    private static void Breathe(SceneObject body, float wave) => body.Transform.LocalScale = new(1 - wave / 60, 1 + wave / 40);
+    private static SceneObject Breathing(SceneObject body) =>
+        body.Waving(1.6f, wave => body.Transform.LocalScale = new(1 - wave / 60, 1 + wave / 40));
 
-    private static void Flicker(SceneObject arc, float wave) => arc.Transform.LocalScale = new(1, wave > 0 ? 1 : -0.8f);
+    private static SceneObject Swelling(SceneObject balloon) => balloon.Waving(3, wave => balloon.Scaled(0.92f + 0.12f * wave));
+
+    private static SceneObject Flickering(SceneObject arc) =>
+        arc.Waving(0.4f, wave => arc.Transform.LocalScale = new(1, wave > 0 ? 1 : -0.8f));
 
     private static SpriteRenderer Drawn(string key) => new(key) { SortingOrder = (int)CastleDepth.InRoom };
-
-    private static Animator Spinning(float seconds) =>
-        Looping(seconds, (animator, share) => animator.Transform.LocalRotation = -360 * share);
-
-    /// <param name="pose">Is given the object and a sine wave from -1 to 1.</param>
-    private static Animator Waving(float seconds, Action<SceneObject, float> pose) =>
-        Looping(seconds, (animator, share) => pose(animator.SceneObject, MathF.Sin(share * MathF.Tau)));
-
-    private static Animator Looping(float seconds, Action<Animator, float> pose) =>
-        new() { Controller = new(new AnimationClip("Idle", seconds, pose) { Loop = true }) };
 
     private static SceneObject InRoom(this SceneObject part, float x, float y) =>
         part.At((x - RoomCentre.X) / Sprite.UnitsPerTile, (RoomCentre.Y - y) / Sprite.UnitsPerTile);

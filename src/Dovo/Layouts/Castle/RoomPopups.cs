@@ -8,11 +8,14 @@ public static class RoomPopups
 {
     public static SceneObject SetRoom()
     {
-        var anyRoom = Bind.Path(nameof(SetCastleRoomContext.PossibleRooms), nameof(Collection.Count));
+        var refusal = Pill(Phrase("Not allowed", Theme.Label)).Named("Refusal").CenteredOn(Anchor.Center).Hugging(height: false);
         var list = Column().Named("Offers").Listing(nameof(SetCastleRoomContext.PossibleRooms), RoomOffer);
-        return Popup<SetCastleRoomController>(Bind.Phrase("SetRoomTitle"),
+        return Popup(
+            new SetCastleRoomController { ErrorText = refusal },
+            Bind.Phrase("SetRoomTitle"),
             Scrolling(list).With(new HeightOfContent(list.RectTransform, limit: 620)),
-            Well(Icon("Hammer", 64), Paragraph("NoRoomToBuild")).Padded(18).HiddenWhen(Bind.Greater(anyRoom, 0)));
+            Well(Icon("Hammer", 64), Paragraph("NoRoomToBuild")).Padded(18).HiddenWhen(HasAny(nameof(SetCastleRoomContext.PossibleRooms))),
+            refusal.FloatingAway().Inactive());
     }
 
     public static SceneObject Achievement() => Popup<AchievementRoomPopupController>(Bind.Translate(nameof(AchievementRoomContext.Title)),
@@ -23,7 +26,7 @@ public static class RoomPopups
                 .Containing(Text(nameof(AchievementRoomContext.ProgressText), Theme.Label.Outlined)),
             Box("NextRank", Text(nameof(AchievementRoomContext.NextRank), Theme.Heading)).On("Kit-LevelBadge").Sized(42)
                 .ShownWhen(nameof(AchievementRoomContext.HasNextRank))),
-        Well(BoundPhrase(nameof(AchievementRoomContext.HelpText), Theme.Body).Wrapped()).Padded(18),
+        Note(Bind.Translate(nameof(AchievementRoomContext.HelpText))),
         PrimaryButton("MessageOk", nameof(AchievementRoomContext.Close)));
 
     public static SceneObject TreasureHunt() => Popup<TreasureHunterGuildPopupController>(Bind.Phrase("TreasureHunterGuildTitle"),
@@ -50,7 +53,7 @@ public static class RoomPopups
             Box("Build", Icon("Hammer", 32).CenteredOn(Anchor.Center, y: 2)).On("Kit-ButtonLeaf").Sized(52)
                 .ShownWhen(nameof(Offer.CanBuild)),
             Icon("Lock", 44).HiddenWhen(nameof(Offer.CanBuild)))
-        .Named("Offer").Spaced(12).Tall(100).With(new Button { HoverScale = 1, PressedScale = 0.97f }).Runs(nameof(Offer.Select));
+        .Named("Offer").Spaced(12).Tall(100).Pressable().Runs(nameof(Offer.Select));
 
     private static DataBinding HuntState() => Bind.If(
         nameof(Castle.HuntDone),

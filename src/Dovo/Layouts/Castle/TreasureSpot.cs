@@ -75,12 +75,12 @@ public sealed class TreasureSpot
         new SpriteRendererSpriteSetter { Data = Bind.Sprite(nameof(Castle.HuntedTreasure)) });
 
     private static SceneObject OpenBubble() =>
-        Pill(Phrase("HuntOpen", Theme.Heading.In(Theme.Gold))).Rounded(36 / 28f).Tall(36).Hugging(height: false)
+        Pill(36, Phrase("HuntOpen", Theme.Heading.In(Theme.Gold))).Hugging(height: false)
             .Pinned(Anchor.Bottom, y: 32).Bobbing().ShownWhen(nameof(Castle.HuntDone));
 
     private static SceneObject Timer() =>
-        Pill(Icon("Clock", 22), Text(nameof(Castle.RemainingHuntTime), Theme.Heading)).Named("Timer")
-            .Rounded(32 / 28f).Tall(32).Hugging(height: false).CenteredOn(Anchor.Center, y: -6).ShownWhen(IsDigging);
+        Pill(32, Icon("Clock", 22), Text(nameof(Castle.RemainingHuntTime), Theme.Heading)).Named("Timer")
+            .Hugging(height: false).CenteredOn(Anchor.Center, y: -6).ShownWhen(IsDigging);
 
     private static SceneObject DropHint() =>
         Pill(Phrase("HuntDropHint", Theme.Label)).Hugging(height: false).CenteredOn(Anchor.Center, y: -6)

@@ -9,7 +9,7 @@ public static class LootPopup
         new UpgradeController(),
         Dialog(
             Bind.Phrase("LootTitle"),
-            Paragraph("LootPickOne").ShownWhen(Bind.Greater(Bind.Path(nameof(UpgradeContext.Options), nameof(Collection.Count)), 1)),
+            Paragraph("LootPickOne").ShownWhen(Bind.Greater(CountOf(nameof(UpgradeContext.Options)), 1)),
             EvenRow().Named("Rewards").Spaced(12).Listing(nameof(UpgradeContext.Options), RewardCard))
         .With(new SoundOnEnable("Sounds/ChestOpen")));
 

@@ -30,39 +30,32 @@ public static class MainHudScene
             Text(nameof(GlobalRewardEffectContext.CurrentItemAmountText), Theme.Huge with { Size = 68 }).Sized(320, 260)).Sized(190);
         var overlay = Box("Reward", rays, item).With(new Image(Theme.Night.WithAlpha(0.55f)) { RaycastTarget = true }).Inactive();
 
-        var holder = new ContextHolder();
-        return Box("RewardFlyIn", overlay).With(
-            holder,
-            new ContextHolderContextSetter { Data = nameof(GameContext.GlobalRewardEffect) },
-            new GlobalRewardEffectSetter
-            {
-                Data = nameof(GlobalRewardEffectContext.ShowCurrentItem),
-                Target = overlay,
-                ContextHolder = holder,
-                RayTransform = rays.Transform,
-                ImageTransform = item.Transform,
-            });
+        var host = Box("RewardFlyIn", overlay).Holding(nameof(GameContext.GlobalRewardEffect));
+        return host.With(new GlobalRewardEffectSetter
+        {
+            Data = nameof(GlobalRewardEffectContext.ShowCurrentItem),
+            Target = overlay,
+            ContextHolder = host.Require<ContextHolder>(),
+            RayTransform = rays.Transform,
+            ImageTransform = item.Transform,
+        });
     }
 
     private static SceneObject Toast()
     {
         var (icon, text) = (new Image(), Lettering(Theme.Body));
-        var bubble = Row(Box("Icon").With(icon).Sized(52), Box("Text").With(text).Wrapped().FlushLeft().Flex())
-            .On("Kit-Bubble").Spaced(12).Padded(new Insets(16, 10, 20, 12)).Filling(new Insets(64, 8, 64, 6));
+        var bubble = Bubble(Box("Icon").With(icon).Sized(52), Box("Text").With(text)).Filling(new Insets(64, 8, 64, 6));
         var toast = Box("Toast", bubble).AlongTop(ToastHeight);
 
-        var holder = new ContextHolder();
-        return Box("Toasts", toast).With(
-            holder,
-            new ContextHolderContextSetter { Data = nameof(GameContext.GlobalToastMessage) },
-            new GlobalToastMessageSetter
-            {
-                Data = nameof(GlobalToastMessageContext.ShowCurrentItem),
-                Target = toast,
-                ContextHolder = holder,
-                IconImage = icon,
-                Text = text,
-            });
+        var host = Box("Toasts", toast).Holding(nameof(GameContext.GlobalToastMessage));
+        return host.With(new GlobalToastMessageSetter
+        {
+            Data = nameof(GlobalToastMessageContext.ShowCurrentItem),
+            Target = toast,
+            ContextHolder = host.Require<ContextHolder>(),
+            IconImage = icon,
+            Text = text,
+        });
     }
 
     private static SceneObject NotPossibleNotice()
@@ -76,6 +69,6 @@ public static class MainHudScene
         Notice("Exit", "QuitHint", y: 0).ShownWhen(Bind.All(nameof(GameContext.WaitForQuit), Bind.Not(IsScreenBusy)));
 
     private static SceneObject Notice(string icon, string key, float y) =>
-        Pill(Icon(icon, 28), Phrase(key, Theme.Body)).Spaced(8).Padded(new Insets(16, 0, 20, 0)).Rounded(1.5f).Tall(44)
+        Pill(44, Icon(icon, 28), Phrase(key, Theme.Body)).Spaced(8).Padded(new Insets(16, 0, 20, 0))
             .CenteredOn(Anchor.Center, y: y).Hugging(height: false).PoppingIn();
 }

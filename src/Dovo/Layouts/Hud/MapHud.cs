@@ -72,14 +72,14 @@ public static class MapHud
         var bar = Box("Bar", BarFill(nameof(MapContext.WavePointsProgress), color), Box("Marks", spent).Filling(2))
             .On("Kit-Rounded", Theme.Raised).Tall(22);
         return Pill(
+                34,
                 bar.Flex(),
                 Text(nameof(MapContext.FullWavePoints), Theme.Heading with { Size = 22 }).Named("Amount").Wide(32)
                     .BumpingWith(nameof(MapContext.FullWavePoints), 1.35f),
                 Text(nameof(MapContext.WavePointPreview), Theme.Heading).Named("Preview").Wide(58).ShownWhen(IsPreviewing()),
                 Text(nameof(MapContext.MaxWavePoints), Theme.Caption).Named("Max").Wide(58).HiddenWhen(IsPreviewing()),
                 Icon(currency, 46).CenteredOn(Anchor.Left, 6))
-            .Named(currency).Padded(new Insets(30, 0, 12, 0)).Rounded(34 / 28f).Tall(34).Flex()
-            .With(new Button { HoverScale = 1, PressedScale = 0.98f });
+            .Named(currency).Padded(new Insets(30, 0, 12, 0)).Flex().Pressable();
 
         static DataBinding IsPreviewing() => Bind.Not(Bind.Is(nameof(MapContext.WavePointPreview), ""));
     }
@@ -90,13 +90,13 @@ public static class MapHud
             Row(Icon("Trash", 36), BoundPhrase(nameof(MapContext.CancelDragAreaText), Theme.Heading)),
             BoundPhrase(nameof(MapContext.CancelDragAreaInfo), Theme.Caption).Wrapped()
                 .ShownWhen(Bind.IsSet(nameof(MapContext.CancelDragAreaInfo))),
-            Box("Frame").On("Kit-Outline", Theme.Coral).Filling())
+            Outline(Theme.Coral))
             .On("Kit-Well").Spaced(2).Padded(12).Filling(new Insets(10, 3, 10, 5)).FadingIn()
             .ShownWhen(nameof(MapContext.MovementModeActive)))
         .AlongBottom(MenuCards.Height + 12);
 
     private static SceneObject NoPathHint() =>
-        Row(Icon("Alert", 36), Phrase("MapNoPath", Theme.Label).Wrapped().FlushLeft().Flex())
-            .Named("NoPath").On("Kit-Bubble").Padded(new Insets(14, 8, 14, 10)).Sized(360, 68).CenteredOn(Anchor.Top, 78, 42).PoppingIn()
+        Bubble(Icon("Alert", 36), Phrase("MapNoPath", Theme.Label))
+            .Named("NoPath").Sized(370, 72).CenteredOn(Anchor.Top, 74, 44).PoppingIn()
             .ShownWhen(Bind.All(IsBuilding, Bind.Not(nameof(MapContext.HasPathToCastle)), Bind.Not(nameof(MapContext.MovementModeActive))));
 }

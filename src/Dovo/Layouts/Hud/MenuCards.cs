@@ -34,8 +34,7 @@ public static class MenuCards
     private static SceneObject Tool(string entry, string isUsable)
     {
         var name = BoundPhrase(Bind.Format("{0}Name", nameof(Entry.Id)), Theme.Caption.In(Theme.Cream));
-        var card = MenuCard(Bind.Constant("Kit-CardBlue"), 1, name).With(new UpOrDowngradeDragController()).Filling()
-            .With(new ContextHolder(), new ContextHolderContextSetter { Data = entry });
+        var card = MenuCard(Bind.Constant("Kit-CardBlue"), 1, name).With(new UpOrDowngradeDragController()).Filling().Holding(entry);
         return Box("Tool", card).Sized(Width, Height)
             .With(new SelectableInteractableSetter { Data = isUsable, Target = card.Require<Button>() })
             .ShownWhen(nameof(MapContext.ShowUpDowngrade));
@@ -72,5 +71,5 @@ public static class MenuCards
             Icon("Play", 52),
             Phrase("MapPlay", Theme.Huge with { Size = 44 }).HiddenWhen(nameof(MapContext.ShowUpDowngrade)))
         .Tall(Height).Runs(nameof(MapContext.MainButton)).EnabledWhen(nameof(MapContext.WaveButtonInteractable))
-        .With(new CanvasGroup(), new CanvasGroupAlphaSetter { Data = Bind.If(nameof(MapContext.WaveButtonInteractable), 1, 0.4f) });
+        .FadedWhen(Bind.Not(nameof(MapContext.WaveButtonInteractable)));
 }

@@ -6,10 +6,8 @@ public static class RunPopups
     public static SceneObject Pause() => Popup<PauseController>(
         Bind.Phrase("PauseTitle"),
         Paragraph("PauseText"),
-        Raised(
-            Icon("Sound", 36),
-            Phrase("PauseSound", Theme.Body).FlushLeft().Flex(),
-            Switch(Bind.Not(nameof(MainHudContext.IsMuted)), nameof(MainHudContext.OnToggleMute))).Within(nameof(MapContext.MainHud)),
+        LabelledRow("Sound", "PauseSound", Switch(Bind.Not(nameof(MainHudContext.IsMuted)), nameof(MainHudContext.OnToggleMute)))
+            .Within(nameof(MapContext.MainHud)),
         Row(
             DangerButton("PauseGiveUp", nameof(MapContext.AbortWave)).Flex(2),
             PrimaryButton("PauseResume", nameof(MapContext.Resume)).Flex(3)));
@@ -22,21 +20,20 @@ public static class RunPopups
         Result("Star", "WaveOverAchievements", Bind.Format("+{0}", nameof(MapContext.WaveOverAchievements)))
             .ShownWhen(Bind.Greater(nameof(MapContext.WaveOverAchievements), 0)),
         Phrase("WaveOverClaim", Theme.Body.In(Theme.Gold)).Wrapped().ShownWhen(nameof(MapContext.WaveOverClaimRewards)),
-        Row(
-            TextButton(Tone.Blue, "WaveOverCastle", "Castle").Runs(nameof(MapContext.CloseMap)).Flex()
+        Answers(
+            TextButton(Tone.Blue, "WaveOverCastle", "Castle").Runs(nameof(MapContext.CloseMap))
                 .ShownWhen(nameof(MapContext.AllowCastleMenu))
                 .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.WaveOverClaimRewards))),
-            PrimaryButton("WaveOverContinue", nameof(MapContext.Resume)).Flex()));
+            PrimaryButton("WaveOverContinue", nameof(MapContext.Resume))));
 
     public static SceneObject ClearMap() => Popup<PauseController>(
         Bind.Phrase("ClearMapTitle"),
         Icon("BuildingPoints", 96).Rocking(),
         Paragraph("ClearMapText"),
-        Row(
-            QuietButton("ClearMapCancel", nameof(MapContext.Resume)).Flex(),
-            DangerButton("ClearMapConfirm", nameof(MapContext.ClearMap)).Flex()));
+        Answers(
+            QuietButton("ClearMapCancel", nameof(MapContext.Resume)),
+            DangerButton("ClearMapConfirm", nameof(MapContext.ClearMap))));
 
     private static SceneObject Result(string icon, string key, DataBinding amount) =>
-        Raised(Icon(icon, 40), Phrase(key, Theme.Heading).FlushLeft().Flex(), Text(amount, Theme.Title.In(Theme.Gold)).Named("Amount"))
-            .Named(icon);
+        LabelledRow(icon, key, Text(amount, Theme.Title.In(Theme.Gold)).Named("Amount"));
 }

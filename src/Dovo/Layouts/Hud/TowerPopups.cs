@@ -9,9 +9,9 @@ public static class TowerPopups
         Bind.Translate(nameof(TowerInfoContext.Title)),
         Hero().ShownWhen(nameof(TowerInfoContext.HasUnit)),
         Hint().HiddenWhen(nameof(TowerInfoContext.HasUnit)),
-        Row(
-            DangerButton("TowerInfoRemove", nameof(TowerInfoContext.RemoveUnit)).Flex().ShownWhen(nameof(TowerInfoContext.HasUnit)),
-            PrimaryButton("TowerInfoClose", nameof(TowerInfoContext.Close)).Flex()));
+        Answers(
+            DangerButton("TowerInfoRemove", nameof(TowerInfoContext.RemoveUnit)).ShownWhen(nameof(TowerInfoContext.HasUnit)),
+            PrimaryButton("TowerInfoClose", nameof(TowerInfoContext.Close))));
 
     public static SceneObject Placement() => Popup<PlacementController>(
         Bind.Phrase("PlacementTitle"),
@@ -31,7 +31,7 @@ public static class TowerPopups
     private static SceneObject Hint() => Row(
         BoundArt(Bind.If(nameof(TowerInfoContext.IsCastle), Bind.Constant("MapItems-Target"), Bind.Constant("MapItems-Tower01")))
             .Sized(112, 132),
-        BoundPhrase(nameof(TowerInfoContext.FreeTowerHintText), Theme.Body).Wrapped().FlushLeft().Flex()).Named("Hint").Spaced(16);
+        BoundPhrase(nameof(TowerInfoContext.FreeTowerHintText), Theme.Body).Flowing()).Named("Hint").Spaced(16);
 
     private static SceneObject Choice() => Column(
             BoundArt(nameof(Option.Icon)).Sized(80),

@@ -3,6 +3,9 @@ namespace Dovo.Layouts;
 /// <summary>What holds other things: layers, rows, columns, grids, lists and the surfaces under them.</summary>
 public static class Boxes
 {
+    /// <summary>As its picture is drawn.</summary>
+    private const float PillHeight = 28;
+
     /// <summary>A canvas over the whole screen.</summary>
     public static SceneObject Layer(string name, Depth depth, params IEnumerable<SceneObject> children) =>
         new SceneObject(name, new Canvas { SortingOrder = (int)depth }).Containing(children);
@@ -22,14 +25,16 @@ public static class Boxes
     public static SceneObject LooseColumn(params IEnumerable<SceneObject> children) =>
         Box("Column", children).With(new ColumnLayout { Spacing = Theme.Gap, Stretch = false });
 
-    public static SceneObject Row(params IEnumerable<SceneObject> children) => Box("Row", children).With(new RowLayout { Spacing = Theme.Gap });
+    public static SceneObject Row(params IEnumerable<SceneObject> children) =>
+        Box("Row", children).With(new RowLayout { Spacing = Theme.Gap });
 
     /// <summary>A row whose children are all as tall as it is.</summary>
     public static SceneObject EvenRow(params IEnumerable<SceneObject> children) =>
         Box("Row", children).With(new RowLayout { Spacing = Theme.Gap, Stretch = true });
 
     public static SceneObject Grid(float cellWidth, float cellHeight, params IEnumerable<SceneObject> children) =>
-        Box("Grid", children).With(new GridLayout { CellSize = new(cellWidth, cellHeight), Spacing = new(Theme.Gap), Alignment = Anchor.Top });
+        Box("Grid", children)
+            .With(new GridLayout { CellSize = new(cellWidth, cellHeight), Spacing = new(Theme.Gap), Alignment = Anchor.Top });
 
     /// <summary>Takes up whatever room its row or column has to spare.</summary>
     public static SceneObject Spacer() => Box("Spacer").Sized(0).Flex();
@@ -44,10 +49,15 @@ public static class Boxes
         Row(children).Named("Raised").On("Kit-Raised").Padded(new Insets(12, 8, 12, 12));
 
     /// <summary>A dark, fully round label.</summary>
-    public static SceneObject Pill(params IEnumerable<SceneObject> children) =>
-        Row(children).Named("Pill").On("Kit-Pill").Spaced(4).Padded(new Insets(12, 0)).Tall(28);
+    public static SceneObject Pill(params IEnumerable<SceneObject> children) => Pill(PillHeight, children);
 
-    /// <summary>The panel along the bottom of a mode screen. It reaches below the screen, so that it can overshoot as it slides in.</summary>
+    public static SceneObject Pill(float height, params IEnumerable<SceneObject> children) =>
+        Row(children).Named("Pill").On("Kit-Pill").Rounded(height / PillHeight).Spaced(4).Padded(new Insets(12, 0)).Tall(height);
+
+    /// <summary>A frame that draws the eye to its parent.</summary>
+    public static SceneObject Outline(Color color, float inset = 0) => Box("Outline").On("Kit-Outline", color).Filling(inset);
+
+    /// <summary>The panel along the bottom of a mode screen. It reaches below the screen, to overshoot as it slides in.</summary>
     public static SceneObject Dock(float height, params IEnumerable<SceneObject> children) =>
         Box("Dock", [Box("Panel").On("Kit-Dock").Filling(new Insets(0, 0, 0, -40)), .. children]).With(new HitArea()).AlongBottom(height);
 

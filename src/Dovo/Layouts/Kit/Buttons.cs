@@ -22,6 +22,10 @@ public static class Buttons
     public static SceneObject ContentButton(string name, Tone tone, params IEnumerable<SceneObject> content) =>
         Row(content).Named(name).On($"Kit-Button{tone}").Padded(new Insets(16, 2, 16, 8)).With(new Button()).Tall(Theme.ButtonHeight);
 
+    /// <summary>Lets something wide answer a press. It does not swell under the pointer, or it would leave its list.</summary>
+    public static SceneObject Pressable(this SceneObject row) =>
+        row.With(new Button { HoverScale = 1, PressedScale = 0.97f, GreyWhenDisabled = false });
+
     /// <summary>A switch that shows a bound flag and leaves the switching to a command.</summary>
     public static SceneObject Switch(DataBinding isOn, string command) =>
         Box("Switch", SwitchFace("On", 16).ShownWhen(isOn), SwitchFace("Off", -16).HiddenWhen(isOn)).Sized(68, 36).Runs(command);

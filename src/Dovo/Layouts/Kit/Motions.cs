@@ -26,28 +26,39 @@ public static class Motions
         }
 
         /// <summary>Breathes, to draw the eye.</summary>
-        public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) => item.Playing(
-            new("Pulse", seconds, (animator, t) => animator.Transform.LocalScale = new(1 + swell * (1 + Wave(t)) / 2)) { Loop = true });
+        public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) =>
+            item.Waving(seconds, wave => item.Scaled(1 + swell * (1 + wave) / 2));
 
         public SceneObject Spinning(float seconds) => item.Playing(
             new("Spin", seconds, (animator, t) => animator.Transform.LocalRotation = -360 * t) { Loop = true });
 
-        public SceneObject Rocking(float degrees = 4, float seconds = 1.2f) => item.Playing(
-            new("Rock", seconds, (animator, t) => animator.Transform.LocalRotation = degrees * Wave(t)) { Loop = true });
+        public SceneObject Rocking(float degrees = 4, float seconds = 1.2f) => item.Waving(seconds, wave => item.Turned(degrees * wave));
 
         /// <summary>Floats up and down around the place that it has been given, outside any layout group.</summary>
         public SceneObject Bobbing(float height = 3, float seconds = 1.2f)
         {
             var home = item.RectTransform.AnchoredPosition;
-            return item.Playing(
-                new("Bob", seconds, (animator, t) => animator.RectTransform.AnchoredPosition = home + new Vector2(0, height * Wave(t))) { Loop = true });
+            return item.Waving(seconds, wave => item.RectTransform.AnchoredPosition = home + new Vector2(0, height * wave));
         }
+
+        /// <summary>Rises and fades when it appears, and then hides itself.</summary>
+        public SceneObject FloatingAway(float height = 40, float seconds = 1.5f)
+        {
+            var (home, group) = (item.RectTransform.AnchoredPosition, item.GetOrAdd<CanvasGroup>());
+            return item.Playing(new("Float", seconds, (_, t) =>
+            {
+                (item.RectTransform.AnchoredPosition, group.Alpha) = (home + new Vector2(0, height * t), 1 - t * t);
+                item.SetActive(t < 1);
+            }));
+        }
+
+        /// <summary>Is posed, over and over, by a sine wave from -1 to 1.</summary>
+        public SceneObject Waving(float seconds, Action<float> pose) =>
+            item.Playing(new("Wave", seconds, (_, t) => pose(MathF.Sin(t * MathF.Tau))) { Loop = true });
 
         private SceneObject Playing(AnimationClip clip) =>
             item.With(new Animator { Controller = new(clip), UpdateMode = AnimatorUpdateMode.UnscaledTime });
     }
-
-    private static float Wave(float t) => MathF.Sin(t * MathF.Tau);
 
     private sealed class Bump(float from) : SingleSetter
     {

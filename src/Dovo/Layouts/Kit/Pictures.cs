@@ -7,7 +7,8 @@ public static class Pictures
     public static SceneObject Icon(string name, float size) => Art($"Icons-Icon{name}").Named(name).Sized(size);
 
     /// <summary>A sprite, as large as fits its rectangle.</summary>
-    public static SceneObject Art(string spriteKey, Color? tint = null) => Box("Art").With(new Image(spriteKey) { Color = tint ?? Color.White });
+    public static SceneObject Art(string spriteKey, Color? tint = null) =>
+        Box("Art").With(new Image(spriteKey) { Color = tint ?? Color.White });
 
     /// <summary>The sprite whose key a view model gives.</summary>
     public static SceneObject BoundArt(DataBinding spriteKey) => BoundSprite(Bind.Sprite(spriteKey));
@@ -26,12 +27,12 @@ public static class Pictures
 
     /// <summary>An amount on a pill, with its icon over the left end.</summary>
     public static SceneObject Counter(string icon, DataBinding amount) =>
-        Pill(Text(amount, Theme.Heading), Icon(icon, 42).CenteredOn(Anchor.Left, 10))
-            .Named(icon).Padded(new Insets(36, 0, 14, 0)).Rounded(36 / 28f).Tall(36);
+        Pill(36, Text(amount, Theme.Heading), Icon(icon, 42).CenteredOn(Anchor.Left, 10)).Named(icon).Padded(new Insets(36, 0, 14, 0));
 
     /// <summary>A red mark over the top right corner of whatever wants attention.</summary>
     public static SceneObject Badge(DataBinding? count = null) =>
-        Box("Badge", Text(count ?? Bind.Constant("!"), Theme.Label.Outlined)).On("Kit-Badge").Sized(28, 26).CenteredOn(Anchor.TopRight, -6, -6);
+        Box("Badge", Text(count ?? Bind.Constant("!"), Theme.Label.Outlined))
+            .On("Kit-Badge").Sized(28, 26).CenteredOn(Anchor.TopRight, -6, -6);
 
     public static SceneObject LevelBadge(DataBinding level) =>
         Box("Level", Text(level, Theme.Label).Filling(4)).On("Kit-LevelBadge").Sized(32).CenteredOn(Anchor.TopLeft, 8, -8);

@@ -4,11 +4,17 @@ namespace Dovo.Layouts;
 public static class PopupFrames
 {
     /// <summary>A popup of the screen stack, as tall as its content. Its cross and a tap beside it close it.</summary>
-    public static SceneObject Popup<TController>(DataBinding title, params IEnumerable<SceneObject> content) where TController : BaseController, new() =>
-        Closable(new TController(), Dialog(title, content));
+    public static SceneObject Popup<TController>(DataBinding title, params IEnumerable<SceneObject> content)
+        where TController : BaseController, new() =>
+        Popup(new TController(), title, content);
+
+    /// <summary>A popup whose controller needs settings.</summary>
+    public static SceneObject Popup(BaseController controller, DataBinding title, params IEnumerable<SceneObject> content) =>
+        Closable(controller, Dialog(title, content));
 
     /// <summary>A popup of the screen stack that fills the screen below the top bar. Let one of its parts flex.</summary>
-    public static SceneObject Sheet<TController>(DataBinding title, params IEnumerable<SceneObject> content) where TController : BaseController, new() =>
+    public static SceneObject Sheet<TController>(DataBinding title, params IEnumerable<SceneObject> content)
+        where TController : BaseController, new() =>
         Sheet(new TController(), title, content);
 
     /// <summary>A sheet whose controller needs settings.</summary>

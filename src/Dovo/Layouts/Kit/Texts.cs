@@ -6,7 +6,8 @@ public static class Texts
     private const float SmallestShare = 0.68f;
 
     /// <summary>A text that a view model gives, or one put together with <see cref="Bind"/>.</summary>
-    public static SceneObject Text(DataBinding text, TextStyle style) => Box("Text").With(Lettering(style), new RichTextSetter { Data = text });
+    public static SceneObject Text(DataBinding text, TextStyle style) =>
+        Box("Text").With(Lettering(style), new RichTextSetter { Data = text });
 
     /// <summary>A fixed phrase in the player's language.</summary>
     public static SceneObject Phrase(string key, TextStyle style) => BoundPhrase(Bind.Constant(key), style).Named(key);
@@ -17,6 +18,9 @@ public static class Texts
 
     /// <summary>A fixed phrase as running text.</summary>
     public static SceneObject Paragraph(string key) => Phrase(key, Theme.Body).Wrapped();
+
+    /// <summary>Running text in a dark inset: what a popup has to say.</summary>
+    public static SceneObject Note(DataBinding text) => Well(Text(text, Theme.Body).Wrapped()).Padded(18);
 
     /// <summary>The bare text component in a style, for words that code writes.</summary>
     public static RichText Lettering(TextStyle style) => new()
@@ -38,6 +42,9 @@ public static class Texts
         }
 
         public SceneObject FlushLeft() => text.Flush(TextAlignment.Left);
+
+        /// <summary>Runs on from the left in whatever room its row has to spare.</summary>
+        public SceneObject Flowing() => text.Wrapped().FlushLeft().Flex();
 
         public SceneObject FlushRight() => text.Flush(TextAlignment.Right);
 

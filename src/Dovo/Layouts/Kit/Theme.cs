@@ -42,6 +42,7 @@ public static class Theme
     public static readonly TextStyle Label = new(16, Cream);
     public static readonly TextStyle Body = new(18, Cream);
     public static readonly TextStyle Heading = new(20, Cream);
+    public static readonly TextStyle SmallButtonLabel = new(18, Cream, HasOutline: true);
     public static readonly TextStyle ButtonLabel = new(21, Cream, HasOutline: true);
     public static readonly TextStyle Title = new(30, Cream, HasOutline: true);
     public static readonly TextStyle Huge = new(52, Cream, HasOutline: true);

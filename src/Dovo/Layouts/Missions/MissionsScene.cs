@@ -100,7 +100,7 @@ public static class MissionsScene
         return Dialog(
             Bind.Translate(nameof(MissionsContext.Title)),
             Text(nameof(MissionsContext.StepText), Theme.Caption),
-            Row(Art(Guide).Sized(84), BoundPhrase(text, Theme.Body).Wrapped().FlushLeft().Flex())
+            Row(Art(Guide).Sized(84), BoundPhrase(text, Theme.Body).Flowing())
                 .Named("Story").On("Kit-Well").Spaced(12).Padded(12).Tall(164).Runs(nameof(MissionsContext.OnOpenStepInfo)),
             Column().Named("Tasks").Spaced(6).Listing(nameof(MissionsContext.Tasks), TaskRow),
             PrimaryButton("MissionGo", nameof(MissionsContext.ClosePanel)));
@@ -114,7 +114,7 @@ public static class MissionsScene
 
     private static SceneObject TaskLine() => Row(
         BoundArt(nameof(Task.Icon)).Sized(32),
-        Text(nameof(Task.TaskName), Theme.Label).Wrapped().FlushLeft().Flex(),
+        Text(nameof(Task.TaskName), Theme.Label).Flowing(),
         TaskProgress(nameof(Task.ProgressString)),
         Icon("Tick", 26).PoppingIn(from: 0).ShownWhen(nameof(Task.IsFinished))).Named("Task");
 

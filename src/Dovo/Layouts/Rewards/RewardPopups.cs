@@ -26,7 +26,7 @@ public static class RewardPopups
             Bind.Phrase("CelebrationRewardHeader"),
             Party.Spotlight(200, BoundArt(nameof(Reward.Icon)).Sized(140).With(next), Party.Spout(sparkles)),
             Text(nameof(Reward.Label), Theme.Title).Wrapped(),
-            Well(Text(nameof(Reward.Description), Theme.Body).Wrapped()).ShownWhen(nameof(Reward.HasDescription)),
+            Note(nameof(Reward.Description)).ShownWhen(nameof(Reward.HasDescription)),
             PrimaryButton("CelebrationCollect", nameof(Reward.OnSubmit))));
     }
 

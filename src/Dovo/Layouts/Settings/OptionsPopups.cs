@@ -16,19 +16,18 @@ public static class OptionsPopups
     private static PopupDefinition Main() => Closable("Options", nameof(Options.OnCloseOptions), Dialog(
         Bind.Phrase("SettingsOptions"),
         Column(
-            Setting("Sound", "OptionSound", Switch(nameof(Options.SoundEnabled), nameof(Options.ToggleSound))),
-            Setting("Music", "OptionMusic", Switch(nameof(Options.MusicEnabled), nameof(Options.ToggleMusic))),
-            Setting("Battery", "OptionBattery", Switch(nameof(Options.IsBatterySavingMode), nameof(Options.ToggleBatterySaving))),
-            Setting("Question", "OptionConfirmation", Switch(nameof(Options.ConfirmationEnabled), nameof(Options.ToggleConfirmationOption)))
+            Setting("Sound", "OptionSound", nameof(Options.SoundEnabled), nameof(Options.ToggleSound)),
+            Setting("Music", "OptionMusic", nameof(Options.MusicEnabled), nameof(Options.ToggleMusic)),
+            Setting("Battery", "OptionBattery", nameof(Options.IsBatterySavingMode), nameof(Options.ToggleBatterySaving)),
+            Setting("Question", "OptionConfirmation", nameof(Options.ConfirmationEnabled), nameof(Options.ToggleConfirmationOption))
                 .ShownWhen(nameof(Options.HasStore)),
-            Setting("Language", "OptionLanguage", LanguageChoice())).Spaced(6),
+            LabelledRow("Language", "OptionLanguage", LanguageChoice())).Spaced(6),
         Links(),
         Text(nameof(Options.DirezAveID), Theme.Caption).Named("Id").Runs(nameof(Options.OnCopyDirezAveID))
             .ShownWhen(nameof(Options.HasNetwork)),
         Text(Bind.Phrase("OptionVersion", nameof(Options.VersionString)), Theme.Caption)));
 
-    private static SceneObject Setting(string icon, string key, SceneObject control) =>
-        Raised(Icon(icon, 38), Phrase(key, Theme.Heading).Named("Label").FlushLeft().Flex(), control).Named(key).Spaced(12).Tall(62);
+    private static SceneObject Setting(string icon, string key, string isOn, string toggle) => LabelledRow(icon, key, Switch(isOn, toggle));
 
     private static SceneObject LanguageChoice()
     {
@@ -60,10 +59,8 @@ public static class OptionsPopups
             Link("Trash", "OptionErase", nameof(Options.OpenHardResetPopup), Tone.Coral)),
         Row().Named("Socials").Listing(nameof(Options.Socials), Social).ShownWhen(HasAny(nameof(Options.Socials)))).Named("Links");
 
-    private static DataBinding HasAny(string list) => Bind.Greater(Bind.Path(list, "Count"), 0);
-
     private static SceneObject Link(string icon, string key, string command, Tone tone = Tone.Blue) =>
-        ContentButton(key, tone, Icon(icon, 28), Phrase(key, Theme.ButtonLabel with { Size = 18 }))
+        ContentButton(key, tone, Icon(icon, 28), Phrase(key, Theme.SmallButtonLabel))
             .Padded(new Insets(10, 2, 10, 7)).Runs(command);
 
     /// <summary>The button of one sign-in method.</summary>
@@ -73,7 +70,7 @@ public static class OptionsPopups
             nameof(AuthContext.SignedIn),
             Bind.Phrase("OptionSignOut", nameof(AuthContext.AuthMethod)),
             Bind.Phrase("SignInFormat", nameof(AuthContext.AuthMethod)));
-        return ContentButton("SignIn", Tone.Violet, Icon("Link", 28), Text(label, Theme.ButtonLabel with { Size = 18 }))
+        return ContentButton("SignIn", Tone.Violet, Icon("Link", 28), Text(label, Theme.SmallButtonLabel))
             .Tall(48).Runs(nameof(AuthContext.ToggleSignInOut));
     }
 
@@ -93,10 +90,10 @@ public static class OptionsPopups
     private static PopupDefinition HardReset() => Closable("HardReset", nameof(Options.CloseHardResetPopup), Dialog(
         Bind.Phrase("HardResetTitle"),
         Icon("Alert", 88),
-        Well(Paragraph("HardResetText")).Padded(18),
-        Row(
-            PrimaryButton("HardResetKeep", nameof(Options.CloseHardResetPopup)).Flex(),
-            DangerButton("HardResetErase", nameof(Options.HardReset)).Guarded().Flex())));
+        Note(Bind.Phrase("HardResetText")),
+        Answers(
+            PrimaryButton("HardResetKeep", nameof(Options.CloseHardResetPopup)),
+            DangerButton("HardResetErase", nameof(Options.HardReset)).Guarded())));
 
     private static PopupDefinition CloudSaveResult() => LibraryPopup(CloudSaveResultContext.PopupName, Dialog(
         Bind.Phrase("OptionCloudSave"),
@@ -106,7 +103,7 @@ public static class OptionsPopups
 
     private static SceneObject Outcome(string icon, string key, string done) => Raised(
             Icon(icon, 40),
-            BoundPhrase(Bind.If(done, Bind.Constant(key), Bind.Constant("Not" + key)), Theme.Body).Wrapped().FlushLeft().Flex(),
+            BoundPhrase(Bind.If(done, Bind.Constant(key), Bind.Constant("Not" + key)), Theme.Body).Flowing(),
             Icon("Tick", 32).ShownWhen(done),
             Icon("Alert", 32).HiddenWhen(done))
         .Spaced(12);

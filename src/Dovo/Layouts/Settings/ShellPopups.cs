@@ -21,21 +21,21 @@ public static class ShellPopups
     public static SceneObject Confirmation() => Popup<ConfirmationPopupController>(
         Bind.Phrase("ConfirmationTitle"),
         Well(BoundPhrase(nameof(ConfirmationPopupContext.Title), Theme.Heading).Wrapped()).Padded(20),
-        Row(
-            QuietButton("MessageNo", nameof(ConfirmationPopupContext.OnCancel)).Flex(),
-            DangerButton("MessageYes", nameof(ConfirmationPopupContext.OnConfirm)).Guarded().Flex()));
+        Answers(
+            QuietButton("MessageNo", nameof(ConfirmationPopupContext.OnCancel)),
+            DangerButton("MessageYes", nameof(ConfirmationPopupContext.OnConfirm)).Guarded()));
 
     public static SceneObject Currency() => Popup<CurrencyDescriptionController>(
         nameof(CurrencyDescriptionContext.Title),
         Party.Spotlight(140, BoundArt(nameof(CurrencyDescriptionContext.Image)).Sized(108).Bobbing()),
-        Well(Text(nameof(CurrencyDescriptionContext.Text), Theme.Body).Wrapped()).Padded(18),
+        Note(nameof(CurrencyDescriptionContext.Text)),
         PrimaryButton("MessageOk", nameof(CurrencyDescriptionContext.Close)));
 
     public static SceneObject NotificationRequest() => PopupScene(new RequestNotificationPopupController(), Dialog(
         Bind.Phrase("RequestNotificationTitle"),
         Party.Spotlight(140, Icon("Bell", 108).Rocking(degrees: 8)),
-        Well(Text(nameof(PopupContext.NotificationRequestText), Theme.Body).Wrapped()).Padded(18),
-        Row(
-            QuietButton("RequestNotificationDeny", nameof(PopupContext.OnDenyNotification)).Flex(),
-            PrimaryButton("RequestNotificationConfirm", nameof(PopupContext.OnConfirmNotification)).Flex())));
+        Note(nameof(PopupContext.NotificationRequestText)),
+        Answers(
+            QuietButton("RequestNotificationDeny", nameof(PopupContext.OnDenyNotification)),
+            PrimaryButton("RequestNotificationConfirm", nameof(PopupContext.OnConfirmNotification)))));
 }

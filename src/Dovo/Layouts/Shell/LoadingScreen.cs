@@ -8,7 +8,8 @@ public static class LoadingScreen
         Depth.Loading,
         Box("Title", Logo(), Progress(), Outdated()).On("Title-Backdrop").Solid().ShownWhen(nameof(LoadingContext.ShowLoadingScreen)));
 
-    private static SceneObject Logo() => Art("Title-Logo").Sized(456, 212).CenteredOn(Anchor.Top, y: -186).Bobbing(height: 4, seconds: 2.4f);
+    private static SceneObject Logo() =>
+        Art("Title-Logo").Sized(456, 212).CenteredOn(Anchor.Top, y: -186).Bobbing(height: 4, seconds: 2.4f);
 
     private static SceneObject Progress() => Column(
             BoundPhrase(nameof(LoadingContext.CurrentState), Theme.Heading.Outlined).Tall(28),

@@ -65,7 +65,7 @@ public sealed class Scenery(Survey survey, RegionLook look)
     private SceneObject Prop(string name, Vector2 foot, float tilt = 0)
     {
         var prop = Mark($"Props-{name}", foot, Color.White);
-        prop.Require<SpriteRenderer>().SortingOrder = Maths.RoundToInt(-100 * foot.Y);
+        prop.Require<SpriteRenderer>().SortingOrder = DepthSort.OrderAt(foot.Y, tiebreaker: 0);
         if (Swaying.Contains(name)) tilt = 1.5f;
         return tilt > 0 ? prop.With(new Swell(random.Range(2.5f, 4), random.NextSingle()) { Tilt = tilt }) : prop;
     }

@@ -6,7 +6,7 @@ public sealed class SetCastleRoomController : BaseController
     public const string SceneName = "setroompopup";
 
     /// <summary>A notice that rises and fades when it is activated.</summary>
-    public SceneObject? ErrorText { get; init; }
+    public required SceneObject ErrorText { get; init; }
 
     public override void Show()
     {
@@ -15,7 +15,7 @@ public sealed class SetCastleRoomController : BaseController
         ContextHolder.Context = choice;
     }
 
-    public void ShowErrorText() => ErrorText?.SetActive(true);
+    public void ShowErrorText() => ErrorText.SetActive(true);
 }
 
 /// <summary>The popup of the achievement room that was last tapped.</summary>
