@@ -7,7 +7,7 @@ public sealed class EffectPoolTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AFullPoolDropsRequestsUntilAnInstanceHasFinished()
+    public void A_full_pool_drops_requests_until_an_instance_has_finished()
     {
         var pool = Add(new OneShotParticleEffectPool { Amount = 3, Template = Sparks(seconds: 0.5f) });
 
@@ -21,7 +21,7 @@ public sealed class EffectPoolTests : IDisposable
     }
 
     [Fact]
-    public void SystemsThatPlayTogetherWaitForTheSlowest()
+    public void Systems_that_play_together_wait_for_the_slowest()
     {
         var pool = Add(new MultiParticleEffectPool { Amount = 1, Systems = [Sparks(seconds: 0.2f), Sparks(seconds: 1)] });
 
@@ -36,7 +36,7 @@ public sealed class EffectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ARayHoldsItsSlotThroughADelayThatAPauseStretches()
+    public void A_ray_holds_its_slot_through_a_delay_that_a_pause_stretches()
     {
         var frames = Particles.Numbered("Effects-Ray", 4);
         var pool = Add(new LineRendererEffectPoolPositionTarget
@@ -65,7 +65,7 @@ public sealed class EffectPoolTests : IDisposable
     [Theory]
     [InlineData("FlyUpText", 75)]
     [InlineData("SpentText", -75)]
-    public void ATextFloatsOffAndFadesEvenInAPause(string effect, float distance)
+    public void A_text_floats_off_and_fades_even_in_a_pause(string effect, float distance)
     {
         var (effects, overlay) = AddEffectTable();
         Time.Scale = 0;
@@ -84,7 +84,7 @@ public sealed class EffectPoolTests : IDisposable
     }
 
     [Fact]
-    public void EveryEffectThatTheDataNamesIsInTheTable()
+    public void Every_effect_that_the_data_names_is_in_the_table()
     {
         _ = new Definitions();
         var units = Definitions.MAP_UNIT_VALUES.Values;

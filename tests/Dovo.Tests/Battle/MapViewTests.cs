@@ -9,7 +9,7 @@ public sealed class MapViewTests : IDisposable
     public void Dispose() => fort.Dispose();
 
     [Fact]
-    public void AHeroDecksItsTowerAndWallsUntilItIsWornOut()
+    public void A_hero_decks_its_tower_and_walls_until_it_is_worn_out()
     {
         var robot = fort.Begin().Hero(Ids.Robot, MiddleTower);
         var (tower, wall) = (fort.TileAt(MiddleTower), fort.Map.MapWalls[(12, 14)].WallEW);
@@ -30,7 +30,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void AFallenTowerTakesItsHeroAlongAndStandsAgainAfterTheRun()
+    public void A_fallen_tower_takes_its_hero_along_and_stands_again_after_the_run()
     {
         var knight = fort.Begin().Hero(Ids.Warrior, WestTower);
         var (tower, wall) = (fort.TileAt(WestTower), fort.Map.MapWalls[WestTower]);
@@ -56,7 +56,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void ACrabRunsOnWithoutItsShellAndThenLeavesAGhost()
+    public void A_crab_runs_on_without_its_shell_and_then_leaves_a_ghost()
     {
         var crab = fort.Begin().Enemy(Ids.HermitCrab, (9, 19));
         var view = fort.ViewOf(crab);
@@ -75,7 +75,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void TheStrongestTimedEffectTintsAUnit()
+    public void The_strongest_timed_effect_tints_a_unit()
     {
         var starfish = fort.Begin().Enemy("Starfish", (9, 19));
         foreach (var (effect, tint) in new[] { ("AntiArmor", Color.Red), ("Freeze", Color.Blue), ("Targeted", Color.Black) })
@@ -90,7 +90,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void WallsAndGatesShowThePiecesOfTheirTile()
+    public void Walls_and_gates_show_the_pieces_of_their_tile()
     {
         (Vector2Int Tile, string Pieces)[] expected =
         [
@@ -110,7 +110,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void ATappedTowerOpensItsInfoOnlyOncePopupsAreAllowed()
+    public void A_tapped_tower_opens_its_info_only_once_popups_are_allowed()
     {
         var (unlocked, tower) = (fort.Game.Model.MissionManager.UnlockedElements, BattleMoves.Tile(MiddleTower.X, MiddleTower.Y));
 
@@ -127,7 +127,7 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
-    public void ARouteLineFollowsOnlyItsLatestSpawner()
+    public void A_route_line_follows_only_its_latest_spawner()
     {
         var line = fort.Host.Add(MapViews.PathLine());
         WaveUnitSpawner first = new(new(1, 1), []), second = new(new(4, 2), []);

@@ -5,7 +5,7 @@ namespace Dovo.Tests;
 public sealed class MeleeGallery
 {
     [Fact]
-    public void EveryToyAgainstEveryEnemy()
+    public void Every_toy_against_every_enemy()
     {
         using var fort = new Skirmish().Begin();
 

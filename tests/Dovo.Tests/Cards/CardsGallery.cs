@@ -5,7 +5,7 @@ namespace Dovo.Tests;
 public class CardsGallery
 {
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void TheToyRoom(string language)
+    public void The_toy_room(string language)
     {
         using var game = LivedIn.Start(language, save => save.CardUpgradeLevel.Remove("ElectricSpell"));
         var (host, player) = (game.Host, game.Player);
@@ -35,7 +35,7 @@ public class CardsGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void EveryCardAndEveryExplanationFits(string language)
+    public void Every_card_and_every_explanation_fits(string language)
     {
         using var game = LivedIn.Start(language);
         Runtime.Run(() =>
@@ -109,7 +109,7 @@ public class CardsGallery
         host.Capture("requestnotificationpopup");
         player.Tap("RequestNotificationDeny");
 
-        Runtime.Run(root.LevelSelection.OpenSettings);
+        game.OpenSettings();
         host.Capture("settingspopup");
         player.Tap("SettingsOptions");
         host.Capture("Options");
@@ -124,7 +124,7 @@ public class CardsGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void OptionsWithAServerAndAWebsite(string language)
+    public void Options_with_a_server_and_a_website(string language)
     {
         using var backend = new LoopbackBackend();
         var settings = JObject.Parse("""{ "WebsiteUrl": "https://example.org", "RemoteValues": { "ShowFAQ": true } }""");

@@ -11,7 +11,7 @@ public sealed class RewardTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ATreasureGivesUpItsCoinsThenEachKindOfCardAndAHastyTapSkipsNothing()
+    public void A_treasure_gives_up_its_coins_then_each_kind_of_card_and_a_hasty_tap_skips_nothing()
     {
         Runtime.Run(() =>
         {
@@ -36,7 +36,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void ThreeRewardsCloseOnTheThirdSubmit()
+    public void Three_rewards_close_on_the_third_submit()
     {
         Runtime.Run(() =>
         {

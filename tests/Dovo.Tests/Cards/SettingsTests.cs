@@ -3,10 +3,11 @@ namespace Dovo.Tests;
 public class SettingsTests
 {
     [Fact]
-    public void OptionsTakeEffectAtOnceAndLast()
+    public void Options_take_effect_at_once_and_last()
     {
         using var game = LivedIn.Start();
-        var player = OpenSettings(game);
+        var player = game.Player;
+        game.OpenSettings();
         player.Tap("SettingsOptions");
         player.Tap("OptionMusic/Switch");
         player.Tap("OptionSound/Switch");
@@ -19,7 +20,8 @@ public class SettingsTests
 
         game.Restart();
         game.Host.Sounds.Clear();
-        OpenSettings(game).Tap(Target.Text("Optionen"));
+        game.OpenSettings();
+        player.Tap(Target.Text("Optionen"));
 
         Assert.All(["OptionSound/Off", "OptionMusic/Off", "OptionBattery/On"], face => player.Find(face));
         Assert.Equal(30, Time.TargetFrameRate);
@@ -27,10 +29,11 @@ public class SettingsTests
     }
 
     [Fact]
-    public void OfflineNothingLeadsNowhereAndThePrivacyStatementIsOurOwn()
+    public void Offline_nothing_leads_nowhere_and_the_privacy_statement_is_our_own()
     {
         using var game = LivedIn.Start();
-        var player = OpenSettings(game);
+        var player = game.Player;
+        game.OpenSettings();
         player.Find("SettingsReset");
         Assert.False(player.CanReach("SettingsFeedback"));
 
@@ -42,14 +45,15 @@ public class SettingsTests
     }
 
     [Fact]
-    public void AddressesThatAreSetUpAreOfferedAndOpened()
+    public void Addresses_that_are_set_up_are_offered_and_opened()
     {
         using var game = LivedIn.Start();
         game.Host.Settings = """
             { "FeedbackAddress": "ideas@example.org", "WebsiteUrl": "https://example.org", "RemoteValues": { "ShowFAQ": true } }
             """;
         game.Restart();
-        var player = OpenSettings(game);
+        var player = game.Player;
+        game.OpenSettings();
         player.Tap("SettingsFeedback");
         player.Tap("SettingsOptions");
         foreach (var page in new[] { "OptionSupport", "OptionPrivacy" })
@@ -65,10 +69,11 @@ public class SettingsTests
     }
 
     [Fact]
-    public void StartingOverAsksFirstAndKeepsTheOptions()
+    public void Starting_over_asks_first_and_keeps_the_options()
     {
         using var game = LivedIn.Start("German", save => save.MusicEnabled = false);
-        var player = OpenSettings(game);
+        var player = game.Player;
+        game.OpenSettings();
         player.Tap("SettingsReset");
         player.Tap("MessageNo");
         Assert.Equal(23, game.Save.Score);
@@ -85,10 +90,11 @@ public class SettingsTests
     }
 
     [Fact]
-    public void ErasingEverythingAsksFirstAndEndsInANewGame()
+    public void Erasing_everything_asks_first_and_ends_in_a_new_game()
     {
         using var game = LivedIn.Start();
-        var player = OpenSettings(game);
+        var player = game.Player;
+        game.OpenSettings();
         player.Tap("SettingsOptions");
         player.Tap("OptionErase");
         game.Host.Run(0.3);
@@ -101,12 +107,5 @@ public class SettingsTests
         player.Tap("MissionGo");
 
         Assert.Equal(0, game.Save.Score);
-    }
-
-    private static Player OpenSettings(RunningGame game)
-    {
-        game.Player.Tap("BurgerMenu/Menu");
-        game.Player.Tap("BurgerMenu/Gear");
-        return game.Player;
     }
 }

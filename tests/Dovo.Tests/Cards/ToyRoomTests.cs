@@ -15,7 +15,7 @@ public sealed class ToyRoomTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ACardTakesTheSlotThatIsTappedAndKeepsItOverARestart()
+    public void A_card_takes_the_slot_that_is_tapped_and_keeps_it_over_a_restart()
     {
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("CardUse");
@@ -28,7 +28,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void ACardThatIsPlacedAgainLeavesItsOldSlot()
+    public void A_card_that_is_placed_again_leaves_its_old_slot()
     {
         Player.Find("Team/Free");
         Runtime.Run(Overview.Collection[0].OnUse);
@@ -38,7 +38,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyEndsAPendingSelection()
+    public void The_back_key_ends_a_pending_selection()
     {
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("CardUse");
@@ -54,7 +54,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void ReadingAboutANewCardTellsTheMissionsAndTakesItsTagAway()
+    public void Reading_about_a_new_card_tells_the_missions_and_takes_its_tag_away()
     {
         Player.Find($"{Zap}/New");
         Player.Tap($"Shelves/{Zap}");
@@ -68,7 +68,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void UpgradesGoOnUntilTheCoinsOrTheCardsRunOut()
+    public void Upgrades_go_on_until_the_coins_or_the_cards_run_out()
     {
         game.Save.Currencies[CardManager.COIN_SAVINGS] = 399;
         Player.Tap("Shelves/RetroRobot");
@@ -92,7 +92,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void TheTeamIsClearedOnlyAfterAYes()
+    public void The_team_is_cleared_only_after_a_yes()
     {
         Player.Tap("Trash");
         Player.Tap("MessageNo");
@@ -108,7 +108,7 @@ public sealed class ToyRoomTests : IDisposable
     [Theory]
     [InlineData("MessageOk")]
     [InlineData("currencypopup/Close")]
-    public void AnExplanationPausesTheGameUntilItIsClosed(string wayOut)
+    public void An_explanation_pauses_the_game_until_it_is_closed(string wayOut)
     {
         Player.Tap("CardsTeam");
         Player.Find(wayOut);

@@ -5,7 +5,7 @@ namespace Dovo.Tests;
 public class CastleGallery
 {
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void TheCastleAndItsPopups(string language)
+    public void The_castle_and_its_popups(string language)
     {
         using var game = LivedIn.Start(language);
         var player = game.Player;
@@ -40,20 +40,19 @@ public class CastleGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void TheFirstVisit(string language)
+    public void The_first_visit(string language)
     {
         using var game = FirstVisit.Start(language);
         game.Host.Capture("levelselection-tutorial");
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
-    public void FromTheFirstSlotToEveryRoom(string language)
+    public void From_the_first_slot_to_every_room(string language)
     {
         var everyRoom = Enum.GetValues<Roomtype>()[1..];
         using var game = LivedIn.Start(language, save => (save.Castle.Rooms, save.Castle.UnlockedRoomTypes) = ([], [.. everyRoom]));
         game.Host.Capture("levelselection-site");
-        game.Player.Tap("AddRoom");
-        game.Player.Tap("EmptyRoom");
+        game.OpenNewSlot();
         game.Host.Capture("setroompopup-all");
 
         game.Arrange(save => save.Castle.Rooms = everyRoom.Index()

@@ -5,7 +5,7 @@ namespace Dovo.Tests;
 public class CastleRoomTests
 {
     [Fact]
-    public void ARoomIsBuiltInAnOpenedSlotAndStaysAfterARestart()
+    public void A_room_is_built_in_an_opened_slot_and_stays_after_a_restart()
     {
         using var game = LivedIn.Start();
         var player = game.Player;
@@ -23,7 +23,7 @@ public class CastleRoomTests
     }
 
     [Fact]
-    public void AnAchievementRoomMustWaitForTheThreeBasicRooms()
+    public void An_achievement_room_must_wait_for_the_three_basic_rooms()
     {
         using var game = LivedIn.Start(change: save => save.Castle.Rooms = new() { ["0/0"] = Roomtype.EMPTY });
 
@@ -35,7 +35,7 @@ public class CastleRoomTests
     }
 
     [Fact]
-    public void NothingCanBeBuiltBeforeTheTutorialSaysSo()
+    public void Nothing_can_be_built_before_the_tutorial_says_so()
     {
         using var game = FirstVisit.Start();
 
@@ -47,7 +47,7 @@ public class CastleRoomTests
     }
 
     [Fact]
-    public void AVisitCollectsTheRankAndTakesTheBadgeOff()
+    public void A_visit_collects_the_rank_and_takes_the_badge_off()
     {
         using var game = LivedIn.Start();
         var badge = game.Player.Find("RETROROBOT").Require<RoomController>().Attention;
@@ -65,7 +65,7 @@ public class CastleRoomTests
     [InlineData(3, 0.09f, "3 / 200")]
     [InlineData(1450, 0.25f, "1,250 / 5,000")]
     [InlineData(4e10, 1, "Top rank reached")]
-    public void TheBarShowsTheWayToTheNextRank(double score, float fill, string text)
+    public void The_bar_shows_the_way_to_the_next_rank(double score, float fill, string text)
     {
         using var game = LivedIn.Start(change: save => save.Castle.RoomAchievementScores[Roomtype.HERMITCRAB] = score);
 
@@ -75,7 +75,7 @@ public class CastleRoomTests
     }
 
     [Fact]
-    public void TheMenusBadgeMovesToTheEntryThatItIsMeantFor()
+    public void The_menus_badge_moves_to_the_entry_that_it_is_meant_for()
     {
         using var game = LivedIn.Start(change: save => save.Score = 16);
         var castle = game.Root.LevelSelection;
@@ -91,7 +91,7 @@ public class CastleRoomTests
     }
 
     [Fact]
-    public void ADemolishedCastleCanBeBuiltAgainInAnotherShape()
+    public void A_demolished_castle_can_be_built_again_in_another_shape()
     {
         using var game = LivedIn.Start();
         var player = game.Player;
@@ -102,8 +102,7 @@ public class CastleRoomTests
         player.Tap("confirmationpopup/MessageYes");
         Assert.Empty(game.Save.Castle.Rooms);
 
-        player.Tap("AddRoom");
-        player.Tap("EmptyRoom");
+        game.OpenNewSlot();
         player.Tap(Target.Text("Toy Room"));
         Assert.Equal([new("-1/0", Roomtype.TOYS)], game.Save.Castle.Rooms);
     }

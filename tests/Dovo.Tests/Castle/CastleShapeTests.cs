@@ -25,14 +25,14 @@ public class CastleShapeTests
          . 12 18 19 18 19 13  .
         16 14 20 21 20 21 15 17
         """)]
-    public void WallsCloseAroundTheSlots(string slots, string picture) => Assert.Equal(picture, Draw(Shape(slots)));
+    public void Walls_close_around_the_slots(string slots, string picture) => Assert.Equal(picture, Draw(Shape(slots)));
 
     [Theory]
     [InlineData("", "-1/0 0/0 1/0")]
     [InlineData("0/0 1/0", "0/1 -1/0 1/1 2/0")]
     [InlineData("0/0 0/1", "-1/0 1/0 0/2")]
     [InlineData("0/0 1/0 0/1", "-1/0 1/1 2/0 0/2")]
-    public void TheCastleGrowsOnlyWhereSomethingCarriesIt(string slots, string places) =>
+    public void The_castle_grows_only_where_something_carries_it(string slots, string places) =>
         Assert.Equal(places, string.Join(' ', Shape(slots).PlacesToGrow().Select(Vector2IntToKey)));
 
     private static CastleShape Shape(string slots) =>

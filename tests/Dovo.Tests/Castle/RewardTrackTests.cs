@@ -3,7 +3,7 @@ namespace Dovo.Tests;
 public class RewardTrackTests
 {
     [Fact]
-    public void AnEntryGivesItsCardsAndCoinsOnce()
+    public void An_entry_gives_its_cards_and_coins_once()
     {
         using var game = LivedIn.Start();
         var ledger = game.Main.DataManager;
@@ -22,7 +22,7 @@ public class RewardTrackTests
     }
 
     [Fact]
-    public void AnEntryOutOfReachGivesNothing()
+    public void An_entry_out_of_reach_gives_nothing()
     {
         using var game = LivedIn.Start();
         var slots = game.Save.Castle.UnlockedRooms;
@@ -34,7 +34,7 @@ public class RewardTrackTests
     }
 
     [Fact]
-    public void AClaimedSlotCanBeOpenedAtOnce()
+    public void A_claimed_slot_can_be_opened_at_once()
     {
         using var game = LivedIn.Start(change: save => save.Castle.UnlockedRooms = save.Castle.Rooms.Count);
         Assert.Empty(Sight.At("AddRoom"));
@@ -48,7 +48,7 @@ public class RewardTrackTests
     }
 
     [Fact]
-    public void AMapIsCollectedOnlyByPlayingItAndThenTheTrackGoesOn()
+    public void A_map_is_collected_only_by_playing_it_and_then_the_track_goes_on()
     {
         using var game = LivedIn.Start();
         var (player, track) = (game.Player, game.Root.ScoreProgression);
@@ -69,7 +69,7 @@ public class RewardTrackTests
     }
 
     [Fact]
-    public void MapsAreUnlockedInTheirOrder()
+    public void Maps_are_unlocked_in_their_order()
     {
         using var game = LivedIn.Start(change: save => save.CollectedScoreRewards.Clear());
 
@@ -85,7 +85,7 @@ public class RewardTrackTests
     [InlineData(15, new[] { 10, 20, 30 }, 98 / 296f)]
     [InlineData(35, new[] { 10, 20, 30 }, 338 / 296f)]
     [InlineData(15, new int[0], 0)]
-    public void TheBarFillsFromEntryToEntry(int score, int[] thresholds, float fill)
+    public void The_bar_fills_from_entry_to_entry(int score, int[] thresholds, float fill)
     {
         using var game = LivedIn.Start(change: save => save.Score = score);
 

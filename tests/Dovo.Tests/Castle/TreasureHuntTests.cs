@@ -3,12 +3,12 @@ namespace Dovo.Tests;
 public class TreasureHuntTests
 {
     [Fact]
-    public void ATreasureIsDugUpWhileTheGameIsClosedAndOpenedWithATap()
+    public void A_treasure_is_dug_up_while_the_game_is_closed_and_opened_with_a_tap()
     {
         using var game = LivedIn.Start();
         var coins = game.Save.Currencies[CardManager.COIN_SAVINGS];
 
-        game.Player.Drag("Treasures/Slot", "TreasureSpot");
+        game.StartHunt();
         Assert.True(game.Save.Treasures[0]?.HuntStarted);
         game.Restart(away: TimeSpan.FromMinutes(6));
         game.Player.Tap(Target.Text("Tap to open!"));
@@ -19,7 +19,7 @@ public class TreasureHuntTests
     }
 
     [Fact]
-    public void AChestThatIsCarriedOverTheSpotAndDroppedElsewhereStartsNothing()
+    public void A_chest_that_is_carried_over_the_spot_and_dropped_elsewhere_starts_nothing()
     {
         using var game = LivedIn.Start();
         var castle = game.Root.LevelSelection;
@@ -36,12 +36,12 @@ public class TreasureHuntTests
     }
 
     [Fact]
-    public void TheRunningHuntTellsItsOwnTimeAndKeepsTheOtherTreasuresInTheirSlots()
+    public void The_running_hunt_tells_its_own_time_and_keeps_the_other_treasures_in_their_slots()
     {
         using var game = LivedIn.Start();
         var player = game.Player;
 
-        player.Drag("Treasures/Slot", "TreasureSpot");
+        game.StartHunt();
         Assert.Equal([1, 2, 3], game.Root.LevelSelection.InactiveTreasureHunts?.Select(slot => slot.Index));
 
         player.Hold("Treasures/Slot");

@@ -10,16 +10,13 @@ public class BattleHudTests
         using var game = SeasonedBeach();
         var player = game.Player;
         game.Host.Run(1);
-        player.Hold("BuildMenu/Tower01");
-        player.MoveTo(Tile(13, 15));
+        game.Carry("BuildMenu/Tower01", 13, 15);
         Assert.True(player.Reads("-1") && player.Reads("Drop here to cancel"));
         Assert.Equal(5 / 8f, player.Find("BuildingPoints/Spent").RectTransform.AnchorMin.X);
         player.Release();
         Assert.Equal("5", player.Read("BuildingPoints/Amount"));
 
-        player.Tap("BurgerMenu/Menu");
-        game.Host.Run(0.3);
-        player.Tap("Trash");
+        game.ChooseFromMenu("Trash");
         player.Tap("ClearMapConfirm");
         Assert.Equal("8", player.Read("BuildingPoints/Amount"));
         Assert.Equal(Ids.Castle, Assert.Single(game.Model.MapManager.LoadedLevel.MapTiles).TileType);
@@ -97,8 +94,7 @@ public class BattleHudTests
         Assert.Equal(UpgradeController.SceneName, SceneLoader.Instance.CurrentSceneName);
 
         game.Restart();
-        game.Player.Tap("Play");
-        game.AwaitMap();
+        game.GoToBeach();
         game.TapChest();
         var reward = game.Root.Upgrade.Options[0];
         Runtime.Run(reward.Upgrade);

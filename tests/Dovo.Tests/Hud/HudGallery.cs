@@ -13,8 +13,7 @@ public class HudGallery
 
         player.Tap("MissionGo");
         host.Capture("missions-first-tower", settleSeconds: 1.7);
-        player.Hold("BuildMenu/Tower01");
-        player.MoveTo(Tile(11, 15));
+        game.Carry("BuildMenu/Tower01", 11, 15);
         host.Capture("map-placing");
         player.Release();
         host.Capture("map-countdown", settleSeconds: 1.2);

@@ -47,13 +47,13 @@ public sealed class BattleDropTests : IDisposable
         game.Host.Run(0.5);
         Assert.Null(Tower.PartnerObject);
         Assert.InRange(game.Map.StoredSpawnIndicator.FillImage.FillAmount, 0.2, 0.8);
-        Assert.Equal(2, game.Map.Root.Map.WavePointDelayedSpawnCost);
+        Assert.Equal(2, game.Root.Map.WavePointDelayedSpawnCost);
 
         game.Host.RunUntil(() => !IsWaiting, seconds: 2);
         Assert.Equal(Ids.Warrior, Tower.PartnerObject?.TypeId);
         Assert.Null(Waves.FindTowerAt(11, 15)?.PartnerObject);
         Assert.InRange(Waves.CurrentWavePoints, 0, 0.1);
-        Assert.Equal(0, game.Map.Root.Map.WavePointDelayedSpawnCost);
+        Assert.Equal(0, game.Root.Map.WavePointDelayedSpawnCost);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class BattleDropTests : IDisposable
         Drop(Ids.Warrior, 9, points: 6);
         Drop(card, 9, points: 6);
         game.Host.Run(0.5);
-        var options = game.Map.Root.PlacementPopup?.Options ?? [];
+        var options = game.Root.PlacementPopup?.Options ?? [];
         Runtime.Run(options[choice == "Buff" ? 1 : 0].Upgrade);
 
         var standing = Assert.IsType<WaveGameObject>(Tower.PartnerObject);
@@ -130,8 +130,7 @@ public sealed class BattleDropTests : IDisposable
         Assert.Contains(game.Map.MapItemControllers, view => view.TypeId == Ids.DoorObstacle);
         Assert.NotEqual(Color.White, game.Model.MapManager.CurrentGridColors?[9, 15]);
         Drop(Ids.Robot, 11, points: 2.2);
-        Player.Hold($"WaveMenu/{Ids.Warrior}");
-        Player.MoveTo(Tile(11, 15));
+        game.Carry($"WaveMenu/{Ids.Warrior}", 11, 15);
 
         Runtime.Run(Waves.AbortWave);
         game.Host.Step(2);
@@ -155,8 +154,7 @@ public sealed class BattleDropTests : IDisposable
     /// <summary>Drops a card on row 15, with exactly so many hero points at the moment of letting go.</summary>
     private void Drop(string card, int x, double points)
     {
-        Player.Hold($"WaveMenu/{card}");
-        Player.MoveTo(Tile(x, 15));
+        game.Carry($"WaveMenu/{card}", x, 15);
         Waves.CurrentWavePoints = points;
         Player.Release();
     }

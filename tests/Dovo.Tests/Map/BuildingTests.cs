@@ -23,7 +23,7 @@ public sealed class BuildingTests : IDisposable
     [InlineData("Downgrade", 10, 15, "DropErrorBuildDowngradeNoTower")]
     public void A_drop_in_the_wrong_place_shows_red_and_says_why(string card, int x, int y, string reason)
     {
-        Carry($"BuildMenu/{card}", x, y);
+        game.Carry($"BuildMenu/{card}", x, y);
         Assert.NotEqual(Color.White, game.Map.Highlight.Cursor.Color);
         Player.Release();
 
@@ -34,7 +34,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void A_tower_whose_points_have_gone_during_the_drag_is_not_built()
     {
-        Carry("BuildMenu/Tower01", 13, 15);
+        game.Carry("BuildMenu/Tower01", 13, 15);
         Model.LoadedLevel.Upgrades[UpgradeTypes.BuildPoints] = Model.ConsumedBuildingPoints;
         Player.Release();
 
@@ -50,7 +50,7 @@ public sealed class BuildingTests : IDisposable
     [InlineData(11, 15, Built)]
     public void A_moved_tower_takes_a_free_tile_and_the_gate_stays_only_in_a_wall(int x, int y, string expected)
     {
-        Carry(Tile(9, 15), 7, 13);
+        game.Carry(Tile(9, 15), 7, 13);
         Assert.Equal(0, Model.CurrentLevelWallTiles[10, 15]);
         Player.MoveTo(Tile(x, y));
         Player.Release();
@@ -62,12 +62,12 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void The_cancel_area_builds_nothing_and_takes_back_what_was_built()
     {
-        Carry("BuildMenu/Tower01", 13, 15);
+        game.Carry("BuildMenu/Tower01", 13, 15);
         Assert.Equal(WallCode.EastWest, Model.CurrentLevelWallTiles[12, 15]);
         DropOnCancelArea();
         AssertSettled(Built);
 
-        Carry(Tile(9, 15), 8, 15);
+        game.Carry(Tile(9, 15), 8, 15);
         DropOnCancelArea();
         AssertSettled("Tower01(11, 15)");
         Assert.Equal(1, Model.ConsumedBuildingPoints);
@@ -98,7 +98,7 @@ public sealed class BuildingTests : IDisposable
     [InlineData("built", "focus")]
     public void An_interrupted_drag_leaves_no_trace(string dragged, string interruption)
     {
-        Carry(dragged == "built" ? Tile(9, 15) : $"BuildMenu/{dragged}", 11, 13);
+        game.Carry(dragged == "built" ? Tile(9, 15) : $"BuildMenu/{dragged}", 11, 13);
         if (interruption == "run")
         {
             Runtime.Run(game.Model.WaveManager.StartNextWave);
@@ -117,24 +117,17 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void Leaving_the_map_in_the_middle_of_a_drag_loses_nothing()
     {
-        Carry(Tile(9, 15), 7, 13);
+        game.Carry(Tile(9, 15), 7, 13);
         Runtime.Run(game.Model.Screens.OpenCastle);
         game.Host.Run(1);
         Player.Release();
-        Player.Tap("Play");
-        game.AwaitMap();
+        game.GoToBeach();
 
         AssertSettled(Built);
     }
 
     private static string Describe(IEnumerable<(string? Id, Vector2Int Tile)> items) =>
         string.Join(' ', items.Where(item => item.Id != Ids.Castle).Select(item => $"{item.Id}{item.Tile}").Order());
-
-    private void Carry(Target from, int x, int y)
-    {
-        Player.Hold(from);
-        Player.MoveTo(Tile(x, y));
-    }
 
     private void DropOnCancelArea()
     {

@@ -36,7 +36,7 @@ public sealed class MapCameraTests : IDisposable
         game.Host.Send(InputEvent.Move(new(385, 600)), InputEvent.Up(new(380, 600)));
         game.Host.Step();
         var released = Camera.Transform.Position;
-        Runtime.Run(game.Map.Root.Map.OpenClearMapModal);
+        Runtime.Run(game.Root.Map.OpenClearMapModal);
 
         game.Host.Run(1);
         var halted = Camera.Transform.Position;
@@ -71,8 +71,7 @@ public sealed class MapCameraTests : IDisposable
 
         Player.Tap("Hud/Castle");
         game.Host.Run(1);
-        Player.Tap("Play");
-        game.AwaitMap();
+        game.GoToBeach();
 
         Assert.Equal(zoom, Camera.OrthographicSize, precision: 2);
         Assert.Equal(game.Model.MapManager.TargetPosition + new Vector2(1.5f), Camera.Transform.Position);

@@ -1,6 +1,6 @@
 namespace Dovo.Tests;
 
-/// <summary>Things that a player does on the battle map, and the short way to its stages.</summary>
+/// <summary>What a player does and sees on the battle map, and the short way to its stages.</summary>
 public static class BattleMoves
 {
     public static Target Tile(int x, int y) => Target.World(MapGrid.CenterOf(new(x, y)));
@@ -9,8 +9,7 @@ public static class BattleMoves
     public static RunningGame SeasonedBeach(string language = "English", Action<DovoSave>? change = null)
     {
         var game = LivedIn.Start(language, change);
-        game.Player.Tap("Play");
-        game.AwaitMap();
+        game.GoToBeach();
         var budgets = game.Model.MapManager.LoadedLevel.Upgrades;
         (budgets[UpgradeTypes.BuildPoints], budgets[UpgradeTypes.HeroPoints]) = (8, 12);
         game.Player.Drag("BuildMenu/Tower01", Tile(9, 15));
@@ -22,11 +21,24 @@ public static class BattleMoves
     extension(RunningGame game)
     {
         public MissionStep Step => game.Model.MissionManager.CurrentStep;
-
+        public MapController Map => SceneManager.Find<MapController>() ?? throw new InvalidOperationException("The map is not shown.");
         public void AwaitMap()
         {
             game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
             game.AwaitScreen();
+        }
+
+        public void GoToBeach()
+        {
+            game.Player.Tap("Play");
+            game.AwaitMap();
+        }
+
+        /// <summary>Picks something up and holds it over a tile.</summary>
+        public void Carry(Target from, int x, int y)
+        {
+            game.Player.Hold(from);
+            game.Player.MoveTo(Tile(x, y));
         }
 
         /// <summary>Drags a card onto a tile as soon as it can be paid for.</summary>
@@ -75,5 +87,16 @@ public static class BattleMoves
         public void TapChest() => game.Player.Tap(Target.World(
             SceneManager.Find<MapLootController>()?.Transform.Position + new Vector2(0, 0.3f)
             ?? throw new InvalidOperationException("No chest")));
+
+        /// <summary>Whether a phrase is on the screen, not counting an icon within it.</summary>
+        public bool Says(string key) => game.Player.Reads(PhraseLocalization.Translate(key).Split('<')[0].Trim());
+
+        public void AssertNoDrag()
+        {
+            Assert.False(game.Model.MapManager.MapItemMovementInProgress);
+            Assert.False(game.Map.Highlight.SceneObject.ActiveSelf);
+            Assert.Equal(0, game.Root.Map.WavePointPreviewNumber);
+            Assert.Null(SceneManager.Find<MapActionController>());
+        }
     }
 }

@@ -6,10 +6,10 @@ public sealed class Skirmish : IDisposable
     public static readonly Vector2Int WestTower = (7, 14), MiddleTower = (11, 14), EastTower = (15, 14);
     public static readonly Vector2Int SouthWestTower = (7, 10), SouthEastTower = (15, 10), NorthGate = (9, 14), EastGate = (15, 12);
 
-    public Skirmish()
+    public Skirmish(string language = "English")
     {
-        Game.Player.Tap("Play");
-        Game.AwaitMap();
+        Game = LivedIn.Start(language);
+        Game.GoToBeach();
         Build("Tower01", WestTower, SouthWestTower);
         Build("Tower02", MiddleTower, SouthEastTower);
         Build("Tower03", EastTower);
@@ -18,10 +18,10 @@ public sealed class Skirmish : IDisposable
         Host.Step(2);
     }
 
-    public RunningGame Game { get; } = LivedIn.Start();
+    public RunningGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public WaveManager Waves => Game.Model.WaveManager;
-    public MapController Map => SceneManager.Find<MapController>() ?? throw new InvalidOperationException("No map.");
+    public MapController Map => Game.Map;
 
     /// <summary>Starts a run. The sea's own enemies come only after the countdown.</summary>
     public Skirmish Begin()
