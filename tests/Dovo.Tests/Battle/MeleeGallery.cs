@@ -4,10 +4,10 @@ namespace Dovo.Tests;
 
 public sealed class MeleeGallery
 {
-    [Fact]
-    public void Every_toy_against_every_enemy()
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void Every_toy_against_every_enemy(string language)
     {
-        using var fort = new Skirmish().Begin();
+        using var fort = new Skirmish(language).Begin();
 
         // With every trophy room known, no toast covers the picture.
         fort.Game.Save.Castle.UnlockedRoomTypes = [.. Enum.GetValues<CastleSave.Roomtype>()];
@@ -27,6 +27,6 @@ public sealed class MeleeGallery
         fort.Waves.Orders.LaunchSpell(Ids.WaterBomb, 9, 17);
         fort.Waves.Orders.LaunchSpell("ElectricSpell", 13, 17);
 
-        fort.Host.Capture("map-melee", settleSeconds: 0.3);
+        fort.Host.Capture("map", settleSeconds: 0.3);
     }
 }

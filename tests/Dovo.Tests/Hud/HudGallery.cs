@@ -31,7 +31,7 @@ public class HudGallery
         game.TapChest();
         host.Capture("upgradepopup-one");
         player.Tap("LootTake");
-        host.Capture("reward-fly-in");
+        host.Capture("main-reward");
         host.Run(2);
         game.TapChest();
         player.Tap("LootTake");
@@ -79,7 +79,7 @@ public class HudGallery
         var longestToast = PhraseLocalization.Translate("MapWaveCompletedFailureTutorialText");
         Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconSad", longestToast));
         player.PressBack();
-        host.Capture("map-toast");
+        host.Capture("main-toast");
         player.Tap("Pause");
         host.Capture("pausepopup", settleSeconds: 4);
     }

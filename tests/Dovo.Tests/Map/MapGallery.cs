@@ -13,9 +13,9 @@ public class MapGallery
             game.Model.MapManager.SetNextLevel(index);
             game.Host.Step();
             game.AwaitMap();
-            game.Host.Capture($"level-{index}");
+            game.Host.Capture(MapManager.GetLevelName(index));
             game.Player.Scroll(Target.Pixel(270, 480), notches: -4);
-            game.Host.Capture($"level-{index}-whole");
+            game.Host.Capture($"{MapManager.GetLevelName(index)}-whole");
             game.Player.Scroll(Target.Pixel(270, 480), notches: 4);
             game.Host.Run(1);
         }
