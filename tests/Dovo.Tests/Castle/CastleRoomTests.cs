@@ -35,6 +35,24 @@ public class CastleRoomTests
     }
 
     [Fact]
+    public void The_choice_of_rooms_can_show_its_passing_refusal_again_and_again()
+    {
+        using var game = LivedIn.Start();
+        game.OpenNewSlot();
+        var popup = game.Player.Find("Offer").GetInParent<SetCastleRoomController>();
+
+        for (var round = 0; round < 2; round++)
+        {
+            Runtime.Run(() => popup?.ShowErrorText());
+            game.Host.Run(0.5);
+            Assert.True(game.Player.Reads("Not yet"));
+
+            game.Host.Run(1.5);
+            Assert.False(popup?.ErrorText.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Nothing_can_be_built_before_the_tutorial_says_so()
     {
         using var game = FirstVisit.Start();

@@ -90,8 +90,10 @@ public class BattleHudTests
         game.Host.Run(1);
         game.TapChest();
         game.Player.Find("LootTake");
-        game.Player.PressBack();
-        Assert.Equal(UpgradeController.SceneName, SceneLoader.Instance.CurrentSceneName);
+        Runtime.Run(() => game.Main.ShowMessage("PauseTitle", "PauseText"));
+        for (var press = 0; press < 3; press++) game.Player.PressBack();
+        Assert.Equal((UpgradeController.SceneName, true), (SceneLoader.Instance.CurrentSceneName, game.Root.PopupManager.IsStackEmpty));
+        Assert.False(game.Host.Device.HasQuit);
 
         game.Restart();
         game.GoToBeach();

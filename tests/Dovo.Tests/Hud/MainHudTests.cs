@@ -119,4 +119,28 @@ public class MainHudTests
         Assert.Matches(@"\n-{48}\nAppVer: \S+\n(.+\n)?Screen: 540x960, .*\nLang: ", Uri.UnescapeDataString(url));
         Assert.Equal("a%20%2b%20b%26cc%3d%c3%a4", FeedbackMail.EscapeURL("a + b&cc=ä"));
     }
+
+    [Fact]
+    public void The_curtain_opens_even_if_time_stops_while_it_does()
+    {
+        using var game = LivedIn.Start();
+        game.Player.Tap("Play");
+        game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
+
+        Runtime.Run(game.Root.Map.OpenClearMapModal);
+        game.AwaitScreen();
+
+        Assert.Equal((0f, Vector2.Zero), (Time.Scale, game.Map.DragButtons?.AnchoredPosition));
+    }
+
+    [Fact]
+    public void A_save_is_in_progress_until_it_is_done()
+    {
+        using var game = new RunningGame();
+
+        Runtime.Run(game.Root.OnSave);
+        Assert.True(game.Root.SaveInProgress);
+
+        game.Host.RunUntil(() => !game.Root.SaveInProgress, seconds: 1);
+    }
 }

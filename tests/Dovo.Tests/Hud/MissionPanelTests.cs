@@ -56,6 +56,73 @@ public class MissionPanelTests
     }
 
     [Fact]
+    public void A_finished_step_shows_its_final_figures_and_is_collected_with_a_tap()
+    {
+        using var game = new RunningGame().Arrange(save =>
+            (save.Tutorial.GreetingDone, save.Tutorial.CompletedSteps, save.Score) = (true, 9, 2));
+        var (step, panel) = (game.Step, game.Root.Missions);
+
+        foreach (var task in step.Tasks) step.SetTaskProgress(task.Id, task.Amount);
+        Runtime.Run(() => panel.Update(0.1f));
+
+        Assert.Equal((true, true, $"{step.Tasks.Count}/{step.Tasks.Count}"), (panel.IsCompleted, panel.IsHidden, panel.MissionProgress));
+        Assert.Equal(1, panel.MissionProgressForCircle, precision: 3);
+
+        Runtime.Run(panel.OnShow);
+        Assert.Equal(step.StepNumber + 1, game.Step.StepNumber);
+    }
+
+    [Fact]
+    public void The_most_pressing_hint_comes_first()
+    {
+        using var game = LivedIn.Start();
+        var hints = game.Root.Missions.Hints;
+        (Action Change, string? Hint)[] story =
+        [
+            (game.GoToBeach, "NoTowerHint"),
+            (() => game.DropChest(13, 15), "NoTowerHint"),
+            (() => game.Player.Drag("BuildMenu/Tower01", Tile(9, 15)), "CollectLootHint"),
+            (() => game.Player.Tap("Hud/Castle"), "CoolectAchievementHint"),
+            (game.Save.Castle.RoomAchievementScores.Clear, "TreasureHuntStartHint"),
+            (game.StartHunt, "UpgradeCardHint"),
+            (() => game.Save.Currencies[CardManager.COIN_SAVINGS] = 0, null),
+            (() => game.Host.Clock.Advance(TimeSpan.FromMinutes(6)), "TreasureHuntDoneHint"),
+        ];
+
+        foreach (var (change, hint) in story)
+        {
+            change();
+            game.Host.Run(1);
+            Assert.Equal(hint, hints.Choose());
+        }
+    }
+
+    [Fact]
+    public void A_hint_takes_the_tab_until_it_is_read_and_passes_no_step()
+    {
+        using var game = new RunningGame();
+        game.Player.Tap("MissionGo");
+        game.Player.Drag("BuildMenu/Tower01", Tile(13, 15));
+        var (step, panel) = (game.Step, game.Root.Missions);
+
+        Runtime.Run(panel.ShowHint);
+        Assert.Equal($"{step}Title", panel.Title);
+
+        game.Host.Run(10);
+        foreach (var isUnread in new[] { true, false })
+        {
+            Runtime.Run(panel.ShowHint);
+            Assert.Contains("The first wave", game.Player.Read("Tab"));
+            Assert.Equal(isUnread, game.Player.CanReach("Tab/Badge"));
+
+            game.Player.Tap("Tab");
+            Assert.Contains("drag a knight", game.Player.Read("Story"));
+            game.Player.Tap("MissionGo");
+            Assert.Equal((step, $"{step}Title"), (game.Step, panel.Title));
+        }
+    }
+
+    [Fact]
     public void A_target_wears_a_marker_while_it_is_in_sight_and_has_an_arrow_pointing_at_it_otherwise()
     {
         using var game = new RunningGame();

@@ -63,6 +63,24 @@ public sealed class AmbientTests : IDisposable
         Assert.Empty(shown);
     }
 
+    [Fact]
+    public void A_background_drags_its_parent_unless_the_interface_took_the_press()
+    {
+        var camera = host.Add(new("Camera", new Camera())).Require<Camera>();
+        var ground = host.Add(new SceneObject("Ground").Containing(
+            new SceneObject("Background", Cameras.Grip(), new MapBackgroundController { Cam = camera })));
+        host.Add(new SceneObject("Hud", new Canvas()).Containing(new SceneObject("Panel", new HitArea()).Sized(100)));
+        var player = new Player(host);
+
+        player.Drag("Panel", by: new(80, 0));
+        Assert.Equal(Vector2.Zero, ground.Transform.Position);
+
+        player.Drag(Target.Pixel(100, 100), by: new(50, 80));
+        player.Hover(Target.Pixel(400, 400));
+        var dragged = camera.ScreenToWorld(new(150, 180)) - camera.ScreenToWorld(new(100, 100));
+        Assert.Equal(0, Vector2.Distance(dragged, ground.Transform.Position), precision: 3);
+    }
+
     private static SceneObject Figure(params string[] clips) =>
         new("Figure", new Animator { Controller = new([.. clips.Select(name => new AnimationClip(name, 1, (_, _) => { }))]) });
 

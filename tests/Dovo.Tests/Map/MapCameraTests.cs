@@ -76,4 +76,19 @@ public sealed class MapCameraTests : IDisposable
         Assert.Equal(zoom, Camera.OrthographicSize, precision: 2);
         Assert.Equal(game.Model.MapManager.TargetPosition + new Vector2(1.5f), Camera.Transform.Position);
     }
+
+    [Fact]
+    public void A_shake_jitters_the_zoom_for_a_moment_and_gives_it_back()
+    {
+        var (zoom, shake) = (Camera.OrthographicSize, Camera.SceneObject.Add(new ScreenShake()));
+
+        shake.Shake();
+        game.Host.Step(2);
+        shake.Shake();
+        game.Host.Step();
+        Assert.InRange(Math.Abs(Camera.OrthographicSize - zoom), float.Epsilon, 0.15f);
+
+        game.Host.Run(0.12);
+        Assert.Equal(zoom, Camera.OrthographicSize);
+    }
 }

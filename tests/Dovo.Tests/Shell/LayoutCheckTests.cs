@@ -34,6 +34,7 @@ public sealed class LayoutCheckTests : IDisposable
 
         Assert.Collection(
             Proofreader.Faults(), fault => Assert.Contains("is cut off", fault), fault => Assert.Contains("shows a raw key", fault));
+        game.Host.Log.ExpectError("NoSuchKey not found");
     }
 
     private void Show(SceneObject part)

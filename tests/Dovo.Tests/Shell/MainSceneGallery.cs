@@ -19,7 +19,7 @@ public class MainSceneGallery
 
         Show("Generic", new GenericPopupContext(popups, "Not allowed", "CantPlaceAchievementRoomPopupText"));
         Show("GenericConfirm", new GenericConfirmPopupContext(popups, "ConfirmationTitle", "ClearTeamTitle", null));
-        Show("Info", new InfoPopupContext(popups, InfoTypes.CLOUD_SYNC_FAILED, "503"));
+        Show("Info", new InfoPopupContext(popups, InfoTypes.CLOUD_SYNC_FAILED, "503", LocaHelper.AsTimeString(600)));
 
         void Show(string name, Context message)
         {

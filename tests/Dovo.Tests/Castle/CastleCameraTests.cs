@@ -1,0 +1,38 @@
+namespace Dovo.Tests;
+
+public class CastleCameraTests
+{
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(30, 200)]
+    [InlineData(-30, -200)]
+    public void No_zoom_or_drag_loses_the_castle_and_its_beach(int notches, int sideways)
+    {
+        using var game = LivedIn.Start();
+        var sky = Target.Pixel(270, 780);
+
+        game.Player.Scroll(sky, notches);
+        for (var drag = 0; drag < 8; drag++) game.Player.Drag(sky, by: new(sideways, -400));
+        game.Host.Run(1);
+
+        var view = Assert.IsType<Camera>(Camera.Main).View;
+        Assert.True(
+            view.Bottom < -1 || Sight.At("Rooms").Single().Children.Any(room => view.Contains(room.Transform.Position)),
+            $"There is nothing but sky in {view}");
+    }
+
+    [Fact]
+    public void A_tall_tower_can_be_climbed_to_where_its_next_room_goes()
+    {
+        using var game = LivedIn.Start(change: save =>
+        {
+            save.Castle.Rooms = Enumerable.Range(0, 8).ToDictionary(floor => $"0/{floor}", _ => CastleSave.Roomtype.EMPTY);
+            save.Castle.UnlockedRooms = 9;
+        });
+
+        for (var drag = 0; drag < 3; drag++) game.Player.Drag(Target.Pixel(60, 780), by: new(0, -400));
+        game.Player.Tap(Sight.At("AddRoom").OrderBy(button => button.Transform.Position.Y).Last());
+
+        Assert.Contains("0/8", game.Save.Castle.Rooms.Keys);
+    }
+}
