@@ -43,8 +43,10 @@ public static class MainHudScene
 
     private static SceneObject Toast()
     {
-        var (icon, text) = (new Image(), Lettering(Theme.Body));
-        var bubble = Bubble(Box("Icon").With(icon).Sized(52), Box("Text").With(text)).Filling(new Insets(64, 8, 64, 6));
+        var (icon, text) = (new Image(), Lettering(Theme.Label));
+
+        // Between the score, which has often just risen, and the menu.
+        var bubble = Bubble(Box("Icon").With(icon).Sized(44), Box("Text").With(text)).Filling(new Insets(124, 8, 68, 6));
         var toast = Box("Toast", bubble).AlongTop(ToastHeight);
 
         var host = Box("Toasts", toast).Holding(nameof(GameContext.GlobalToastMessage));
