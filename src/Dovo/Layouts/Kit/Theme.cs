@@ -56,7 +56,6 @@ public enum Depth
     Missions = 20,
     Menu = 25,
     Popup = 30,
-    MainHud = 40,
     Hints = 50,
     Toasts = 60,
     Curtain = 70,
