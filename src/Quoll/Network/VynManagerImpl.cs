@@ -163,10 +163,10 @@ public sealed class VynManagerImpl : VynManager
 
         // Described first: a retry may start its login at once, and that counts as the next attempt.
         var attributes = Describe(errors);
-        foreach (var error in errors)
+        foreach (var error in errors.Where(error => error.errorCode == VynErrorCodes.AUTH_FAILED))
         {
             var method = $"{error.errorData.GetValueOrDefault("authMethod")}";
-            if (error.errorCode == VynErrorCodes.AUTH_FAILED && AUTH_PROVIDER_MAPPING.ContainsKey(method)) Platform.RetryLoginAfterAuthFail();
+            if (AUTH_PROVIDER_MAPPING.ContainsKey(method)) Platform.RetryLoginAfterAuthFail();
         }
 
         Tracking.TrackEvent("VynAuthFailed", attributes);

@@ -24,6 +24,6 @@ public interface ILeagueManager
     /// <summary>Answers with the group's ranking, best first; none on failure.</summary>
     void Fetch(Action<List<VynFetchLeagueResponseItem>?> callback);
 
-    /// <summary>Pays the reward, and answers with its amounts by transaction and "oldTier", "newTier" and "rank"; none on failure.</summary>
+    /// <summary>Pays the reward, and answers with its amounts and with "oldTier", "newTier" and "rank"; none on failure.</summary>
     void CollectReward(Action<Dictionary<string, int>?> callback);
 }

@@ -40,8 +40,8 @@ public abstract class LeagueManager : ILeagueManager
 
     public bool IsLeagueActiveForJoin()
     {
-        var window = Math.Max(Constants.Instance.GetRemoteDouble("LeagueJoinDuration", newUser: true, sendEvent: false), ShortestJoinWindow);
-        return IsLeagueActive() && NowInSeconds() < CurrentCampaign?.startTime + window;
+        var window = Constants.Instance.GetRemoteDouble("LeagueJoinDuration", newUser: true, sendEvent: false);
+        return IsLeagueActive() && NowInSeconds() < CurrentCampaign?.startTime + Math.Max(window, ShortestJoinWindow);
     }
 
     /// <summary>Seconds until the season ends; -1 without one.</summary>

@@ -54,9 +54,11 @@ public sealed class MockLeagueManager : LeagueManager
 
     public override void Join(Action<bool> callback) => callback(joined = true);
 
-    public override void Fetch(Action<List<VynFetchLeagueResponseItem>?> callback) => callback([.. Enumerable.Range(0, GroupSize).Select(Row)]);
+    public override void Fetch(Action<List<VynFetchLeagueResponseItem>?> callback) =>
+        callback([.. Enumerable.Range(0, GroupSize).Select(Row)]);
 
-    public override void CollectReward(Action<Dictionary<string, int>?> callback) => QuollMain.Instance.DataManager.StartTask(Pay(callback));
+    public override void CollectReward(Action<Dictionary<string, int>?> callback) =>
+        QuollMain.Instance.DataManager.StartTask(Pay(callback));
 
     private VynFetchLeagueResponseItem Row(int placement)
     {

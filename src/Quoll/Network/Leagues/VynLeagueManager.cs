@@ -118,7 +118,8 @@ public sealed class VynLeagueManager : LeagueManager
                 return;
             }
 
-            callback(Outcome(rewards.Where(reward => Pay(reward.Key, reward.Value)).ToDictionary(), response.oldTier, response.tier, response.rank));
+            var paid = rewards.Where(reward => Pay(reward.Key, reward.Value)).ToDictionary();
+            callback(Outcome(paid, response.oldTier, response.tier, response.rank));
         });
     }
 

@@ -28,7 +28,7 @@ public interface IWebView : IDisposable
     void Show();
 }
 
-/// <summary>The desktop has no browser to embed. This one fetches and covers nothing, so the layout's own offer of a browser shows.</summary>
+/// <summary>The desktop has no browser to embed. This one fetches and covers nothing, so the layout's link shows.</summary>
 public sealed class NoWebView : IWebView
 {
     public event Action<string?>? PageFinished;

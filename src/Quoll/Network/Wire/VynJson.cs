@@ -5,13 +5,16 @@ namespace Quoll.Network;
 /// <summary>Reads the network's answers so that no reader of a record meets a null member or an empty list entry.</summary>
 internal static class VynJson
 {
+    // Texts that look like dates must come through as they were.
+    private static readonly JsonSerializerSettings Verbatim = new() { DateParseHandling = DateParseHandling.None };
+
     /// <summary>The record in a text; none when the text is empty or is not such a record.</summary>
     public static T? Parse<T>(string? text) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            var answer = JsonConvert.DeserializeObject<JToken>(text, new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
+            var answer = JsonConvert.DeserializeObject<JToken>(text, Verbatim);
             if (answer is not JContainer record) return null;
 
             DropNulls(record);
