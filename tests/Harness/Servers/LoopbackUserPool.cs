@@ -143,7 +143,7 @@ public sealed class LoopbackUserPool : LoopbackServer
         byte[] claim = [.. Utf8(Name), .. Utf8(challenge.Account.Id), .. Convert.FromBase64String(block), .. Utf8(timestamp)];
         if (signature != Convert.ToBase64String(HMACSHA256.HashData(challenge.Key, claim))) return Refusal("NotAuthorizedException");
 
-        var refreshToken = Issue($"refresh.{challenge.Account.Id}.");
+        var refreshToken = Issue("refresh", challenge.Account.Id);
         RefreshTokens.Add(refreshToken);
         return Tokens(challenge.Account.Id, refreshToken);
     }
@@ -153,7 +153,7 @@ public sealed class LoopbackUserPool : LoopbackServer
 
     private ServerAnswer Tokens(string? accountId, string? refreshToken) => Ok(new
     {
-        AuthenticationResult = new { IdToken = Issue($"id.{accountId}."), AccessToken = Issue("access"), RefreshToken = refreshToken },
+        AuthenticationResult = new { IdToken = Issue("id", accountId), AccessToken = Issue("access"), RefreshToken = refreshToken },
     });
 
     private ServerAnswer MailCode(string email, Account account)
@@ -172,9 +172,9 @@ public sealed class LoopbackUserPool : LoopbackServer
         return Ok(new { });
     }
 
-    private string Issue(string kind)
+    private string Issue(string kind, string? accountId = null)
     {
-        Secrets.Add($"{kind}-{Guid.NewGuid():N}");
+        Secrets.Add($"{kind}-{Guid.NewGuid():N}{(accountId is null ? "" : $".{accountId}")}");
         return Secrets[^1];
     }
 
