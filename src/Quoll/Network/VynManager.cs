@@ -12,6 +12,15 @@ public enum EngagementTrackingTypes
     push_opened,
 }
 
+/// <summary>A login has answered with a user.</summary>
+public delegate void VynUserAvailable(VynUser user);
+
+/// <summary>An answer has replaced the user.</summary>
+public delegate void VynUserChanged(VynUser user, VynUser? oldUser);
+
+/// <summary>A new list of campaigns has been stored.</summary>
+public delegate void VynNewNews();
+
 /// <summary>The client of the player network: the current user and campaigns. Here in the base, no operation reaches a server.</summary>
 /// <remarks>Every callback is answered exactly once.</remarks>
 public abstract class VynManager : Component
@@ -21,13 +30,9 @@ public abstract class VynManager : Component
     /// <summary>The preference that holds the id of the player's network account.</summary>
     public const string NetworkIdKey = "VURIVIVE_ZUDA_RA";
 
-    /// <summary>A login has answered with a user.</summary>
-    public event Action<VynUser>? OnVynUserAvailable;
-
-    /// <summary>An answer has replaced the user; the second argument is the one before.</summary>
-    public event Action<VynUser, VynUser?>? OnVynUserChanged;
-
-    public event Action? OnVynNewNews;
+    public event VynUserAvailable? OnVynUserAvailable;
+    public event VynUserChanged? OnVynUserChanged;
+    public event VynNewNews? OnVynNewNews;
 
     public static string StoredNetworkId => Preferences.GetString(NetworkIdKey);
 
