@@ -40,6 +40,23 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void The_hourly_news_wait_until_the_player_has_left_the_hub()
+    {
+        var game = online.LivedInDevice();
+        Player.Tap("HubButton");
+        Player.Tap("Account/VynSignIn");
+        online.Network.Add("News", "Fresh").newsData = new() { title = "Hot off the sand" };
+        Host.Clock.Advance(TimeSpan.FromMinutes(61));
+        Host.RunUntil(() => game.Main.VynManager.Campaigns?[^1].campaignid == "Fresh");
+        Player.Type("EmailLogin/Mail", "still here");
+
+        Player.PressBack();
+        Player.Tap("HubButton");
+        Player.Tap("VynTabNews");
+        Player.Find(Player.ScrollTo(Target.Text("Hot off the sand")));
+    }
+
+    [Fact]
     public void An_offer_opens_by_itself_once_and_is_bought_once()
     {
         online.Offer.settings.openPopupAfterGameStarted = true;

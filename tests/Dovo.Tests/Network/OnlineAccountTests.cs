@@ -160,6 +160,19 @@ public sealed class OnlineAccountTests : IDisposable
     }
 
     [Fact]
+    public void A_mail_to_support_names_the_account()
+    {
+        online.Services.Settings["SupportAddress"] = "help@example.org";
+        online.LivedInDevice();
+        Player.Tap("HubButton");
+        Player.Tap("Account/OptionSupport");
+
+        var mail = Assert.Single(Host.Device.OpenedUrls);
+        Assert.StartsWith("mailto:help@example.org?body=", mail);
+        Assert.Contains($"-%0AVynUserId%3A%20{VynManager.StoredNetworkId}%0A&subject=", mail);
+    }
+
+    [Fact]
     public void Deleting_the_account_takes_the_exact_word_and_ends_the_app()
     {
         online.LivedInDevice();
