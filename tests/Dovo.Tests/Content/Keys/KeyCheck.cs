@@ -13,7 +13,7 @@ public sealed class KeyCheck
         var effects = EffectPools.Build(new Camera(), new("Overlay")).Require<VisualEffectController>().EffectAndNames;
         existing = new()
         {
-            [KeyKind.Sprite] = [.. Resources.SpriteKeys],
+            [KeyKind.Sprite] = [.. Resources.SpriteKeys, .. Resources.SpriteKeys.Select(key => key.Replace('-', '/'))],
             [KeyKind.Picture] = [.. Spellings(Resources.SpriteKeys, "Icons-", "Icons-Icon")],
             [KeyKind.Sound] = [.. Spellings(Resources.List("Sounds"), "Sounds/")],
             [KeyKind.Effect] = [.. effects.Select(effect => effect.Name)],
