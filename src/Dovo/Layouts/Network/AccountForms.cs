@@ -3,7 +3,7 @@ using Email = Quoll.Network.VynEmailContext;
 namespace Dovo.Layouts;
 
 /// <summary>The hub's forms. Each says what is still missing, and its button works once nothing is.</summary>
-internal static class AccountForms
+public static class AccountForms
 {
     public static PopupDefinition[] All(PopupManager popups) => [Login(), Registration(), Reset(), TokenReset(), Deletion(popups)];
 
@@ -39,14 +39,14 @@ internal static class AccountForms
 
     private static PopupDefinition Deletion(PopupManager popups)
     {
-        var delete = DangerButton("VynAccountDelete", nameof(VynContext.OnDeleteVynUser)).Flex().EnabledWhen(nameof(VynContext.CanDelete));
+        var delete = DangerButton("VynAccountDelete", nameof(VynContext.OnDeleteVynUser)).EnabledWhen(nameof(VynContext.CanDelete));
         var dialog = Dialog(
             Bind.Phrase("VynDeleteAccount"),
             Icon("Alert", 88),
-            Well(Paragraph("VynAccountDeletionText")).Padded(18),
+            Note(Bind.Phrase("VynAccountDeletionText")),
             Text(Bind.Phrase("VynAccountDeletionPrompt", Bind.Phrase("VynAccountDeleteConfirmation")), Theme.Label.In(Theme.Gold)),
             Field("Trash", "VynAccountDeletionHint", nameof(VynContext.DeletionConfirmation)),
-            Row(TextButton(Tone.Leaf, "VynAccountKeep").Flex().OnClick(popups.CloseTopPopup), delete),
+            Answers(TextButton(Tone.Leaf, "VynAccountKeep").OnClick(popups.CloseTopPopup), delete),
             CloseButton().OnClick(popups.CloseTopPopup));
         return LibraryPopup(VynContext.DeletionPopupName, dialog);
     }

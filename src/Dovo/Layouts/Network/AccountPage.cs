@@ -4,7 +4,7 @@ using Email = Quoll.Network.VynEmailContext;
 namespace Dovo.Layouts;
 
 /// <summary>The hub's first page: who is signed in, the account's saves, and the ways to reach us or to leave.</summary>
-internal static class AccountPage
+public static class AccountPage
 {
     private static readonly string Saves = Bind.Path(nameof(VynContext.SaveGames), nameof(VynSavesContext.Saves));
     private static readonly string OtherMethods = Bind.Path(nameof(VynContext.AuthOverview), nameof(VynAuthsContext.AuthProviders));
@@ -24,15 +24,15 @@ internal static class AccountPage
                 avatar.Sized(72),
                 Column(
                     Text(Bind.If(signedIn, nameof(Email.Mail), Bind.Phrase("VynGuest")), Theme.Heading).Named("Name").FlushLeft(),
-                    Note("VynSignedInNote").ShownWhen(signedIn),
-                    Note("VynGuestNote").ShownWhen(Bind.All(Bind.Not(signedIn), nameof(Email.IsAvailable)))).Spaced(2).Flex()).Spaced(12),
+                    Remark("VynSignedInNote").ShownWhen(signedIn),
+                    Remark("VynGuestNote").ShownWhen(Bind.All(Bind.Not(signedIn), nameof(Email.IsAvailable)))).Spaced(2).Flex()).Spaced(12),
             Row(
                 SmallButton(Tone.Leaf, "Mail", "VynSignIn").Flex().Runs(nameof(Email.OnOpenLogin)).HiddenWhen(signedIn),
                 SmallButton(Tone.Blue, "Plus", "VynSignUp").Flex().Runs(nameof(Email.OnOpenRegistration)).HiddenWhen(signedIn),
                 SmallButton(Tone.Tin, "Exit", "VynSignOut").Flex().Runs(nameof(Email.OnLogout)).ShownWhen(signedIn))
                 .ShownWhen(nameof(Email.IsAvailable))).Spaced(10);
 
-        static SceneObject Note(string key) => Phrase(key, Theme.Caption).Wrapped().FlushLeft();
+        static SceneObject Remark(string key) => Phrase(key, Theme.Caption).Wrapped().FlushLeft();
     }
 
     private static SceneObject OtherSignIns() => Column().Named("SignIns")
@@ -60,7 +60,7 @@ internal static class AccountPage
             IconButton(Tone.Tin, "Trash", 46).Runs(nameof(VynSaveContext.OnDelete)).HiddenWhen(isCurrent));
         var facts = Well().Named("Meta").Spaced(2).Padded(new Insets(12, 8))
             .Listing(nameof(VynSaveContext.Meta), Fact).ShownWhen(HasAny(nameof(VynSaveContext.Meta)));
-        return Column(heading, facts, Box("Frame").On("Kit-Outline", Theme.Gold).Filling().ShownWhen(isCurrent))
+        return Column(heading, facts, Outline(Theme.Gold).ShownWhen(isCurrent))
             .Named("Save").On("Kit-Raised").Padded(new Insets(12, 10, 12, 14));
     }
 

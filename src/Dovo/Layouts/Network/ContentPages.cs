@@ -4,7 +4,7 @@ using OtherGame = Quoll.Network.VynGameContext;
 namespace Dovo.Layouts;
 
 /// <summary>The hub's pages whose words and pictures come from the network: the news and the other games.</summary>
-internal static class ContentPages
+public static class ContentPages
 {
     public static SceneObject News() => Feed(
         "News", Bind.Path(nameof(VynContext.News), nameof(VynNewsCollectionContext.News)), Article, icon: "News", emptyKey: "VynNoNews");
@@ -18,7 +18,7 @@ internal static class ContentPages
     private static SceneObject Article() => Entry(
         Banner(nameof(VynNewsContext.ImageUrl)),
         Row(
-            Text(nameof(VynNewsContext.Title), Theme.Heading.In(Theme.Gold)).Wrapped().FlushLeft().Flex(),
+            Text(nameof(VynNewsContext.Title), Theme.Heading.In(Theme.Gold)).Flowing(),
             Text(nameof(VynNewsContext.ReleaseDate), Theme.Caption)),
         Text(nameof(VynNewsContext.Text), Theme.Label).Wrapped().FlushLeft(),
         Column().Named("Links").Spaced(6).Listing(nameof(VynNewsContext.Ctas), Link).ShownWhen(HasAny(nameof(VynNewsContext.Ctas))));

@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>The player network's hub: four tabs over their pages, and its own popups over those.</summary>
-internal static class HubPopup
+public static class HubPopup
 {
     public static PopupDefinition Build()
     {
@@ -28,11 +28,9 @@ internal static class HubPopup
     public static SceneObject Nothing(string icon, string key, DataBinding hasAny) =>
         Well(Icon(icon, 88), Paragraph(key)).Named("Nothing").Spaced(12).Padded(28).HiddenWhen(hasAny);
 
-    public static DataBinding HasAny(params ReadOnlySpan<string> list) => Bind.Greater(Bind.Path([.. list, nameof(Collection.Count)]), 0);
-
     /// <summary>A lower button, for rows and pairs.</summary>
     public static SceneObject SmallButton(string name, Tone tone, string icon, DataBinding label) =>
-        ContentButton(name, tone, Icon(icon, 26), Text(label, Theme.ButtonLabel with { Size = 18 }))
+        ContentButton(name, tone, Icon(icon, 26), Text(label, Theme.SmallButtonLabel))
             .Spaced(6).Padded(new Insets(10, 2, 12, 7)).Tall(46);
 
     public static SceneObject SmallButton(Tone tone, string icon, string key) => SmallButton(key, tone, icon, Bind.Phrase(key));
@@ -66,5 +64,5 @@ internal static class HubPopup
     }
 
     private static SceneObject Advanced(string child) =>
-        new(child, new ContextHolder(), new ContextHolderContextSetter { Data = child }, new ContextHolderUpdater());
+        new SceneObject(child).Holding(child).With(new ContextHolderUpdater());
 }

@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>What the player network adds to the game's screens. A game without one builds none of it.</summary>
-internal static class NetworkLayouts
+public static class NetworkLayouts
 {
     public static PopupDefinition[] Popups() =>
         VynDataProvider.HasAddress ? [HubPopup.Build(), OfferPopup.Build(), WebPanes.CrossPromo()] : [];

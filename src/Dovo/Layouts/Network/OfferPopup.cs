@@ -4,7 +4,7 @@ using Offer = Quoll.Network.VynPopupContext;
 namespace Dovo.Layouts;
 
 /// <summary>The offer of a campaign: its pictures, words and bundle are the network's, and the frame around them is ours.</summary>
-internal static class OfferPopup
+public static class OfferPopup
 {
     private static readonly string OfferPath = Bind.Path(nameof(GameContext.Popups), nameof(PopupContext.VynPopup));
 

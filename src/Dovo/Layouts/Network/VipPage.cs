@@ -4,7 +4,7 @@ using Vip = Quoll.Network.VynVIPContext;
 namespace Dovo.Layouts;
 
 /// <summary>The hub's VIP page, and the two popups that explain it.</summary>
-internal static class VipPage
+public static class VipPage
 {
     public static SceneObject Build() => Box(
         "Vip",

@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>Where a web page or a video stands. An embedded one covers the pane; without one, it offers the browser.</summary>
-internal static class WebPanes
+public static class WebPanes
 {
     public static PopupDefinition CrossPromo()
     {

@@ -1,7 +1,7 @@
 namespace Dovo.Layouts;
 
 /// <summary>The popups that have to do with the store: the request for a rating, and the thanks for a purchase.</summary>
-internal static class StorePopups
+public static class StorePopups
 {
     private static readonly string[] Wishes = ["RatingWishBalance", "RatingWishContent", "RatingWishFaults", "RatingWishOther"];
 
@@ -33,7 +33,7 @@ internal static class StorePopups
     private static SceneObject StoreStep() => Step(
         PrimaryButton("RatingToStore", nameof(RatingContext.OnStoreRating)),
         Party.Spotlight(140, Icon("Happy", 108).Rocking()),
-        Well(Paragraph("RatingStoreText")).Padded(18));
+        Note(Bind.Phrase("RatingStoreText")));
 
     private static SceneObject FeedbackStep() => Step(
         PrimaryButton("RatingSend", nameof(RatingContext.OnSendFeedback)).EnabledWhen(Bind.Greater(nameof(RatingContext.Feedback), 0)),
@@ -49,10 +49,10 @@ internal static class StorePopups
     [
         .. content,
         Text(Bind.Phrase("RatingRewardText", nameof(RatingContext.PremiumReward)), Theme.Label),
-        Row(
-            QuietButton("RatingLater", nameof(RatingContext.OnDecline)).Flex().HiddenWhen(nameof(RatingContext.ShowNeverOption)),
-            QuietButton("RatingNever", nameof(RatingContext.OnDecline)).Flex().ShownWhen(nameof(RatingContext.ShowNeverOption)),
-            onward.Flex()),
+        Answers(
+            QuietButton("RatingLater", nameof(RatingContext.OnDecline)).HiddenWhen(nameof(RatingContext.ShowNeverOption)),
+            QuietButton("RatingNever", nameof(RatingContext.OnDecline)).ShownWhen(nameof(RatingContext.ShowNeverOption)),
+            onward),
     ]).Spaced(12);
 
     private static PopupDefinition PurchaseConfirmation() => LibraryPopup(PurchaseConfirmationContext.PopupName, Dialog(

@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>The popups around the game itself: settings, options, the campaign's offer and the request to send notifications.</summary>
-public class PopupContext : Context
+public sealed class PopupContext : Context
 {
     private const string OptionsPopup = "Options";
 
