@@ -49,6 +49,19 @@ public class HudGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_hint(string language)
+    {
+        using var game = LivedIn.Start(language);
+        game.GoToBeach();
+        game.Host.Run(10);
+
+        Runtime.Run(game.Root.Missions.ShowHint);
+        game.Host.Capture("missions-hint-tab");
+        game.Player.Tap("Tab");
+        game.Host.Capture("missions-hint");
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void A_seasoned_defence(string language)
     {
         using var game = SeasonedBeach(language);
