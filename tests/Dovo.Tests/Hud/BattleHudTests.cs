@@ -32,7 +32,7 @@ public class BattleHudTests
         game.WallInTheCastle();
         game.Player.Tap("Play");
         Assert.False(game.Model.WaveManager.WaveInProgress());
-        Assert.Contains("build a gate", game.Player.Read("NoPath"));
+        Assert.Contains("Put a gate", game.Player.Read("NoPath"));
     }
 
     [Theory]

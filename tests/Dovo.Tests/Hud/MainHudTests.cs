@@ -73,7 +73,7 @@ public class MainHudTests
     }
 
     [Theory]
-    [InlineData(false, "The shovels are idle")]
+    [InlineData(false, "The spade is idle")]
     [InlineData(true, "Treasure found!")]
     public void A_player_who_is_away_is_reminded_until_they_are_back(bool isHunting, string expected)
     {
