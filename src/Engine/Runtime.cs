@@ -109,6 +109,7 @@ public static class Runtime
         Tween.ResetAll();
         PointerRouter.Cancel();
         Input.Release();
+        Files.FinishBackground();
         Http.Reset();
         Secrets.Reset();
         host = null;

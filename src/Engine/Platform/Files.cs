@@ -41,11 +41,30 @@ public sealed class DiskFileSystem : IFileSystem
 /// <summary>The files of the app's data folder, by name. Failures are thrown; <see cref="IsFailure"/> recognises them.</summary>
 public static class Files
 {
+    private static Task background = Task.CompletedTask;
+
     public static string DataFolder => Runtime.Host.DataFolder;
+
+    /// <summary>Whether work that was given to <see cref="InBackground"/> is still going on.</summary>
+    public static bool IsBusy => !background.IsCompleted;
 
     private static IFileSystem Disk => Runtime.Host.FileSystem;
 
     public static bool IsFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>Waits for the disk on another thread, one piece of work at a time. The work deals with its own failures.</summary>
+    public static void InBackground(Action work)
+    {
+        FinishBackground();
+        background = Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.None, Runtime.Host.Background);
+    }
+
+    /// <summary>To be called before touching files that background work may be writing.</summary>
+    public static void FinishBackground()
+    {
+        (var unfinished, background) = (background, Task.CompletedTask);
+        unfinished.Wait();
+    }
 
     public static string PathOf(string name) => Path.Combine(DataFolder, name);
 

@@ -17,6 +17,9 @@ public sealed record Host
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public IFileSystem FileSystem { get; init; } = new DiskFileSystem();
 
+    /// <summary>Does the work that no frame should wait for.</summary>
+    public TaskScheduler Background { get; init; } = TaskScheduler.Default;
+
     /// <summary>The text of the settings file: a JSON object.</summary>
     public string Settings { get; init; } = "{}";
 

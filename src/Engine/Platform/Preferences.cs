@@ -12,6 +12,7 @@ public static class Preferences
 
     private static Dictionary<string, string> values = [];
     private static double? changedAt;
+    private static volatile bool writeFailed;
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
@@ -46,27 +47,20 @@ public static class Preferences
 
     public static void Save()
     {
-        if (changedAt is null) return;
-        try
-        {
-            Files.ReplaceText(FileName, Serialize());
-            changedAt = null;
-        }
-        catch (Exception exception) when (Files.IsFailure(exception))
-        {
-            changedAt = Time.UnscaledElapsed;
-            Log.Warning($"The preferences could not be written: {exception.Message}");
-        }
+        Files.FinishBackground();
+        if (changedAt is not null || writeFailed) Write(TakeText());
     }
 
     internal static void SaveIfDue()
     {
-        if (Time.UnscaledElapsed - changedAt >= SecondsBetweenWrites) Save();
+        if (Files.IsBusy) return;
+        if (writeFailed) MarkChanged();
+        if (Time.UnscaledElapsed - changedAt >= SecondsBetweenWrites) WriteInBackground(TakeText());
     }
 
     internal static void Load()
     {
-        (values, changedAt) = ([], null);
+        (values, changedAt, writeFailed) = ([], null, false);
         try
         {
             if (Files.Exists(FileName)) values = Parse(Files.ReadText(FileName));
@@ -79,6 +73,27 @@ public static class Preferences
     }
 
     private static void MarkChanged() => changedAt ??= Time.UnscaledElapsed;
+
+    private static string TakeText()
+    {
+        (changedAt, writeFailed) = (null, false);
+        return Serialize();
+    }
+
+    private static void WriteInBackground(string text) => Files.InBackground(() => Write(text));
+
+    private static void Write(string text)
+    {
+        try
+        {
+            Files.ReplaceText(FileName, text);
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            writeFailed = true;
+            Log.Warning($"The preferences could not be written: {exception.Message}");
+        }
+    }
 
     private static T GetNumber<T>(string key, T fallback) where T : struct, IParsable<T> =>
         T.TryParse(values.GetValueOrDefault(key), CultureInfo.InvariantCulture, out var number) ? number : fallback;

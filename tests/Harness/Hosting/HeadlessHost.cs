@@ -10,6 +10,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
 
     private readonly List<InputEvent> queued = [];
     private readonly HashSet<HttpRequest> stalled = [];
+    private readonly BetweenFrames background = new();
     private Action app = () => { };
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("dovo-").FullName;
@@ -42,6 +43,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
                 Seed = Seed,
                 Clock = Clock,
                 FileSystem = FileSystem,
+                Background = background,
                 Settings = Settings,
             },
             app);
@@ -78,6 +80,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
         for (var i = 0; i < frames; i++)
         {
             AwaitNetwork();
+            background.RunQueued();
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Runtime.Update(FrameTime, CollectionsMarshal.AsSpan(queued));
             queued.Clear();

@@ -20,7 +20,7 @@ public sealed class SaveFileTests : IDisposable
 
     public static MatrixTheoryData<DiskFault, History> Faults => new(Enum.GetValues<DiskFault>(), Enum.GetValues<History>());
 
-    /// <summary>Taking the data, packing it, and between the backup and the save.</summary>
+    /// <summary>Taking the data, packing it, and waiting for the disk.</summary>
     public static TheoryData<int> FramesOfASlowSave => [0, 1, 2];
 
     private int SavesWritten => disk.Changed.Count(name => name == "save.dat");

@@ -18,7 +18,6 @@ public sealed class LocalDataProvider : Component
     private long lastStarted;
     private long lastWritten;
     private long lastDiscarded;
-    private bool isBetweenPairs;
 
     /// <summary>Saves the data as it is now, over several frames.</summary>
     /// <param name="callback">Receives the error, if any, and the packed text to upload.</param>
@@ -28,10 +27,8 @@ public sealed class LocalDataProvider : Component
     /// <summary>Saves at once. Returns the error, if any.</summary>
     public string? SyncSaveData(string filename, DataModel data) => Attempt(filename, () =>
     {
-        var save = new FilePair(filename);
-        var packed = SerializationHelper.SyncZip(new SaveText(data).ForDisk);
-        BackUp(save);
-        Replace(save, packed, ++lastStarted);
+        Files.FinishBackground();
+        Write(new FilePair(filename), SerializationHelper.SyncZip(new SaveText(data).ForDisk), ++lastStarted);
     });
 
     /// <summary>Loads a save whose container is a <typeparamref name="T"/>, or failing that its backup.</summary>
@@ -41,6 +38,7 @@ public sealed class LocalDataProvider : Component
     /// <summary>Gives the save and its backup other names, as a new game takes their place. Returns whether there were any.</summary>
     public bool KeepLocalSave(string filename)
     {
+        Files.FinishBackground();
         var save = new FilePair(filename);
         var found = save.Exists || save.Backup.Exists;
         lastDiscarded = lastStarted;
@@ -52,6 +50,7 @@ public sealed class LocalDataProvider : Component
     public void DeleteLocalSave(string filename)
     {
         Log.Warning("Deleting local savedata!");
+        Files.FinishBackground();
         lastDiscarded = lastStarted;
         toSetAside.Clear();
 
@@ -76,44 +75,36 @@ public sealed class LocalDataProvider : Component
             var forDisk = forUpload;
             if (text.HoldsToken) yield return Wait.For(SerializationHelper.Zip(text.ForDisk, packed => forDisk = packed));
 
-            // Writing a pair waits for the disk, so each gets a frame of its own. No other slow save comes between the two.
-            while (isBetweenPairs) yield return Wait.NextFrame;
-            error = UnlessOvertaken(save, number, () => BackUp(save));
-            isBetweenPairs = true;
-            yield return Wait.NextFrame;
-            isBetweenPairs = false;
-            error ??= UnlessOvertaken(save, number, () => Replace(save, forDisk, number));
+            // A disk can take many frames to confirm a write.
+            while (Files.IsBusy) yield return Wait.NextFrame;
+            if (number > lastDiscarded && number > lastWritten)
+                Files.InBackground(() => error = Attempt(save.Name, () => Write(save, forDisk, number)));
+            while (Files.IsBusy) yield return Wait.NextFrame;
+
+            if (number <= lastDiscarded) error = "The data was cleared while it was being saved";
         }
 
         callback(error, forUpload);
     }
 
-    private string? UnlessOvertaken(FilePair save, long number, Action operation)
-    {
-        if (number <= lastDiscarded) return "The data was cleared while it was being saved";
-        return number > lastWritten ? Attempt(save.Name, operation) : null;
-    }
-
-    private void BackUp(FilePair save)
+    private void Write(FilePair save, string packed, long number)
     {
         foreach (var pair in toSetAside) pair.SetAside();
         toSetAside.Clear();
 
         if (save.ReadVerified() is { } previous) save.Backup.Write(previous);
         else save.SetAside();
-    }
 
-    private void Replace(FilePair save, string packed, long number)
-    {
         save.Write(packed);
         lastWritten = number;
     }
 
     private IEnumerator<Wait> Load<T>(FilePair save, Action<LoadResult> callback) where T : SerializedSaveType
     {
-        var found = save.Exists || save.Backup.Exists;
         yield return Wait.NextFrame;
 
+        Files.FinishBackground();
+        var found = save.Exists || save.Backup.Exists;
         var data = Read<T>(save, out string? error) ?? Read<T>(save.Backup, out error);
         callback(new LoadResult(data, error, Damaged: found && data is null));
     }
