@@ -38,6 +38,7 @@ public static class Secrets
     private static IDataProtector CreateProtector()
     {
         var path = Files.PathOf("keys");
+        if (File.Exists(path)) File.Move(path, path + ".damaged", overwrite: true);
         var folder = OperatingSystem.IsWindows()
             ? Directory.CreateDirectory(path)
             : Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);

@@ -166,7 +166,8 @@ public sealed class UnbiasedTime : Component
         try
         {
             var age = (Time.UtcNow - File.GetLastWriteTimeUtc(Files.PathOf(StampFile))).TotalSeconds;
-            Take(ulong.Parse(Files.ReadText(StampFile), CultureInfo.InvariantCulture) + Math.Clamp(age, 0, LongestTimeOffline));
+            // Read as 32 bits, which last until 2106: a wild number would leap the save to a time that never comes.
+            Take(uint.Parse(Files.ReadText(StampFile), CultureInfo.InvariantCulture) + Math.Clamp(age, 0, LongestTimeOffline));
         }
         catch (Exception exception) when (exception is FormatException or OverflowException || Files.IsFailure(exception))
         {
