@@ -5,6 +5,8 @@ namespace Dovo.Tests;
 /// <summary>The executable itself, as a player starts it.</summary>
 public sealed class ProgramTests : IDisposable
 {
+    private const int Kills = 6;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string folder = Directory.CreateTempSubdirectory("dovo-").FullName;
@@ -62,6 +64,81 @@ public sealed class ProgramTests : IDisposable
         bool Exists(string name) => File.Exists(Path.Combine(folder, "data", name));
     }
 
+    [Fact]
+    public void Killed_at_random_moments_the_game_always_starts_again_with_its_progress()
+    {
+        using var display = new VirtualDisplay();
+        using var progress = LivedIn.Start();
+        var data = progress.Host.DataFolder;
+        var random = new Random();
+        for (var round = 0; round < Kills; round++)
+        {
+            var score = ++progress.Save.Score;
+            progress.Restart();
+            Runtime.Stop();
+
+            // Half the kills come during the start. The others come as it saves on its way out, which takes a few milliseconds.
+            var game = round % 2 == 0 ? Launch($"--data-dir {data}", display) : LaunchAndAwaitPlay(data, display);
+            if (round % 2 == 0) Thread.Sleep(random.Next(2500));
+            else AwaitSaving(game, data, TimeSpan.FromMilliseconds(random.NextDouble() * 5));
+            game.Kill();
+            game.WaitForExit();
+
+            progress.Host.Start();
+            progress.AwaitScreen();
+            Assert.Equal(score, progress.Save.Score);
+            Assert.True(progress.Main.PopupManager.IsStackEmpty);
+        }
+    }
+
+    [Theory]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.Foreign)]
+    [InlineData(Damage.Folder)]
+    public void The_program_starts_with_a_damaged_cache_and_log(Damage damage)
+    {
+        using var display = new VirtualDisplay();
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        foreach (var name in (string[])["sprites.cache", "sprites.cache.tmp", "dovo.log.old"])
+        {
+            File.WriteAllBytes(Path.Combine(data, name), Drawings.Export());
+            damage.Inflict(Path.Combine(data, name));
+        }
+        File.WriteAllText(Path.Combine(data, "dovo.lock"), "Left behind");
+
+        var game = LaunchAndAwaitPlay(data, display);
+        Programs.Signal(game, "TERM");
+
+        Assert.Equal((0, ""), Outcome(game));
+    }
+
+    [Fact]
+    public void A_crash_leaves_its_cause_in_the_log_and_the_terminal_says_where_that_is()
+    {
+        using var display = new VirtualDisplay();
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        Directory.CreateDirectory(Path.Combine(folder, "content/Sprites/Title"));
+        File.WriteAllText(Path.Combine(folder, "content/Sprites/Title/WindowIcon.svg"), "<svg/>");
+
+        var (exitCode, terminal) = Outcome(Launch("--data-dir data", display, installation: folder));
+
+        var log = Path.Combine(folder, "data", "dovo.log");
+        Assert.Equal(1, exitCode);
+        Assert.EndsWith($"dovo: Dovo has crashed. The cause is in {log}", terminal.TrimEnd());
+        Assert.Matches(@"has crashed\.\s+System\.FormatException: Sprite Title-WindowIcon has no viewBox", File.ReadAllText(log));
+    }
+
+    private static bool LogSays(string data, string text) =>
+        Path.Combine(data, "dovo.log") is var log && File.Exists(log) && File.ReadAllText(log).Contains(text);
+
+    private static void AwaitSaving(Process game, string data, TimeSpan longer)
+    {
+        Programs.Signal(game, "TERM");
+        for (var waited = Stopwatch.StartNew(); !LogSays(data, "Local save started");) Assert.True(waited.Elapsed < Patience);
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < longer;) Thread.Yield();
+    }
+
     private static (int ExitCode, string Terminal) Outcome(Process game)
     {
         Assert.True(game.WaitForExit(Patience));
@@ -75,9 +152,21 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(0, exitCode);
     }
 
-    private Process Launch(string arguments, VirtualDisplay? display, string soundDriver = "null")
+    private Process LaunchAndAwaitPlay(string data, VirtualDisplay display)
     {
-        var program = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "dovo.dll"), .. arguments.Split(' ')])
+        File.Delete(Path.Combine(data, "dovo.log"));
+        var game = Launch($"--data-dir {data} --size 405x720", display);
+        Assert.True(SpinWait.SpinUntil(() => LogSays(data, "lastUpdateTime"), Patience));
+
+        // Only a game that has had a frame or two of play saves as it ends.
+        Thread.Sleep(1000);
+        return game;
+    }
+
+    private Process Launch(string arguments, VirtualDisplay? display, string soundDriver = "null", string? installation = null)
+    {
+        var assembly = Path.Combine(installation ?? AppContext.BaseDirectory, "dovo.dll");
+        var program = new ProcessStartInfo("dotnet", [assembly, .. arguments.Split(' ')])
         {
             WorkingDirectory = folder,
             Environment = { ["DISPLAY"] = display?.Name, ["ALSOFT_DRIVERS"] = soundDriver },
