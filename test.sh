@@ -4,6 +4,7 @@
 # ./test.sh playthrough  plays the mission chain and shows how it went
 # ./test.sh services     runs the online services on this machine until Ctrl+C, for ./run.sh --settings
 # ./test.sh monkey 1-50  lets a monkey loose at every mission step, for one seed or a range of them
+# ./test.sh publish      publishes for Linux, Windows and macOS, and starts the Linux folder
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
@@ -81,6 +82,9 @@ case "${1:-all}" in
   monkey)
     build tests/Dovo.Tests
     DOVO_MONKEY_SEEDS=${2:-1-50} run_tests Dovo.Tests -class '*MonkeyTests' || ((++failures))
+    ;;
+  publish)
+    exec scripts/check-publish.sh
     ;;
   *)
     sed -n 's/^# \(\.\/test\.sh\)/\1/p' "$(basename "$0")" >&2
