@@ -17,7 +17,7 @@ public sealed class Commander(RunningGame game, Wayfinder way)
         Assert.True(Waves.WaveInProgress(), "The play button starts no run.");
     }
 
-    /// <summary>Ends the run, unless the menu is still sliding in or the castle falls first.</summary>
+    /// <summary>Ends the run, unless the castle falls first.</summary>
     public void GiveUp()
     {
         way.ClearView();

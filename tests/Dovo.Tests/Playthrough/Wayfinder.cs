@@ -13,6 +13,9 @@ public sealed class Wayfinder(RunningGame game)
 
     public static string? Scene => SceneLoader.Instance.CurrentSceneName;
 
+    private static bool IsMenuSliding =>
+        SceneLoader.Instance.Stack is [{ Controller: BaseDovoModeController { DragButtons.AnchoredPosition.Y: not 0 } }];
+
     private Player Player => game.Player;
 
     /// <summary>The row of a list that shows something.</summary>
@@ -99,7 +102,7 @@ public sealed class Wayfinder(RunningGame game)
 
     private bool DealWithObstacle(string? keep)
     {
-        if (!game.IsScreenStanding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
+        if (!game.IsScreenStanding || IsMenuSliding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
         else if (!game.Model.PopupManager.IsStackEmpty) Player.PressBack();
         else if (SceneLoader.Instance.IsPopupOpen) return Scene != keep && LeavePopup();
         else if (Player.CanReach("MissionGo")) ReadMission();
