@@ -21,10 +21,7 @@ public sealed class Commander(RunningGame game, Wayfinder way)
     public void GiveUp()
     {
         way.ClearView();
-        if (Sight.At("Hud/Pause").FirstOrDefault(button => Player.CanReach(button)) is not { } pause) return;
-
-        // At once, like every move in a battle.
-        Player.Tap(Target.Pixel(Sight.AreaOf(pause).Center));
+        if (PixelOf("Hud/Pause") is { } pause) Player.Tap(Target.Pixel(pause));
         if (Wayfinder.Scene == "pausepopup") Player.Tap("PauseGiveUp");
     }
 
@@ -58,14 +55,16 @@ public sealed class Commander(RunningGame game, Wayfinder way)
 
     private Move? IfAffordable(Move move) => Waves.CurrentWavePoints >= Definitions.GetPriceForType(move.Card) ? move : null;
 
-    // By pixels, because the battle does not wait: the castle may fall while the card is in the air.
+    // The battle does not wait for the player: the castle may fall, and the menu go, between a look and the touch.
+    private Vector2? PixelOf(string control) =>
+        Sight.At(control).FirstOrDefault(each => Player.CanReach(each)) is { } found ? Sight.VisibleAreaOf(found).Center : null;
+
     private void Play(Move move)
     {
         var spot = MapGrid.CenterOf(move.Tile);
         if (Definitions.IsUnit(move.Card)) way.PanTo(spot, until: () => !Waves.WaveInProgress() || Wayfinder.IsInView(spot));
-        if (Sight.At($"WaveMenu/{move.Card}").FirstOrDefault(each => Player.CanReach(each)) is not { } card || !Wayfinder.IsInView(spot)) return;
+        if (PixelOf($"WaveMenu/{move.Card}") is not { } grip || !Wayfinder.IsInView(spot)) return;
 
-        var grip = Sight.VisibleAreaOf(card).Center;
         Player.Drag(Target.Pixel(grip), by: Sight.ToScreen(spot) - grip);
         if (Wayfinder.Scene != "placementpopup") return;
 

@@ -18,6 +18,13 @@ public sealed class Mason(RunningGame game, Wayfinder way)
 
     private Vector2Int[] GateSites => IsTutorial ? [(10, 15)] : AroundCastle((0, -2), (-2, 0), (2, 0), (0, 2));
 
+    private bool HasWall => Corners.All(corner => Map.IsTowerAt(corner.X, corner.Y));
+    private bool HasGate => GateSites.Any(site => Map.IsGateAt(site.X, site.Y));
+
+    /// <summary>Nothing stands but corners, and there are points left for the other ones.</summary>
+    private bool IsWallBegun =>
+        Built.TrueForAll(tile => Corners.Contains((tile.PosX, tile.PosY))) && Map.RemainingBuildingPoints + Built.Count >= Corners.Length;
+
     public void OpenChests()
     {
         while (SceneManager.Find<MapLootController>() is { } chest)
@@ -34,15 +41,16 @@ public sealed class Mason(RunningGame game, Wayfinder way)
     public void Fortify()
     {
         var step = game.Step;
-        if (!IsWallSound() && Built.Count > 0) ClearMap();
+        if (Built.Count > 0 && !IsWallBegun && !(HasWall && HasGate && HasRoutes)) ClearMap();
         foreach (var corner in Corners.Where(corner => !Map.IsTowerAt(corner.X, corner.Y) && Map.CanBuildType(Tower))) BuildTower(corner);
-        if (Corners.All(corner => Map.IsTowerAt(corner.X, corner.Y)) && !GateSites.Any(site => Map.IsGateAt(site.X, site.Y))) BuildGate();
+        if (HasWall && !HasGate) BuildGate();
 
         // The first missions send their wave the moment that their towers stand.
         way.ClearView();
         if (game.Step != step) return;
 
-        while (game.Root.Map.ShowUpDowngrade && LowestAffordableCorner() is { } corner) Player.Drag("BuildMenu/Upgrade", way.LookAt(corner));
+        while (game.Root.Map.ShowUpDowngrade && LowestAffordableCorner() is { } corner)
+            Player.Drag("BuildMenu/Upgrade", way.LookAt(corner));
         AddLoneTowers();
     }
 
@@ -60,10 +68,6 @@ public sealed class Mason(RunningGame game, Wayfinder way)
         && (hit.GetInParent<MapLootController>() is not null || hit.GetInParent<MapLootIndicator>() is not null);
 
     private Vector2Int[] AroundCastle(params Vector2Int[] offsets) => [.. offsets.Select(offset => Map.TargetPosition + (1, 1) + offset)];
-
-    private bool IsWallSound() =>
-        Built.TrueForAll(tile => Corners.Contains((tile.PosX, tile.PosY))) && Map.RemainingBuildingPoints + Built.Count >= Corners.Length
-        || (HasRoutes && Corners.All(corner => Map.IsTowerAt(corner.X, corner.Y)) && GateSites.Any(site => Map.IsGateAt(site.X, site.Y)));
 
     private void BuildTower(Vector2Int tile)
     {
@@ -113,7 +117,8 @@ public sealed class Mason(RunningGame game, Wayfinder way)
         }
     }
 
-    private bool CanGrow(Vector2Int tower) => Definitions.GetUpgradeVersionForType(Map.LoadedLevel.TypeAtPosition(tower.X, tower.Y)) is not null;
+    private bool CanGrow(Vector2Int tower) =>
+        Definitions.GetUpgradeVersionForType(Map.LoadedLevel.TypeAtPosition(tower.X, tower.Y)) is not null;
 
     /// <summary>Whether a tower would stand there without growing a wall.</summary>
     private bool IsLone(Vector2Int spot) => !Map.IsTileBlockedForWall(spot.X, spot.Y) && !Built.Exists(other =>

@@ -117,7 +117,8 @@ public sealed class Monkey
         var step = Pick([Vector2.UnitX, Vector2.UnitY]) * Pick([0, 0, 0, 0, -2, -1, 1, 2]);
         return Sight.ToScreen(Pick(sites).Transform.Position + new Vector2(0, 0.5f) + step);
 
-        static bool IsDropSite(SceneObject thing) => thing.Get<MapItemDrag>() is not null || thing.Get<TreasureAreaController>() is not null;
+        static bool IsDropSite(SceneObject thing) =>
+            thing.Get<MapItemDrag>() is not null || thing.Get<TreasureAreaController>() is not null;
     }
 
     private void Send(params ReadOnlySpan<InputEvent> events)

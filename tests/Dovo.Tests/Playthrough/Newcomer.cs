@@ -41,6 +41,7 @@ public sealed class Newcomer
     public void PassStep()
     {
         var number = game.Step.StepNumber;
+        way.ClearView();
         for (var attempts = 0; game.Step.StepNumber == number; attempts++)
         {
             Assert.True(attempts < MostAttempts, $"{game.Step} cannot be passed: \"{Task}\" stays open at a score of {game.Save.Score}.");
@@ -224,7 +225,8 @@ public sealed class Newcomer
 
     private void PickStrongestTeam()
     {
-        var team = steward.OwnedCards.OrderBy(Definitions.IsSpell).ThenByDescending(game.Model.CardManager.GetCurrentCardLevel).Take(5).ToArray();
+        var ranking = steward.OwnedCards.OrderBy(Definitions.IsSpell).ThenByDescending(game.Model.CardManager.GetCurrentCardLevel);
+        string[] team = [.. ranking.Take(game.Root.CardOverview.Team.Count)];
         foreach (var card in team) steward.Enlist(card, keep: team);
     }
 }

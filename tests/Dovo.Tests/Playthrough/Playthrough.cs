@@ -22,7 +22,7 @@ public sealed class Playthrough(ITestOutputHelper output)
         {
             if (game.Step.StepNumber == index + 1) newcomer.PassStep();
             passedAfter[name] = game.Host.Clock.Now - start;
-            output.WriteLine($"seed {seed}  step {index + 1,2}  {name,-27}{newcomer.BattleTime.TotalMinutes,5:0.0} min of battle");
+            output.WriteLine($"seed {seed}  step {index + 1,2}  {name,-27}{MinutesOfBattle(newcomer)}");
 
             // Between them, the three seeds stop after every step.
             if (index % 3 == seed % 3) TakeABreak(game);
@@ -52,12 +52,14 @@ public sealed class Playthrough(ITestOutputHelper output)
             Assert.True(runs.Count < 60, $"The player is stuck on map {game.Save.CurrentLevel} at a score of {game.Save.Score}.");
             var waves = newcomer.PlayOn();
             runs.Add((game.Save.CurrentLevel, waves));
-            output.WriteLine($"map {runs[^1].Map}  {waves} waves  score {game.Save.Score,3}{newcomer.BattleTime.TotalMinutes,6:0.0} min of battle");
+            output.WriteLine($"map {runs[^1].Map}  {waves} waves  score {game.Save.Score,3}{MinutesOfBattle(newcomer)}");
         }
 
         Assert.Equal([2, 3, 4, 5, LastMap], runs.Where(run => run.Waves > 0).Select(run => run.Map).Distinct());
         Assert.InRange(runs.Average(run => run.Waves), 2, 4);
     }
+
+    private static string MinutesOfBattle(Newcomer newcomer) => $"{newcomer.BattleTime.TotalMinutes,6:0.0} min of battle";
 
     /// <summary>Closes the game and starts it again, which must cost nothing but a run that was going.</summary>
     private static void TakeABreak(RunningGame game)

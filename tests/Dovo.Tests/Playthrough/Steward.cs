@@ -97,7 +97,8 @@ public sealed class Steward(RunningGame game, Wayfinder way)
             Player.Tap(Player.ScrollTo(Wayfinder.RowOf(entry)));
             if (entry.LongEntry) Player.Tap("MapUnlockPlay");
             game.Host.Step(2);
-            Assert.True(entry.LongEntry ? game.Save.CurrentLevel == entry.Map : entry.Completed, $"The reward at {entry.Unlock} was not given.");
+            var isGiven = entry.LongEntry ? game.Save.CurrentLevel == entry.Map : entry.Completed;
+            Assert.True(isGiven, $"The reward at {entry.Unlock} was not given.");
             if (entry.LongEntry) return true;
         }
 
