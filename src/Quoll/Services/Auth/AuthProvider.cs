@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Quoll.Services;
 
 /// <summary>What the sign-in providers share. Unless it says otherwise, a provider restores its identity when it starts.</summary>
@@ -32,6 +34,21 @@ public abstract class AuthProvider : Component, SocialAuthProvider
         PreferenceKeys.Where(Preferences.HasKey).ToDictionary(key => key, key => Preferences.GetString(key));
 
     protected override void OnStart() => ReAddLogin();
+
+    /// <summary>Stores a credential, unless it cannot be protected: the first one makes the key file, which a full disk refuses.</summary>
+    protected static bool KeepSecret(string key, string? token)
+    {
+        try
+        {
+            ProtectedPreferences.SetString(key, token);
+            return true;
+        }
+        catch (Exception exception) when (exception is CryptographicException || Files.IsFailure(exception))
+        {
+            Log.Warning($"{key} could not be protected: {exception.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Ends an attempt. The network login waits for exactly one report from each provider.</summary>
     protected void Finish(bool success)

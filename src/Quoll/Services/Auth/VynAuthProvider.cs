@@ -38,10 +38,12 @@ public sealed class VynAuthProvider : AuthProvider
     private static void onVynUserAvailable(VynUser user)
     {
         Log.Info("VynAuthProvider storing the network id and token");
-        Preferences.SetString(IdKey, user.id);
-        ProtectedPreferences.SetString(TokenKey, user.authToken);
 
-        // These two are the only way back into the account.
+        // These two are the only way back into the account, and an id without its token would be refused at every login.
+        if (user.authToken.Length == 0 && user.id == VynManager.StoredNetworkId) return;
+        if (!KeepSecret(TokenKey, user.authToken)) return;
+
+        Preferences.SetString(IdKey, user.id);
         Preferences.Save();
     }
 

@@ -40,7 +40,7 @@ public sealed partial class EmailAuthProvider : AuthProvider
 
     public static bool IsValidEmail(string? email) => MailAddress.TryCreate(email, out _);
 
-    public static bool IsValidPassword(string? password) => password is not null && PasswordRegex().IsMatch(password);
+    public static bool IsValidPassword(string? password) => password is not null && passwordRegex().IsMatch(password);
 
     /// <summary>What the pool is given in place of the typed password. Existing accounts depend on this form.</summary>
     public static string GetHashString(string password) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(password)));
@@ -158,7 +158,7 @@ public sealed partial class EmailAuthProvider : AuthProvider
             yield return call.Answer(IdToken, AccessToken, RefreshToken);
         }
 
-        if (call.Fault is null && !Keep(RefreshTokenKey, call[RefreshToken])) call = new("The token cannot be stored");
+        if (call.Fault is null && !KeepSecret(RefreshTokenKey, call[RefreshToken])) call = new("The token cannot be stored");
         if (!Succeeded(PoolRequest.SignIn, call, onFailure)) yield break;
 
         Log.Info("[TrySignInRequest] second callback");
@@ -204,31 +204,16 @@ public sealed partial class EmailAuthProvider : AuthProvider
         else
         {
             Log.Info("EmailAuthProvider::ReAddLogin The refresh has answered");
-            if (!Secrets.IsProtected(Preferences.GetString(RefreshTokenKey))) Keep(RefreshTokenKey, refreshToken);
+            if (!Secrets.IsProtected(Preferences.GetString(RefreshTokenKey))) KeepSecret(RefreshTokenKey, refreshToken);
             AddLogin(call[IdToken], call[AccessToken]);
         }
     }
 
     private void AddLogin(string idToken, string newAccessToken)
     {
-        var kept = Keep(IdKey, idToken);
+        var kept = KeepSecret(IdKey, idToken);
         accessToken = kept ? newAccessToken : "";
         Finish(kept);
-    }
-
-    // The first secret makes the key file, which a full disk refuses. The attempt must still end.
-    private static bool Keep(string key, string token)
-    {
-        try
-        {
-            ProtectedPreferences.SetString(key, token);
-            return true;
-        }
-        catch (Exception exception) when (exception is CryptographicException || Files.IsFailure(exception))
-        {
-            Log.Warning($"{key} could not be protected: {exception.Message}");
-            return false;
-        }
     }
 
     /// <summary>Ends a request. If it failed, the screen and the caller have been told.</summary>
@@ -250,5 +235,5 @@ public sealed partial class EmailAuthProvider : AuthProvider
     }
 
     [GeneratedRegex(@"^(?=.*[a-z])(?=.*[A-Z])(?=.*\d)(?=.*[^\da-zA-Z]).{8,}\z")]
-    private static partial Regex PasswordRegex();
+    private static partial Regex passwordRegex();
 }

@@ -57,7 +57,7 @@ public sealed class LegacyPlayGamesAuthProvider : PlayGamesAuthProvider
     {
         (token, userId) = (Client.IdToken, Client.UserId);
         Client.Activate();
-        ProtectedPreferences.SetString(TokenKey, token);
+        KeepSecret(TokenKey, token);
         Finish(true);
         Tracking.TrackEvent("SignInGoogle");
         QuollMain.Instance.PlatformManager.InvokeOnNewerSaveGamesAvailable();
