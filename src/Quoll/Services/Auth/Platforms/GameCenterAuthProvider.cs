@@ -13,6 +13,9 @@ public sealed class GameCenterAuthProvider : AuthProvider
     private float authenticateTimeout;
     private string? authToken;
 
+    // Set from the start, so that the first success always has the login repeated with this identity in it.
+    private bool timedOut = true;
+
     public override string? Username => Platform.IsAuthenticated ? Platform.UserName : null;
     public override bool IsSignedIn => Preferences.GetString(PlayerKey, SignedOut) != SignedOut;
     public override string SignInIcon => "";
@@ -30,6 +33,7 @@ public sealed class GameCenterAuthProvider : AuthProvider
     {
         if (didAuthenticateBefore || UnbiasedTime.Instance.failed)
         {
+            timedOut = true;
             Finish(false);
             return;
         }
@@ -77,6 +81,7 @@ public sealed class GameCenterAuthProvider : AuthProvider
 
         Log.Info("GameCenterAuthProvider::Update timeout for authentication, setting SyncInProgress = false");
         Tracking.TrackEvent("GameCenterTimeout");
+        timedOut = true;
         Finish(false);
     }
 
@@ -119,13 +124,21 @@ public sealed class GameCenterAuthProvider : AuthProvider
         });
     }
 
-    // The login may have gone out without this identity, so the whole round is run again, in which this provider reports at once.
     private void Succeed(string payload)
     {
         Log.Info("GameCenterAuthProvider::OnAuthenticationDone SyncInProgress = false");
-        Tracking.TrackEvent(SyncInProgress ? "SignInGameCenter" : "GameCenterSuccessAuthenticationAfterTimeout");
         (authToken, SyncInProgress) = (payload, false);
+        if (!timedOut)
+        {
+            Finish(true);
+            Tracking.TrackEvent("SignInGameCenter");
+            return;
+        }
+
+        // The whole round is run again, and in it this provider reports at once.
         QuollMain.Instance.PlatformManager.RetryLoginAfterAuthFail();
+        timedOut = false;
+        Tracking.TrackEvent("GameCenterSuccessAuthenticationAfterTimeout");
     }
 
     private void Fail(string code)
