@@ -6,7 +6,7 @@ public sealed class AnalyticsProviderTests : IDisposable
     private readonly Service analytics = new();
     private readonly Service appEvents = new();
 
-    public AnalyticsProviderTests() => app.Services = new() { Analytics = analytics, AppEvents = appEvents };
+    public AnalyticsProviderTests() => app.Services = new() { Analytics = analytics, AppEvents = appEvents, Attribution = analytics };
 
     public void Dispose() => app.Dispose();
 
@@ -51,7 +51,7 @@ public sealed class AnalyticsProviderTests : IDisposable
         Assert.Contains("value_in_cent=199", appEvents.Events[^2]);
     }
 
-    private sealed class Service : IAnalytics, IAppEvents
+    private sealed class Service : IAnalytics, IAppEvents, IAttribution
     {
         public List<string> Events { get; } = [];
         public bool IsBroken { get; set; }
@@ -70,6 +70,13 @@ public sealed class AnalyticsProviderTests : IDisposable
 
         public void LogAppEvent(string name, Dictionary<string, object>? parameters) =>
             LogEvent(name, [.. (parameters ?? []).Select(each => (each.Key, each.Value))]);
+
+        public void Initialize(string? apiKey) => Note("attribution");
+        public void OptIn() => Note("opt in");
+        public void OptOut() => Note("opt out");
+        public void Connect() => Note("session");
+        public void GetDeeplink(Action<IReadOnlyDictionary<string, string>> done) => Note("link");
+        public void ReportPurchase(string productId, string currencyCode, int quantity, double unitPrice) => Note(productId);
 
         private void Note(string line) => Events.Add(IsBroken ? throw new InvalidOperationException("broken") : line);
     }

@@ -47,13 +47,12 @@ public sealed class TenjinSetup : Component
         ForceAppsflyer = remote.GetRemoteBool("ForceAppsflyer", newUser: true, sendEvent: false);
         AppsflyerRevenue = remote.GetRemoteBool("AppsflyerRevenue", newUser: true, sendEvent: false);
 
-        Service.Initialize(API_KEY);
         Log.Info(trackingEnabled ? "Enable attribution tracking" : "Disable attribution tracking");
-        if (trackingEnabled) Service.OptIn();
-        else Service.OptOut();
+        Tracking.Guard(() => Service.Initialize(API_KEY));
+        Tracking.Guard(trackingEnabled ? Service.OptIn : Service.OptOut);
 
         ReportSession();
-        Service.GetDeeplink(link => MainThreadDispatcher.ExecuteOnMainThread(() => OnDeferredDeeplink(link)));
+        Tracking.Guard(() => Service.GetDeeplink(link => MainThreadDispatcher.ExecuteOnMainThread(() => OnDeferredDeeplink(link))));
     }
 
     protected override void OnUpdate()
@@ -74,7 +73,7 @@ public sealed class TenjinSetup : Component
 
     private void ReportSession()
     {
-        Service.Connect();
+        Tracking.Guard(Service.Connect);
         lastUpdate = UnbiasedTime.Instance.timeInSeconds;
         hadVynUserOnTenjinEvent = HasVynUser;
         Tracking.TrackEvent("TenjinEvent");
