@@ -13,7 +13,7 @@ public sealed class Tracking
     {
     }
 
-    private static string Referrer => Current.Value.currentReferrer ?? "None";
+    private static string referrer => Current.Value.currentReferrer ?? "None";
 
     public static void AddTrackingProvider(TrackingProvider provider) => Current.Value.TrackingProviders.Add(provider);
 
@@ -51,16 +51,16 @@ public sealed class Tracking
         if (videos >= 10) Activation.Reach(ActivationComponent.TenVideosWatched);
     }
 
-    public static void TrackOpenedStore() => FanOut(provider => provider.TrackOpenedStore(Referrer));
+    public static void TrackOpenedStore() => FanOut(provider => provider.TrackOpenedStore(referrer));
 
     public static void TrackClickIAPButton(string transactionId) =>
-        FanOut(provider => provider.TrackClickIAPButton(transactionId, Referrer));
+        FanOut(provider => provider.TrackClickIAPButton(transactionId, referrer));
 
-    public static void TrackPurchaseFlowFinished(bool success) => FanOut(provider => provider.TrackPurchaseFlowFinished(success, Referrer));
+    public static void TrackPurchaseFlowFinished(bool success) => FanOut(provider => provider.TrackPurchaseFlowFinished(success, referrer));
 
     public static void TrackPurchaseValidationDone(bool success, string transactionId, string currency, int valueInCent)
     {
-        FanOut(provider => provider.TrackPurchaseValidationDone(success, transactionId, currency, valueInCent, Referrer));
+        FanOut(provider => provider.TrackPurchaseValidationDone(success, transactionId, currency, valueInCent, referrer));
         if (success) TrackEvent("purchase_validated", new() { ["currency"] = currency, ["revenue"] = valueInCent * 0.01 });
         RevenueEstimate.CountPurchase(transactionId);
     }
