@@ -72,11 +72,15 @@ public sealed class NetworkClientTests : NetworkTest
         Network.Intercept = request => request.Operation switch
         {
             "auth" => new(200, """
-                { "id": "me", "vip": null, "gameUsers": { "test": [null, { "meta": null }] }, "crossPromotions": [{}] }
+                {
+                  "id": "me", "vip": "", "identities": null, "crossPromotions": [{ "$ref": "1" }],
+                  "gameUsers": { "other": "", "test": [null, { "meta": null }] }
+                }
                 """),
             "campaigns" => new(200, """
                 [
                   null,
+                  "",
                   { "campaignType": "NEWS", "newsData": { "callToActions": [null, {}] } },
                   { "campaignType": "Promo" },
                   {
@@ -102,11 +106,12 @@ public sealed class NetworkClientTests : NetworkTest
     [InlineData(500, "[]")]
     [InlineData(200, "")]
     [InlineData(200, """[{ "startTime": "soon" }]""")]
+    [InlineData(200, """[{ "campaignid": "{huge}" }]""")]
     public void Only_an_answer_that_can_be_read_replaces_the_cached_campaigns_and_a_damaged_cache_is_ignored(int status, string body)
     {
         Network.Add("Promo", "Kept").promoData = new();
         StartLinked();
-        AnswerWith("campaigns", status, body);
+        AnswerWith("campaigns", status, body.Replace("{huge}", new string('x', 2_000_000)));
         for (var start = 0; start < 2; start++)
         {
             App.Restart();

@@ -1,43 +1,73 @@
-using Newtonsoft.Json.Linq;
+using System.Collections;
+using Newtonsoft.Json.Serialization;
 
 namespace Quoll.Network;
 
 /// <summary>Reads the network's answers so that no reader of a record meets a null member or an empty list entry.</summary>
 internal static class VynJson
 {
-    // Texts that look like dates must come through as they were.
-    private static readonly JsonSerializerSettings Verbatim = new() { DateParseHandling = DateParseHandling.None };
+    // A hundred times a real answer. Reading is done within one frame, and what was read becomes rows of the hub.
+    private const int LongestAnswer = 1 << 20;
+
+    private static readonly JsonSerializerSettings Reading = new()
+    {
+        ContractResolver = new WithoutEmptyEntries(),
+        NullValueHandling = NullValueHandling.Ignore,
+        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
+        DateParseHandling = DateParseHandling.None,
+    };
 
     /// <summary>The record in a text; none when the text is empty or is not such a record.</summary>
     public static T? Parse<T>(string? text) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
+        if (text.Length > LongestAnswer) return Unreadable<T>($"{text.Length} characters");
+
         try
         {
-            var answer = JsonConvert.DeserializeObject<JToken>(text, Verbatim);
-            if (answer is not JContainer record) return null;
-
-            DropNulls(record);
-            return record.ToObject<T>();
+            return JsonConvert.DeserializeObject<T>(text, Reading);
         }
         catch (Exception exception) when (exception is JsonException or OverflowException or FormatException or InvalidCastException)
         {
             // The message would quote the answer, which may hold a token.
-            Log.Warning($"An answer of the player network could not be read: {exception.GetType().Name}");
-            return null;
+            return Unreadable<T>(exception.GetType().Name);
         }
     }
 
-    private static void DropNulls(JContainer container)
+    private static T? Unreadable<T>(string reason) where T : class
     {
-        foreach (var child in container.ToArray())
-        {
-            // In the results of a transaction definition, an empty entry has a meaning.
-            if (child is JProperty { Name: nameof(TransactionDefinition.Results) }) continue;
+        Log.Warning($"An answer of the player network could not be read: {reason}");
+        return null;
+    }
 
-            var value = child is JProperty member ? member.Value : child;
-            if (value.Type == JTokenType.Null) child.Remove();
-            else if (value is JContainer inner) DropNulls(inner);
+    /// <summary>Sweeps lists and maps after they are read, because an empty text in a record's place becomes a null too.</summary>
+    private sealed class WithoutEmptyEntries : DefaultContractResolver
+    {
+        protected override JsonContract CreateContract(Type objectType)
+        {
+            var contract = base.CreateContract(objectType);
+
+            // In the results of a transaction definition, an empty entry has a meaning.
+            if (contract is JsonArrayContract or JsonDictionaryContract && objectType != typeof(List<TransactionResult>))
+            {
+                contract.OnDeserializedCallbacks.Add((collection, _) => Sweep(collection));
+            }
+
+            return contract;
+        }
+
+        private static void Sweep(object collection)
+        {
+            if (collection is IDictionary map)
+            {
+                foreach (var key in map.Keys.Cast<object>().Where(key => map[key] is null).ToArray()) map.Remove(key);
+            }
+            else if (collection is IList list)
+            {
+                var entries = list.OfType<object>().ToArray();
+                list.Clear();
+                foreach (var entry in entries) list.Add(entry);
+            }
         }
     }
 }
