@@ -7,6 +7,8 @@ public sealed class VynDataProvider : Component
     // Generous, because nobody waits for these requests. Without it, a silent server would leave callbacks unanswered for good.
     private const double Patience = 60;
 
+    private const int LongestExcerpt = 500;
+
     private static readonly Dictionary<string, string> Headers = new() { ["Content-Type"] = "application/json" };
 
     public static bool HasAddress => Http.IsWebAddress(Settings.Get("NetworkUrl"));
@@ -25,7 +27,8 @@ public sealed class VynDataProvider : Component
             if (user is not null) return;
 
             // What was sent as a success may be a user that could not be read, token and all.
-            Log.Error($"VynDataProvider::Login Error: {request.Status} Text: {(IsHttpError(request) ? request.Text : request.Error)}");
+            var reason = IsHttpError(request) ? Excerpt(WithoutProofs(request.Text, methods)) : request.Error;
+            Log.Error($"VynDataProvider::Login Error: {request.Status} Text: {reason}");
             errorCallback((request.Status is >= 400 and < 500 ? VynJson.Parse<List<VynErrorResponse>>(request.Text) : null) ?? []);
         });
 
@@ -112,15 +115,22 @@ public sealed class VynDataProvider : Component
         {
             if (request.Error is null && T.TryParse(request.Text, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value))
             {
-                Log.Info($"{kind} request response:\n{request.Text}");
+                Log.Info($"{kind} request response:\n{value}");
                 callback(value);
                 return;
             }
 
-            Log.Error($"{kind} request failed: {IsHttpError(request)} {request.IsNetworkError}\n{request.Text}");
+            Log.Error($"{kind} request failed: {IsHttpError(request)} {request.IsNetworkError}\n{Excerpt(request.Text)}");
             callback(T.NegativeOne);
         });
     }
+
+    private static string Excerpt(string answer) => answer.Length > LongestExcerpt ? $"{answer[..LongestExcerpt]}…" : answer;
+
+    // A refusal may quote what it refuses, and the player id of an e-mail account is a token too.
+    private static string WithoutProofs(string answer, List<AuthenticationLoginMethod> methods) => methods
+        .SelectMany(method => new[] { method.authToken, method.authPlayerId })
+        .Aggregate(answer, (text, proof) => string.IsNullOrEmpty(proof) ? text : text.Replace(proof, "***"));
 
     private static bool IsHttpError(HttpRequest request) => request.Status >= 400;
 

@@ -66,6 +66,26 @@ public sealed class NetworkClientTests : NetworkTest
         Assert.Equal(new() { ["attempt"] = restores ? 2 : 1, ["errorMessage0"] = "No.", [method] = true }, reported);
     }
 
+    [Theory]
+    [InlineData(400, "Cannot use {request}")]
+    [InlineData(200, """{ "id": "{id}" }""")]
+    public void A_login_answer_neither_gets_the_token_into_the_log_nor_takes_it_away(int status, string body)
+    {
+        StartLinked();
+        var account = Assert.Single(Network.Accounts);
+        Network.Intercept = request =>
+            request.Operation == "auth" ? new(status, body.Replace("{request}", request.Body).Replace("{id}", account.id)) : null;
+        App.Restart();
+        Host.Run(1);
+        if (status == 400) Host.Log.ExpectError("Login Error: 400 Text: Cannot use");
+
+        Network.Intercept = null;
+        App.Restart();
+
+        Assert.Equal(account.id, Client.VynUser?.id);
+        Assert.DoesNotContain(Host.Log.Lines, line => line.Contains(account.authToken));
+    }
+
     [Fact]
     public void What_an_answer_leaves_out_or_sends_as_null_counts_as_empty()
     {
