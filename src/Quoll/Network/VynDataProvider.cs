@@ -84,17 +84,29 @@ public sealed class VynDataProvider : Component
     public IEnumerator<Wait> RequestPredictionValue(string? vynId, string gameId, Action<float> callback) =>
         RequestValue("prediction", () => new VynPredictionValueRequest(vynId, gameId), callback);
 
-    public IEnumerator<Wait> JoinLeague(VynJoinLeagueRequest join, Action<VynJoinLeagueResponse?> callback) =>
-        Post("joinleague", () => join, request => callback(IsHttpError(request)
-            ? new() { error = $"Issue while joining the league {join.leagueid}: {request.Error}" }
+    public IEnumerator<Wait> JoinLeague(
+        string? vynId, string gameUserId, string name, string? fcmPushToken, string leagueId, string gameId, string? campaignHashId,
+        Action<VynJoinLeagueResponse?> callback) => Post(
+        "joinleague",
+        () => new VynJoinLeagueRequest(vynId, gameUserId, name, fcmPushToken, leagueId, gameId, campaignHashId),
+        request => callback(IsHttpError(request)
+            ? new() { error = $"Issue while joining the league {leagueId}: {request.Error}" }
             : RecordIn<VynJoinLeagueResponse>(request)));
 
-    public IEnumerator<Wait> FetchLeague(VynFetchLeagueRequest fetch, Action<List<VynFetchLeagueResponseItem>?> callback) =>
-        Post("fetchleague", () => fetch, request => callback(RecordIn<List<VynFetchLeagueResponseItem>>(request)));
+    public IEnumerator<Wait> FetchLeague(
+        string gameId, string leagueId, string? vynId, string sortKey, string? startSortKey, string? endSortKey, string? campaignHashId,
+        Action<List<VynFetchLeagueResponseItem>?> callback) => Post(
+        "fetchleague",
+        () => new VynFetchLeagueRequest(gameId, leagueId, vynId, sortKey, startSortKey, endSortKey, campaignHashId),
+        request => callback(RecordIn<List<VynFetchLeagueResponseItem>>(request)));
 
-    public IEnumerator<Wait> CollectLeagueReward(VynCollectLeagueRewardRequest collect, Action<VynCollectLeagueRewardResponse?> callback) =>
-        Post("collectleaguereward", () => collect, request => callback(IsHttpError(request)
-            ? new() { error = $"Issue while collecting the league reward for {collect.leagueid}: {request.Error}" }
+    public IEnumerator<Wait> CollectLeagueReward(
+        string gameId, string leagueId, string? vynId, string gameuserid, string sortKey, string? startSortKey, string? endSortKey,
+        Action<VynCollectLeagueRewardResponse?> callback) => Post(
+        "collectleaguereward",
+        () => new VynCollectLeagueRewardRequest(gameId, leagueId, vynId, gameuserid, sortKey, startSortKey, endSortKey),
+        request => callback(IsHttpError(request)
+            ? new() { error = $"Issue while collecting the league reward for {leagueId}: {request.Error}" }
             : RecordIn<VynCollectLeagueRewardResponse>(request)));
 
     private static HttpRequest Send(string operation, object body) =>

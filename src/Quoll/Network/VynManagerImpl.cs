@@ -92,9 +92,8 @@ public sealed class VynManagerImpl : VynManager
             return;
         }
 
-        var join = new VynJoinLeagueRequest(
-            VynUser?.id, gameUserId, Platform.GetPlayerName(), Platform.DeviceId, leagueId, gameId, GetCurrentLeagueCampaignHashId());
-        Dispatch(Provider.JoinLeague(join, response =>
+        var (name, pushToken, hashId) = (Platform.GetPlayerName(), Platform.DeviceId, GetCurrentLeagueCampaignHashId());
+        Dispatch(Provider.JoinLeague(VynUser?.id, gameUserId, name, pushToken, leagueId, gameId, hashId, response =>
         {
             if (response is { error.Length: > 0 }) Log.Error(response.error);
             else if (response?.vynUser is { id.Length: > 0 } user) Replace(user, $"LEAGUE ADDED TO Vyn User: {user.id}");
@@ -112,7 +111,7 @@ public sealed class VynManagerImpl : VynManager
         }
 
         var hashId = GetCurrentLeagueCampaignHashId();
-        Dispatch(Provider.FetchLeague(new(gameId, leagueId, VynUser?.id, sortKey, startSortKey, endSortKey, hashId), callback));
+        Dispatch(Provider.FetchLeague(gameId, leagueId, VynUser?.id, sortKey, startSortKey, endSortKey, hashId, callback));
     }
 
     public override void CollectLeagueReward(
@@ -125,7 +124,7 @@ public sealed class VynManagerImpl : VynManager
             return;
         }
 
-        Dispatch(Provider.CollectLeagueReward(new(gameId, leagueId, VynUser?.id, gameUserId, sortKey, startSortKey, endSortKey), response =>
+        Dispatch(Provider.CollectLeagueReward(gameId, leagueId, VynUser?.id, gameUserId, sortKey, startSortKey, endSortKey, response =>
         {
             if (response is { error: "", vynUser: { id.Length: > 0 } user }) VynUser = user;
             callback(response);

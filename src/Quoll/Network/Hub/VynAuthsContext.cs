@@ -3,7 +3,7 @@ namespace Quoll.Network;
 /// <summary>The sign-in methods that the hub offers beside e-mail.</summary>
 public sealed class VynAuthsContext : Context
 {
-    private const string Facebook = "Facebook";
+    private const string Facebook = FacebookAuthProvider.Method;
 
     public VynAuthsContext()
     {

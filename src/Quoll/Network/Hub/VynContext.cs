@@ -41,7 +41,7 @@ public sealed class VynContext : UpdatedContext, IDisposable
     public bool GamesTabAvaible => true;
     public bool HasUser { get; private set => Set(ref field, value); }
     public bool HasCloudSave => main.DataManager.UseCloudSave;
-    public bool HasSupport => SupportAddress is not null;
+    public bool HasSupport => PrivacyHelper.SupportAddress is not null;
 
     public bool IsLoading { get; private set => Set(ref field, value); }
     public bool SaveInProgress { get; private set => Set(ref field, value); }
@@ -51,7 +51,6 @@ public sealed class VynContext : UpdatedContext, IDisposable
 
     public bool CanDelete { get; private set => Set(ref field, value); }
 
-    private static string? SupportAddress => PrivacyHelper.SupportAddress ?? Settings.Get("SupportAddress");
     private VynManager Network => main.VynManager;
 
     // An answer may come after the hub has been closed, and must be seen all the same.
@@ -137,13 +136,8 @@ public sealed class VynContext : UpdatedContext, IDisposable
 
     public void OnNewSavegame() => Ask("VynNewSaveTitle", "VynNewSaveText", () => LeaveGameFor(userId: null, authToken: null));
 
-    public void SendEmailToSupport(string subjectText, string bodyText, string? email)
-    {
-        if ((email ?? SupportAddress) is not { } address) return;
-
-        var body = $"{bodyText.Replace("<br>", "\n")}\n{new string('-', 48)}\nVynUserId: {vynUser?.id}\n";
-        Device.OpenUrl($"mailto:{address}?body={Uri.EscapeDataString(body)}&subject={Uri.EscapeDataString(subjectText)}");
-    }
+    public void SendEmailToSupport(string subjectText, string bodyText, string? email) =>
+        PrivacyHelper.OpenMail(email, subjectText, PrivacyHelper.MailBody(bodyText, $"VynUserId: {vynUser?.id}"));
 
     /// <summary>Another hub, or another game, takes this one's place.</summary>
     public void Dispose()
@@ -175,33 +169,37 @@ public sealed class VynContext : UpdatedContext, IDisposable
     }
 
     /// <summary>Goes on with another game, or a new one. That erases this one here, so there must first be a way back to it.</summary>
-    internal void LeaveGameFor(string? userId, string? authToken) => SaveToCloud(saved =>
+    internal void LeaveGameFor(string? userId, string? authToken) => SecureWayBack(isSecure =>
     {
-        var platform = main.PlatformManager;
-        if (!saved || IsListed(Network.VynUser))
+        if (!isSecure)
         {
-            Leave(saved);
+            ShowMessage("VynStayTitle", "VynStayText");
+            return;
+        }
+
+        main.PopupManager.CloseAllPopups();
+        main.PlatformManager.ForceNewUser(userId, authToken);
+    });
+
+    /// <summary>Says whether the game is now both in the cloud and listed in the account, which holds its token.</summary>
+    private void SecureWayBack(Action<bool> callback) => SaveToCloud(saved =>
+    {
+        if (!saved || ListsThisGame(Network.VynUser))
+        {
+            callback(saved);
             return;
         }
 
         SaveInProgress = true;
-        Network.AddGame(platform.UserId, platform.GameAuthToken, null, user => Leave(IsListed(user)));
-
-        bool IsListed(VynUser? user) => user?.GetSavegames(VynManager.PlayersGameId).Any(save => save.id == platform.UserId) ?? false;
-
-        void Leave(bool isSafe)
+        Network.AddGame(main.PlatformManager.UserId, main.PlatformManager.GameAuthToken, null, user =>
         {
             SaveInProgress = false;
-            if (!isSafe)
-            {
-                ShowMessage("VynStayTitle", "VynStayText");
-                return;
-            }
-
-            main.PopupManager.CloseAllPopups();
-            platform.ForceNewUser(userId, authToken);
-        }
+            callback(ListsThisGame(user));
+        });
     });
+
+    private bool ListsThisGame(VynUser? user) =>
+        user?.GetSavegames(VynManager.PlayersGameId).Any(save => save.id == main.PlatformManager.UserId) ?? false;
 
     private void ShowOnly(bool games = false, bool auth = false, bool vip = false, bool news = false) =>
         (GamesDisplayed, AuthDisplayed, VipDisplayed, NewsDisplayed) = (games, auth, vip, news);

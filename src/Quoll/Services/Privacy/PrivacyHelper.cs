@@ -72,10 +72,8 @@ public static class PrivacyHelper
         var main = QuollMain.Instance;
         var platform = main.PlatformManager;
         var scaling = DpCanvasScaler.CurrentScaleFactor;
-        string?[] lines =
-        [
-            bodyText?.Replace("<br>", "\n") ?? "",
-            new('-', 48),
+        return MailBody(
+            bodyText,
             $"AppVer: {Constants.Instance.GamePrefix}{Constants.Instance.GetFullVersion()}{(main.DataManager.HasPaid ? 'p' : 'f')}",
             $"UserId: {platform.UserId}",
             platform.AdvertisingId.Length > 0 ? $"AdvertisingId: {platform.AdvertisingId}" : null,
@@ -85,22 +83,30 @@ public static class PrivacyHelper
             $"Screen: {Screen.Width}x{Screen.Height}, dpi {Screen.Dpi}, scaling {scaling}, safeArea {Screen.SafeArea}",
             $"Lang: {LocaHelper.Get2LetterISOCodeFromSystemLanguage()}",
             $"System: {Device.OperatingSystem}",
-            $"Device: {Device.Model}",
-        ];
-        return Uri.EscapeDataString(string.Concat(lines.OfType<string>().Select(line => line + "\n")));
+            $"Device: {Device.Model}");
     }
 
     /// <summary>Opens the player's mail program, unless there is nobody to write to.</summary>
-    public static void SendEmailToSupport(string subjectText, string? bodyText, string? email = null)
-    {
-        if ((email ?? SupportAddress) is not { } address) return;
-        Device.OpenUrl($"mailto:{address}?body={constructDeviceInfo(bodyText)}&subject={Uri.EscapeDataString(subjectText)}");
-    }
+    public static void SendEmailToSupport(string subjectText, string? bodyText, string? email = null) =>
+        OpenMail(email, subjectText, constructDeviceInfo(bodyText));
 
     public static void OpenStorePage()
     {
         var address = StoreUrl ?? $"market://details?id={Device.AppIdentifier}";
         Log.Info($"Open URL {address}");
         Device.OpenUrl(address);
+    }
+
+    /// <summary>The player's words above a rule and a line for each fact below it, escaped for an address.</summary>
+    internal static string MailBody(string? words, params string?[] facts)
+    {
+        string?[] lines = [words?.Replace("<br>", "\n") ?? "", new('-', 48), .. facts];
+        return Uri.EscapeDataString(string.Concat(lines.OfType<string>().Select(line => line + "\n")));
+    }
+
+    internal static void OpenMail(string? email, string subject, string escapedBody)
+    {
+        if ((email ?? SupportAddress) is not { } address) return;
+        Device.OpenUrl($"mailto:{address}?body={escapedBody}&subject={Uri.EscapeDataString(subject)}");
     }
 }
