@@ -11,11 +11,12 @@ public sealed class PurchaseTests : IDisposable
                     "Result": { "Type": "Gems", "Amount": 10 }, "Properties": { "SKU": "pack" } },
           "Sale": { "Cost": { "Type": "RLM", "Amount": -199 },
                     "Result": { "Type": "Gems", "Amount": 25 }, "Properties": { "SKU": "pack" } },
+          "Future": { "Cost": { "Type": "RLM", "Amount": -99 }, "Result": { "Type": "Unknown" }, "Properties": { "SKU": "future" } },
           "Chest": { "Cost": { "Type": "RLM", "Amount": -499 }, "Properties": { "SKU": "chest" } }
         }
         """;
 
-    private readonly ScriptedStore store = new ScriptedStore().Sell("pack");
+    private readonly ScriptedStore store = new ScriptedStore().Sell("pack").Sell("future");
     private readonly LibraryApp app = new() { Definitions = Definitions };
     private readonly LoopbackBackend backend;
     private readonly List<(bool Success, bool Validated, string? Order)> answers = [];
@@ -121,6 +122,17 @@ public sealed class PurchaseTests : IDisposable
         Buy("Pack");
         Assert.Equal(10, Gems);
         Assert.Equal(["order-1"], store.Consumed);
+    }
+
+    [Fact]
+    public void An_order_that_this_build_cannot_grant_stays_with_the_store_and_blocks_no_other()
+    {
+        Buy("Future");
+        Buy("Pack");
+
+        app.Host.Log.ExpectError("'Unknown'");
+        Assert.Equal([(false, false, "order-1"), (true, true, "order-2")], answers);
+        Assert.Equal(["order-2"], store.Consumed);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class LedgerTests : IDisposable
             "Result": { "Type": "Gem", "Amount": 2 },
             "Results": [{ "Type": "Sword", "Amount": 1 }, { "Type": "ActiveEventAnnouncementToken" }, { "Type": "Shield", "Amount": 1 }]
           },
+          "Echo": { "Result": { "Type": "Echo" }, "Properties": { "AutoApply": "" } },
           "Hoard": { "Cost": { "StartAmount": 6 }, "Properties": { "ConsumeAll": "" } },
           "Prize": { "Cost": { "Type": "Gold", "Amount": 999 }, "Properties": { "LeagueResult": "" } },
           "Refit": { "Properties": { "ResultTag": "Gear", "ResultValue": "2" } },
@@ -88,6 +89,12 @@ public sealed class LedgerTests : IDisposable
 
         Assert.Contains("Gme", Assert.Throws<KeyNotFoundException>(() => Data.ExecuteTransaction("Typo", true, true)).Message);
         Assert.Equal(before, Books);
+    }
+
+    [Fact]
+    public void An_item_that_applies_itself_comes_to_an_end()
+    {
+        Assert.NotNull(Data.ExecuteTransaction("Echo", buy: true, consume: false));
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class VynLeagueManager : LeagueManager
             return false;
         }
 
-        return amount == 0 || data.ExecuteTransaction(transactionId, buy: true, consume: false, amount) is not null;
+        return amount == 0 || data.TryExecuteTransaction(transactionId, buy: true, consume: false, amount) is not null;
     }
 
     // A game without leagues ships no such tables.

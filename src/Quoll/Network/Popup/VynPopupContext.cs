@@ -266,7 +266,7 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
                 showShopFunction?.Invoke(cost.Amount);
                 return false;
             case { Cost.Type: Premium or Free or Video } bundle:
-                if (Data.ExecuteTransaction(transactionId, buy: true, consume: true) is null) return false;
+                if (Data.TryExecuteTransaction(transactionId, buy: true, consume: true) is null) return false;
                 feedbackFunction?.Invoke(bundle);
                 return true;
             default:

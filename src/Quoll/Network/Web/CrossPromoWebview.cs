@@ -45,14 +45,14 @@ public sealed class CrossPromoWebview : SingleSetter<string>
 
         // What costs real money is granted by the store alone.
         var data = QuollMain.Instance.DataManager;
-        if (!data.ContainsTransactionDefinition(id) || IsRealMoney(data.GetTransactionDefinition(id)))
+        if (data.FindTransactionDefinition(id) is not { } definition || IsRealMoney(definition))
         {
             Log.Error($"CrossPromoWebview: a page may not execute {id}");
             return false;
         }
 
         Log.Info($"CrossPromoWebview::ExecutingTransaction {id}");
-        data.ExecuteTransaction(id, buy == "true", consume == "true", amount);
+        data.TryExecuteTransaction(id, buy == "true", consume == "true", amount);
         return true;
     }
 

@@ -63,8 +63,8 @@ public abstract class PromotionManager : Component
 
     /// <summary>Whether a name is a definition that has the property; an empty property accepts any definition.</summary>
     protected static bool IsPromoWith(string promoName, string? property) =>
-        Data.ContainsTransactionDefinition(promoName)
-        && (string.IsNullOrEmpty(property) || Data.GetTransactionDefinition(promoName).Properties.ContainsKey(property));
+        Data.FindTransactionDefinition(promoName) is { } promo
+        && (string.IsNullOrEmpty(property) || promo.Properties.ContainsKey(property));
 
     protected static (string? Name, double End) getlastPromo(SerializedSaveType save, string? property)
     {
@@ -87,7 +87,7 @@ public abstract class PromotionManager : Component
         if (isEffect) EndPromoEffect();
         if (isEffect || IsPromoWith(promoName, IS_EVENT) || IsPromoWith(promoName, IS_EVENT_ANNOUNCEMENT))
         {
-            Data.ExecuteTransaction(promoName, buy: true, consume: true);
+            Data.TryExecuteTransaction(promoName, buy: true, consume: true);
         }
 
         return promoName;

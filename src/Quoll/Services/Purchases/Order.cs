@@ -38,7 +38,7 @@ internal sealed class Order(string id, StoreProduct product, TransactionDefiniti
     private bool Grant()
     {
         if (!Data.ContainsTransactionDefinition(definition.TransactionId)) return false;
-        if (Data.ExecuteTransaction(definition.TransactionId, buy: true, consume: true) is not { } entry) return false;
+        if (Data.TryExecuteTransaction(definition.TransactionId, buy: true, consume: true) is not { } entry) return false;
 
         entry.Info = string.Join(SEP, [id, .. proof]);
         Data.LoadedData.Savedata.GrantedOrders.Add(id);

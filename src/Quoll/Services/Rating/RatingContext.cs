@@ -19,7 +19,7 @@ public sealed class RatingContext : UpdatedContext
     public RatingContext(PopupManager popupManager)
     {
         this.popupManager = popupManager;
-        if (Data.ContainsTransactionDefinition(Reward)) PremiumReward = Data.GetTransactionDefinition(Reward).Result?.Amount ?? 0;
+        PremiumReward = Data.FindTransactionDefinition(Reward)?.Result?.Amount ?? 0;
         SetUpFromTransactions();
     }
 

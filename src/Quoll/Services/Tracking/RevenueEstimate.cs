@@ -24,9 +24,7 @@ internal static class RevenueEstimate
 
     public static void CountPurchase(string transactionId)
     {
-        var data = QuollMain.Instance.DataManager;
-        if (data.ContainsTransactionDefinition(transactionId)
-            && data.GetTransactionDefinition(transactionId).Cost is { Type: "RLM", Amount: < 0 } cost)
+        if (QuollMain.Instance.DataManager.FindTransactionDefinition(transactionId)?.Cost is { Type: "RLM", Amount: < 0 } cost)
         {
             AddUnits(cost.Amount / -20);
         }

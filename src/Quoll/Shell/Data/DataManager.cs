@@ -143,6 +143,20 @@ public sealed class DataManager : Component
         return record;
     }
 
+    /// <summary>The same for a transaction that a server has named or defined: one that this build cannot follow is refused.</summary>
+    public Transaction? TryExecuteTransaction(string transactionId, bool buy, bool consume, int amount = 1)
+    {
+        try
+        {
+            return ExecuteTransaction(transactionId, buy, consume, amount);
+        }
+        catch (Exception exception) when (exception is KeyNotFoundException or FormatException or OverflowException)
+        {
+            Log.Error($"The transaction {transactionId} cannot be executed. {exception.Message}");
+            return null;
+        }
+    }
+
     public void ExecuteTransactionAsync(string transactionId, bool buy, bool consume, Action<TransactionResult[]?> randomRewardCallback) =>
         ExecuteTransactionAsync([transactionId], buy, consume, randomRewardCallback);
 
@@ -189,6 +203,9 @@ public sealed class DataManager : Component
     public bool ContainsTransactionDefinition(string transactionId) => CurrentData?.ContainsTransactionDefinition(transactionId) ?? false;
 
     public TransactionDefinition GetTransactionDefinition(string transactionId) => LoadedData.GetTransactionDefinition(transactionId);
+
+    public TransactionDefinition? FindTransactionDefinition(string? transactionId) =>
+        transactionId is not null && ContainsTransactionDefinition(transactionId) ? GetTransactionDefinition(transactionId) : null;
 
     public TransactionDefinition[] GetTransactionDefinitionsWithProperty(string property) =>
         CurrentData?.GetTransactionDefinitionsWithProperty(property) ?? [];

@@ -54,6 +54,7 @@ internal sealed class Inventory(DataModel data, InventoryItemAdded announceGain)
     public sealed class Batch(Inventory inventory, DataModel data, double time)
     {
         private readonly Dictionary<string, InventoryItem?> replaced = [];
+        private readonly HashSet<string> applying = [];
 
         public List<InventoryItem> Gains { get; } = [];
 
@@ -69,9 +70,11 @@ internal sealed class Inventory(DataModel data, InventoryItemAdded announceGain)
             var entry = Store(definition, current, total);
             if (amount > 0) Gains.Add(new InventoryItem { Type = itemName, Amount = total - current });
 
-            if (definition.Result is { } result && definition.Properties.ContainsKey("AutoApply"))
+            // A campaign may define items that lead back to themselves.
+            if (definition.Result is { } result && definition.Properties.ContainsKey("AutoApply") && applying.Add(itemName))
             {
                 Change(result.Type, (long)result.Amount * total);
+                applying.Remove(itemName);
                 entry.Amount = 0;
             }
 
