@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Quoll.Services;
 
 /// <summary>Hands the ledger the definitions of the newest active campaign, and completes definitions from any source.</summary>
 public static class CampaignTransactionDefinitionManager
 {
+    // The ledger asks every frame, so each campaign's definitions are completed only once.
+    private static readonly ConditionalWeakTable<VynCampaign, Dictionary<string, TransactionDefinition>> Completed = [];
+
     public static VynCampaign? CheckForTransactionCampaign() =>
         QuollMain.Current?.VynManager.Campaigns is { } campaigns ? GetActiveTransactionCampaign(campaigns) : null;
 
@@ -20,15 +25,13 @@ public static class CampaignTransactionDefinitionManager
     }
 
     public static Dictionary<string, TransactionDefinition>? GetActiveTransactionDefinitions() =>
-        CheckForTransactionCampaign() is { transactionData.transactions: { } transactions } campaign
+        CheckForTransactionCampaign() is { transactionData.transactions: not null } campaign
         && !string.IsNullOrWhiteSpace(campaign.campaignHashId)
-            ? CreateTransactionDefinitions(transactions, $"VynCampaign#{campaign.campaignHashId}")
+            ? Completed.GetOrAdd(campaign, Complete)
             : null;
 
     public static TransactionDefinition? GetTransactionDefinition(string transactionId) =>
-        CheckForTransactionCampaign()?.transactionData?.transactions?.ContainsKey(transactionId) is true
-            ? GetActiveTransactionDefinitions()?[transactionId]
-            : null;
+        GetActiveTransactionDefinitions()?.GetValueOrDefault(transactionId);
 
     public static bool ContainsTransactionDefinition(string transactionId) => GetTransactionDefinition(transactionId) is not null;
 
@@ -48,6 +51,9 @@ public static class CampaignTransactionDefinitionManager
 
         return new(definitions);
     }
+
+    private static Dictionary<string, TransactionDefinition> Complete(VynCampaign campaign) =>
+        CreateTransactionDefinitions(campaign.transactionData?.transactions ?? [], $"VynCampaign#{campaign.campaignHashId}");
 
     private static void Normalize(TransactionRandomResult draw, string id)
     {
