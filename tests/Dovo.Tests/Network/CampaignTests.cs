@@ -109,12 +109,41 @@ public sealed class CampaignTests : IDisposable
         Assert.False(online.Data.HadPromo("hash-Offer"));
 
         store.Failure = null;
-        game.Main.PopupManager.CloseAllPopups();
+        online.Services.Backend.Objection = record => record.Info?.StartsWith("order-1") is true ? "IAPFraud" : null;
+        BuyAgain();
+        Assert.Equal(((50, 9), false), (Holdings, online.Data.HadPromo("hash-Offer")));
+
+        BuyAgain();
+        Host.Log.ExpectError("NoFeedback!");
+        Assert.Equal(((50, 17), true), (Holdings, online.Data.HadPromo("hash-Offer")));
+        Assert.False(game.Root.IsLoading);
+
+        void BuyAgain()
+        {
+            game.Main.PopupManager.CloseAllPopups();
+            Player.Tap("OfferButton");
+            Player.Tap("Buy");
+            Host.Run(1);
+            game.AwaitScreen();
+        }
+    }
+
+    [Fact]
+    public void A_real_money_offer_that_is_delivered_after_a_crash_is_used_up_too()
+    {
+        Bundle.Cost = new() { Type = "RLM", Amount = -499 };
+        Bundle.Properties["SKU"] = "beach";
+        var store = new ScriptedStore { Answers = false }.Sell("beach");
+        online.LivedInDevice(outside: new() { Store = store });
         Player.Tap("OfferButton");
         Player.Tap("Buy");
-        Host.RunUntil(() => online.Data.HadPromo("hash-Offer"));
-        Host.Log.ExpectError("NoFeedback!");
-        Assert.Equal(((50, 17), false), (Holdings, game.Root.IsLoading));
+        Host.Run(1);
+
+        Host.Crash();
+        Host.RunUntil(() => store.Consumed.Count == 1);
+
+        Assert.Equal(((50, 17), false), (Holdings, online.Game.Root.Popups.VynPopupLoaded));
+        Assert.True(online.Data.HadPromo("hash-Offer"));
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class PopupContext : Context
     public void Deinit()
     {
         network.OnVynNewNews -= createVynPopupContextInstance;
-        VynPopup?.CloseVynPopup();
+        VynPopup?.Dispose();
     }
 
     public bool isVynPopupBlockedBySpecialCases() => false;

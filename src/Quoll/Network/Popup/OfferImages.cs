@@ -1,7 +1,7 @@
 namespace Quoll.Network;
 
 /// <summary>Fetches the pictures of an offer. Each task hands its sprite over, or nothing when it cannot be had.</summary>
-internal static class OfferImages
+public static class OfferImages
 {
     private const string Local = "local:";
     private const float PlainPixelsPerUnit = 100;
@@ -16,18 +16,22 @@ internal static class OfferImages
         ["QRV"] = (37, 100),
     };
 
-    public static IEnumerator<Wait> DownloadImage(string address, Action<Sprite> callback)
+    /// <summary>The picture at a web address, or the app's own at "local:" and a resource path.</summary>
+    public static IEnumerator<Wait> DownloadTextrue(string address, Action<Sprite> callback)
     {
-        Sprite? sprite = null;
-        if (address.StartsWith(Local, StringComparison.Ordinal)) sprite = LoadOwn(address.Split(':')[1]);
-        else yield return Wait.For(WebAddress.FetchPicture(address, fetched => sprite = fetched));
+        Sprite? picture = null;
+        if (address.StartsWith(Local, StringComparison.Ordinal)) picture = LoadOwn(address.Split(':')[1]);
+        else yield return Wait.For(WebAddress.FetchPicture(address, fetched => picture = fetched));
 
-        if (sprite is null) Log.Info($"Image for {address} could't be loaded.");
-        else callback(sprite);
+        if (picture is null) Log.Info($"Image for {address} could't be loaded.");
+        else callback(picture);
     }
 
+    /// <summary>The whole picture, unsliced.</summary>
+    public static IEnumerator<Wait> DownloadImage(string address, Action<Sprite> callback) => DownloadTextrue(address, callback);
+
     public static IEnumerator<Wait> DownloadButtonImage(string address, string gameCode, Action<Sprite> callback) =>
-        DownloadImage(address, sprite => callback(
+        DownloadTextrue(address, sprite => callback(
             Buttons.TryGetValue(gameCode, out var cut) ? sprite.Sliced(cut.Border, PlainPixelsPerUnit / cut.PixelsPerUnit) : sprite));
 
     public static IEnumerator<Wait> DownloadIconPanelImage(string address, string gameCode, Action<Sprite> callback) =>

@@ -1,7 +1,7 @@
 namespace Quoll.Network;
 
 /// <summary>The offer of a popup campaign: a web page, or pictures around a bundle that can be bought.</summary>
-public sealed class VynPopupContext : UpdatedContext, VideoReward
+public sealed class VynPopupContext : UpdatedContext, VideoReward, IDisposable
 {
     public const string PopupName = "VynPopup";
 
@@ -126,7 +126,10 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
     public void Collect()
     {
         CloseVynPopup();
-        if (IsReadyToPopup && buyFunction(popup.bundleReference)) UseUp();
+        if (!IsReadyToPopup || !buyFunction(popup.bundleReference)) return;
+
+        UseUp();
+        Cheer();
     }
 
     public void PlayAd()
@@ -138,6 +141,13 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
     public void OnAfterVideo(bool success)
     {
         if (success) Collect();
+    }
+
+    /// <summary>Another offer, or another game, takes this one's place.</summary>
+    public void Dispose()
+    {
+        Data.OnInventoryItemAdded -= OnStoreMayHaveDelivered;
+        CloseVynPopup();
     }
 
     private void Initialize()
@@ -165,28 +175,21 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
 
     private void SetUpBundle()
     {
-        bundleDefinition = Find(popup.bundleReference);
+        bundleDefinition = Data.FindTransactionDefinition(popup.bundleReference);
         if (bundleDefinition is not { Cost: { Type: RealMoney or Premium or Free or Video } cost })
         {
             IsError = true;
             return;
         }
 
-        if (bundleDefinition.Results is not null) Bundle = [.. bundleDefinition.FixedResults().Select(RowOf).OfType<VynPopupItemContext>()];
+        if (bundleDefinition.Results is not null) Bundle = [.. VynPopupItemContext.RowsOf(bundleDefinition, resourceDefinitionGetter)];
         IsError = Bundle is { Count: 0 };
         ButtonText = PriceText();
-        if (cost.Type == RealMoney) VipPoints = $"+{Math.Abs(cost.Amount / 10)}<sprite name=\"VipPoints\">";
-    }
+        if (cost.Type != RealMoney) return;
 
-    private VynPopupItemContext? RowOf(TransactionResult result)
-    {
-        string? id = result.Type == DataManager.ACTIVE_EVENT_ANNOUNCEMENT_TOKEN ? Data.GetActiveEventAnnouncementToken() : result.Type;
-        var row = Find(id) is { } definition ? new VynPopupItemContext(definition, result.Amount, resourceDefinitionGetter) : null;
-        return row?.Image is null ? null : row;
+        VipPoints = $"+{Math.Abs(cost.Amount / 10)}<sprite name=\"VipPoints\">";
+        Data.OnInventoryItemAdded += OnStoreMayHaveDelivered;
     }
-
-    private TransactionDefinition? Find(string? id) =>
-        id is not null && Data.ContainsTransactionDefinition(id) ? Data.GetTransactionDefinition(id) : null;
 
     private IEnumerator<Wait> DownloadImages()
     {
@@ -239,7 +242,7 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
 
     private string? PriceText()
     {
-        switch (Find(bundleDefinition?.TransactionId))
+        switch (Data.FindTransactionDefinition(bundleDefinition?.TransactionId))
         {
             case { Cost.Type: RealMoney } product:
                 (var price, IsInternetConnection) = main.PlatformManager.GetAsRealMoneyString(product.TransactionId);
@@ -257,7 +260,7 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
     /// <summary>Whether the ledger has granted the bundle. A store purchase has not yet, and uses the offer up when it has.</summary>
     private bool Buy(string transactionId)
     {
-        switch (Find(transactionId))
+        switch (Data.FindTransactionDefinition(transactionId))
         {
             case { Cost.Type: RealMoney } product:
                 BuyInStore(product);
@@ -284,14 +287,24 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward
             if (!purchased && !validated) return;
 
             feedbackFunction?.Invoke(product);
-            UseUp();
+            Cheer();
         });
+    }
+
+    // The store's answer does not come when an order is delivered after a restart. The bundle itself always does.
+    private void OnStoreMayHaveDelivered(InventoryItem gain)
+    {
+        if (gain.Type == popup.bundleReference) UseUp();
     }
 
     private void UseUp()
     {
         Data.ConsumePromo(activeCampaign.campaignid, inactiveToo: true, activeCampaign.campaignHashId);
         if (popup.settings.justOneTimeAvailable) OnVynPopupLoaded(false);
+    }
+
+    private void Cheer()
+    {
         JustBought = true;
         JustBought = false;
     }

@@ -30,6 +30,19 @@ public sealed class VynPopupItemContext : Context
     /// <summary>The row's background, once it has been fetched.</summary>
     public Sprite? IconPanelSprite { get; internal set => Set(ref field, value); }
 
+    /// <summary>A row for each result of a bundle that this game knows and has a picture of.</summary>
+    internal static IEnumerable<VynPopupItemContext> RowsOf(TransactionDefinition bundle, Func<string, ResourceDefinition?> resourceGetter)
+    {
+        var data = QuollMain.Instance.DataManager;
+        return from result in bundle.FixedResults()
+               let id = result.Type == DataManager.ACTIVE_EVENT_ANNOUNCEMENT_TOKEN ? data.GetActiveEventAnnouncementToken() : result.Type
+               let definition = data.FindTransactionDefinition(id)
+               where definition is not null
+               let row = new VynPopupItemContext(definition, result.Amount, resourceGetter)
+               where row.Image is not null
+               select row;
+    }
+
     private static ItemType TypeOf(TransactionDefinition definition) => definition.Tags?.FirstOrDefault() switch
     {
         "InstantEvolve" or "Pod" => ItemType.InstantEvolve,
