@@ -9,6 +9,9 @@ public sealed class Sprite : Picture
 {
     public const float UnitsPerTile = 128;
 
+    // A file of a few kilobytes can describe gigabytes of pixels.
+    private const int LongestImageSide = 4096;
+
     private static readonly SKSamplingOptions SmoothScaling = new(SKCubicResampler.Mitchell);
 
     private readonly Dictionary<string, string> attributes;
@@ -54,9 +57,9 @@ public sealed class Sprite : Picture
         return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value));
     }
 
-    /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture.</summary>
+    /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture or one too large to unpack.</summary>
     public static Sprite? FromImage(string name, byte[] bytes) =>
-        bytes.Length > 0 && SKImage.FromEncodedData(bytes) is { } image
+        bytes.Length > 0 && SKImage.FromEncodedData(bytes) is { Width: <= LongestImageSide, Height: <= LongestImageSide } image
             ? new(name, new(image.Width, image.Height), [], canvas => canvas.DrawImage(image, 0, 0, SmoothScaling))
             : null;
 

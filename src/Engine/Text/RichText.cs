@@ -43,6 +43,9 @@ public sealed class RichText(string text = "") : Graphic
     /// <summary>Off for words that come from outside, whose angle brackets mean nothing.</summary>
     public bool AllowTags { get; set => Change(ref field, value); } = true;
 
+    /// <summary>A longer text is cut short with an ellipsis, so that words from outside cannot swamp a frame.</summary>
+    public int MaxLength { get; set => Change(ref field, value); } = int.MaxValue;
+
     /// <summary>Clear for no outline.</summary>
     public Color OutlineColor { get; set; }
 
@@ -79,7 +82,7 @@ public sealed class RichText(string text = "") : Graphic
     {
         get
         {
-            if (!isRead) layout.Read(Text, AllowTags, Bold);
+            if (!isRead) layout.Read(Text.Length > MaxLength ? $"{Text[..MaxLength]}…" : Text, AllowTags, Bold);
             isRead = true;
             return layout;
         }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Dovo.Tests;
 
 public sealed class CampaignTests : IDisposable
@@ -54,6 +56,38 @@ public sealed class CampaignTests : IDisposable
         Player.Tap("HubButton");
         Player.Tap("VynTabNews");
         Player.Find(Player.ScrollTo(Target.Text("Hot off the sand")));
+    }
+
+    [Fact]
+    public void What_a_server_sends_is_shown_as_plain_words_of_bearable_length_and_its_addresses_are_cleaned()
+    {
+        const string Shout = "<size=9999>Hey";
+        using var wide = new SKBitmap(5000, 1);
+        online.Network.Files["wide.png"] = wide.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        online.Offer.title = online.Offer.saleBadgeText = Shout;
+        online.Network.Campaigns[0].newsData = new()
+        {
+            title = Shout,
+            image = online.Network.AddressOf("wide.png"),
+            callToActions = [new() { text = "<b>Go", link = " https://example.org/a/../b c" }],
+        };
+        online.Network.Campaigns[1].newsData = new() { text = new('<', 300_000) };
+        online.LivedInDevice();
+
+        Player.Tap("OfferButton");
+        Assert.Equal((Shout, Shout), (Player.Read("VynPopup/Ribbon"), Player.Read("Sale")));
+        Player.PressBack();
+        Player.Tap("HubButton");
+        Player.Tap("VynTabNews");
+        Player.Tap(Target.Text("<b>Go"));
+
+        var news = Player.Find("Pages/News");
+        var words = news.GetAllInChildren<RichText>().ConvertAll(text => text.PlainText);
+        Assert.Contains(Shout, words);
+        Assert.Equal(4001, words.Max(text => text.Length));
+        Assert.Single(online.Network.RequestsTo("wide.png"));
+        Assert.Null(Player.Find("Banner/Picture").Require<Image>().Sprite);
+        Assert.Equal(["https://example.org/b%20c"], Host.Device.OpenedUrls);
     }
 
     [Fact]

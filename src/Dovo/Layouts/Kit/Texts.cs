@@ -41,6 +41,17 @@ public static class Texts
             return text;
         }
 
+        /// <summary>For words from a server, here or in a child: they have no tags, and their length is limited.</summary>
+        public SceneObject Verbatim(int maxLength = 80)
+        {
+            foreach (var words in text.GetAllInChildren<RichText>(includeInactive: true))
+            {
+                (words.AllowTags, words.MaxLength) = (false, maxLength);
+            }
+
+            return text;
+        }
+
         public SceneObject FlushLeft() => text.Flush(TextAlignment.Left);
 
         /// <summary>Runs on from the left in whatever room its row has to spare.</summary>

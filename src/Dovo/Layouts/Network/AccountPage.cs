@@ -66,7 +66,7 @@ public static class AccountPage
 
     private static SceneObject Fact() => Row(
         Text(nameof(VynSaveMetaContext.Key), Theme.Caption).FlushLeft(),
-        Text(nameof(VynSaveMetaContext.Value), Theme.Caption.In(Theme.Cream)).FlushRight().Flex());
+        Text(nameof(VynSaveMetaContext.Value), Theme.Caption.In(Theme.Cream)).FlushRight().Flex()).Verbatim();
 
     private static SceneObject Socials() => Column(
             Phrase("VynSocialsTitle", Theme.Heading).FlushLeft(),

@@ -6,6 +6,9 @@ namespace Dovo.Layouts;
 /// <summary>The hub's pages whose words and pictures come from the network: the news and the other games.</summary>
 public static class ContentPages
 {
+    private const int LongestTitle = 200;
+    private const int LongestText = 4000;
+
     public static SceneObject News() => Feed(
         "News", Bind.Path(nameof(VynContext.News), nameof(VynNewsCollectionContext.News)), Article, icon: "News", emptyKey: "VynNoNews");
 
@@ -18,18 +21,18 @@ public static class ContentPages
     private static SceneObject Article() => Entry(
         Banner(nameof(VynNewsContext.ImageUrl)),
         Row(
-            Text(nameof(VynNewsContext.Title), Theme.Heading.In(Theme.Gold)).Flowing(),
+            Text(nameof(VynNewsContext.Title), Theme.Heading.In(Theme.Gold)).Verbatim(LongestTitle).Flowing(),
             Text(nameof(VynNewsContext.ReleaseDate), Theme.Caption)),
-        Text(nameof(VynNewsContext.Text), Theme.Label).Wrapped().FlushLeft(),
+        Text(nameof(VynNewsContext.Text), Theme.Label).Verbatim(LongestText).Wrapped().FlushLeft(),
         Column().Named("Links").Spaced(6).Listing(nameof(VynNewsContext.Ctas), Link).ShownWhen(HasAny(nameof(VynNewsContext.Ctas))));
 
     private static SceneObject Link() =>
-        SmallButton("Link", Tone.Blue, "Link", nameof(CallToActionContext.Text)).Runs(nameof(CallToActionContext.OnClick));
+        SmallButton("Link", Tone.Blue, "Link", nameof(CallToActionContext.Text)).Verbatim().Runs(nameof(CallToActionContext.OnClick));
 
     private static SceneObject Game() => Entry(
         Banner(nameof(OtherGame.ImageUrl)),
-        Text(nameof(OtherGame.Title), Theme.Heading.In(Theme.Gold)).Wrapped().FlushLeft(),
-        Text(nameof(OtherGame.Description), Theme.Label).Wrapped().FlushLeft(),
+        Text(nameof(OtherGame.Title), Theme.Heading.In(Theme.Gold)).Verbatim(LongestTitle).Wrapped().FlushLeft(),
+        Text(nameof(OtherGame.Description), Theme.Label).Verbatim(LongestText).Wrapped().FlushLeft(),
         Row(
             Taste(Tone.Blue, "Video", "VynGameVideo", nameof(OtherGame.OpenVideo), nameof(OtherGame.VideoAvailable)),
             Taste(Tone.Blue, "Play", "VynGameTry", nameof(OtherGame.OpenPlayable), nameof(OtherGame.PlayableAvailable)),

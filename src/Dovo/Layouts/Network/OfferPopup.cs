@@ -8,15 +8,17 @@ public static class OfferPopup
 {
     private static readonly string OfferPath = Bind.Path(nameof(GameContext.Popups), nameof(PopupContext.VynPopup));
 
-    public static PopupDefinition Build() => LibraryPopup(
-        Offer.PopupName,
-        Dialog(
+    public static PopupDefinition Build()
+    {
+        var dialog = Dialog(
             Bind.If(nameof(Offer.IsTitleActive), nameof(Offer.Title), Bind.Phrase("OfferTitle")),
             Column(WebPanes.WebPage(nameof(Offer.WebViewUrl), Offer.PopupName)).ShownWhen(nameof(Offer.IsWebsiteActive)),
             Column(Poster(), Bundle(), Payment().ShownWhen(nameof(Offer.IsButtonActive)))
                 .Spaced(12).ShownWhen(nameof(Offer.IsSingleComponentsActive)),
-            CloseButton().Runs(nameof(Offer.CloseVynPopup))),
-        OfferPath);
+            CloseButton().Runs(nameof(Offer.CloseVynPopup)));
+        dialog.Find("Ribbon")?.Verbatim();
+        return LibraryPopup(Offer.PopupName, dialog, OfferPath);
+    }
 
     /// <summary>Cheers when the bundle has been bought. The popup has closed by then.</summary>
     public static SceneObject Thanks()
@@ -39,7 +41,7 @@ public static class OfferPopup
             Row(Icon("Clock", 24), Text(nameof(Offer.TimeLeft), Theme.Label.Outlined))
                 .Named("TimeLeft").Backed(nameof(Offer.TimeLeftSprite)).Spaced(6).Padded(new Insets(12, 0)).Tall(32)
                 .Pinned(Anchor.BottomRight, -8, 8).Hugging(height: false).ShownWhen(nameof(Offer.IsTimeLeftActive)),
-            Row(Text(nameof(Offer.SaleBadgeText), Theme.ButtonLabel))
+            Row(Text(nameof(Offer.SaleBadgeText), Theme.ButtonLabel).Verbatim())
                 .Named("Sale").On("Kit-Badge").Rounded(1.6f).Padded(new Insets(18, 0, 18, 3)).Tall(44)
                 .Pinned(Anchor.TopLeft, -6, -6).Hugging(height: false).Turned(8).Pulsing().ShownWhen(nameof(Offer.IsSaleBadgeActive)))
         .Tall(175);

@@ -23,7 +23,7 @@ public static class OptionsPopups
                 .ShownWhen(nameof(Options.HasStore)),
             LabelledRow("Language", "OptionLanguage", LanguageChoice())).Spaced(6),
         Links(),
-        Text(nameof(Options.DirezAveID), Theme.Caption).Named("Id").Runs(nameof(Options.OnCopyDirezAveID))
+        Text(nameof(Options.DirezAveID), Theme.Caption).Verbatim().Named("Id").Runs(nameof(Options.OnCopyDirezAveID))
             .ShownWhen(nameof(Options.HasNetwork)),
         Text(Bind.Phrase("OptionVersion", nameof(Options.VersionString)), Theme.Caption)));
 

@@ -19,6 +19,6 @@ public static class MessagePopups
 
     private static PopupDefinition Info() => LibraryPopup("Info", Dialog(
         nameof(InfoPopupContext.Header),
-        Note(nameof(InfoPopupContext.Text)),
+        Note(nameof(InfoPopupContext.Text)).Verbatim(maxLength: 400),
         PrimaryButton("MessageOk", nameof(InfoPopupContext.ClosePopup))));
 }

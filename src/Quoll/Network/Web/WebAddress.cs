@@ -9,7 +9,8 @@ internal static class WebAddress
 
     public static void Open(string? address)
     {
-        if (Accept(address)) Device.OpenUrl(address);
+        // As it was understood here: with its stray spaces, quotes and backslashes, the system might take it for something else.
+        if (Accept(address)) Device.OpenUrl(new Uri(address).AbsoluteUri);
     }
 
     /// <summary>Whether it may be followed. One that may not is warned of, unless it is empty.</summary>
