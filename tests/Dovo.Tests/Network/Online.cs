@@ -26,11 +26,11 @@ public sealed class Online : IDisposable
     public IReadOnlyList<VynGame> ListedSaves => Game.Main.VynManager.VynUser?.GetSavegames("dovo") ?? [];
 
     /// <summary>Starts a new game in a data folder of its own, and waits until it is listed in an account.</summary>
-    public RunningGame NewDevice(string language = "English", OutsideServices? outside = null)
+    public RunningGame NewDevice(string language = "English", OutsideServices? outside = null, bool listed = true)
     {
         device?.Dispose();
         device = new(language, settings: Services.Settings.ToString(), services: outside, clock: clock);
-        Host.RunUntil(() => ListedSaves.Count == 1);
+        if (listed) Host.RunUntil(() => ListedSaves.Count == 1);
         return device;
     }
 
@@ -47,11 +47,16 @@ public sealed class Online : IDisposable
     /// <summary>From the hub's account page.</summary>
     public void SignIn()
     {
+        TypeSignIn();
+        Player.Find("VynSignOut");
+    }
+
+    public void TypeSignIn()
+    {
         Player.Tap("Account/VynSignIn");
         Player.Type("EmailLogin/Mail", Address);
         Player.Type("EmailLogin/Password", Password);
         Player.Press(Key.Enter);
-        Player.Find("VynSignOut");
     }
 
     public void Dispose()

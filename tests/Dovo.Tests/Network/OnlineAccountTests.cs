@@ -67,6 +67,26 @@ public sealed class OnlineAccountTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_who_never_reached_the_cloud_takes_up_the_accounts_game_and_keeps_the_files_of_their_own()
+    {
+        online.Services.Pool.AddAccount(Online.Address, Online.Password);
+        online.LivedInDevice();
+        var firstSave = online.SaveId;
+        Player.Tap("HubButton");
+        online.SignIn();
+        online.AwaitCloud();
+
+        online.Services.Backend.Intercept = request => request.Operation == "register" ? ServerAnswer.None : null;
+        var guest = LivedIn.MoveIn(online.NewDevice(listed: false), save => save.Score = 24);
+        Player.Tap("HubButton");
+        online.TypeSignIn();
+
+        Host.RunUntil(() => Player.Reads("Welcome back"));
+        Assert.Equal((firstSave, 23), (online.SaveId, guest.Save.Score));
+        Assert.NotEmpty(Directory.GetFiles(Host.DataFolder, "*kept*"));
+    }
+
+    [Fact]
     public void A_form_names_its_first_fault_and_a_lost_password_is_replaced_with_the_mailed_code()
     {
         online.Services.Pool.AddAccount(Online.Address, "Forgotten#1");

@@ -308,7 +308,10 @@ public sealed class PlatformManager(QuollMain main) : Component
         var gameId = Constants.Instance.GamePrefix;
         if (UserId is "" or "0")
         {
-            if (user.GetNewestSavegame(gameId) is { id.Length: > 0 } newest) ForceNewUser(newest.id, newest.authToken);
+            if (user.GetNewestSavegame(gameId) is not { id.Length: > 0 } newest) yield break;
+
+            main.DataManager.SetGuestSaveAside();
+            ForceNewUser(newest.id, newest.authToken);
         }
         else if (!user.GetSavegames(gameId).Any(game => game.id == UserId && game.authToken == GameAuthToken))
         {

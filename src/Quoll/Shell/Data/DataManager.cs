@@ -73,12 +73,19 @@ public sealed class DataManager : Component
     /// <returns>The new game record.</returns>
     public GameData StartOver<GameData>(bool keepFiles = true) where GameData : GameSave, new()
     {
-        if (keepFiles) saves.KeepReplacedSave();
+        if (keepFiles) saves.SetAside("SaveReplaced");
         var container = new CoreData<GameData>();
         LoadedData.Savedata = container;
         LoadedData.Items.Clear();
         LoadedData.LoggedTransactions.Clear();
         return container.Wrapper.Game;
+    }
+
+    /// <summary>Keeps the files of a game that is about to be erased and that no cloud has a copy of.</summary>
+    internal void SetGuestSaveAside()
+    {
+        if (saves.HasBeenPlayed) SyncLocalSave();
+        saves.SetAside("GuestSaveKept");
     }
 
     /// <summary>Forgets the player: the loaded data, the save file, the clock and every preference but the list of known ids.</summary>

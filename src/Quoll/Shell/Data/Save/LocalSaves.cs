@@ -58,9 +58,10 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
         return error is null;
     }
 
-    public void KeepReplacedSave()
+    /// <summary>Keeps the save's files under other names, and tells the player why if there were any.</summary>
+    public void SetAside(string notice)
     {
-        if (provider.KeepLocalSave(FileName)) notices.Enqueue("SaveReplaced");
+        if (provider.KeepLocalSave(FileName)) notices.Enqueue(notice);
     }
 
     public void Delete()
