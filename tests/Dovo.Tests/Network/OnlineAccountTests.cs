@@ -15,7 +15,8 @@ public sealed class OnlineAccountTests : IDisposable
         using var game = LivedIn.Start();
         Assert.IsType<VynManagerRuma>(game.Main.VynManager);
         Assert.False(game.Player.CanReach("HubButton"));
-        Assert.Empty(Http.Pending);
+        Assert.False(game.Player.CanReach("OfferButton"));
+        Assert.Empty(game.Host.Contacted);
     }
 
     [Fact]

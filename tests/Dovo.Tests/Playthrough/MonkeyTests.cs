@@ -34,6 +34,10 @@ public sealed class MonkeyTests
                 while (game.Step is not EndStep) newcomer.PassStep();
                 newcomer.PlayOn();
             }
+
+            // Without settings, no button leads out of the game.
+            Assert.Empty(game.Host.Contacted);
+            Assert.Empty(game.Host.Device.OpenedUrls);
         }
         catch (Exception fault)
         {

@@ -26,6 +26,9 @@ public sealed class HeadlessHost : ITestHost, IDisposable
     /// <summary>The name of every clip that was played.</summary>
     public List<string> Sounds { get; } = [];
 
+    /// <summary>Every address to which a request was sent.</summary>
+    public HashSet<string> Contacted { get; } = [];
+
     /// <summary>Starts an app, or the bare engine.</summary>
     public HeadlessHost Start(Action? startApp = null)
     {
@@ -116,6 +119,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
         for (var i = 0; i < Http.Pending.Count; i++)
         {
             var request = Http.Pending[i];
+            Contacted.Add(request.Url);
             if (!stalled.Contains(request) && Task.WaitAny([request.Transfer], NetworkPatience) < 0) stalled.Add(request);
         }
     }
