@@ -44,6 +44,7 @@ internal sealed class Speakers : IDisposable
             if (paused) voice.Pause();
             else if (voice.State == SoundState.Paused) voice.Resume();
         }
+        if (hasDevice == true) OpenAl.SetDevicePaused(paused);
     }
 
     public void Dispose()

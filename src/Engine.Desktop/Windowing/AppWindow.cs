@@ -39,6 +39,10 @@ public sealed class AppWindow : IDisposable
             throw NoOpenGL(exception.GetBaseException().Message);
         }
 
+        // MonoGame switches these on, and for their sake SDL would look for events a thousand times a second instead of sleeping.
+        Sdl.SDL_QuitSubSystem(Sdl.GameController);
+        Sdl.SDL_QuitSubSystem(Sdl.Joystick);
+
         game.Window.Title = title;
         game.Window.AllowUserResizing = true;
     }

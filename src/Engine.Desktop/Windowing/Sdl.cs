@@ -6,6 +6,7 @@ namespace Engine.Desktop;
 internal static partial class Sdl
 {
     public const uint Video = 0x20;
+    public const uint Joystick = 0x200, GameController = 0x2000;
     public const int Centered = 0x2FFF0000;
 
     private const string Library = "SDL2";
@@ -21,6 +22,9 @@ internal static partial class Sdl
 
     [LibraryImport(Library)]
     public static partial int SDL_Init(uint subsystems);
+
+    [LibraryImport(Library)]
+    public static partial void SDL_QuitSubSystem(uint subsystems);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SDL_SetHint(string name, string value);
