@@ -27,12 +27,15 @@ public sealed class Mason(RunningGame game, Wayfinder way)
 
     public void OpenChests()
     {
-        while (SceneManager.Find<MapLootController>() is { } chest)
+        for (var misses = 0; SceneManager.Find<MapLootController>() is { } chest;)
         {
             var lid = chest.Transform.Position + new Vector2(0, 0.3f);
             way.PanTo(lid, until: () => IsChestAt(Sight.ToScreen(lid)));
             Player.Tap(Target.Pixel(Sight.ToScreen(lid)));
-            Assert.Equal(UpgradeController.SceneName, Wayfinder.Scene);
+
+            // The mission's tab may pop up right under the finger, but not twice.
+            misses = Wayfinder.Scene == UpgradeController.SceneName ? 0 : misses + 1;
+            Assert.True(misses < 2, "A chest does not open.");
             way.ClearView();
         }
     }
