@@ -91,6 +91,7 @@ public sealed class EmailSignInTests : IDisposable
         pool.AddAccount(Address, Password);
         app.Start();
         File.WriteAllText(Files.PathOf("keys"), "in the way of the folder");
+        Directory.CreateDirectory(Files.PathOf("keys.damaged"));
         AssertSignInFails(Password, "EmailErrorUnhandled");
     }
 
