@@ -6,8 +6,11 @@ public static class MapViews
     // Who is in front on one and the same tile.
     private const int WallDepth = 0, BuildingDepth = 3, DoorDepth = 6, UnitDepth = 9;
 
-    private static readonly Template Bar = new(() => HitpointBar());
-    private static readonly Template CastleBar = new(() => HitpointBar().Scaled(2));
+    // No taller than its footprint, or it would hide whoever attacks it from the north.
+    private static readonly Vector2 CastleScale = new(0.9f, 0.79f);
+
+    private static readonly Template Bar = new(() => HitpointBar(lift: 0));
+    private static readonly Template CastleBar = new(() => HitpointBar(lift: -19).Scaled(2));
     private static readonly Template Rubble = new(() => new("Rubble", OnGround(new("Buildings-Rubble"), order: 2)));
 
     /// <summary>Makes the unit animations and the route's material known under the names by which the views load them.</summary>
@@ -116,11 +119,12 @@ public static class MapViews
             .With(new Animator { Controller = PropAnimations.Flag(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
 
         // The castle's pivot is its left corner, but it squashes about its middle.
+        var middle = new SceneObject("Middle").At(1.5f, 0).Containing(
+            new SceneObject("Shadow", OnGround(new("Buildings-CastleShadow"))).At(-1.5f, 0),
+            new SceneObject("Figure", view.Wobble).Containing(new SceneObject("Body", view.SpriteRenderer).At(-1.5f, 0), flag));
+        middle.Transform.LocalScale = CastleScale;
         return new SceneObject("Castle", view, new MapItemYSort { Tiebreaker = BuildingDepth }, new Collider { Area = new(0, 0, 3, 3) })
-            .With(OnGround(new("Buildings-CastleShadow")))
-            .Containing(new SceneObject("Figure", view.Wobble).At(1.5f, 0).Containing(
-                new SceneObject("Body", view.SpriteRenderer).At(-1.5f, 0),
-                flag))
+            .Containing(middle)
             .Inactive();
     }
 
@@ -150,16 +154,17 @@ public static class MapViews
         return new SceneObject("LootIndicator", new MapLootIndicator()).Sized(0).Containing(marker, reach);
     }
 
-    private static SceneObject HitpointBar()
+    private static SceneObject HitpointBar(float lift)
     {
         var bar = new HitpointBar
         {
             Fill = new("Markers-BarFill") { FillMethod = FillMethod.Horizontal },
             Level = Lettering(new(11, Theme.Cream, HasOutline: true)),
         };
-        return new SceneObject("Hitpoints", bar, new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom).Containing(
+        var frame = new SceneObject("Frame", new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom, y: lift).Containing(
             new SceneObject("Fill", bar.Fill).Filling(1.5f),
             new SceneObject("Level", bar.Level).FlushRight().Sized(30, 16).CenteredOn(Anchor.Left, x: -14));
+        return new SceneObject("Hitpoints", bar).Sized(0).Containing(frame);
     }
 
     private static SpriteRenderer OnGround(SpriteRenderer sprite, int order = 0)
