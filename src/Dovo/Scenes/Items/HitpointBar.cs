@@ -10,6 +10,7 @@ public sealed class HitpointBar : ScreenPin
 
     private bool isUnit;
 
+    public required CanvasGroup Frame { get; init; }
     public required Image Fill { get; init; }
     public required RichText Level { get; init; }
 
@@ -25,5 +26,9 @@ public sealed class HitpointBar : ScreenPin
     {
         Fill.FillAmount = (float)(subject.Hitpoints / subject.ModifiedMaxHitpoints);
         SceneObject.SetActive(isUnit || Fill.FillAmount < 1);
+
+        // In a crowd, the eye should go to the bars that are moving.
+        var isUnhurtEnemy = subject.IsEnemy && Fill.FillAmount >= 1;
+        (Frame.Alpha, Frame.Transform.LocalScale) = isUnhurtEnemy ? (0.45f, new Vector2(0.7f)) : (1, Vector2.One);
     }
 }

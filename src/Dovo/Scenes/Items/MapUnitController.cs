@@ -10,11 +10,12 @@ public sealed class MapUnitController : MapItemController
     private const float HopSpeed = 8;
 
     /// <summary>How far an enemy may be drawn beside its true position, in tiles.</summary>
-    private const float Straggle = 0.16f;
+    private const float Straggle = 0.28f;
 
     private static readonly WaveGameObject.State Resting = new(States.Idle, Ended: false, VisualStateDefinition: null);
 
     private float platformHeight;
+    private Vector2 aside;
     private (double Hitpoints, int Buffs) lastStrength = (double.MaxValue, 0);
 
     /// <summary>The seaweed that clings to the unit's feet.</summary>
@@ -25,7 +26,7 @@ public sealed class MapUnitController : MapItemController
     // A hero's bar stays on its tower, where the player restocks it.
     protected override Vector2 BarPoint => WaveGameObject?.PartnerObject is { } tower
         ? base.BarPoint + MapGrid.ToWorld(tower.Position) - MapGrid.ToWorld(CurrentTileX, CurrentTileY)
-        : base.BarPoint;
+        : base.BarPoint + aside;
 
     private float Lift
     {
@@ -84,7 +85,7 @@ public sealed class MapUnitController : MapItemController
     // Enemies share one route and stop on one spot. Each keeps a little to one side, so that a crowd looks like one.
     private void ComeAshore()
     {
-        var aside = new Vector2(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
+        aside = new(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
         foreach (var part in SceneObject.Children) part.Transform.LocalPosition = aside;
         Appear("EnemySpawn");
     }
