@@ -3,7 +3,7 @@ namespace Dovo.Layouts;
 /// <summary>The motion of the things on the battle map that do not fight.</summary>
 public static class PropAnimations
 {
-    private const float ChestSize = 0.8f;
+    private const float ChestSize = 0.92f;
 
     private static readonly Curve Pop = new((0, 0), (0.4f, 1.25f), (0.7f, 0.92f), (1, 1));
     private static readonly Curve Rattle = new((0.7f, 0), (0.76f, 8), (0.83f, -8), (0.9f, 5), (1, 0));

@@ -3,6 +3,8 @@ namespace Dovo.Scenes;
 /// <summary>The chests on the map. A tap opens the pick of rewards; the chest stays until one has been taken.</summary>
 public sealed class LootChests : Component
 {
+    private const int SpotsTried = 24;
+
     private readonly List<MapLootController> chests = [];
 
     public required Template Prefab { get; init; }
@@ -12,12 +14,9 @@ public sealed class LootChests : Component
     public void AddMapLoot(LevelSave.Loot loot)
     {
         var chest = Prefab.Instantiate<MapLootController>(SceneObject);
-        chests.Add(chest);
         chest.Loot = loot;
-
-        // Chests that fall on one spot fan out, so that each can be tapped.
-        var scatter = Maths.Direction(float.RadiansToDegrees(Chance.Cosmetic.Range(0, 2))) * Chance.Cosmetic.Range(0.2f, 0.7f);
-        chest.Transform.LocalPosition = MapGrid.ToWorld(loot.PosX, loot.PosY) + scatter;
+        chest.Transform.LocalPosition = RoomiestSpotNear(MapGrid.ToWorld(loot.PosX, loot.PosY));
+        chests.Add(chest);
         chest.SceneObject.SetActive(true);
         chest.OnCollectedTriggered += CollectMapLoot;
         if (Map.WaveManager.WaveInProgress()) Map.VisualEffectController.RequestEffect("ChestDrop", chest.Transform.Position);
@@ -26,6 +25,15 @@ public sealed class LootChests : Component
     public void Clear()
     {
         while (chests.Count > 0) Remove(chests[^1]);
+    }
+
+    // Chests that fall on one spot fan out, so that each can be seen and tapped.
+    private Vector2 RoomiestSpotNear(Vector2 point)
+    {
+        return Enumerable.Range(0, SpotsTried).Select(_ => point + Scatter()).MaxBy(RoomAt);
+
+        static Vector2 Scatter() => Maths.Direction(float.RadiansToDegrees(Chance.Cosmetic.Range(0, 2))) * Chance.Cosmetic.Range(0.2f, 0.7f);
+        float RoomAt(Vector2 spot) => chests.Select(other => Vector2.Distance(spot, other.Transform.LocalPosition)).Append(1).Min();
     }
 
     private void CollectMapLoot(MapLootController chest)
