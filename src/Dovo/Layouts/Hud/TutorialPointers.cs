@@ -37,13 +37,13 @@ public static class TutorialPointers
 
     private static SceneObject Marker()
     {
-        var arrow = OnMap("Kit-TutorialArrow", SortingLayers.Effects).At(0, 0.7f).Scaled(0.9f);
-        arrow.Transform.TweenLocalY(1.05f, 0.4f).WithEase(Ease.InOutSine).Looping(backAndForth: true).Unscaled();
+        var arrow = OnMap("Kit-TutorialArrow").At(0, 1.05f).Scaled(0.9f);
+        arrow.Transform.TweenLocalY(1.4f, 0.4f).WithEase(Ease.InOutSine).Looping(backAndForth: true).Unscaled();
         return new SceneObject("TutorialMarker").At(0, 0.5f).Containing(
-            new SceneObject("Frame").Scaled(1.2f).Containing(OnMap("Kit-TutorialMarker", SortingLayers.UnitShadows).Pulsing(0.14f, 0.8f)),
+            new SceneObject("Frame").Scaled(1.3f).Containing(OnMap("Kit-TutorialMarker").Pulsing(0.14f, 0.8f)),
             arrow);
     }
 
-    private static SceneObject OnMap(string spriteKey, SortingLayer layer) =>
-        new(spriteKey, new SpriteRenderer(spriteKey) { SortingLayer = layer, SortingOrder = 3 });
+    private static SceneObject OnMap(string spriteKey) =>
+        new(spriteKey, new SpriteRenderer(spriteKey) { SortingLayer = SortingLayers.Effects, SortingOrder = 3 });
 }
