@@ -114,6 +114,7 @@ public static class MapViews
             Wobble = new() { Tenderness = 0.35f },
             SpriteRenderer = new() { Material = new() },
             Flag = new("Buildings-Flag1"),
+            Slump = new() { Controller = PropAnimations.Castle, UpdateMode = AnimatorUpdateMode.UnscaledTime },
         };
         var flag = new SceneObject("Flag", view.Flag)
             .With(new Animator { Controller = PropAnimations.Flag(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
@@ -121,7 +122,8 @@ public static class MapViews
         // The castle's pivot is its left corner, but it squashes about its middle.
         var middle = new SceneObject("Middle").At(1.5f, 0).Containing(
             new SceneObject("Shadow", OnGround(new("Buildings-CastleShadow"))).At(-1.5f, 0),
-            new SceneObject("Figure", view.Wobble).Containing(new SceneObject("Body", view.SpriteRenderer).At(-1.5f, 0), flag));
+            new SceneObject("Slump", view.Slump).Containing(
+                new SceneObject("Figure", view.Wobble).Containing(new SceneObject("Body", view.SpriteRenderer).At(-1.5f, 0), flag)));
         middle.Transform.LocalScale = CastleScale;
         return new SceneObject("Castle", view, new MapItemYSort { Tiebreaker = BuildingDepth }, new Collider { Area = new(0, 0, 3, 3) })
             .Containing(middle)

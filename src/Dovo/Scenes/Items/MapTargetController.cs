@@ -5,12 +5,19 @@ public sealed class MapTargetController : MapHitpointsController, IClickHandler
 {
     public required SpriteRenderer SpriteRenderer { get; init; }
     public required SpriteRenderer Flag { get; init; }
+    public required Animator Slump { get; init; }
 
     protected override Vector2 BarPoint => Transform.Position + new Vector2(MapGrid.GridOffsetX + 1, 3.25f);
 
     public void OnPointerClick(PointerEvent pointer) => OpenTowerInfo(null, TowerInfoContext.StaticHintMode.Castle);
 
     public override void SortAt(int order) => SpriteRenderer.SortingOrder = Flag.SortingOrder = order;
+
+    public override void UpdateWaveProgress()
+    {
+        if (WaveGameObject is { IsDestroyed: true } && !MapController.WaveManager.WaveInProgress()) Collapse();
+        base.UpdateWaveProgress();
+    }
 
     protected override void OnCreate()
     {
@@ -22,6 +29,12 @@ public sealed class MapTargetController : MapHitpointsController, IClickHandler
     {
         Transform.LocalPosition = MapGrid.ToWorld(CurrentTileX, CurrentTileY) - new Vector2(MapGrid.GridOffsetX, 0);
         Hitpoints?.WorldPoint = BarPoint;
+    }
+
+    private void Collapse()
+    {
+        Slump.Play("Fall");
+        MapController.VisualEffectController.RequestEffect("CastleFall", Slump.Transform.Position);
     }
 
     private void Dress()
