@@ -18,11 +18,12 @@ public static class MapHud
             cancelArea,
             NoPathHint());
         var arrows = TutorialPointers.Arrows();
+        var hand = TutorialPointers.Hand(map, buildMenu, waveMenu).HiddenWhen(nameof(MapContext.IsCheering));
 
         map.DragButtons = dock.RectTransform;
         map.DeletionDropTarget = cancelArea.RectTransform;
         map.TutorialArrowController = arrows.Require<TutorialArrowController>();
-        root.Containing(Layer("Hud", Depth.ModeHud, arrows, Countdown(), TopBar(), dock, TutorialPointers.Hand(map, buildMenu, waveMenu)));
+        root.Containing(Layer("Hud", Depth.ModeHud, arrows, Countdown(), TopBar(), dock, hand, Victory()));
     }
 
     private static SceneObject TopBar() => Box(
@@ -51,6 +52,16 @@ public static class MapHud
                 .With(new RichTextSetter { Data = nameof(MapContext.WaveCountdown) }).Tall(116))
         .Named("Countdown").Spaced(0).Sized(500, 160).Pinned(Anchor.Top, y: -140)
         .With(new SoundOnEnable("Sounds/WaveStart")).PoppingIn(from: 0.5f).ShownWhen(Bind.IsSet(nameof(MapContext.WaveCountdown)));
+
+    private static SceneObject Victory() => Cheer(
+            nameof(MapContext.IsCheering),
+            Box(
+                "Victory",
+                Rays(340),
+                Icon("Trophy", 120).CenteredOn(Anchor.Center, y: 40).Rocking(6, 0.6f),
+                Ribbon(Bind.Phrase("WaveOverTitle")).CenteredOn(Anchor.Center, y: -44)).Sized(0),
+            Party.Confetti())
+        .CenteredOn(Anchor.Top, y: -210);
 
     private static SceneObject PointsRow() => Row(
             PointsBar("BuildingPoints", Theme.Blue, isBuildMode: true).Runs(nameof(MapContext.OpenBuildingPointsCurrencyPopup))

@@ -14,7 +14,7 @@ public static class RunPopups
 
     public static SceneObject WaveOver() => Popup<PauseController>(
         Bind.Phrase("WaveOverTitle"),
-        Box("Trophy", Rays(220), Icon("Trophy", 112).Rocking()).Tall(128),
+        Box("Trophy", Rays(220), Icon("Trophy", 112).Rocking(), Party.Shower()).Tall(128),
         Result("Wave", "WaveOverWaves", nameof(MapContext.WaveOverCompletedWaves)),
         Result("Score", "WaveOverScore", Bind.Format("+{0}", nameof(MapContext.WaveOverScore))),
         Result("Star", "WaveOverAchievements", Bind.Format("+{0}", nameof(MapContext.WaveOverAchievements)))

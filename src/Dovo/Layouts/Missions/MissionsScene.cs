@@ -24,7 +24,8 @@ public static class MissionsScene
             Box(
                 "Banners",
                 Banner().Pinned(Anchor.Top, y: -72).HiddenWhen(Bind.Is(Position, 2)),
-                Banner().Pinned(Anchor.Bottom, y: MapHud.DockHeight + 12).ShownWhen(Bind.Is(Position, 2))).ShownWhen(isBanner),
+                Banner().Pinned(Anchor.Bottom, y: MapHud.DockHeight + 12).ShownWhen(Bind.Is(Position, 2)))
+                .ShownWhen(Bind.All(isBanner, Bind.Not(nameof(MissionsContext.IsWaitingForApplause)))),
             Box(
                 "SidePanelParent",
                 Tab().HiddenWhen(nameof(MissionsContext.IsPanelOpened)),

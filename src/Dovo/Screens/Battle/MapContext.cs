@@ -62,6 +62,7 @@ public sealed partial class MapContext : UpdatedContext
     public string? WaveCountdown { get; private set => Set(ref field, value); }
     public string? WaveStartText { get; private set => Set(ref field, value); }
 
+    public bool IsCheering { get; private set => Set(ref field, value); }
     public int WaveOverScore { get; private set => Set(ref field, value); }
     public int WaveOverCompletedWaves { get; private set => Set(ref field, value); }
     public int WaveOverAchievements { get; private set => Set(ref field, value); }
@@ -98,6 +99,7 @@ public sealed partial class MapContext : UpdatedContext
         ShowProgress();
         FollowDrag();
         announcer.Update();
+        IsCheering = announcer.IsCheering;
         UpdateCastleButton();
         UpdateWaveButtonInteractable();
         UpdateCanDownAndUpgrade(level);

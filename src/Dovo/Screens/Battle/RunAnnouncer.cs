@@ -4,10 +4,15 @@ namespace Dovo.Screens;
 internal sealed class RunAnnouncer(GameContext gameContext, Action showSummary)
 {
     private const int FirstScoreWithSummary = 3;
+    private const float CheerSeconds = 1.8f;
 
     private int currentWaveCompleted;
+    private double cheerEnds;
 
     public bool HasConqueredAny => currentWaveCompleted >= 1;
+
+    /// <summary>The first waves have no summary, only a moment of applause.</summary>
+    public bool IsCheering => Time.UnscaledElapsed < cheerEnds;
 
     private WaveManager Waves { get; } = gameContext.Model.WaveManager;
     private DovoSave Save { get; } = gameContext.Model.SaveData;
@@ -27,6 +32,7 @@ internal sealed class RunAnnouncer(GameContext gameContext, Action showSummary)
         SoundManager.PlaySound("Sounds/WaveWon");
         if (!Waves.IsTutorialMode) Toast("Icons-IconHappy", Phrases.Format("MapWaveCompletedSuccessDefaultText", currentWaveCompleted));
         else if (Save.Score >= FirstScoreWithSummary) showSummary();
+        else cheerEnds = Time.UnscaledElapsed + CheerSeconds;
 
         // A tutorial run ends with its one wave. Elsewhere, a run that ends in this very frame was lost, and has its summary to come.
         if (Waves.IsTutorialMode) Waves.LastWaveFailed = false;

@@ -43,6 +43,9 @@ public sealed class MissionsContext : UpdatedContext
     /// <summary>Whether the player is busy with a popup or a reward, which the panel must not cover.</summary>
     public bool IsScreenBusy { get; private set => Set(ref field, value); }
 
+    /// <summary>The next instruction waits while a won wave is being cheered.</summary>
+    public bool IsWaitingForApplause { get; private set => Set(ref field, value); }
+
     public Collection<MissionsTaskContext> Tasks { get; private set => Set(ref field, value); } = [];
 
     /// <summary>The first task that is still open, or the last when none is.</summary>
@@ -80,6 +83,7 @@ public sealed class MissionsContext : UpdatedContext
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
         HideTutorial = shownHint is null && (TutorialCompleted || Step.IsHiddenStep);
         IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
+        IsWaitingForApplause = gameContext.Map.IsCheering;
         Hints.Update();
         if (!locaInitialized || HideTutorial || shownHint is not null) return;
 
