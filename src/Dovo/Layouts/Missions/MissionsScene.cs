@@ -32,8 +32,17 @@ public static class MissionsScene
                 Layer("Background", Depth.Popup, Dimmer(), Box("Beside").Runs(nameof(MissionsContext.ClosePanel)), Panel())
                     .ShownWhen(nameof(MissionsContext.IsPanelOpened))).ShownWhen(isSidePanel),
             Layer("Strip", Depth.Hints, Strip()).ShownWhen(Bind.All(IsBusy, HasTask())));
-        return Layer("MissionsCanvas", Depth.Missions, content.HiddenWhen(isAway)).With(new ContextHolder());
+        return Layer("MissionsCanvas", Depth.Missions, content.HiddenWhen(isAway), Applause()).With(new ContextHolder());
     }
+
+    private static SceneObject Applause() => Layer(
+        "Applause",
+        Depth.Toasts,
+        Cheer(
+            nameof(MissionsContext.JustCompleted),
+            Row(Icon("Tick", 36), Phrase("MissionDone", Theme.Title)).Named("MissionDone").On("Kit-ButtonLeaf")
+                .Padded(new Insets(20, 2, 24, 8)).Tall(64).CenteredOn(Anchor.Center).Hugging(height: false),
+            Party.Sparkles(200)).CenteredOn(Anchor.Top, y: -104));
 
     private static SceneObject Greeting() => Layer(
         "Greeting",

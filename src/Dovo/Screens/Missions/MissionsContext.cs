@@ -3,11 +3,14 @@ namespace Dovo.Screens;
 /// <summary>The current step of the mission chain: a banner in the tutorial, a side panel after it.</summary>
 public sealed class MissionsContext : UpdatedContext
 {
+    private const float CompletedSeconds = 0.5f;
+
     private readonly GameContext gameContext;
     private readonly MissionManager missionManager;
     private readonly DovoSave saveData;
     private bool locaInitialized;
     private string? shownHint;
+    private double completedUntil;
     private (int Done, int All) shownProgress = (-1, -1);
 
     public MissionsContext(GameContext gameContext)
@@ -46,6 +49,9 @@ public sealed class MissionsContext : UpdatedContext
     /// <summary>The next instruction waits while a won wave is being cheered.</summary>
     public bool IsWaitingForApplause { get; private set => Set(ref field, value); }
 
+    /// <summary>Raised for a moment when a mission of the side panel is done.</summary>
+    public bool JustCompleted { get; private set => Set(ref field, value); }
+
     public Collection<MissionsTaskContext> Tasks { get; private set => Set(ref field, value); } = [];
 
     /// <summary>The first task that is still open, or the last when none is.</summary>
@@ -80,6 +86,7 @@ public sealed class MissionsContext : UpdatedContext
             Refresh();
         }
 
+        JustCompleted = Time.UnscaledElapsed < completedUntil;
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
         HideTutorial = shownHint is null && (TutorialCompleted || Step.IsHiddenStep);
         IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
@@ -178,6 +185,7 @@ public sealed class MissionsContext : UpdatedContext
         if (!saveData.Tutorial.TutorialCompleted)
         {
             if (!IsGreeting) SoundManager.PlaySound("Sounds/MissionDone");
+            if (!Step.IsTutorialStep && Step is not FinalStep) completedUntil = Time.UnscaledElapsed + CompletedSeconds;
             if (Step is FinalStep)
                 gameContext.GlobalToastMessage.QueueItem("Icons-IconTrophy", PhraseLocalization.Translate($"{Step}Title"));
         }
