@@ -132,15 +132,17 @@ public static class MapViews
 
     public static SceneObject Loot(Camera cam, SceneObject overlay)
     {
-        var loot = new MapLootController { Cam = cam, LootIndicatorCanvas = overlay, LootIndicatorPrefab = new(LootIndicator) };
-
-        // Enemies fall behind walls and in gateways, and their chests must still be seen.
-        var chest = new SceneObject("Chest", new SpriteRenderer("Buildings-Chest") { SortingLayer = SortingLayers.Effects }, new YSort())
+        var loot = new MapLootController
+        {
+            Cam = cam,
+            LootIndicatorCanvas = overlay,
+            LootIndicatorPrefab = new(LootIndicator),
+            Chest = new("Buildings-Chest"),
+        };
+        var chest = new SceneObject("Chest", loot.Chest, new YSort { Tiebreaker = UnitDepth })
             .With(new Animator { Controller = PropAnimations.Chest, UpdateMode = AnimatorUpdateMode.UnscaledTime });
-        var glitter = Particles.Glitter();
-        glitter.SortingLayer = SortingLayers.Effects;
         return new SceneObject("Loot", loot, new Collider { Area = new(-0.45f, -0.15f, 0.9f, 0.8f), Priority = 1 })
-            .Containing(chest, new SceneObject("Glitter", glitter, new ParticleYSort { Tiebreaker = 60 }).At(0, 0.35f))
+            .Containing(chest, new SceneObject("Glitter", Particles.Glitter(), new ParticleYSort { Tiebreaker = 60 }).At(0, 0.35f))
             .Inactive();
     }
 

@@ -14,6 +14,7 @@ public sealed class MapLootController : Component, IClickHandler
     public required Camera Cam { get; init; }
     public required SceneObject LootIndicatorCanvas { get; init; }
     public required Template LootIndicatorPrefab { get; init; }
+    public required SpriteRenderer Chest { get; init; }
     public LevelSave.Loot? Loot { get; set; }
 
     public void Trigger() => OnCollectedTriggered?.Invoke(this);
