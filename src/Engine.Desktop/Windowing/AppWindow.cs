@@ -72,6 +72,10 @@ public sealed class AppWindow : IDisposable
         Sdl.SDL_ShowWindow(Handle);
         Sdl.SDL_StartTextInput();
         FollowSize();
+
+        // Some drivers resize their buffer only when it is presented, and would cut the first frame to the old size.
+        game.GraphicsDevice.Clear(Xna.Color.Black);
+        game.GraphicsDevice.Present();
     }
 
     public void SetIcon(Picture icon)
