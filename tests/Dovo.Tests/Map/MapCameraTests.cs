@@ -62,6 +62,21 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
+    public void Every_map_opens_with_all_its_spawners_in_view()
+    {
+        var betweenBars = Rect.Between(new(0, MapHud.DockHeight), Screen.Size - new Vector2(0, 80));
+        for (var index = 0; index < Definitions.MAP_VALUES.Count; index++)
+        {
+            game.Model.MapManager.SetNextLevel(index);
+            game.Host.Step();
+            game.AwaitMap();
+
+            Assert.All(game.Model.WaveManager.AllSpawnPaths, spawner => Assert.True(
+                betweenBars.Contains(Camera.WorldToScreen(MapGrid.ToWorld(spawner.Position))), $"{spawner.Position} on map {index}"));
+        }
+    }
+
+    [Fact]
     public void Coming_back_keeps_the_zoom_and_looks_at_the_castle_again()
     {
         Player.Scroll(Tile(13, 13), notches: 4);
