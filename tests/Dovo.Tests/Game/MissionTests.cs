@@ -13,7 +13,7 @@ public sealed class MissionTests : IDisposable
     {
         StartFirstWave();
         Play(20);
-        Assert.Equal(5, game.Enemies.Count(enemy => enemy.RemainingDistanceToBeInRange() > 3.5));
+        Assert.Equal(8, game.Enemies.Count(enemy => enemy.RemainingDistanceToBeInRange() > 3.5));
         Assert.Equal(["MapTile-11,15"], game.Step.ArrowTargets);
 
         game.Waves.Orders.Deploy(Ids.Warrior, 11, 15);
@@ -102,7 +102,7 @@ public sealed class MissionTests : IDisposable
 
         Assert.Equal([0, 2, 1, 2, 2], chests);
         Assert.Equal(
-            [5, 10, 20, 22, 32],
+            [8, 18, 20, 22, 32],
             Level.Load("TutorialLevel").Waves.Select(wave => wave.Sum(spawner => spawner.SpawnActions.Count)));
         Assert.IsType<ReachNextScoreProgressStep>(game.Step);
     }
