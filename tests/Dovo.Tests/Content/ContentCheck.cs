@@ -65,7 +65,6 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
     {
         var (behaviours, looks) = (item.AIs ?? [], item.VisualStates ?? []);
         Expect(item.Hitpoints > 0, "needs hit points");
-        ExpectWords(id + "Name");
         ExpectSprites(item.UIIcon ?? "(UIIcon)", item.WaveDragIcon, item.attackMode?.Projectile?.Image);
         foreach (var name in behaviours) Expect(WaveAIFactory.Names.Contains(name), $"no behaviour {name}");
         foreach (var look in looks.Values) ExpectSprites(look.Subject, look.Shadow, look.Sideways, look.SidewaysShadow, look.Overlay);
@@ -90,10 +89,10 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
             "needs TriggerAI after SecondLifeAI and before UnitAI");
         Expect(id == Ids.HermitCrab || !behaviours.Contains(nameof(SecondLifeAI)), "would come back to life for ever");
         Expect(unit.attackMode is { Damage: > 0, WeaponRange: > 0 }, "needs an attack");
-        ExpectWords(id + "Description");
         unit.Triggers?.ForEach(CheckTrigger);
         if (unit.Price < 0) return;
 
+        ExpectWords(id + "Name", id + "Description");
         ExpectTransaction(id);
         if (unit.BuffEffect != MapItem.BuffEffectType.None)
         {
@@ -125,9 +124,10 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
     private void CheckSpell(string id, MapSpell spell)
     {
         ExpectSprites(spell.UIIcon ?? "(UIIcon)", spell.SpellPreviewSprite, spell.AttackMode?.Projectile?.Image);
+        ExpectWords(id + "Name");
         if (spell.Price <= 0) return;
 
-        ExpectWords(id + "Name", id + "Description");
+        ExpectWords(id + "Description");
         ExpectTransaction(id);
         Expect(
             spell is { Type: MapSpell.MapSpellType.Door } or { Type: MapSpell.MapSpellType.Target, AttackMode: not null }
@@ -150,7 +150,7 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
         Expect(Enum.TryParse<CastleSave.Roomtype>(id, out var type), "is no room type");
         Expect(room.MappedUnits.Count > 0 == type > CastleSave.Roomtype.TREASURE, "only achievement rooms have units, and each has one");
         ExpectSprites(room.Icon, room.Background);
-        ExpectWords(id + "Name", id + "Description");
+        ExpectWords([id + "Name", id + "Description", .. room.MappedUnits.Take(1).Select(unit => unit + "Name")]);
         foreach (var unit in room.MappedUnits) Expect(IsUnit(unit) || IsSpell(unit), $"no unit {unit}");
     }
 
