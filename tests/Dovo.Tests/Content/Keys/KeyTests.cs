@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Dovo.Tests;
 
 public sealed class KeyTests
@@ -51,7 +53,9 @@ public sealed class KeyTests
         var code = new SourceCode();
         code.Add("Dovo", ("Slips.cs", SlippedCode));
 
-        var faults = new KeyCheck().Faults(code).Where(fault => fault.Contains("Slips"));
+        // Any third language lacks all of the slipped phrases, which says nothing more.
+        var faults = new KeyCheck().Faults(code)
+            .Where(fault => fault.Contains("Slips") && !Regex.IsMatch(fault, "has no (?!English|German)"));
 
         string[] expected =
         [
