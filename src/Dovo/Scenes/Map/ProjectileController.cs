@@ -25,7 +25,7 @@ public sealed class ProjectileController : Component
     {
         // An enemy's shot also starts a tile above its feet; a hero's starts at its weapon.
         var dip = new Vector2(0, projectile.Target is null ? 0 : Dip);
-        var position = projectile.Position - dip * (projectile.IsEnemy ? 1 : projectile.Progress);
+        var position = projectile.Position - dip * (projectile.isEnemy ? 1 : projectile.Progress);
         var ahead = projectile.TargetPosition - dip - position;
         Transform.LocalRotation = float.RadiansToDegrees(MathF.Atan2(ahead.Y, ahead.X)) + 90;
         Transform.LocalPosition = MapGrid.ToWorld(position);

@@ -65,18 +65,18 @@ internal class ShotsInFlight(WaveManager waves)
             for (var i = 0; i < waves.ObjectsInPlay.Count; i++)
             {
                 var unit = waves.ObjectsInPlay[i];
-                if (unit.IsEnemy != shot.IsEnemy && Vector2.Distance(unit.Position, shot.Position) <= splash.Radius) Hit(unit, shot);
+                if (unit.IsEnemy != shot.isEnemy && Vector2.Distance(unit.Position, shot.Position) <= splash.Radius) Hit(unit, shot);
             }
 
-            waves.RequestEffect(shot.EffectType, impact);
+            waves.RequestEffect(shot.effectType, impact);
         }
         else if (shot.Target is { } target)
         {
             Hit(target, shot);
-            waves.RequestEffect(shot.EffectType, impact, target);
+            waves.RequestEffect(shot.effectType, impact, target);
         }
     }
 
     private static void Hit(WaveGameObject unit, WaveProjectile shot) =>
-        unit.ApplyAttackMode(shot.AttackMode, shot.LevelMultiplier, shot.OriginUnit);
+        unit.ApplyAttackMode(shot.AttackMode, shot.LevelMultiplier, shot.originUnit);
 }

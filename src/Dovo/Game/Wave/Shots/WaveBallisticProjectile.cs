@@ -11,12 +11,12 @@ public class WaveBallisticProjectile(
         originUnit)
 {
     // The height of the arc's control point; the arc itself peaks at half of it.
-    private const float MaxZ = 2;
+    private const float maxZ = 2;
 
     protected override void UpdatePosition()
     {
         base.UpdatePosition();
-        var height = 2 * Progress * (1 - Progress) * MaxZ;
+        var height = 2 * Progress * (1 - Progress) * maxZ;
         var heading = Vector2.Abs(Tiles.Direction(StartPosition, TargetPosition));
         Position += new Vector2(0, heading.X * height);
         Scale = heading.Y * height + 1;

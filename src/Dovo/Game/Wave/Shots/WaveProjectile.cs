@@ -13,14 +13,14 @@ public class WaveProjectile : IWaveUpdateable
         StartPosition = startPosition;
         TargetPosition = targetPosition;
         travelDuration = speed > 0 ? Vector2.Distance(startPosition, targetPosition) / speed : 0;
-        IsEnemy = isEnemy;
-        EffectType = effectType;
+        this.isEnemy = isEnemy;
+        this.effectType = effectType;
         Target = target;
         AttackMode = attackMode;
         ProjectileImage = projectileImage;
         DamageType = damageType;
         LevelMultiplier = levelMultiplier;
-        OriginUnit = originUnit;
+        this.originUnit = originUnit;
     }
 
     public delegate void ProjectileReachedTarget(WaveProjectile projectile);
@@ -37,15 +37,15 @@ public class WaveProjectile : IWaveUpdateable
     public float Scale { get; protected set; } = 1;
 
     /// <summary>The unit or spell that is credited with the damage.</summary>
-    public string OriginUnit { get; }
+    public string originUnit { get; }
 
-    public bool IsEnemy { get; }
+    public bool isEnemy { get; }
 
     /// <summary>May be moved before the launch; the flight then takes as long as before.</summary>
     public Vector2 StartPosition { get; set => Position = field = value; }
 
     public Vector2 TargetPosition { get; }
-    public string? EffectType { get; }
+    public string? effectType { get; }
 
     /// <summary>Null only for a splash.</summary>
     public WaveGameObject? Target { get; }
