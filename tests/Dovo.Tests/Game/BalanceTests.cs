@@ -41,11 +41,11 @@ public sealed class BalanceTests(ITestOutputHelper output)
         Assert.Equal(8, game.Save.Score);
     }
 
-    /// <summary>Prints the table of docs/balance.md. It takes a minute, so it runs only when asked for.</summary>
+    /// <summary>Prints the table of docs/balance.md. It takes minutes, so it runs only when asked for.</summary>
     [Fact(Explicit = true)]
     public void Every_map_gives_two_to_four_waves_a_run()
     {
-        const int campaigns = 8;
+        const int campaigns = 16;
         var runs = Enumerable.Range(1, campaigns).SelectMany(seed => Campaign(seed, compareEvery: 1));
         var maps = runs.GroupBy(run => run.Map).OrderBy(map => map.Key).ToList();
 
@@ -53,7 +53,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
         {
             output.WriteLine(
                 $"| {map.Key} | {map.Count()} | {map.Average(run => run.Maze):0.0} "
-                + $"({map.Min(run => run.Maze)} to {map.Max(run => run.Maze)}) "
+                + $"({map.Min(run => run.Maze)} to {map.Max(run => run.Maze)}) | {map.Count(run => run.Maze == 0)} "
                 + $"| {map.Average(run => run.Scattered):0.0} | {map.Max(run => run.Unmanned)} "
                 + $"| {map.Sum(run => run.Seconds) / campaigns / 60:0} |");
         }
