@@ -105,7 +105,11 @@ public sealed class EconomyTests : IDisposable
         game.Save.Castle.Rooms["0/0"] = Roomtype.DIDORIZ;
         foreach (var damage in new[] { 400, 1200, 100, 300 }) Achievements.IncreaseUnitAchievement(Ids.Warrior, damage);
 
-        Assert.Equal(["New trophy room: Sir Plastic!", "75% of the way to the next rank", "New rank! Collect it in the castle."], toasts);
+        Assert.Collection(
+            toasts,
+            unlocked => Assert.Contains("Sir Plastic", unlocked),
+            progress => Assert.Contains("75%", progress),
+            rank => Assert.Equal(PhraseLocalization.Translate("AchievementRoomNewRank"), rank));
         Assert.Equal((1, 0), (Achievements.GetTotalAchievementCount(), Achievements.GetCollectedAchievementRank(Ids.Warrior, true)));
     }
 
