@@ -84,8 +84,9 @@ public static class BattleMoves
 
         public void DropChest(int x, int y) => Runtime.Run(() => game.Model.WaveManager.AddLoot(new(x, y), 1));
 
+        /// <summary>Taps the chest that lies farthest south, which no other chest's marker can cover.</summary>
         public void TapChest() => game.Player.Tap(Target.World(
-            SceneManager.Find<MapLootController>()?.Transform.Position + new Vector2(0, 0.3f)
+            game.Map.SceneObject.GetAllInChildren<MapLootController>().MinBy(chest => chest.Transform.Position.Y)?.Transform.Position
             ?? throw new InvalidOperationException("No chest")));
 
         /// <summary>Whether a phrase is on the screen, not counting an icon within it.</summary>

@@ -52,7 +52,8 @@ public sealed class EffectPools
     {
         Here("Dust", 0.2f, () => EvenInPause(Ring(1.9f, Color.White), Cloud(7, 0.42f, Sand), Spray("Grain", 6, 0.13f, 4.5f)));
         Here("Crumble", 0.5f, () => [Cloud(9, 0.7f, Sand), Spray("Grain", 12, 0.24f, 5.5f)], sound: "Crumble");
-        Here("CastleFall", 0.9f, () => EvenInPause(Ring(6, Color.White), Cloud(16, 1.6f, Sand), Spray("Grain", 36, 0.3f, 9)), sound: "Crumble");
+        Here("CastleFall", 0.9f,
+            () => EvenInPause(Ring(6, Color.White), Cloud(16, 1.6f, Sand), Spray("Grain", 36, 0.3f, 9)), sound: "Crumble");
         Here("DoorSlam", 0.15f, () => [Ring(1.7f, Color.White), Cloud(5, 0.36f, Sand)], sound: "DoorSlam");
         Here("DoorBreak", 0.5f, () => [Cloud(5, 0.5f, Sand), Spray("Splinter", 10, 0.3f, 5.5f)], sound: "Crumble");
         Here("HeroDrop", 0.3f, () => EvenInPause(Scatter("Sparkle", 8, 0.32f, 6), Scatter("Star", 4, 0.22f, 5)), sound: "HeroDrop");

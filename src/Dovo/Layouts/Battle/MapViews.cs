@@ -170,7 +170,8 @@ public static class MapViews
             Fill = new("Markers-BarFill") { FillMethod = FillMethod.Horizontal },
             Level = Lettering(new(11, Theme.Cream, HasOutline: true)),
         };
-        var frame = new SceneObject("Frame", bar.Frame, new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom, y: lift).Containing(
+        var frame = new SceneObject("Frame", bar.Frame, new Image("Markers-BarBack")).Sized(28, 8).Pinned(Anchor.Bottom, y: lift);
+        frame.Containing(
             new SceneObject("Fill", bar.Fill).Filling(1.5f),
             new SceneObject("Level", bar.Level).FlushRight().Sized(30, 16).CenteredOn(Anchor.Left, x: -14));
         return new SceneObject("Hitpoints", bar).Sized(0).Containing(frame);

@@ -39,7 +39,8 @@ public sealed class LootChests : Component
     {
         return Enumerable.Range(0, SpotsTried).Select(_ => point + Scatter()).MaxBy(RoomAt);
 
-        static Vector2 Scatter() => Maths.Direction(float.RadiansToDegrees(Chance.Cosmetic.Range(0, 2))) * Chance.Cosmetic.Range(0.2f, 0.7f);
+        static Vector2 Scatter() =>
+            Maths.Direction(float.RadiansToDegrees(Chance.Cosmetic.Range(0, 2))) * Chance.Cosmetic.Range(0.2f, 0.7f);
         float RoomAt(Vector2 spot) => chests.Select(other => Vector2.Distance(spot, other.Transform.LocalPosition)).Append(1).Min();
     }
 
