@@ -12,6 +12,7 @@ public static class RunPopups
             DangerButton("PauseGiveUp", nameof(MapContext.AbortWave)).Flex(2),
             PrimaryButton("PauseResume", nameof(MapContext.Resume)).Flex(3)));
 
+    /// <summary>It leaves time to see the last enemy, or the castle, fall.</summary>
     public static SceneObject WaveOver() => Popup<PauseController>(
         Bind.Phrase("WaveOverTitle"),
         Box("Trophy", Rays(220), Icon("Trophy", 112).Rocking(), Party.Shower()).Tall(128),
@@ -24,7 +25,8 @@ public static class RunPopups
             TextButton(Tone.Blue, "WaveOverCastle", "Castle").Runs(nameof(MapContext.CloseMap))
                 .ShownWhen(nameof(MapContext.AllowCastleMenu))
                 .Containing(Badge().Pulsing().ShownWhen(nameof(MapContext.WaveOverClaimRewards))),
-            PrimaryButton("WaveOverContinue", nameof(MapContext.Resume))));
+            PrimaryButton("WaveOverContinue", nameof(MapContext.Resume))))
+        .Belated(seconds: 0.9f);
 
     public static SceneObject ClearMap() => Popup<PauseController>(
         Bind.Phrase("ClearMapTitle"),

@@ -25,6 +25,13 @@ public static class Motions
             return item.Playing(new("Guard", seconds, (_, t) => (group.BlocksRaycasts, group.Alpha) = (t >= 1, float.Lerp(0.4f, 1, t))));
         }
 
+        /// <summary>Keeps its children back for a moment, and the pointer off whatever can be seen meanwhile.</summary>
+        public SceneObject Belated(float seconds)
+        {
+            var content = Box("Belated", [.. item.Children]).Inactive();
+            return item.Containing(Box("Shield").Solid(), content).Playing(new("Wait", seconds, (_, t) => content.SetActive(t >= 1)));
+        }
+
         /// <summary>Breathes, to draw the eye.</summary>
         public SceneObject Pulsing(float swell = 0.06f, float seconds = 1.2f) =>
             item.Waving(seconds, wave => item.Scaled(1 + swell * (1 + wave) / 2));
