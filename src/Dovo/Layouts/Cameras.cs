@@ -8,7 +8,7 @@ public static class Cameras
         CameraConfigs =
         [
             new(CameraType.Map, new() { StartPosition = new(12, 12), MinZoom = 6, MaxZoom = 15, DefaultZoom = 12 }),
-            new(CameraType.Castle, new() { StartPosition = new(0, 1.02f), MinZoom = 4, MaxZoom = 10, DefaultZoom = 6.5f, ZoomSpeed = 2 }),
+            new(CameraType.Castle, new() { StartPosition = new(0, 1.39f), MinZoom = 4, MaxZoom = 10, DefaultZoom = 7.1f, ZoomSpeed = 2 }),
         ],
     };
 
