@@ -17,6 +17,13 @@ public sealed class MapLootController : Component, IClickHandler
     public required SpriteRenderer Chest { get; init; }
     public LevelSave.Loot? Loot { get; set; }
 
+    /// <summary>In a run the fight matters most. After it, a chest behind a wall or in a gateway has to be seen.</summary>
+    public void StandOut(bool isProminent)
+    {
+        Chest.SortingLayer = isProminent ? SortingLayers.Effects : SortingLayers.Default;
+        lootIndicator?.Transform.LocalScale = new(isProminent ? 1 : 0.6f);
+    }
+
     public void Trigger() => OnCollectedTriggered?.Invoke(this);
 
     public void OnPointerClick(PointerEvent pointer) => Trigger();

@@ -27,11 +27,9 @@ public sealed class LootChests : Component
         while (chests.Count > 0) Remove(chests[^1]);
     }
 
-    // In a run the fight matters most. After it, a chest behind a wall or in a gateway has to be seen.
     protected override void OnLateUpdate()
     {
-        foreach (var loot in chests)
-            loot.Chest.SortingLayer = Map.WaveManager.WaveInProgress() ? SortingLayers.Default : SortingLayers.Effects;
+        foreach (var chest in chests) chest.StandOut(!Map.WaveManager.WaveInProgress());
     }
 
     // Chests that fall on one spot fan out, so that each can be seen and tapped.
