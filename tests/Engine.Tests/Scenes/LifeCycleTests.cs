@@ -57,11 +57,11 @@ public class LifeCycleTests : EngineTest
                 throw new InvalidOperationException("Ouch");
             },
         };
-        Host.Add(new SceneObject("Root").Containing(new("Meddler", meddler), victim, new("Bystander", Witness("bystander"))));
+        Host.Add(new SceneObject("Yard").Containing(new("Meddler", meddler), victim, new("Bystander", Witness("bystander"))));
 
         Host.Step();
 
-        Host.Log.ExpectError("Ouch [/Root/Meddler");
+        Host.Log.ExpectError("Ouch [/Yard/Meddler");
         Assert.Equal(["bystander update"], Diary.Where(entry => entry.EndsWith("update")));
     }
 

@@ -24,10 +24,7 @@ public interface IStore
 }
 
 /// <summary>Something for sale, with its price as the store writes it and in millionths of the currency's unit.</summary>
-public sealed record StoreProduct(string ProductId, string Title, string? CurrencyCode, long PriceInMicros, string LocalizedPrice)
-{
-    public float ActualPrice => PriceInMicros / 1e6f;
-}
+public sealed record StoreProduct(string ProductId, string Title, string? CurrencyCode, long PriceInMicros, string LocalizedPrice);
 
 /// <summary>An order that the store still holds. <paramref name="Record"/> is its proof for the backend, and is never logged.</summary>
 public sealed record OwnedPurchase(string OrderId, string ProductId, string Record, int PurchaseState = 0, string Type = "inapp")
