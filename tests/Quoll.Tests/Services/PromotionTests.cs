@@ -110,16 +110,18 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Fact]
-    public void An_event_is_announced_joined_and_claimed_and_the_next_is_built()
+    public void An_event_is_announced_joined_and_claimed_the_next_is_built_and_its_end_is_heard_after_a_claim()
     {
         Start(Promo("RegattaAnnouncement", 0, 100), Promo("Regatta", 100, 200), Promo("Picnic", 200, 300), Promo("Unheard", 200, 300));
         network.SetUser(new() { vip = { rank = 3 } });
         List<string> built = [];
+        var runningCleanUps = 0;
         Dictionary<string, List<string>> claimed = [];
         var events = new EventManager(app.Game.Save)
         {
             BuildAnnouncedEvent = built.Add,
             BuildRunningEvent = built.Add,
+            CleanUpRunningEvent = () => runningCleanUps++,
             ClaimEventRewards = rewards => claimed = rewards,
         };
         Assert.Equal("Announcement", PhaseAfter(0));
@@ -136,6 +138,11 @@ public sealed class PromotionTests : IDisposable
         events.ClaimEarnedRewards("Vip");
         Assert.Equal(["Gems", "Shell", "Gems"], claimed["RegattaTier1"]);
         Assert.Equal((105, false), (app.Data.GetItemAmount("Gems"), events.CanCollect));
+
+        // The claim has emptied the save's names while the picnic was still on.
+        var cleanUpsBefore = runningCleanUps;
+        Assert.Equal("none", PhaseAfter(100));
+        Assert.Equal(cleanUpsBefore + 1, runningCleanUps);
 
         string PhaseAfter(double seconds)
         {

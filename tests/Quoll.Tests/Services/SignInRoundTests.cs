@@ -94,7 +94,7 @@ public sealed class SignInRoundTests : IDisposable
     }
 
     [Fact]
-    public void The_legacy_sign_in_takes_the_games_service_over()
+    public void The_legacy_sign_in_takes_the_games_service_over_until_it_is_signed_out()
     {
         Launch();
         accounts.Answer(true);
@@ -104,6 +104,9 @@ public sealed class SignInRoundTests : IDisposable
         app.Platform.SocialSignIn(LegacyPlayGamesAuthProvider.Method);
         accounts.Answer(true);
         Assert.Equal("login google:secret-id", network.Calls[^1]);
+
+        app.Platform.SocialSignOut(LegacyPlayGamesAuthProvider.Method);
+        Assert.Equal(["vyn"], app.Platform.GetAuthenticationLoginMethods().Select(login => login.authMethod));
     }
 
     [Fact]

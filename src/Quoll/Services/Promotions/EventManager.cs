@@ -8,6 +8,10 @@ public class EventManager(GameSave save)
     private const int Tiers = 3;
     private const int LowestVipRank = 3;
 
+    // Whether each phase had an event at the last update. A claim empties the save's names, and the game must still hear the end.
+    private bool lastIsAnnounced = save.EventAnnounced is { Length: > 0 };
+    private bool lastIsRunning = save.EventRunning is { Length: > 0 };
+
     public Action? CleanUpRunningEvent { get; set; }
     public Action? CleanUpAnnouncedEvent { get; set; }
     public Action<string>? BuildRunningEvent { get; set; }
@@ -41,9 +45,11 @@ public class EventManager(GameSave save)
         if (!Data.ReadyForSave) return;
 
         LookForUnknownEvent();
-        save.EventAnnounced = Follow(save.EventAnnounced, AnnouncedEventName, Announcement, CleanUpAnnouncedEvent, BuildAnnouncedEvent);
+        (save.EventAnnounced, lastIsAnnounced) =
+            Follow(save.EventAnnounced, lastIsAnnounced, AnnouncedEventName, Announcement, CleanUpAnnouncedEvent, BuildAnnouncedEvent);
         if (IsJoined) EventPhase = "Joined Event";
-        save.EventRunning = Follow(save.EventRunning, RunningEventName, "Running", CleanUpRunningEvent, BuildRunningEvent);
+        (save.EventRunning, lastIsRunning) =
+            Follow(save.EventRunning, lastIsRunning, RunningEventName, "Running", CleanUpRunningEvent, BuildRunningEvent);
     }
 
     public void JoinCurrentEvent()
@@ -108,15 +114,16 @@ public class EventManager(GameSave save)
         UnknownEventRunning = begun is not null && !UnknownEventAnnounced;
     }
 
-    /// <summary>Tells the game when the event of a phase has changed, and returns the name to remember.</summary>
-    private string Follow(string? before, string? now, string phase, Action? cleanUp, Action<string>? build)
+    /// <summary>Tells the game when the event of a phase has changed, and returns the name to remember and whether there is one.</summary>
+    private (string Name, bool Exists) Follow(
+        string? before, bool existed, string? now, string phase, Action? cleanUp, Action<string>? build)
     {
         now ??= "";
-        if (now == (before ?? "")) return now;
+        if (now == (before ?? "") && (now.Length > 0 || !existed)) return (now, now.Length > 0);
 
         cleanUp?.Invoke();
         EventPhase = now.Length > 0 ? phase : NoPhase;
         if (now.Length > 0) build?.Invoke(now);
-        return now;
+        return (now, now.Length > 0);
     }
 }

@@ -41,10 +41,12 @@ public sealed class LegacyPlayGamesAuthProvider : PlayGamesAuthProvider
         });
     });
 
+    /// <summary>Forgets the token too, so that no later login of this run carries the identity that the player has left.</summary>
     public override void SignOut()
     {
         Log.Info("LegacyPlayGamesAuthProvider::SignOut");
         Preferences.DeleteKey(TokenKey);
+        (token, userId) = (null, null);
     }
 
     protected override void OnStart()
