@@ -84,6 +84,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("no hash")]
     [InlineData("empty")]
     [InlineData("not a save")]
+    [InlineData("no game")]
     public void A_damaged_save_is_kept_and_its_backup_takes_over(string damage)
     {
         Save(score: 1);
@@ -284,11 +285,17 @@ public sealed class SaveFileTests : IDisposable
 
     private string Damage(string name, string how)
     {
-        var damaged = how switch { "empty" => "", "edited" => "A" + Read(name), _ => SerializationHelper.SyncZip("{}") };
+        var damaged = how switch
+        {
+            "empty" => "",
+            "edited" => "A" + Read(name),
+            "no game" => SerializationHelper.SyncZip("""{"Wrapper":null}-=|=-[]-=|=-{}"""),
+            _ => SerializationHelper.SyncZip("{}"),
+        };
         if (how == "no hash") File.Delete(PathOf(name + ".hash"));
         else File.WriteAllText(PathOf(name), damaged);
 
-        if (how == "not a save") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
+        if (how is "not a save" or "no game") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
         return Read(name);
     }
 
