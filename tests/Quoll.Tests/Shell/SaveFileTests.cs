@@ -85,6 +85,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("empty")]
     [InlineData("not a save")]
     [InlineData("no game")]
+    [InlineData("a hole in the log")]
     public void A_damaged_save_is_kept_and_its_backup_takes_over(string damage)
     {
         Save(score: 1);
@@ -290,12 +291,13 @@ public sealed class SaveFileTests : IDisposable
             "empty" => "",
             "edited" => "A" + Read(name),
             "no game" => SerializationHelper.SyncZip("""{"Wrapper":null}-=|=-[]-=|=-{}"""),
+            "a hole in the log" => SerializationHelper.SyncZip("""{"Wrapper":{"Game":{}}}-=|=-[null]-=|=-{}"""),
             _ => SerializationHelper.SyncZip("{}"),
         };
         if (how == "no hash") File.Delete(PathOf(name + ".hash"));
         else File.WriteAllText(PathOf(name), damaged);
 
-        if (how is "not a save" or "no game") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
+        if (how is "not a save" or "no game" or "a hole in the log") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
         return Read(name);
     }
 
