@@ -108,4 +108,32 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(savesBefore + 1, source.RequestsTo("save").Count);
         Assert.Equal(3604, app.GameTime, tolerance: 1.5);
     }
+
+    [Fact]
+    public void A_large_step_back_waits_for_the_transactions_made_before_it_to_reach_the_backend()
+    {
+        source.AddTo(app.Settings);
+        app.Definitions = """{ "Coins": {} }""";
+        app.Start().Host.RunUntil(() => !app.Platform.IsGuest);
+        trueTime.Advance(TimeSpan.FromHours(1));
+        UnbiasedTime.Instance.GetTime();
+        app.Host.Run(1);
+
+        source.Intercept = request => request.Operation == "save" ? new(500) : null;
+        app.Data.ExecuteTransaction("Coins", buy: true, consume: false, 1);
+        app.Host.Run(1);
+        trueTime.Now -= TimeSpan.FromSeconds(1000);
+        UnbiasedTime.Instance.GetTime();
+        app.Host.Run(1);
+        var played = app.Game.Played;
+        app.Host.Run(5);
+        Assert.Equal(played, app.Game.Played);
+        Assert.DoesNotContain("negative_time", app.Tracker.Events);
+
+        source.Intercept = null;
+        app.Host.RunUntil(() => !app.Data.IsWaitingForSave, seconds: 60);
+        app.Host.Run(1);
+        Assert.Single(app.Tracker.Events, "negative_time");
+        Assert.True(app.Game.Played > played);
+    }
 }

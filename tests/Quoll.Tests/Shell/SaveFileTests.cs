@@ -18,7 +18,11 @@ public sealed class SaveFileTests : IDisposable
 
     public enum History { FirstSave, SavedTwice, LivingOnTheBackup }
 
-    public static MatrixTheoryData<DiskFault, History> Faults => new(Enum.GetValues<DiskFault>(), Enum.GetValues<History>());
+    /// <summary>On pause and at once, or as the game goes on, a little every frame.</summary>
+    public enum Saving { AtOnce, OverFrames }
+
+    public static MatrixTheoryData<DiskFault, History, Saving> Faults =>
+        new(Enum.GetValues<DiskFault>(), Enum.GetValues<History>(), Enum.GetValues<Saving>());
 
     /// <summary>Taking the data, packing it, and waiting for the disk.</summary>
     public static TheoryData<int> FramesOfASlowSave => [0, 1, 2];
@@ -28,15 +32,14 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Theory, MemberData(nameof(Faults))]
-    public void Whichever_file_operation_fails_the_old_save_or_the_new_one_loads(DiskFault fault, History history)
+    public void Whichever_file_operation_fails_the_old_save_or_the_new_one_loads(DiskFault fault, History history, Saving saving)
     {
         for (var operations = 0; ; operations++)
         {
             var old = Live(history);
             disk.Fail(fault, operations);
-            app.Host.Log.Lines.Clear();
-            Save(score: 3);
-            var (struck, reportedDone) = (disk.Struck, app.Host.Log.Lines.Contains("Local save done"));
+            var reportedDone = Save(score: 3, saving);
+            var struck = disk.Struck;
             disk.Mend();
 
             app.Start();
@@ -81,6 +84,8 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("no hash")]
     [InlineData("empty")]
     [InlineData("not a save")]
+    [InlineData("no game")]
+    [InlineData("a hole in the log")]
     public void A_damaged_save_is_kept_and_its_backup_takes_over(string damage)
     {
         Save(score: 1);
@@ -260,19 +265,39 @@ public sealed class SaveFileTests : IDisposable
         return 1;
     }
 
-    private void Save(int score)
+    private void Save(int score) => Save(score, Saving.AtOnce);
+
+    /// <summary>Returns whether the save said that it was written.</summary>
+    private bool Save(int score, Saving saving)
     {
         app.Game.Save.Score = score;
-        app.Data.SyncLocalSave();
+        app.Host.Log.Lines.Clear();
+        if (saving == Saving.AtOnce)
+        {
+            app.Data.SyncLocalSave();
+            return app.Host.Log.Lines.Contains("Local save done");
+        }
+
+        bool? written = null;
+        app.Data.SaveToCloud((local, _) => written = local);
+        app.Host.RunUntil(() => written is not null, seconds: 5);
+        return written is true;
     }
 
     private string Damage(string name, string how)
     {
-        var damaged = how switch { "empty" => "", "edited" => "A" + Read(name), _ => SerializationHelper.SyncZip("{}") };
+        var damaged = how switch
+        {
+            "empty" => "",
+            "edited" => "A" + Read(name),
+            "no game" => SerializationHelper.SyncZip("""{"Wrapper":null}-=|=-[]-=|=-{}"""),
+            "a hole in the log" => SerializationHelper.SyncZip("""{"Wrapper":{"Game":{}}}-=|=-[null]-=|=-{}"""),
+            _ => SerializationHelper.SyncZip("{}"),
+        };
         if (how == "no hash") File.Delete(PathOf(name + ".hash"));
         else File.WriteAllText(PathOf(name), damaged);
 
-        if (how == "not a save") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
+        if (how is "not a save" or "no game" or "a hole in the log") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
         return Read(name);
     }
 

@@ -7,6 +7,8 @@ public sealed class CoreData<GameDataType> : SerializedSaveType where GameDataTy
     /// <summary>What the backend said about the last copy of its own that replaced this game.</summary>
     public MetaData Meta { get; set; } = new();
 
+    /// <summary>A save without one is damaged, however well its hash matches.</summary>
+    [JsonProperty(Required = Required.DisallowNull)]
     public GameWrapper Wrapper { get; set; } = new();
 
     public long SaveCount

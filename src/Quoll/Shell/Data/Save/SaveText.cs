@@ -37,7 +37,7 @@ public sealed class SaveText
     public bool HoldsToken => issuedIdentity != storedIdentity;
 
     /// <summary>Reads a save whose container is a <typeparamref name="T"/>.</summary>
-    /// <exception cref="InvalidDataException">A part is missing.</exception>
+    /// <exception cref="InvalidDataException">A part is missing, or holds an empty record.</exception>
     /// <exception cref="JsonException">A part is not what it should be.</exception>
     public static DataModel Parse<T>(string text) where T : SerializedSaveType
     {
@@ -46,12 +46,18 @@ public sealed class SaveText
             throw new InvalidDataException("A save has at least three parts");
         }
 
+        var records = JsonConvert.DeserializeObject<List<Transaction>>(log) ?? [];
+        var inventory = JsonConvert.DeserializeObject<Dictionary<string, InventoryItem>>(items) ?? [];
+
+        // An empty record would stop every later save.
+        if (records.Contains(null!) || inventory.ContainsValue(null!)) throw new InvalidDataException("A part holds an empty record");
+
         var identity = rest is [{ Length: > 0 } json, ..] ? JsonConvert.DeserializeObject<IdentData>(json) : null;
         return new DataModel
         {
             Savedata = JsonConvert.DeserializeObject<T>(container) ?? throw new InvalidDataException("The save holds no game"),
-            LoggedTransactions = JsonConvert.DeserializeObject<List<Transaction>>(log) ?? [],
-            Items = JsonConvert.DeserializeObject<Dictionary<string, InventoryItem>>(items) ?? [],
+            LoggedTransactions = records,
+            Items = inventory,
             Base = identity?.AuthToken is { } token ? identity.WithToken(Secrets.Unprotect(token)) : identity,
         };
     }
