@@ -51,6 +51,22 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void A_tower_shows_its_hero_until_the_player_takes_it_off_while_the_castle_refills_the_points_to_the_budget()
+    {
+        var (robot, tower) = (Hero(Ids.Robot), Waves.FindTowerAt(TowerX, TowerY));
+        var (budget, perSecond) = (Waves.MaxWavePoints, Waves.WavePointPerSecond());
+        Waves.CurrentWavePoints = 0;
+
+        game.Tick(1);
+        Assert.Equal((States.UsedByUnit, perSecond), (tower?.CurrentState.Name, Math.Round(Waves.CurrentWavePoints, 6)));
+
+        robot.RemovedByPlayer = true;
+        game.Tick(budget / perSecond);
+        Assert.Equal((States.Idle, null, States.Killed), (tower?.CurrentState.Name, tower?.PartnerObject, robot.CurrentState.Name));
+        Assert.Equal(budget, Waves.CurrentWavePoints);
+    }
+
+    [Fact]
     public void A_behaviour_that_does_nothing_or_does_not_exist_leaves_the_frame_to_the_others()
     {
         Definitions.MAP_UNIT_VALUES["Starfish"].AIs?.InsertRange(0, [nameof(StubAI), "DanceAI"]);
