@@ -15,10 +15,12 @@ public sealed class MissionTests : IDisposable
         Play(20);
         Assert.Equal(8, game.Enemies.Count(enemy => enemy.RemainingDistanceToBeInRange() > 3.5));
         Assert.Equal(["MapTile-11,15"], game.Step.ArrowTargets);
+        Assert.False(IsReportedDone<FirstWaveStep>());
 
         game.Waves.Orders.Deploy(Ids.Warrior, 11, 15);
         Play(20);
         Assert.IsType<BuildGateStep>(game.Step);
+        Assert.True(IsReportedDone<FirstWaveStep>());
         Assert.Equal((1, false), (game.Save.Score, game.Waves.WaveInProgress()));
         Assert.Equal(["MapTile-9,15"], game.Step.ArrowTargets);
 
@@ -144,4 +146,8 @@ public sealed class MissionTests : IDisposable
     }
 
     private void Play(double seconds) => game.Host.Run(seconds);
+
+    // The analytics of a step are sent once, and a flag in the preferences remembers it.
+    private static bool IsReportedDone<TStep>() where TStep : MissionStep =>
+        Preferences.GetInt($"Mission{typeof(TStep).Name}Completed") == 1;
 }

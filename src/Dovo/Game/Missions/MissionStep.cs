@@ -7,8 +7,6 @@ public abstract class MissionStep
     protected readonly MissionManager missionManager;
     protected readonly DovoSave saveData;
 
-    private bool reported;
-
     protected MissionStep(DovoGame game, int stepNumber, bool isHidden = false)
     {
         this.game = game;
@@ -76,8 +74,6 @@ public abstract class MissionStep
     {
         if (saveData.Tutorial.CompletedSteps >= StepNumber) return true;
 
-        if (!reported) TrackingManager.MissionCompleted(ToString());
-        reported = true;
         foreach (var task in Tasks)
         {
             if (TasksProgress.GetValueOrDefault(task.Id) < task.Amount) return false;
@@ -86,8 +82,11 @@ public abstract class MissionStep
         return true;
     }
 
+    /// <summary>Passes the step, however it was done: by its tasks, by a shortcut or from the panel.</summary>
     public void GoToNextStep()
     {
+        // The replay at the start passes old steps again, and has nothing new to report.
+        if (missionManager.Initialized) TrackingManager.MissionCompleted(ToString());
         missionManager.UnlockedElements.AddRange(Unlocks);
         OnPassed();
         missionManager.Begin(StepNumber + 1);
