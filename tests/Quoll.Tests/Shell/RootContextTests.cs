@@ -56,7 +56,10 @@ public sealed class RootContextTests : IDisposable
     {
         app.Start();
         var root = new GameContext();
-        var user = new VynUser { gameUsers = { ["other"] = [new(), new()], ["test"] = [.. Enumerable.Range(0, saves).Select(_ => new VynGame())] } };
+        var user = new VynUser
+        {
+            gameUsers = { ["other"] = [new(), new()], ["test"] = [.. Enumerable.Range(0, saves).Select(_ => new VynGame())] },
+        };
 
         network.SignIn(user);
 
