@@ -12,6 +12,7 @@ public class BoundScreenTests : SceneTest
     {
         Host.Add(new("Services", new PrefabPoolManager(), new AudioSource(), new SoundManager()));
         Resources.Register("ButtonClick", () => new AudioClip("ButtonClick", () => []));
+        Resources.Register("Sprites/Toys/Robot", () => """<svg viewBox="0 0 2 2"/>""");
         screen = Open(shop);
     }
 
@@ -119,7 +120,9 @@ public class BoundScreenTests : SceneTest
             new SceneObject("Shelf", new ColumnLayout(), new LayoutGroupItemsSetter { Data = nameof(ToyShop.Toys), Prefab = new(Row) }),
             Label("Favourite", nameof(Toy.Name)).With(
                 new ContextHolder(), new ContextHolderContextSetter { Data = nameof(ToyShop.Favourite) }, new HitArea(), new DragCommand()),
-            new SceneObject("Box", new HitArea(), new DropCommand { Path = nameof(ToyShop.Pack) }).Sized(200, 40));
+            new SceneObject("Box", new HitArea(), new DropCommand { Path = nameof(ToyShop.Pack) }).Sized(200, 40),
+            new SceneObject("Picture", new Image(), new ImageSpriteSetter { Data = Bind.Sprite(Bind.Format("Toys/{0}", "Toys.0.Name")) })
+                .Sized(40));
         opened.With(new Canvas(), new ColumnLayout());
         Host.Step();
         return opened;

@@ -24,6 +24,26 @@ public class CommandTests : SceneTest
 
         Place(new() { Path = "Fail" }).InvokeCommand();
         Host.Log.ExpectError("Sold out [/Screen/Button (Command)]");
+
+        // The arguments from the layout are kept whole, so they cannot be fitted to a method with fewer parameters.
+        Place(new() { Path = "Open", AdditionalArguments = [1, 2] }).InvokeCommand("cut");
+        Host.Log.ExpectError("Couldn't invoke command 'Open' with arguments: [1, 2].");
+        Assert.Empty(shop.Calls);
+    }
+
+    [Fact]
+    public void A_button_whose_path_names_no_method_only_clicks()
+    {
+        Host.Add(new("Services", new AudioSource(), new SoundManager()));
+        Resources.Register(ButtonClickCommand.ClickSound, () => new AudioClip(ButtonClickCommand.ClickSound, () => []));
+        var button = new Button();
+        Show(shop, new SceneObject("Button", button, new ButtonClickCommand { Path = nameof(ToyShop.Title) }));
+
+        button.Press();
+        Host.Step();
+
+        Assert.Empty(shop.Calls);
+        Assert.Equal([ButtonClickCommand.ClickSound], Host.Sounds);
     }
 
     [Theory]

@@ -27,6 +27,18 @@ public class ObservableTests
     }
 
     [Fact]
+    public void Reading_what_was_never_set_costs_nothing()
+    {
+        var (number, list) = (new Property<int>(), new Collection<string>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = 0;
+        for (var i = 0; i < 100; i++) sum += number.Value + list.Count;
+
+        Assert.Equal((0, 0L), (sum, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void A_list_changes_its_elements_then_tells_of_them_then_counts()
     {
         Collection<string> list = [];

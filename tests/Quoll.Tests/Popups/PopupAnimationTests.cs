@@ -32,8 +32,9 @@ public class PopupAnimationTests : SceneTest
     }
 
     [Fact]
-    public void The_blocker_stops_clicks_only_while_a_popup_is_open()
+    public void The_blocker_stops_clicks_only_while_a_popup_is_open_though_time_stands_still()
     {
+        Time.Scale = 0;
         var clicks = 0;
         var (blocker, popup) = (new SceneObject("Blocker", new HitArea()).Filling().Inactive(), new SceneObject("Popup").Inactive());
         var manager = new PopupManager { DefaultBlocker = blocker };

@@ -17,6 +17,14 @@ internal sealed class ScriptedNetwork : VynManager
 
     public override void GetNews() => Calls.Add("news");
 
+    public void AnswerNews() => onVynNewNews();
+
+    public void SignIn(VynUser user)
+    {
+        VynUser = user;
+        onVynUserAvailable(user);
+    }
+
     public override void TrackEngagementEvent(EngagementTrackingTypes type, List<string> campaignIds) =>
         Calls.Add($"{type} {campaignIds[0]}");
 }

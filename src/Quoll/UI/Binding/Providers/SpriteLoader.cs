@@ -9,6 +9,7 @@ public sealed class SpriteLoader : UnaryProvider
     private Sprite? sprite;
     private int assetsVersion;
     private double retryTime = double.PositiveInfinity;
+    private bool wasDownloading;
 
     public override object? Value => sprite;
 
@@ -29,12 +30,16 @@ public sealed class SpriteLoader : UnaryProvider
         var found = hasName ? AssetBundleLoader.LoadSprite($"Assets/{spriteName}.png") : null;
         sprite = found ?? sprite;
         assetsVersion = AssetBundleLoader.AssetsVersion;
-        retryTime = hasName && found is null ? Time.UnscaledElapsed + RetryInterval : double.PositiveInfinity;
+        retryTime = hasName && sprite is null ? Time.UnscaledElapsed + RetryInterval : double.PositiveInfinity;
         OnValueChanged(sprite);
     }
 
+    // A sprite that is shown is looked for again only when downloads have brought something new, for a look costs a text.
     protected override void OnUpdate()
     {
-        if (Time.UnscaledElapsed >= retryTime || assetsVersion != AssetBundleLoader.AssetsVersion) loadFromAssetBundle();
+        var downloading = !AssetBundleLoader.AreAllBundlesLoaded;
+        var downloaded = wasDownloading && !downloading;
+        wasDownloading = downloading;
+        if (downloaded || Time.UnscaledElapsed >= retryTime || assetsVersion != AssetBundleLoader.AssetsVersion) loadFromAssetBundle();
     }
 }

@@ -33,7 +33,8 @@ public class Property<T> : Property
 
     public new T Value
     {
-        get => (T)(base.Value ?? default(T))!;
+        // Not "?? default(T)", which would box a number on every read of a value that was never set, such as an empty list's count.
+        get => base.Value is { } value ? (T)value : default!;
         set
         {
             // View models write their values every frame: compare before boxing.
