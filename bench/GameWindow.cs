@@ -10,6 +10,7 @@ internal sealed class GameWindow : Component
     private const float SecondsToSettle = 4;
     private const float SecondsMeasured = 6;
     private const float SecondsAfterFall = 0.5f;
+    private const float SecondsOfSaving = 2;
 
     private FrameTask? play;
 
@@ -69,9 +70,14 @@ internal sealed class GameWindow : Component
 
     private static IEnumerator<Wait> Fight(Siege siege)
     {
-        var (battle, falls) = (new FrameMeter(), new FrameMeter());
+        var (battle, calm, saving, falls) = (new FrameMeter(), new FrameMeter(), new FrameMeter(), new FrameMeter());
         yield return Wait.For(Record(new(), SecondsToSettle, siege.Sustain));
         yield return Wait.For(Record(battle, SecondsMeasured, siege.Sustain));
+
+        // The save that the game makes every minute, packed a slice a frame while the battle goes on, against as long without.
+        yield return Wait.For(Record(calm, SecondsOfSaving, siege.Sustain));
+        QuollMain.Current?.DataManager.SaveToCloud();
+        yield return Wait.For(Record(saving, SecondsOfSaving, siege.Sustain));
         foreach (var wall in Siege.Breaches)
         {
             siege.Fell(wall);
@@ -81,6 +87,8 @@ internal sealed class GameWindow : Component
         Reading.Print(Reading.Frame, battle.Milliseconds.Median());
         Reading.Print(Reading.BattleBytes, battle.Bytes.Average());
         Reading.Print(Reading.WorstFrame, falls.Milliseconds.Max());
+        Reading.Print(Reading.CalmFrame, calm.Milliseconds.Max());
+        Reading.Print(Reading.SavingFrame, saving.Milliseconds.Max());
         Reading.PrintPeakMemory();
     }
 }

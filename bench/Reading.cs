@@ -8,6 +8,7 @@ internal static class Reading
     public const string FirstFrame = "first_frame";
     public const string Frame = "frame";
     public const string WorstFrame = "worst_frame";
+    public const string CalmFrame = "calm_frame", SavingFrame = "saving_frame";
     public const string PeakMemory = "peak_memory";
     public const string BattleBytes = "battle_bytes";
     public const string IdleBytes = "idle_bytes";
