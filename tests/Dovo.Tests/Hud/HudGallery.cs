@@ -80,8 +80,14 @@ public class HudGallery
         host.Capture("upgradepopup");
         player.Tap("LootTake");
         host.Run(2.5);
+        player.Tap("Points/BuildingPoints");
+        host.Capture("currencypopup-buildpoints");
+        player.Tap("MessageOk");
 
         player.Tap("Play");
+        player.Tap("Points/HeroPoints");
+        host.Capture("currencypopup-heropoints");
+        player.Tap("MessageOk");
         game.Deploy(Ids.WaterGun, 9, 15);
         game.Deploy(Ids.Robot, 9, 15);
         host.Capture("placementpopup");
