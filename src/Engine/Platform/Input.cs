@@ -31,19 +31,13 @@ public static class Input
 
     public static Vector2 PointerPosition { get; private set; }
     public static bool IsPointerDown { get; private set; }
-    public static bool PointerWentDown { get; private set; }
-    public static bool PointerWentUp { get; private set; }
 
     /// <summary>This frame's events in order.</summary>
     public static IReadOnlyList<InputEvent> Events => ThisFrame;
 
     public static bool KeyWentDown(Key key) => ThisFrame.Contains(InputEvent.Press(key));
 
-    internal static void BeginFrame()
-    {
-        ThisFrame.Clear();
-        PointerWentDown = PointerWentUp = false;
-    }
+    internal static void BeginFrame() => ThisFrame.Clear();
 
     internal static void Release()
     {
@@ -57,7 +51,7 @@ public static class Input
         if (input.Kind is InputKind.KeyDown or InputKind.Text) return;
 
         PointerPosition = input.Position;
-        if (input.Kind == InputKind.PointerDown) (IsPointerDown, PointerWentDown) = (true, true);
-        if (input.Kind == InputKind.PointerUp) (IsPointerDown, PointerWentUp) = (false, true);
+        if (input.Kind == InputKind.PointerDown) IsPointerDown = true;
+        if (input.Kind == InputKind.PointerUp) IsPointerDown = false;
     }
 }
