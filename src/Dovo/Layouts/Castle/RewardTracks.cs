@@ -67,10 +67,11 @@ public static class RewardTracks
                 .FadedWhen(nameof(Entry.Completed)),
             State()).Named("Prizes").Tall(Track.SMALLENTRY));
 
+    // Two names that do not fit side by side break over two lines, rather than shrink below the size of the rows around them.
     private static SceneObject RewardTile() => Row(
         BoundArt(nameof(Reward.Picture)).Sized(54),
         Column(
-            BoundPhrase(nameof(Reward.Name), Theme.Label).FlushLeft(),
+            BoundPhrase(nameof(Reward.Name), Theme.Label).FlushLeft().Wrapped(),
             Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()
                 .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0)).Spaced(4);
 
