@@ -81,6 +81,7 @@ public abstract class QuollMain<GameData> : QuollMain, LoadingModel where GameDa
         TransitionTo(GameLoadingState.SETUP_GAME);
         DataManager.SyncCompleteAfterFail();
         userSwitchInProgress = false;
+        ListReceivedGame();
     }
 
     public override void CreateNewGame()
@@ -123,6 +124,13 @@ public abstract class QuollMain<GameData> : QuollMain, LoadingModel where GameDa
 
         // The game may have started over in a new container.
         Container.Version = version;
+    }
+
+    // The network heard of the game that this one replaced just before the upload that brought it, and the account would list
+    // that game's values until the next cloud save.
+    private void ListReceivedGame()
+    {
+        if (!PlatformManager.IsGuest) VynManager.UpdateGame(PlatformManager.UserId, GetDirezAveMetaData());
     }
 
     internal void GiveUpUserSwitch()

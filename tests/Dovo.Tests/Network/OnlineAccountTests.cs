@@ -167,6 +167,31 @@ public sealed class OnlineAccountTests : IDisposable
     }
 
     [Fact]
+    public void A_game_taken_up_from_the_cloud_is_listed_with_its_own_values_and_not_the_empty_games()
+    {
+        var game = online.LivedInDevice();
+        var firstSave = online.SaveId;
+        online.Data.ExecuteTransaction("RatingReward", buy: false, consume: true);
+        var gems = $"{online.Data.GetItemAmount("Premium")}";
+        Player.Tap("HubButton");
+        Player.Tap("VynNewSave");
+        Player.Tap("MessageYes");
+        Host.RunUntil(() => online.ListedSaves.Count == 2);
+        game.AwaitScreen();
+        Assert.NotEqual(gems, $"{online.Data.GetItemAmount("Premium")}");
+
+        game.Root.OpenVyn();
+        Player.Tap("VynSaveLoad");
+        Host.RunUntil(() => online.SaveId == firstSave);
+        game.AwaitScreen();
+        online.AwaitCloud();
+
+        var shown = Assert.Single(game.Root.Vyn.SaveGames?.Saves ?? [], save => save.IsCurrentSavegame);
+        Assert.Contains(("Gems", gems), shown.Meta.Select(line => (line.Key, line.Value)));
+        Assert.Equal(gems, online.Network.Accounts[0].gameUsers["dovo"].Single(save => save.id == firstSave).meta["Gems"]);
+    }
+
+    [Fact]
     public void A_switch_whose_game_never_arrives_ends_with_a_message()
     {
         var game = online.LivedInDevice();
