@@ -126,6 +126,39 @@ public sealed class OnlineAccountTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_form_takes_the_click_or_enter_that_follows_its_last_key_at_once(bool byEnter)
+    {
+        online.Services.Pool.AddAccount(Online.Address, "Forgotten#1");
+        var game = online.LivedInDevice();
+        Player.Tap("HubButton");
+        Player.Tap("Account/VynSignIn");
+        Player.Tap("EmailForgotPassword");
+        Player.Type("EmailReset/Mail", Online.Address);
+        Player.Tap("EmailSendCode");
+        Host.Run(0.5);
+        Player.Type("EmailTokenReset/Token", online.Services.Pool.MailedCode(Online.Address));
+        Player.Type("EmailTokenReset/Password", Online.Password);
+        Player.Type("EmailTokenReset/PasswordConfirm", Online.Password[..^1]);
+        var button = Sight.AreaOf(Player.Find("EmailSetPassword")).Center;
+
+        Host.Send(InputEvent.Type(Online.Password[^1]));
+        if (byEnter)
+        {
+            Host.Send(InputEvent.Press(Key.Enter));
+        }
+        else
+        {
+            Host.Step();
+            Host.Send(InputEvent.Down(button), InputEvent.Up(button));
+        }
+
+        Host.Step();
+        Assert.False(game.Root.Vyn.PopupManager?.IsOpen("EmailTokenReset"));
+    }
+
+    [Theory]
     [InlineData("VynNewSave", "save")]
     [InlineData("VynSaveLoad", "save")]
     [InlineData("VynNewSave", "addsavegame")]

@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
+
 namespace Quoll.Network;
 
-/// <summary>The four forms of the e-mail sign-in. What is typed is checked every frame; what the pool says comes as a message.</summary>
+/// <summary>The four forms of the e-mail sign-in. What is typed is checked as it changes; what the pool says comes as a message.</summary>
 public sealed class VynEmailContext(VynContext parentContext) : UpdatedContext
 {
     private const string Method = EmailAuthProvider.Method;
@@ -26,12 +28,12 @@ public sealed class VynEmailContext(VynContext parentContext) : UpdatedContext
     /// <summary>The text key of the open form's title.</summary>
     public string? Title { get; private set => Set(ref field, value); }
 
-    public string Mail { get; set => Set(ref field, value); } = "";
-    public string Password { get; set => Set(ref field, value); } = "";
-    public string PasswordConfirm { get; set => Set(ref field, value); } = "";
+    public string Mail { get; set => SetTyped(ref field, value); } = "";
+    public string Password { get; set => SetTyped(ref field, value); } = "";
+    public string PasswordConfirm { get; set => SetTyped(ref field, value); } = "";
 
     /// <summary>The mailed code that allows a new password.</summary>
-    public string Token { get; set => Set(ref field, value); } = "";
+    public string Token { get; set => SetTyped(ref field, value); } = "";
 
     /// <summary>The text key of the first thing that is wrong with the open form.</summary>
     public string Error { get; private set => Set(ref field, value); } = "";
@@ -134,6 +136,13 @@ public sealed class VynEmailContext(VynContext parentContext) : UpdatedContext
     }
 
     private void ForgetSecrets() => Password = PasswordConfirm = Token = "";
+
+    // Checked at once rather than in the next update, which comes before the fields take their keys: the button would wake a
+    // frame late, and a click in that frame, handled before any update, or an Enter with the last key, would find it asleep.
+    private void SetTyped(ref string field, string value, [CallerMemberName] string member = "")
+    {
+        if (Set(ref field, value, member)) Validate();
+    }
 
     private void Open(Form form, string title)
     {
