@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 
@@ -40,6 +41,7 @@ public sealed record DesktopApp
 
             var settings = options.ReadSettings();
             using var folder = new DataFolder(options.DataFolder, this);
+            CompileAhead(folder.FullName);
             var logPath = Path.Combine(folder.FullName, Command + ".log");
             using var log = new LogFile(logPath, Console.Error);
             AppDomain.CurrentDomain.UnhandledException += (_, crash) => ReportCrash(crash.ExceptionObject as Exception, log, logPath);
@@ -84,6 +86,14 @@ public sealed record DesktopApp
         desktop.Run(quit.Token);
         Runtime.Stop();
         log.LogInformation("{Title} has ended.", Title);
+    }
+
+    // Most of a start is the compiler's first pass over the app's own code. The runtime notes which methods a start needed,
+    // and on the next start compiles them on other cores before the game thread asks for them.
+    private void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(Command + ".jit");
     }
 
     // The first signal lets the app save and leave. A second one ends a process that hangs.

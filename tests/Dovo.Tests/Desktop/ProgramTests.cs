@@ -95,11 +95,11 @@ public sealed class ProgramTests : IDisposable
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.Foreign)]
     [InlineData(Damage.Folder)]
-    public void The_program_starts_with_a_damaged_cache_and_log(Damage damage)
+    public void The_program_starts_with_a_damaged_cache_compiler_profile_and_log(Damage damage)
     {
         using var display = new VirtualDisplay();
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        foreach (var name in (string[])["sprites.cache", "sprites.cache.tmp", "dovo.log.old"])
+        foreach (var name in (string[])["sprites.cache", "sprites.cache.tmp", "dovo.jit", "dovo.log.old"])
         {
             File.WriteAllBytes(Path.Combine(data, name), Drawings.Export());
             damage.Inflict(Path.Combine(data, name));
