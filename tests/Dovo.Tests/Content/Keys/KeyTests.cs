@@ -30,7 +30,9 @@ public sealed class KeyTests
 
     private static readonly Dictionary<string, string> SlippedContent = new()
     {
-        ["Definitions/Slips"] = """{ "Eel": { "Looks": ["Units-Nobody"], "Attack": { "ImpactEffect": "Shock" } } }""",
+        ["Definitions/Slips"] = """
+            { "Eel": { "Looks": ["Units-Nobody"], "Attack": { "ImpactEffect": "Shock" } }, "Pearl": { "FontIcon": "Glint" } }
+            """,
         ["Locales/English/Slips"] = "Alone = a\nTwice = a\nTwice = b\nCount = {0} of {1}\nPrice = <sprite name=Pearls>\nNo sign",
         ["Locales/German/Slips"] = "Allein = a\nTwice = a\nCount = {0} von {1\nPrice = a",
     };
@@ -70,6 +72,7 @@ public sealed class KeyTests
             "Slips.cs:20: no text ShopHello",
             "Definitions/Slips: Eel.Looks[0]: no sprite Units-Nobody",
             "Definitions/Slips: Eel.Attack.ImpactEffect: no effect Shock",
+            "Definitions/Slips: Pearl.FontIcon: no picture Glint",
             "Locales/English/Slips:1: Alone has no German",
             "Locales/English/Slips:3: Twice is defined twice, first at Locales/English/Slips:2",
             "Locales/English/Slips:5: no picture Pearls",

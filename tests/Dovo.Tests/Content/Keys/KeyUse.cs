@@ -56,8 +56,13 @@ public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
         from value in JToken.Parse(Resources.LoadText(path) ?? "").SelectTokens("$..*").OfType<JValue>()
         where value.Type == JTokenType.String
         let place = $"{path}: {value.Path}"
-        from use in EffectMember().IsMatch(value.Path) ? [new(place, KeyKind.Effect, $"{value}")] : InText(place, $"{value}")
+        from use in InMember(place, value.Path, $"{value}")
         select use);
+
+    private static IEnumerable<KeyUse> InMember(string place, string member, string value) =>
+        EffectMember().IsMatch(member) ? [new(place, KeyKind.Effect, value)]
+        : member.EndsWith(".FontIcon", StringComparison.Ordinal) ? [new(place, KeyKind.Picture, value)]
+        : InText(place, value);
 
     /// <summary>Texts that the library names after the members of an enumeration.</summary>
     public static IEnumerable<KeyUse> InEnumerations() =>
