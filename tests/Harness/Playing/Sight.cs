@@ -35,11 +35,29 @@ public static class Sight
         return Rect.Between(ToScreen(bounds.Min), ToScreen(bounds.Max));
     }
 
+    /// <summary>Where a text's lines are, in screen pixels, which may be less or more than its rectangle.</summary>
+    public static Rect AreaOf(RichText text)
+    {
+        var lines = text.TextBounds.Transformed(text.Transform.LocalToWorld);
+        return text.SceneObject.GetInParent<Canvas>() is { } canvas
+            ? Rect.Between(canvas.ToScreen(lines.Min), canvas.ToScreen(lines.Max))
+            : lines;
+    }
+
     /// <summary>The part of an object that the screen's edges and the masks around it leave.</summary>
-    public static Rect VisibleAreaOf(SceneObject thing) => Lineage(thing)
+    public static Rect VisibleAreaOf(SceneObject thing) =>
+        MasksAround(thing).Aggregate(AreaOf(thing).Intersect(Screen.Bounds), (area, mask) => area.Intersect(AreaOf(mask)));
+
+    /// <summary>Whether an object of the interface hangs on a point, as one does that code keeps over the world, rather than in a box.</summary>
+    public static bool HangsOnPoint(SceneObject thing) => Lineage(thing)
+        .Skip(1)
         .TakeWhile(each => each.Get<Canvas>() is null)
-        .Where(each => each.Get<Mask>() is { Enabled: true })
-        .Aggregate(AreaOf(thing).Intersect(Screen.Bounds), (area, mask) => area.Intersect(AreaOf(mask)));
+        .Any(each => each.HasRect && each.RectTransform.Size == Vector2.Zero);
+
+    /// <summary>The objects that cut what is below them to their rectangle, nearest first.</summary>
+    public static IEnumerable<SceneObject> MasksAround(SceneObject thing) => Lineage(thing)
+        .TakeWhile(each => each.Get<Canvas>() is null)
+        .Where(each => each.Get<Mask>() is { Enabled: true });
 
     public static Vector2 ToScreen(Vector2 worldPoint) =>
         (Camera.Main ?? throw new InvalidOperationException("No camera shows the world.")).WorldToScreen(worldPoint);
