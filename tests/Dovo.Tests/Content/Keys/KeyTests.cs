@@ -10,8 +10,8 @@ public sealed class KeyTests
             static SceneObject Layout(bool on) => Boxes.Column(
                 Pictures.Art("Kit-Pannel"),
                 Buttons.IconButton(Tone.Blue, on ? "Mail" : "Mial"),
-                Buttons.PrimaryButton("PauseResoom", "Resume"),
-                Texts.Text(Bind.Translate(nameof(Shop.Greeting)), Theme.Body),
+                Buttons.PrimaryButton("PauseResoom", "Resume").ShownWhen(Bind.Path(nameof(PopupContext.Rating), "Coins")),
+                Texts.Text(Bind.Translate(nameof(Shop.Title)), Theme.Body).ShownWhen("HasFeedbackAdress"),
                 Texts.Text(Bind.Constant($"{on}<sprite name=Gold>"), Theme.Body),
                 new SceneObject("Door", new SoundOnEnable("Creak")));
 
@@ -24,7 +24,7 @@ public sealed class KeyTests
 
             static void Warn() => QuollMain.Instance.ShowMessage("MessageOk", "OutOfSand");
 
-            class Shop { public string Greeting => "ShopHello"; }
+            class Shop { public string Title => "ShopHello"; }
         }
         """;
 
@@ -64,6 +64,8 @@ public sealed class KeyTests
             "Slips.cs:4: no sprite Kit-Pannel",
             "Slips.cs:5: no sprite Icons-IconMial",
             "Slips.cs:6: no text PauseResoom",
+            "Slips.cs:6: no path Rating.Coins",
+            "Slips.cs:7: no path HasFeedbackAdress",
             "Slips.cs:8: no picture Gold",
             "Slips.cs:9: no sound Creak",
             "Slips.cs:13: no effect Fireworks",
