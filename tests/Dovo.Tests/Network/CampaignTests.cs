@@ -49,7 +49,7 @@ public sealed class CampaignTests : IDisposable
         Player.Tap("Account/VynSignIn");
         online.Network.Add("News", "Fresh").newsData = new() { title = "Hot off the sand" };
         Host.Clock.Advance(TimeSpan.FromMinutes(61));
-        Host.RunUntil(() => game.Main.VynManager.Campaigns?[^1].campaignid == "Fresh");
+        Host.RunUntil(() => game.Main.VynManager.Campaigns?.Exists(campaign => campaign.campaignid == "Fresh") == true);
         Player.Type("EmailLogin/Mail", "still here");
 
         Player.PressBack();
@@ -196,10 +196,11 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
-    public void Of_several_offers_only_the_last_is_prepared_with_its_placeholders_escaped_and_it_ends_on_time()
+    public void Of_several_offers_only_the_newest_is_prepared_with_its_placeholders_escaped_and_it_ends_on_time()
     {
         online.Services.Settings["RemoteValues"] = new Newtonsoft.Json.Linq.JObject { ["RevUOfferwallId"] = "a&b c" };
         online.Network.Add("Popup", "Page", hoursLeft: 1).popupData = new() { promoURL = "https://example.org/?n=[DIREZAVE_ID]&w=[OW_ID]" };
+        online.Network.Add("Popup", "Stale", hoursAgo: 5).popupData = new() { promoURL = "https://example.org/stale" };
         var game = online.NewDevice();
         Host.RunUntil(() => game.Root.Popups.VynPopupLoaded);
         Assert.Equal($"https://example.org/?n={VynManager.StoredNetworkId}&w=a%26b%20c", game.Root.Popups.VynPopup?.WebViewUrl);
