@@ -42,6 +42,21 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_hub_shows_the_news_that_the_opening_fetched()
+    {
+        var game = online.LivedInDevice();
+        online.Network.Campaigns.RemoveAll(campaign => campaign.IsNews);
+        online.Network.Add("News", "Fresh").newsData = new() { title = "Hot off the sand" };
+
+        Player.Tap("HubButton");
+        Host.RunUntil(() => game.Root.Vyn.News?.News.Count == 1);
+        Assert.Equal("1", Player.Read("VynTabNews/Badge"));
+        Player.Tap("VynTabNews");
+        Player.Find(Target.Text("Hot off the sand"));
+        Assert.False(Player.Reads("The tide is coming in"));
+    }
+
+    [Fact]
     public void The_hourly_news_wait_until_the_player_has_left_the_hub()
     {
         var game = online.LivedInDevice();
