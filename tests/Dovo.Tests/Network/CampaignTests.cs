@@ -74,6 +74,32 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void A_long_news_list_fetches_the_pictures_of_the_rows_in_view_a_few_at_a_time()
+    {
+        const int Articles = 80;
+        for (var i = 0; i < Articles; i++)
+        {
+            online.Network.Files[$"n{i}.png"] = online.Network.Files["Map3.png"];
+            online.Network.Add("News", $"n{i}", hoursAgo: 3 + i).newsData =
+                new() { title = $"Article {i}", image = online.Network.AddressOf($"n{i}.png") };
+        }
+        online.LivedInDevice();
+        Player.Tap("HubButton");
+        Player.Tap("VynTabNews");
+
+        var most = 0;
+        for (var frame = 0; frame < 60; frame++, Host.Step())
+            most = Math.Max(most, Http.Pending.Count(request => request.Url.Contains("/files/n", StringComparison.Ordinal)));
+        Assert.InRange(most, 1, ImageUrlSetter.MostAtOnce);
+        Assert.InRange(Fetched(), 2, Articles / 4);
+
+        Player.ScrollTo(Target.Text($"Article {Articles - 1}"));
+        Host.RunUntil(() => online.Network.RequestsTo($"n{Articles - 1}.png").Count > 0);
+
+        int Fetched() => Enumerable.Range(0, Articles).Count(i => online.Network.RequestsTo($"n{i}.png").Count > 0);
+    }
+
+    [Fact]
     public void What_a_server_sends_is_shown_as_plain_words_of_bearable_length_and_its_addresses_are_cleaned()
     {
         const string Shout = "<size=9999>Hey";
