@@ -93,9 +93,10 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_jitters_the_zoom_for_a_moment_and_gives_it_back()
+    public void The_map_cameras_shake_jitters_the_zoom_for_a_moment_and_gives_it_back()
     {
-        var (zoom, shake) = (Camera.OrthographicSize, Camera.SceneObject.Add(new ScreenShake()));
+        var (zoom, shake) = (Camera.OrthographicSize, ScreenShake.Instance);
+        Assert.Same(Camera, shake.Require<Camera>());
 
         shake.Shake();
         game.Host.Step(2);

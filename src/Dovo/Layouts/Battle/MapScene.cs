@@ -47,7 +47,7 @@ public static class MapScene
             map.Highlight.SceneObject,
             effects);
         var root = new SceneObject("MapController", new ContextHolder(), map).Containing(
-            new SceneObject("MapCamera", camera),
+            new SceneObject("MapCamera", camera, new ScreenShake()),
             world,
             overlay.Containing(map.StoredSpawnIndicator.SceneObject));
         MapHud.Build(root, map);
