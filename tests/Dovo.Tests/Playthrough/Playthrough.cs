@@ -20,7 +20,13 @@ public sealed class Playthrough(ITestOutputHelper output)
 
         foreach (var (index, name) in Definitions.MISSION_VALUES.Keys.ToList().Index())
         {
-            if (game.Step.StepNumber == index + 1) newcomer.PassStep();
+            // A step without tasks has nothing to ask of the player, and passes as soon as it is reached.
+            if (Definitions.MISSION_VALUES[name].Tasks.Count > 0)
+            {
+                Assert.True(game.Step.StepNumber == index + 1, $"{name} passed by itself, before the player had done anything for it.");
+                newcomer.PassStep();
+            }
+
             passedAfter[name] = game.Host.Clock.Now - start;
             output.WriteLine($"seed {seed}  step {index + 1,2}  {name,-27}{MinutesOfBattle(newcomer)}");
 
