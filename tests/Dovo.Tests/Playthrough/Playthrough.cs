@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Dovo.Tests;
 
 /// <summary>A new game, played through its screens from the greeting to the last map.</summary>
@@ -72,14 +70,9 @@ public sealed class Playthrough(ITestOutputHelper output)
     /// <summary>Closes the game and starts it again, which must cost nothing but a run that was going.</summary>
     private static void TakeABreak(RunningGame game)
     {
-        var before = Belongings();
+        var before = Belongings.Held(game);
         game.Restart();
-        Assert.Equal(before, Belongings());
-
-        string Belongings() => JsonConvert.SerializeObject(new object[]
-        {
-            game.Save.Tutorial.CompletedSteps, game.Save.Score, game.Save.Currencies, game.Save.Castle, game.Save.Treasures,
-            game.Save.Levels, game.Save.CardGroups, Definitions.Cards.Select(game.Model.CardManager.GetCurrentCardLevel),
-        });
+        var changes = before.Changes(Belongings.Held(game));
+        Assert.True(changes == "", $"A restart cost:\n{changes}");
     }
 }
