@@ -103,7 +103,7 @@ public sealed class Wayfinder(RunningGame game)
     private bool DealWithObstacle(string? keep)
     {
         if (!game.IsScreenStanding || IsMenuSliding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
-        else if (!game.Model.PopupManager.IsStackEmpty) Player.PressBack();
+        else if (!game.Model.PopupManager.IsStackEmpty) Close();
         else if (SceneLoader.Instance.IsPopupOpen) return Scene != keep && LeavePopup();
         else if (Player.CanReach("MissionGo")) ReadMission();
         else return Time.Scale == 0;
@@ -120,8 +120,15 @@ public sealed class Wayfinder(RunningGame game)
     {
         if (Scene == UpgradeController.SceneName) Player.Tap(RowOf(game.Root.Upgrade.Options.OrderByDescending(Appeal).First()));
         else if (Scene == OpenTreasureController.SceneName) Player.Tap("opentreasurepopup/Background");
-        else Player.PressBack();
+        else Close();
         return true;
+    }
+
+    /// <summary>Closes the popup on top by its cross or, where it has none, with the back key.</summary>
+    private void Close()
+    {
+        if (Sight.At("Close").FirstOrDefault(cross => Player.CanReach(cross)) is { } cross) Player.Tap(cross);
+        else Player.PressBack();
     }
 
     private int Appeal(UpgradeContext.UpgradeOptionContext reward) => reward.Option.Type switch
