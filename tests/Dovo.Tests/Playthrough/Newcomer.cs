@@ -41,7 +41,7 @@ public sealed class Newcomer
     /// <summary>The last run conquered nothing, for which the panel's advice is to visit the castle.</summary>
     private bool IsStuck => !Waves.WaveInProgress() && Waves is { CurrentTargetObject.IsDestroyed: true, WavesConquered: 0 };
 
-    /// <summary>The open task that the missions panel names, on its banner, its tab, its strip or its list; null while it names none.</summary>
+    /// <summary>The open task that the missions panel names on its banner, tab, strip or list; null while it names none.</summary>
     private static string? Task
     {
         get
@@ -64,13 +64,16 @@ public sealed class Newcomer
             if (tasksByWords is not { } known || known.Language != language)
             {
                 var tasks = Definitions.MISSION_VALUES.Values.SelectMany(step => step.Tasks);
-                known = (language, tasks.ToLookup(task => Phrases.Format(task.Id, StringFormatHelper.AsExponentialAlphabeticString(task.Amount))));
+                known = (language, tasks.ToLookup(Words));
                 tasksByWords = known;
             }
 
             return known.Tasks;
         }
     }
+
+    private static string Words(MissionTask task) =>
+        Phrases.Format(task.Id, StringFormatHelper.AsExponentialAlphabeticString(task.Amount));
 
     /// <summary>A task of the list that the panel has ticked off.</summary>
     private static bool IsTicked(SceneObject words) =>
