@@ -118,7 +118,7 @@ public sealed class Wayfinder(RunningGame game)
 
     private bool LeavePopup()
     {
-        if (Scene == UpgradeController.SceneName) Player.Tap(RowOf(game.Root.Upgrade.Options.OrderByDescending(Appeal).First()));
+        if (Scene == UpgradeController.SceneName) Player.Tap(RewardCards.MaxBy(Appeal)!);
         else if (Scene == OpenTreasureController.SceneName) Player.Tap("opentreasurepopup/Background");
         else Close();
         return true;
@@ -131,7 +131,13 @@ public sealed class Wayfinder(RunningGame game)
         else Player.PressBack();
     }
 
-    private int Appeal(UpgradeContext.UpgradeOptionContext reward) => reward.Option.Type switch
+    private static IEnumerable<SceneObject> RewardCards => Sight.At("Rewards/Reward").Where(card => card.ActiveInHierarchy);
+
+    /// <summary>What a chest's reward card offers, by the title on it.</summary>
+    private static LootType? LootOn(SceneObject card) => Enum.GetValues<LootType>().Cast<LootType?>().FirstOrDefault(type =>
+        Sight.Texts.Any(text => text.SceneObject.IsWithin(card) && text.PlainText.Trim() == Phrases.Format($"Loot{type}Title")));
+
+    private int Appeal(SceneObject card) => LootOn(card) switch
     {
         var type when type == Wish => 5,
         LootType.TreasureMap => game.Save.Treasures.All(slot => slot is null) ? 4 : 1,
