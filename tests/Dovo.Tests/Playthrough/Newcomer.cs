@@ -46,8 +46,8 @@ public sealed class Newcomer
     {
         get
         {
-            var named = TasksByWords;
-            return Sight.At("MissionsCanvas").Single().Subtree().SelectMany(each => each.Components.OfType<RichText>())
+            var (named, panel) = (TasksByWords, Sight.At("MissionsCanvas").FirstOrDefault(each => each.ActiveInHierarchy));
+            return (panel?.Subtree() ?? []).SelectMany(each => each.Components.OfType<RichText>())
                 .Where(text => text is { IsActiveAndEnabled: true, Text.Length: > 0 } && !Sight.IsHidden(text.SceneObject))
                 .Where(text => !IsTicked(text.SceneObject))
                 .Select(text => named[text.PlainText.Trim()].FirstOrDefault(task => IsBeside(task.Icon, text.SceneObject))?.Id)
