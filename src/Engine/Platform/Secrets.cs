@@ -1,10 +1,14 @@
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Engine;
 
-/// <summary>Turns credentials into a form that is safe to store, with a key in a folder that only the user can read.</summary>
+/// <summary>
+/// Turns credentials into a form that is safe to store. The key is kept by the system: in its key store, or with DPAPI on Windows; where
+/// neither answers, in a folder that only the user can read.
+/// </summary>
 public static class Secrets
 {
     private const string Mark = "protected:";
@@ -44,8 +48,9 @@ public static class Secrets
             : Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         var services = new ServiceCollection();
-        var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier).PersistKeysToFileSystem(folder);
-        if (OperatingSystem.IsWindows()) protection.ProtectKeysWithDpapi();
+        var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier);
+        if (OperatingSystem.IsWindows()) protection.PersistKeysToFileSystem(folder).ProtectKeysWithDpapi();
+        else services.Configure<KeyManagementOptions>(options => options.XmlRepository = new KeyRing(Runtime.Host.KeyStore, Device.AppIdentifier, folder));
         return services.BuildServiceProvider().GetRequiredService<IDataProtectionProvider>().CreateProtector("credentials");
     }
 }
