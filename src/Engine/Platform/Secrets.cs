@@ -14,11 +14,17 @@ public static class Secrets
     private const string Mark = "protected:";
 
     private static IDataProtector? protector;
+    private static KeyRing? keyRing;
 
     // Set up on first use: an offline game has no secrets and should not pay for them at its start.
     private static IDataProtector Protector => protector ??= CreateProtector();
 
     public static bool IsProtected(string stored) => stored.StartsWith(Mark, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The system's key store holds keys but does not answer at this start: a credential that reads as empty is out of reach, not lost.
+    /// </summary>
+    public static bool KeysAway => keyRing is { KeysAway: true };
 
     public static string Protect(string? secret) => string.IsNullOrEmpty(secret) ? "" : Mark + Protector.Protect(secret);
 
@@ -37,7 +43,7 @@ public static class Secrets
         }
     }
 
-    internal static void Reset() => protector = null;
+    internal static void Reset() => (protector, keyRing) = (null, null);
 
     private static IDataProtector CreateProtector()
     {
@@ -50,7 +56,7 @@ public static class Secrets
         var services = new ServiceCollection();
         var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier);
         if (OperatingSystem.IsWindows()) protection.PersistKeysToFileSystem(folder).ProtectKeysWithDpapi();
-        else services.Configure<KeyManagementOptions>(options => options.XmlRepository = new KeyRing(Runtime.Host.KeyStore, Device.AppIdentifier, folder));
+        else services.Configure<KeyManagementOptions>(options => options.XmlRepository = keyRing = new(Runtime.Host.KeyStore, Device.AppIdentifier, folder));
         return services.BuildServiceProvider().GetRequiredService<IDataProtectionProvider>().CreateProtector("credentials");
     }
 }

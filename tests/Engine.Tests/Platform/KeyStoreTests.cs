@@ -43,6 +43,28 @@ public sealed class KeyStoreTests : EngineTest
     }
 
     [Fact]
+    public void A_start_whose_key_store_is_away_loses_no_key()
+    {
+        using var keyring = new LoopbackKeyring();
+        using var bus = new SilentBus();
+        Host.KeyStore = keyring.Store;
+        Host.Restart();
+        ProtectedPreferences.SetString("Token", Token);
+
+        Host.KeyStore = KeyStore.OnBus(bus.Address);
+        Host.Restart();
+        Assert.Equal("", ProtectedPreferences.GetString("Token"));
+        Assert.True(Secrets.KeysAway);
+        ProtectedPreferences.SetString("Other", "bucket");
+
+        Host.KeyStore = keyring.Store;
+        Host.Restart();
+        Assert.Equal((Token, "bucket"), (ProtectedPreferences.GetString("Token"), ProtectedPreferences.GetString("Other")));
+        Assert.False(Secrets.KeysAway);
+        Assert.Empty(KeysInFolder);
+    }
+
+    [Fact]
     public void A_bus_that_never_answers_holds_the_game_up_for_moments_only()
     {
         using var bus = new SilentBus();

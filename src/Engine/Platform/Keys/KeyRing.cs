@@ -11,12 +11,18 @@ namespace Engine;
 /// </summary>
 internal sealed class KeyRing : IXmlRepository
 {
+    // Left in the folder once the store holds keys, so that a start whose store does not answer knows that they are not lost.
+    private const string InStoreNote = "in-key-store";
+
     private readonly KeyStore? store;
     private readonly string name;
     private readonly DirectoryInfo folder;
     private readonly FileSystemXmlRepository files;
     private readonly List<XElement> stored = [];
     private bool storeAnswers;
+
+    /// <summary>The store holds keys but did not answer at this start, so what they protect cannot be read until a later one.</summary>
+    public bool KeysAway { get; }
 
     public KeyRing(KeyStore? store, string name, DirectoryInfo folder)
     {
@@ -30,10 +36,13 @@ internal sealed class KeyRing : IXmlRepository
         }
         catch (KeyStoreException exception)
         {
+            KeysAway = File.Exists(NotePath);
             Log.Warning($"The system's key store does not answer ({exception.Message}), so the keys that protect credentials are kept in "
-                + "a folder that only this user can read.");
+                + "a folder that only this user can read." + (KeysAway ? " Those that it holds are out of reach until it answers." : ""));
         }
     }
+
+    private string NotePath => Path.Combine(folder.FullName, InStoreNote);
 
     public IReadOnlyCollection<XElement> GetAllElements()
     {
@@ -49,6 +58,7 @@ internal sealed class KeyRing : IXmlRepository
             {
                 WriteStore([.. stored, element]);
                 stored.Add(element);
+                NoteKeysInStore();
                 return;
             }
             catch (KeyStoreException exception)
@@ -89,6 +99,7 @@ internal sealed class KeyRing : IXmlRepository
         var added = files.GetAllElements().Where(element => !known.Contains(IdOf(element))).ToList();
         if (added.Count > 0) WriteStore([.. stored, .. added]);
         stored.AddRange(added);
+        NoteKeysInStore();
         try
         {
             foreach (var file in moving) file.Delete();
@@ -99,6 +110,18 @@ internal sealed class KeyRing : IXmlRepository
         }
 
         Log.Info($"Moved {added.Count} keys that protect credentials into the system's key store.");
+    }
+
+    private void NoteKeysInStore()
+    {
+        try
+        {
+            File.WriteAllText(NotePath, "");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The note that the system's key store holds the keys cannot be written: {exception.Message}");
+        }
     }
 
     private static string? IdOf(XElement element) => element.Attribute("id")?.Value;
