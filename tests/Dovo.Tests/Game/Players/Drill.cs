@@ -1,0 +1,150 @@
+namespace Dovo.Tests;
+
+/// <summary>
+/// Defends any map by fixed rules, so that the same seed gives the same battle: a walled ring with a gate around the castle, lone
+/// towers along the routes, every hero on a tower of its own and lending its buff to another, and every spell where it hits.
+/// </summary>
+public sealed class Drill(ModelGame game)
+{
+    private const string Tower = "Tower01";
+    private const string Catapult = "Catapult";
+    private const string RaceCar = "RaceCar";
+    private const string Lightning = "ElectricSpell";
+    private const int LoneTowers = 3;
+    private const double SecondsPerOrder = 0.5;
+
+    // The towers by the gate get the heroes that fight there; the lone ones those that reach far or drive out.
+    private static readonly string[] Heroes = [Catapult, Ids.Warrior, Ids.Robot, Ids.WaterGun, RaceCar];
+
+    private readonly List<Vector2Int> towers = [];
+    private readonly HashSet<string> buffsGiven = [];
+    private Vector2Int gate;
+
+    /// <summary>How often each card was dropped or cast.</summary>
+    public Dictionary<string, int> Played { get; } = [];
+
+    private MapManager Map => game.Map;
+    private WaveManager Waves => game.Waves;
+    private Vector2Int Centre => Map.TargetPosition + (1, 1);
+
+    /// <summary>Builds the defence with the map's building points, which the caller has set.</summary>
+    public void Build()
+    {
+        Vector2Int[] corners = [Centre + (-2, -2), Centre + (2, -2), Centre + (-2, 2), Centre + (2, 2)];
+        game.Build(Tower, corners);
+        var spawners = game.Waves.AllSpawnPaths.Select(spawner => (Vector2)spawner.Position).ToList();
+        var towardsSea = spawners.Aggregate(Vector2.Zero, (sum, spawner) => sum + spawner) / spawners.Count;
+        gate = new[] { Centre + (0, -2), Centre + (-2, 0), Centre + (2, 0), Centre + (0, 2) }.MinBy(side => Vector2.Distance(side, towardsSea));
+        game.Build("Gate", gate);
+
+        // The two corners by the gate are raised, one of them twice, so that heroes stand on every level of tower.
+        towers.AddRange(corners.OrderBy(corner => Vector2.Distance(corner, gate)));
+        foreach (var corner in towers[..2]) Map.TryUpgradeTile(corner.X, corner.Y);
+        Map.TryUpgradeTile(towers[0].X, towers[0].Y);
+
+        var lone = LoneSpots().OrderByDescending(RouteTilesInReach).ThenBy(spot => spot.X).ThenBy(spot => spot.Y).ToList();
+        for (var i = 0; i < lone.Count && towers.Count < corners.Length + LoneTowers; i++)
+        {
+            if (!Fits(lone[i])) continue;
+
+            game.Build(Tower, lone[i]);
+            towers.Insert(towers.Count - 2, lone[i]);
+        }
+    }
+
+    /// <summary>Starts a run and plays it for so long, or until the castle falls.</summary>
+    public void Fight(double seconds, Action? everyFrame = null)
+    {
+        Waves.StartNextWave();
+        var orderAt = 0.0;
+        game.TickUntil(() => !Waves.WaveInProgress() || game.BattleTime >= seconds, seconds + 1, () =>
+        {
+            everyFrame?.Invoke();
+            if (game.BattleTime < orderAt) return;
+            if (Order()) orderAt = game.BattleTime + SecondsPerOrder;
+        });
+    }
+
+    /// <summary>Gives the first order that is due and can be paid for, as a player would with one drag.</summary>
+    private bool Order()
+    {
+        var enemies = Waves.ObjectsInPlay.Where(unit => unit is { IsEnemy: true, IsDestroyed: false }).ToList();
+        if (enemies.Count == 0) return false;
+
+        foreach (var (tower, hero) in towers.Zip(Heroes))
+        {
+            if (Waves.Orders.StandingTowerAt(tower.X, tower.Y) is { PartnerObject: null })
+                return Drop(hero, tower, Waves.Orders.Deploy);
+        }
+
+        if (Waves.TryFindObstacleAt(gate) is null && enemies.Exists(enemy => Vector2.Distance(enemy.Position, gate) < 3))
+            return Cast(Ids.Door, gate);
+
+        if (enemies.Find(enemy => enemies.Count(other => Vector2.Distance(other.Position, enemy.Position) <= 1.7) >= 3) is { } crowd)
+            return Cast(Ids.WaterBomb, Tiles.Under(crowd.Position));
+
+        if (enemies.Where(enemy => enemy.Hitpoints >= 30).MaxBy(enemy => enemy.Hitpoints) is { } strongest)
+            return Cast(Lightning, Tiles.Under(strongest.Position));
+
+        foreach (var (tower, hero) in towers.Zip(Heroes))
+        {
+            if (Waves.Orders.StandingTowerAt(tower.X, tower.Y)?.PartnerObject is { } resident
+                && resident.Hitpoints < resident.ModifiedMaxHitpoints * 0.4)
+                return Drop(hero, tower, Waves.Orders.Restock);
+        }
+
+        // Each hero once lends its buff to the next one's tower.
+        foreach (var (i, hero) in Heroes.Index().Where(entry => !buffsGiven.Contains(entry.Item)))
+        {
+            var next = (i + 1) % Heroes.Length;
+            if (next >= towers.Count || Waves.Orders.StandingTowerAt(towers[next].X, towers[next].Y)?.PartnerObject is null) continue;
+
+            buffsGiven.Add(hero);
+            return Drop(hero, towers[next], Waves.Orders.Buff);
+        }
+
+        return false;
+    }
+
+    private bool Drop(string hero, Vector2Int tower, Action<string, int, int> order)
+    {
+        if (Waves.CurrentWavePoints < Definitions.GetPriceForType(hero)) return false;
+
+        order(hero, tower.X, tower.Y);
+        return Count(hero);
+    }
+
+    /// <summary>Pays for the spell and sets it off, as the map does with a spell that the player drops.</summary>
+    private bool Cast(string spell, Vector2Int tile)
+    {
+        var price = Definitions.GetPriceForType(spell);
+        if (Waves.CurrentWavePoints < price) return false;
+
+        Waves.CurrentWavePoints -= price;
+        Waves.Orders.LaunchSpell(spell, tile.X, tile.Y);
+        return Count(spell);
+    }
+
+    private bool Count(string card)
+    {
+        Played[card] = Played.GetValueOrDefault(card) + 1;
+        return true;
+    }
+
+    private int RouteTilesInReach(Vector2Int spot) =>
+        Waves.AllSpawnPaths.SelectMany(spawner => spawner.Path ?? []).Count(node => Vector2.Distance(node.Position, spot) <= 2.5);
+
+    private IEnumerable<Vector2Int> LoneSpots() =>
+        Tiles.Within(Map.Size).Where(tile => !Map.IsTileBlockedForWall(tile.X, tile.Y) && Vector2.Distance(tile, Centre) > 3);
+
+    /// <summary>A lone tower grows no wall, cuts no route and stands on none.</summary>
+    private bool Fits(Vector2Int spot)
+    {
+        if (Waves.AllSpawnPaths.Exists(spawner => spawner.Path?.Any(node => node.Position == spot) == true)) return false;
+
+        game.Build(Tower, spot);
+        var fits = Map.CurrentLevelWallTiles[spot.X, spot.Y] == WallCode.Tower && Waves.AllSpawnPaths.TrueForAll(spawner => spawner.Path is not null);
+        game.Build(null, spot);
+        return fits;
+    }
+}
