@@ -10,6 +10,9 @@ public sealed class RecordedBattleTests
     private static readonly string Recordings = Path.Combine(Repository.Root, "tests", "Dovo.Tests", "Game", "Recorded");
     private static readonly string NewRecordings = Path.Combine(Screenshot.Artifacts, "battles");
 
+    // The first lines of a recording, and then a line for every second of the battle.
+    private static readonly string[] Headings = ["Layout", "In play", "Fingerprint"];
+
     /// <summary>Each map, at a score where most of its enemies come.</summary>
     public static readonly TheoryData<int, int> Battles = new()
     {
@@ -28,17 +31,19 @@ public sealed class RecordedBattleTests
     {
         var name = MapManager.GetLevelName(map);
         var file = Path.Combine(Recordings, name + ".txt");
-        string[] recording = File.Exists(file) ? File.ReadAllLines(file) : ["", ""];
+        string[] recording = File.Exists(file) ? File.ReadAllLines(file) : ["", "", ""];
 
-        var (census, fingerprint, timeline, difference) = Play(map, score, recording[2..]);
-        string[] played = [census, fingerprint, .. timeline];
+        var (summary, timeline, difference) = Play(map, score, recording[Headings.Length..]);
+        string[] played = [.. summary, .. timeline];
         if (played.SequenceEqual(recording)) return;
 
         Directory.CreateDirectory(NewRecordings);
         File.WriteAllLines(Path.Combine(NewRecordings, name + ".txt"), played);
+        var changes = Headings.Index()
+            .Where(heading => summary[heading.Index] != recording[heading.Index])
+            .Select(heading => $"{heading.Item,12}: {summary[heading.Index]}\n{"was",12}: {recording[heading.Index]}\n");
         Assert.Fail(
-            $"{name} went otherwise {difference ?? "than it was recorded"}.\n" +
-            $"In play: {census}\n     was: {recording[0]}\nIt gave: {fingerprint}\n     was: {recording[1]}\n" +
+            $"{name} went otherwise {difference ?? "than it was recorded"}.\n{string.Concat(changes)}" +
             $"To record it, copy {Path.GetRelativePath(Repository.Root, NewRecordings)}/{name}.txt to " +
             $"{Path.GetRelativePath(Repository.Root, Recordings)}.");
     }
@@ -47,7 +52,7 @@ public sealed class RecordedBattleTests
     public void Every_card_and_every_enemy_is_in_play_in_some_recorded_battle()
     {
         var inPlay = Directory.GetFiles(Recordings, "*.txt")
-            .SelectMany(file => File.ReadLines(file).First().Split(", "))
+            .SelectMany(file => File.ReadLines(file).ElementAt(1).Split(", "))
             .Select(entry => entry.Split(' ')[0])
             .ToHashSet();
         var enemies = Definitions.MAP_UNIT_VALUES.Keys.Where(Definitions.IsEnemyUnit);
@@ -56,7 +61,7 @@ public sealed class RecordedBattleTests
         Assert.True(missing.Count == 0, $"Never in play: {string.Join(", ", missing)}");
     }
 
-    private static (string Census, string Fingerprint, IReadOnlyList<string> Timeline, string? Difference) Play(
+    private static (string[] Summary, IReadOnlyList<string> Timeline, string? Difference) Play(
         int map, int score, IReadOnlyList<string> recorded)
     {
         using var game = new ModelGame().Enter(map);
@@ -73,11 +78,12 @@ public sealed class RecordedBattleTests
         var recorder = new BattleRecorder(game, recorded);
         var drill = new Drill(game);
         drill.Build();
+        var layout = recorder.Layout();
         drill.Fight(Seconds, recorder.Frame);
         recorder.Finish();
 
         var enemies = recorder.Census().Where(kind => Definitions.IsEnemyUnit(kind.Key));
         var census = drill.Played.Concat(enemies).OrderBy(kind => kind.Key, StringComparer.Ordinal).Select(kind => $"{kind.Key} {kind.Value}");
-        return (string.Join(", ", census), recorder.Fingerprint(), recorder.Lines, recorder.Difference);
+        return ([layout, string.Join(", ", census), recorder.Fingerprint()], recorder.Lines, recorder.Difference);
     }
 }

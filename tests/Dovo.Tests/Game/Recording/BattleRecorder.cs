@@ -21,6 +21,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     private List<RecordedUnit> inPlay = [];
     private HashSet<IWaveUpdateable> shots = [];
     private Departure? departure;
+    private (int Score, int Drops, int Started, int Conquered) run = (game.Save.Score, game.Save.GlobalLootFound, -1, 0);
     private int ticks;
 
     /// <summary>Where and how the battle first left the recording, once it has.</summary>
@@ -30,6 +31,16 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
 
     /// <summary>How many units took each form, the forms that a unit changes into counted apart.</summary>
     public IEnumerable<KeyValuePair<string, int>> Census() => units.Values.SelectMany(unit => unit.Kinds).CountBy(kind => kind);
+
+    /// <summary>The ground, what stands on it before the battle, and how far each spawner's enemies have to walk.</summary>
+    public string Layout()
+    {
+        var ground = new Digest();
+        foreach (var kind in game.Map.CurrentLevelTileTypes) ground.Add((ulong)kind);
+        var items = game.Map.LoadedLevel.MapTiles.OrderBy(item => (item.PosX, item.PosY)).Select(item => $"{item.TileType} ({item.PosX}, {item.PosY})");
+        var routes = game.Waves.AllSpawnPaths.Select(spawner => $"{spawner.Path?.Count ?? 0} from {spawner.Tile}");
+        return $"ground {ground.Value:x16}; {string.Join(", ", items)}; routes {string.Join(", ", routes)}";
+    }
 
     public string Fingerprint()
     {
@@ -45,10 +56,13 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
         var waves = game.Waves;
         var tick = new Digest();
         tick.Add(waves.CurrentWavePoints);
-        tick.Add(waves.WavesStarted);
-        tick.Add(waves.WavesConquered);
-        tick.Add(game.Save.Score);
-        tick.Add(game.Save.GlobalLootFound);
+        var wasRun = run;
+        run = (game.Save.Score, game.Save.GlobalLootFound, waves.WavesStarted, waves.WavesConquered);
+        tick.Add(run.Score);
+        tick.Add(run.Drops);
+        tick.Add(run.Started);
+        tick.Add(run.Conquered);
+        if (run.Started != wasRun.Started) tick.Add(NewestWave());
 
         var wasInPlay = inPlay;
         inPlay = [.. waves.ObjectsInPlay.Select(Track)];
@@ -65,7 +79,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
 
         battle.Add(tick.Value);
         tickLetters.Append(tick.Letter);
-        if (departure is null && recorded.Count > 0 && RecordedLetter(ticks) != tick.Letter) departure = Depart(wasInPlay, shotsNow);
+        if (departure is null && recorded.Count > 0 && RecordedLetter(ticks) != tick.Letter) departure = Depart(wasRun, wasInPlay, shotsNow);
 
         foreach (var unit in inPlay) unit.Last = unit.Now;
         shots = shotsNow;
@@ -128,18 +142,24 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     }
 
     /// <summary>What changed in the tick: shots that landed or set off, and units that came, went, were hit or changed.</summary>
-    private Departure Depart(List<RecordedUnit> wasInPlay, HashSet<IWaveUpdateable> shotsNow)
+    private Departure Depart((int Score, int Drops, int Started, int Conquered) wasRun, List<RecordedUnit> wasInPlay,
+        HashSet<IWaveUpdateable> shotsNow)
     {
         var looks = inPlay.ToDictionary(unit => unit, unit => unit.Now);
         if (RecordedLetter(ticks) is null) return new(ticks, ["the recording is over before it"], [], looks);
 
         List<string> happenings =
         [
+            .. run.Started == wasRun.Started ? [] : new[] { $"wave {run.Started + 1} comes: {NewestWave()}" },
+            .. run.Conquered == wasRun.Conquered ? [] : new[] { $"wave {run.Conquered} is conquered" },
+            .. run.Score == wasRun.Score ? [] : new[] { $"the score goes from {wasRun.Score} to {run.Score}" },
+            .. run.Drops == wasRun.Drops ? [] : new[] { $"{run.Drops - wasRun.Drops} chests drop" },
             .. shots.Except(shotsNow).Select(Blow).OfType<string>().Select(blow => $"{blow} lands"),
             .. shotsNow.Except(shots).Select(Blow).OfType<string>().Select(blow => $"{blow} sets off"),
         ];
         var involved = new HashSet<RecordedUnit>();
-        foreach (var unit in inPlay)
+        // In the first tick everything appears.
+        foreach (var unit in inPlay.Where(unit => ticks > 1 || unit.Last is not null))
         {
             if (unit.Change() is not { } change) continue;
 
@@ -150,6 +170,13 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
         happenings.AddRange(wasInPlay.Except(inPlay).Select(unit => $"{unit.Name} is gone"));
         return new(ticks, happenings, involved, looks);
     }
+
+    /// <summary>What the newest wave sends, from where and how far it has to walk.</summary>
+    private string NewestWave() => string.Join(", ", (game.Waves.WaveSpawners.LastOrDefault() ?? []).Select(spawner =>
+    {
+        var units = spawner.SpawnActions.CountBy(action => action.UnitType).Select(kind => $"{kind.Value} {kind.Key}");
+        return $"{string.Join(" and ", units)} of level {spawner.UnitLevel} from {spawner.Tile} by {spawner.Path?.Count ?? 0} tiles";
+    }));
 
     // A shot that waits for its hero's wind-up shows when it is let go.
     private static string? Blow(IWaveUpdateable shot) => shot switch
