@@ -82,8 +82,14 @@ public sealed class RecordedBattleTests
         drill.Fight(Seconds, recorder.Frame);
         recorder.Finish();
 
+        // Whatever a recording says, every hero takes part on every map.
+        var unplayed = Definitions.Cards.Where(card => Definitions.IsUnit(card) && !drill.Played.ContainsKey(card)).ToList();
+        Assert.True(unplayed.Count == 0, $"{MapManager.GetLevelName(map)}: {string.Join(", ", unplayed)} never stood on a tower");
+
         var enemies = recorder.Census().Where(kind => Definitions.IsEnemyUnit(kind.Key));
-        var census = drill.Played.Concat(enemies).OrderBy(kind => kind.Key, StringComparer.Ordinal).Select(kind => $"{kind.Key} {kind.Value}");
+        var census = drill.Played.Concat(enemies)
+            .OrderBy(kind => kind.Key, StringComparer.Ordinal)
+            .Select(kind => $"{kind.Key} {kind.Value}");
         return ([layout, string.Join(", ", census), recorder.Fingerprint()], recorder.Lines, recorder.Difference);
     }
 }

@@ -32,24 +32,27 @@ public sealed class Drill(ModelGame game)
     {
         Vector2Int[] corners = [Centre + (-2, -2), Centre + (2, -2), Centre + (-2, 2), Centre + (2, 2)];
         game.Build(Tower, corners);
-        var spawners = game.Waves.AllSpawnPaths.Select(spawner => (Vector2)spawner.Position).ToList();
+        var spawners = Waves.AllSpawnPaths.ConvertAll(spawner => spawner.Position);
         var towardsSea = spawners.Aggregate(Vector2.Zero, (sum, spawner) => sum + spawner) / spawners.Count;
-        gate = new[] { Centre + (0, -2), Centre + (-2, 0), Centre + (2, 0), Centre + (0, 2) }.MinBy(side => Vector2.Distance(side, towardsSea));
+        Vector2Int[] sides = [Centre + (0, -2), Centre + (-2, 0), Centre + (2, 0), Centre + (0, 2)];
+        gate = sides.MinBy(side => Vector2.Distance(side, towardsSea));
         game.Build("Gate", gate);
 
         // The two corners by the gate are raised, one of them twice, so that heroes stand on every level of tower.
-        towers.AddRange(corners.OrderBy(corner => Vector2.Distance(corner, gate)));
-        foreach (var corner in towers[..2]) Map.TryUpgradeTile(corner.X, corner.Y);
-        Map.TryUpgradeTile(towers[0].X, towers[0].Y);
+        var byGate = corners.OrderBy(corner => Vector2.Distance(corner, gate)).ToList();
+        foreach (var corner in (Vector2Int[])[byGate[0], byGate[0], byGate[1]]) Map.TryUpgradeTile(corner.X, corner.Y);
 
-        var lone = LoneSpots().OrderByDescending(RouteTilesInReach).ThenBy(spot => spot.X).ThenBy(spot => spot.Y).ToList();
-        for (var i = 0; i < lone.Count && towers.Count < corners.Length + LoneTowers; i++)
+        var lone = new List<Vector2Int>();
+        foreach (var spot in LoneSpots().OrderByDescending(RouteTilesInReach).ThenBy(spot => spot.X).ThenBy(spot => spot.Y))
         {
-            if (!Fits(lone[i])) continue;
+            if (lone.Count == LoneTowers || !Map.CanBuildType(Tower)) break;
+            if (!Fits(spot)) continue;
 
-            game.Build(Tower, lone[i]);
-            towers.Insert(towers.Count - 2, lone[i]);
+            game.Build(Tower, spot);
+            lone.Add(spot);
         }
+
+        towers.AddRange([.. byGate[..2], .. lone, .. byGate[2..]]);
     }
 
     /// <summary>Starts a run and plays it for so long, or until the castle falls.</summary>
@@ -143,7 +146,8 @@ public sealed class Drill(ModelGame game)
         if (Waves.AllSpawnPaths.Exists(spawner => spawner.Path?.Any(node => node.Position == spot) == true)) return false;
 
         game.Build(Tower, spot);
-        var fits = Map.CurrentLevelWallTiles[spot.X, spot.Y] == WallCode.Tower && Waves.AllSpawnPaths.TrueForAll(spawner => spawner.Path is not null);
+        var fits = Map.CurrentLevelWallTiles[spot.X, spot.Y] == WallCode.Tower
+            && Waves.AllSpawnPaths.TrueForAll(spawner => spawner.Path is not null);
         game.Build(null, spot);
         return fits;
     }

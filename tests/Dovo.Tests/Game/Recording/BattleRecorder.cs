@@ -37,7 +37,9 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     {
         var ground = new Digest();
         foreach (var kind in game.Map.CurrentLevelTileTypes) ground.Add((ulong)kind);
-        var items = game.Map.LoadedLevel.MapTiles.OrderBy(item => (item.PosX, item.PosY)).Select(item => $"{item.TileType} ({item.PosX}, {item.PosY})");
+        var items = game.Map.LoadedLevel.MapTiles
+            .OrderBy(item => (item.PosX, item.PosY))
+            .Select(item => $"{item.TileType} ({item.PosX}, {item.PosY})");
         var routes = game.Waves.AllSpawnPaths.Select(spawner => $"{spawner.Path?.Count ?? 0} from {spawner.Tile}");
         return $"ground {ground.Value:x16}; {string.Join(", ", items)}; routes {string.Join(", ", routes)}";
     }
@@ -79,7 +81,8 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
 
         battle.Add(tick.Value);
         tickLetters.Append(tick.Letter);
-        if (departure is null && recorded.Count > 0 && RecordedLetter(ticks) != tick.Letter) departure = Depart(wasRun, wasInPlay, shotsNow);
+        if (departure is null && recorded.Count > 0 && RecordedLetter(ticks) != tick.Letter)
+            departure = Depart(wasRun, wasInPlay, shotsNow);
 
         foreach (var unit in inPlay) unit.Last = unit.Now;
         shots = shotsNow;
@@ -101,6 +104,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
         return tracked;
     }
 
+    // Six bits a tick: a difference goes unseen for a tick once in 64 times, and hardly ever for longer.
     private char? RecordedLetter(int tick)
     {
         var (line, column) = Math.DivRem(tick - 1, TicksPerLine);
@@ -181,10 +185,12 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     // A shot that waits for its hero's wind-up shows when it is let go.
     private static string? Blow(IWaveUpdateable shot) => shot switch
     {
-        WaveProjectile projectile => $"a shot of {projectile.originUnit} for {projectile.AttackMode.Damage} x {projectile.LevelMultiplier:0.###}",
-        WaveDelayedDamage blow => $"a blow of {blow.OriginUnit} for {blow.AttackMode.Damage} x {blow.LevelMultiplier:0.###}",
+        WaveProjectile flying => $"a shot of {flying.originUnit} for {Strength(flying.AttackMode, flying.LevelMultiplier)}",
+        WaveDelayedDamage blow => $"a blow of {blow.OriginUnit} for {Strength(blow.AttackMode, blow.LevelMultiplier)}",
         _ => null,
     };
+
+    private static string Strength(MapItem.AttackMode attack, double multiplier) => $"{attack.Damage} x {multiplier:0.###}";
 
     /// <summary>The first tick that went otherwise than recorded: what happened in it, to whom, and how every unit looked.</summary>
     private sealed record Departure(
