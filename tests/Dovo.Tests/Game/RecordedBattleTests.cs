@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Dovo.Tests;
 
 // A change that is only meant to make the battle faster, or to move a rule from one place to another, must leave every recorded
@@ -30,8 +32,7 @@ public sealed class RecordedBattleTests
     public void A_battle_goes_as_it_was_recorded(int map, int score)
     {
         var name = MapManager.GetLevelName(map);
-        var file = Path.Combine(Recordings, name + ".txt");
-        string[] recording = File.Exists(file) ? File.ReadAllLines(file) : ["", "", ""];
+        var recording = Recording(map);
 
         var (summary, timeline, difference) = Play(map, score, recording[Headings.Length..]);
         string[] played = [.. summary, .. timeline];
@@ -49,6 +50,18 @@ public sealed class RecordedBattleTests
     }
 
     [Fact]
+    public void A_changed_number_is_named_where_it_first_tells()
+    {
+        var units = JsonNode.Parse(File.ReadAllText($"{AppContext.BaseDirectory}content/Definitions/MapUnits.json"))!;
+        units["Catapult"]!["attackMode"]!["Damage"] = 20;
+
+        var (_, _, difference) = Play(0, 4, Recording(0)[Headings.Length..], ("Definitions/MapUnits", units.ToJsonString()));
+
+        Assert.Matches(@"^from tick \d+ \(.+\) on, first at #\d+ \w+, then at .+\. In that tick: .*a shot of Catapult for 20 x ",
+            difference);
+    }
+
+    [Fact]
     public void Every_card_and_every_enemy_is_in_play_in_some_recorded_battle()
     {
         var inPlay = Directory.GetFiles(Recordings, "*.txt")
@@ -61,10 +74,16 @@ public sealed class RecordedBattleTests
         Assert.True(missing.Count == 0, $"Never in play: {string.Join(", ", missing)}");
     }
 
-    private static (string[] Summary, IReadOnlyList<string> Timeline, string? Difference) Play(
-        int map, int score, IReadOnlyList<string> recorded)
+    private static string[] Recording(int map)
     {
-        using var game = new ModelGame().Enter(map);
+        var file = Path.Combine(Recordings, MapManager.GetLevelName(map) + ".txt");
+        return File.Exists(file) ? File.ReadAllLines(file) : ["", "", ""];
+    }
+
+    private static (string[] Summary, IReadOnlyList<string> Timeline, string? Difference) Play(
+        int map, int score, IReadOnlyList<string> recorded, params (string Path, string Text)[] texts)
+    {
+        using var game = new ModelGame(texts: texts).Enter(map);
         if (map > 0) game.Save.FinishTutorial();
         game.Save.Score = score;
 
