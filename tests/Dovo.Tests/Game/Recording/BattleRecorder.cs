@@ -22,6 +22,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     private HashSet<IWaveUpdateable> shots = [];
     private Departure? departure;
     private (int Score, int Drops, int Started, int Conquered) run = (game.Save.Score, game.Save.GlobalLootFound, -1, 0);
+    private double points;
     private int ticks;
 
     /// <summary>Where and how the battle first left the recording, once it has.</summary>
@@ -57,7 +58,9 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
         ticks++;
         var waves = game.Waves;
         var tick = new Digest();
-        tick.Add(waves.CurrentWavePoints);
+        var spent = points - waves.CurrentWavePoints;
+        points = waves.CurrentWavePoints;
+        tick.Add(points);
         var wasRun = run;
         run = (game.Save.Score, game.Save.GlobalLootFound, waves.WavesStarted, waves.WavesConquered);
         tick.Add(run.Score);
@@ -82,7 +85,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
         battle.Add(tick.Value);
         tickLetters.Append(tick.Letter);
         if (departure is null && recorded.Count > 0 && RecordedLetter(ticks) != tick.Letter)
-            departure = Depart(wasRun, wasInPlay, shotsNow);
+            departure = Depart(wasRun, spent, wasInPlay, shotsNow);
 
         foreach (var unit in inPlay) unit.Last = unit.Now;
         shots = shotsNow;
@@ -146,8 +149,8 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     }
 
     /// <summary>What changed in the tick: shots that landed or set off, and units that came, went, were hit or changed.</summary>
-    private Departure Depart((int Score, int Drops, int Started, int Conquered) wasRun, List<RecordedUnit> wasInPlay,
-        HashSet<IWaveUpdateable> shotsNow)
+    private Departure Depart(
+        (int Score, int Drops, int Started, int Conquered) wasRun, double spent, List<RecordedUnit> wasInPlay, HashSet<IWaveUpdateable> shotsNow)
     {
         var looks = inPlay.ToDictionary(unit => unit, unit => unit.Now);
         if (RecordedLetter(ticks) is null) return new(ticks, ["the recording is over before it"], [], looks);
@@ -158,6 +161,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
             .. run.Conquered == wasRun.Conquered ? [] : new[] { $"wave {run.Conquered} is conquered" },
             .. run.Score == wasRun.Score ? [] : new[] { $"the score goes from {wasRun.Score} to {run.Score}" },
             .. run.Drops == wasRun.Drops ? [] : new[] { $"{run.Drops - wasRun.Drops} chests drop" },
+            .. spent <= 0 ? [] : new[] { $"{spent:0.###} hero points are spent" },
             .. shots.Except(shotsNow).Select(Blow).OfType<string>().Select(blow => $"{blow} lands"),
             .. shotsNow.Except(shots).Select(Blow).OfType<string>().Select(blow => $"{blow} sets off"),
         ];

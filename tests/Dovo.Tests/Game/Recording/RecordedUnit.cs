@@ -26,6 +26,7 @@ public sealed class RecordedUnit(WaveGameObject unit, int number)
         digest.Add(Now.Position);
         digest.Add(Now.Hitpoints);
         digest.Add(Now.State);
+        digest.Add(Now.Buffs);
         return digest.Value;
     }
 
@@ -34,14 +35,16 @@ public sealed class RecordedUnit(WaveGameObject unit, int number)
     {
         (null, var now) => $"appears {now}",
         var (was, now) when was.Kind != now.Kind => $"becomes {now.Kind}",
+        var (was, now) when was.Buffs != now.Buffs => $"takes the buff of {unit.AppliedMapItemModifiers[^1]}",
         var (was, now) when was.Hitpoints != now.Hitpoints => $"goes from {was.Hitpoints:0.###} to {now.Hitpoints:0.###} hit points",
         var (was, now) when was.State != now.State => $"goes from {was.State} to {now.State}",
         _ => null,
     };
 
-    public sealed record Look(string Kind, Vector2 Position, double Hitpoints, string State)
+    public sealed record Look(string Kind, Vector2 Position, double Hitpoints, string State, int Buffs)
     {
-        public static Look Of(WaveGameObject unit) => new(unit.TypeId, unit.Position, unit.Hitpoints, unit.CurrentState.Name);
+        public static Look Of(WaveGameObject unit) =>
+            new(unit.TypeId, unit.Position, unit.Hitpoints, unit.CurrentState.Name, unit.AppliedMapItemModifiers.Count);
 
         public override string ToString() => $"at ({Position.X:0.00}, {Position.Y:0.00}) with {Hitpoints:0.###} hit points, {State}";
     }
