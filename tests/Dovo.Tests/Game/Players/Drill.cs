@@ -12,6 +12,8 @@ public sealed class Drill(ModelGame game)
     private const string Lightning = "ElectricSpell";
     private const int LoneTowers = 3;
     private const double SecondsPerOrder = 0.5;
+    private const double FirstBuffAt = 40;
+    private const double SecondsPerBuff = 20;
 
     // The towers by the gate get the heroes that fight there; the lone ones those that reach far or drive out.
     private static readonly string[] Heroes = [Catapult, Ids.Warrior, Ids.Robot, Ids.WaterGun, RaceCar];
@@ -71,42 +73,47 @@ public sealed class Drill(ModelGame game)
     /// <summary>Gives the first order that is due and can be paid for, as a player would with one drag.</summary>
     private bool Order()
     {
-        var enemies = Waves.ObjectsInPlay.Where(unit => unit is { IsEnemy: true, IsDestroyed: false }).ToList();
-        if (enemies.Count == 0) return false;
+        // Once the defence stands, a hero now and then lends its buff to the next one, and the points are saved up for it.
+        if (buffsGiven.Count < Heroes.Length && game.BattleTime >= FirstBuffAt + SecondsPerBuff * buffsGiven.Count) return LendBuff();
 
+        // An empty tower waits for its hero, and nothing else is bought before it.
         foreach (var (tower, hero) in towers.Zip(Heroes))
         {
             if (Waves.Orders.StandingTowerAt(tower.X, tower.Y) is { PartnerObject: null })
                 return Drop(hero, tower, Waves.Orders.Deploy);
         }
 
-        if (Waves.TryFindObstacleAt(gate) is null && enemies.Exists(enemy => Vector2.Distance(enemy.Position, gate) < 3))
-            return Cast(Ids.Door, gate);
+        var enemies = Waves.ObjectsInPlay.Where(unit => unit is { IsEnemy: true, IsDestroyed: false }).ToList();
+        return BarTheGate(enemies) || Splash(enemies) || Strike(enemies) || Restock();
+    }
 
-        if (enemies.Find(enemy => enemies.Count(other => Vector2.Distance(other.Position, enemy.Position) <= 1.7) >= 3) is { } crowd)
-            return Cast(Ids.WaterBomb, Tiles.Under(crowd.Position));
+    private bool BarTheGate(List<WaveGameObject> enemies) =>
+        Waves.TryFindObstacleAt(gate) is null
+        && enemies.Exists(enemy => Vector2.Distance(enemy.Position, gate) < 3)
+        && Cast(Ids.Door, gate);
 
-        if (enemies.Where(enemy => enemy.Hitpoints >= 30).MaxBy(enemy => enemy.Hitpoints) is { } strongest)
-            return Cast(Lightning, Tiles.Under(strongest.Position));
+    private bool Splash(List<WaveGameObject> enemies) =>
+        enemies.Find(enemy => enemies.Count(other => Vector2.Distance(other.Position, enemy.Position) <= 1.7) >= 3) is { } crowd
+        && Cast(Ids.WaterBomb, Tiles.Under(crowd.Position));
 
-        foreach (var (tower, hero) in towers.Zip(Heroes))
-        {
-            if (Waves.Orders.StandingTowerAt(tower.X, tower.Y)?.PartnerObject is { } resident
-                && resident.Hitpoints < resident.ModifiedMaxHitpoints * 0.4)
-                return Drop(hero, tower, Waves.Orders.Restock);
-        }
+    private bool Strike(List<WaveGameObject> enemies) =>
+        enemies.Where(enemy => enemy.Hitpoints >= 30).MaxBy(enemy => enemy.Hitpoints) is { } strongest
+        && Cast(Lightning, Tiles.Under(strongest.Position));
 
-        // Each hero once lends its buff to the next one's tower.
-        foreach (var (i, hero) in Heroes.Index().Where(entry => !buffsGiven.Contains(entry.Item)))
-        {
-            var next = (i + 1) % Heroes.Length;
-            if (next >= towers.Count || Waves.Orders.StandingTowerAt(towers[next].X, towers[next].Y)?.PartnerObject is null) continue;
+    /// <summary>A hero's hit points are its ammunition, and it gets a new load before it runs out.</summary>
+    private bool Restock() => towers.Zip(Heroes).Any(manned =>
+        Waves.Orders.StandingTowerAt(manned.First.X, manned.First.Y)?.PartnerObject is { } resident
+        && resident.Hitpoints < resident.ModifiedMaxHitpoints * 0.4
+        && Drop(manned.Second, manned.First, Waves.Orders.Restock));
 
-            buffsGiven.Add(hero);
-            return Drop(hero, towers[next], Waves.Orders.Buff);
-        }
+    /// <summary>Each hero in turn lends its buff to the next one, if that one stands on its tower.</summary>
+    private bool LendBuff()
+    {
+        var giver = Heroes[buffsGiven.Count];
+        var next = towers[(buffsGiven.Count + 1) % Math.Min(Heroes.Length, towers.Count)];
+        if (Waves.Orders.StandingTowerAt(next.X, next.Y)?.PartnerObject is null) return !buffsGiven.Add(giver);
 
-        return false;
+        return Drop(giver, next, Waves.Orders.Buff) && buffsGiven.Add(giver);
     }
 
     private bool Drop(string hero, Vector2Int tower, Action<string, int, int> order)
@@ -114,7 +121,7 @@ public sealed class Drill(ModelGame game)
         if (Waves.CurrentWavePoints < Definitions.GetPriceForType(hero)) return false;
 
         order(hero, tower.X, tower.Y);
-        return Count(hero);
+        return Count(order == Waves.Orders.Buff ? "Buffs" : hero);
     }
 
     /// <summary>Pays for the spell and sets it off, as the map does with a spell that the player drops.</summary>
