@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Roomtype = Dovo.Game.CastleSave.Roomtype;
 
 namespace Dovo.Tests;
 
@@ -93,6 +94,14 @@ public sealed class RecordedBattleTests
         game.Map.LoadedLevel.Upgrades[UpgradeTypes.HeroPoints] = Math.Max(16, table.maxHeroPoints);
         for (var reward = 0; reward < 2 * map; reward++) game.Save.CollectedCastleRewards[reward] = true;
         foreach (var card in Definitions.Cards) game.Save.CardUpgradeLevel[card] = 1 + map;
+
+        // Further on, ranks of achievement rooms make a hero and a spell stronger and an enemy weaker.
+        Roomtype[] rooms = map >= 3 ? [Roomtype.RETROROBOT, Roomtype.WATERSPLASH, Roomtype.HERMITCRAB] : [];
+        foreach (var (slot, room) in rooms.Index())
+        {
+            game.Save.Castle.Rooms[CastleSave.Vector2IntToKey((slot, -1))] = room;
+            game.Save.Castle.RoomAchievementRanks[room] = map - 2;
+        }
 
         var recorder = new BattleRecorder(game, recorded);
         var drill = new Drill(game);
