@@ -15,14 +15,15 @@ public sealed class Drill(ModelGame game)
     private const double FirstBuffAt = 40;
     private const double SecondsPerBuff = 20;
 
-    // The towers by the gate get the heroes that fight there; the lone ones those that reach far or drive out.
+    // The raised towers by the gate get the catapult, which reaches furthest, and the knight, who fights at the gate; the lone towers
+    // along the routes get the others.
     private static readonly string[] Heroes = [Catapult, Ids.Warrior, Ids.Robot, Ids.WaterGun, RaceCar];
 
     private readonly List<Vector2Int> towers = [];
     private readonly HashSet<string> buffsGiven = [];
     private Vector2Int gate;
 
-    /// <summary>How often each card was dropped or cast.</summary>
+    /// <summary>How often each card was dropped or cast; a hero dropped to lend its buff counts under "Buffs".</summary>
     public Dictionary<string, int> Played { get; } = [];
 
     private MapManager Map => game.Map;
