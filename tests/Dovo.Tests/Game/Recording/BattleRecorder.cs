@@ -19,7 +19,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
     private readonly SortedSet<RecordedUnit> lineUnits = new(Comparer<RecordedUnit>.Create((a, b) => a.Number - b.Number));
     private readonly Digest battle = new();
     private List<RecordedUnit> inPlay = [];
-    private HashSet<IWaveUpdateable> shots = [];
+    private List<IWaveUpdateable> shots = [];
     private Departure? departure;
     private (int Score, int Drops, int Started, int Conquered) run = (game.Save.Score, game.Save.GlobalLootFound, -1, 0);
     private double points;
@@ -79,7 +79,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
             lineUnits.Add(unit);
         }
 
-        var shotsNow = (waves.WaveUpdateables ?? []).ToHashSet();
+        List<IWaveUpdateable> shotsNow = [.. waves.WaveUpdateables ?? []];
         foreach (var shot in shotsNow.OfType<WaveProjectile>()) tick.Add(shot.Position);
 
         battle.Add(tick.Value);
@@ -150,7 +150,7 @@ public sealed class BattleRecorder(ModelGame game, IReadOnlyList<string> recorde
 
     /// <summary>What changed in the tick: shots that landed or set off, and units that came, went, were hit or changed.</summary>
     private Departure Depart(
-        (int Score, int Drops, int Started, int Conquered) wasRun, double spent, List<RecordedUnit> wasInPlay, HashSet<IWaveUpdateable> shotsNow)
+        (int Score, int Drops, int Started, int Conquered) wasRun, double spent, List<RecordedUnit> wasInPlay, List<IWaveUpdateable> shotsNow)
     {
         var looks = inPlay.ToDictionary(unit => unit, unit => unit.Now);
         if (RecordedLetter(ticks) is null) return new(ticks, ["the recording is over before it"], [], looks);
