@@ -67,6 +67,22 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void A_fallen_tower_takes_its_hero_with_it_and_opens_its_tile_in_the_next_frame()
+    {
+        var (robot, tower) = (Hero(Ids.Robot), Waves.FindTowerAt(TowerX, TowerY));
+        game.Tick();
+        Assert.True(Waves.Routes.Grid[TowerX, TowerY].IsObstructed);
+
+        tower?.Hitpoints = 0;
+        game.Tick();
+        Assert.True(robot.IsDestroyed);
+        Assert.True(Waves.ObstaclesChanged);
+
+        game.Tick();
+        Assert.False(Waves.Routes.Grid[TowerX, TowerY].IsObstructed);
+    }
+
+    [Fact]
     public void A_behaviour_that_does_nothing_or_does_not_exist_leaves_the_frame_to_the_others()
     {
         Definitions.MAP_UNIT_VALUES["Starfish"].AIs?.InsertRange(0, [nameof(StubAI), "DanceAI"]);

@@ -128,7 +128,8 @@ public class WaveManager : BaseManager
             if (!WaveInProgress()) return;
         }
 
-        ObstaclesChanged = false;
+        // What has fallen in this frame opens the way in the next.
+        ObstaclesChanged = battlefield.BuryFallenBuildings();
     }
 
     /// <summary>Ends the run. Its results stay readable until the next one begins.</summary>

@@ -5,8 +5,6 @@ public sealed class ModelGame : IDisposable
 {
     public const double Frame = 1 / 30.0;
 
-    private readonly HashSet<WaveGameObject> ruins = [];
-
     /// <param name="texts">Resources that hide the game's own, by path.</param>
     public ModelGame(int seed = 1, params (string Path, string Text)[] texts)
     {
@@ -57,14 +55,6 @@ public sealed class ModelGame : IDisposable
     {
         Waves.Update(Frame, DovoGame.TimewarpType.None);
         BattleTime += Frame;
-        for (var i = 0; i < Waves.WaveGameObjects?.Count && !Waves.WaveGameObjects[i].IsEnemy; i++)
-        {
-            var building = Waves.WaveGameObjects[i];
-            if (!building.IsDestroyed || !Definitions.IsBuilding(building.TypeId) || !ruins.Add(building)) continue;
-
-            Waves.ObstaclesChanged = true;
-            building.PartnerObject?.Hitpoints = 0;
-        }
     }
 
     public void Tick(double seconds)
