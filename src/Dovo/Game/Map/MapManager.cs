@@ -78,21 +78,20 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         save.CurrentLevel = index;
     }
 
-    /// <summary>Takes over the level that the map scene has just loaded.</summary>
-    public void OnAfterLevelChanged(
-        Vector2Int levelSize, Vector2Int targetPos, TileCollisionType[,] tileTypes, List<List<WaveUnitSpawner>> spawners)
+    /// <summary>Takes over the level named by <see cref="NextLevelName"/>, with its ground and a fresh set of its spawners.</summary>
+    public void EnterLevel(Level level)
     {
         if (game.WaveManager.WaveInProgress()) game.WaveManager.AbortWave();
 
         CurrentLevelName = NextLevelName ?? CurrentLevelName ?? GetLevelName(save.CurrentLevel);
         NextLevelName = null;
-        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, levelSize, targetPos);
+        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, level.Size, level.TargetPos);
 
-        game.WaveManager.LevelSpawners = spawners;
+        game.WaveManager.LevelSpawners = level.CreateSpawners();
         game.WaveManager.GenerateActiveWavesArray();
-        CurrentLevelTileTypes = tileTypes;
+        CurrentLevelTileTypes = level.TileTypes();
         CurrentLevelWallTiles = new byte[LoadedLevel.Width, LoadedLevel.Height];
-        TargetPosition = targetPos;
+        TargetPosition = level.TargetPos;
         CountBuildingPoints();
         UpdateWallTiles();
         game.WaveManager.UpdatePathRenderers();

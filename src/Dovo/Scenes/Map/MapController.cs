@@ -168,7 +168,8 @@ public sealed class MapController : BaseDovoModeController
         RemoveMapItems(_ => true);
         MapLoot.Clear();
 
-        MapManager.OnAfterLevelChanged(level.Size, level.TargetPos, level.CollisionMap, level.CreateSpawners());
+        MapManager.EnterLevel(level.Level);
+        level.ShowRoutes(WaveManager.LevelSpawners);
         foreach (var item in MapManager.LoadedLevel.MapTiles) AddMapItem(item.TileType, item.PosX, item.PosY, null);
         foreach (var loot in MapManager.LoadedLevel.LootList) MapLoot.AddMapLoot(loot);
         MapWalls.Rebuild();

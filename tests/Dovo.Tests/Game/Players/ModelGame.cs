@@ -37,8 +37,7 @@ public sealed class ModelGame : IDisposable
     public ModelGame Enter(int map)
     {
         Map.SetNextLevel(map);
-        var level = Level.Load(MapManager.GetLevelName(map));
-        Map.OnAfterLevelChanged(level.Size, level.TargetPos, level.TileTypes(), level.CreateSpawners());
+        Map.EnterLevel(Level.Load(MapManager.GetLevelName(map)));
         Screens.OpenMap();
         return this;
     }
