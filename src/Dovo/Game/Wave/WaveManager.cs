@@ -16,7 +16,7 @@ public class WaveManager : BaseManager
         : base(game, save)
     {
         MapManager = game.MapManager;
-        MapManager.OnWallsUpdatedTriggered += () => ObstaclesChanged = true;
+        MapManager.OnLayoutChanged += FollowLayout;
         Orders = new PlayerOrders(this);
         sequence = new WaveSequence(this, save);
         navigation = new Navigation(this);
@@ -62,8 +62,8 @@ public class WaveManager : BaseManager
     /// <summary>The castle.</summary>
     public WaveGameObject? CurrentTargetObject { get; private set; }
 
-    /// <summary>Set by whoever opens or closes a way; every route is planned again in the next frame.</summary>
-    public bool ObstaclesChanged { get; set; } = true;
+    /// <summary>Whether a way has opened or closed since the last frame, in which case every route is planned again in the next.</summary>
+    public bool ObstaclesChanged { get; private set; } = true;
 
     public MapManager MapManager { get; }
     public PlayerOrders Orders { get; }
@@ -245,6 +245,13 @@ public class WaveManager : BaseManager
     /// <summary>A rank of the spell's achievement room counts as another level of its card.</summary>
     internal int SpellLevel(string spell) =>
         CardManager.GetCurrentCardLevel(spell) + AchievementManager.GetCollectedAchievementRank(spell, onlyOnActiveRoom: true);
+
+    // The drawn routes follow at once, and those of the run in the next frame.
+    private void FollowLayout()
+    {
+        ObstaclesChanged = true;
+        navigation.UpdatePathRenderers();
+    }
 
     private void StartRun()
     {

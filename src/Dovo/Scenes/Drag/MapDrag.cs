@@ -25,7 +25,7 @@ public abstract class MapDrag : Component, IDragHandler
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         beganInWave = MapController.WaveManager.WaveInProgress();
-        Model.MapItemMovementInProgress = true;
+        MapController.Root.Map.IsDragging = true;
         SoundManager.PlaySound("Sounds/PickUp");
         MoveTo(TileUnderPointer());
     }
@@ -76,7 +76,7 @@ public abstract class MapDrag : Component, IDragHandler
     /// <summary>Clears every trace of the drag.</summary>
     protected virtual void Decomission()
     {
-        Model.MapItemMovementInProgress = false;
+        MapController.Root.Map.IsDragging = false;
         MapController.SetGridHighlight(-1, -1, Color.Clear);
         Context?.PreviewText(0);
         Context = null;

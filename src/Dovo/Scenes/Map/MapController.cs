@@ -58,7 +58,8 @@ public sealed class MapController : BaseDovoModeController
         WaveManager.OnRequestEffect += VisualEffectController.RequestEffect;
         WaveManager.OnAddedProjectile += AddProjectile;
         WaveManager.OnNewTargetAdded += SetTargetWaveGameObject;
-        MapManager.OnMapItemAddedTriggered += AddMapItem;
+        MapManager.OnMapItemAddedTriggered += ShowAddedItem;
+        MapManager.OnMapItemMovedTriggered += ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered += RemoveMapItem;
         MapManager.OnLootAddedTriggered += MapLoot.AddMapLoot;
         isShown = true;
@@ -105,7 +106,6 @@ public sealed class MapController : BaseDovoModeController
     public void RemoveMapItem(MapItemController view)
     {
         mapItemControllers.Remove(view);
-        WaveManager.ObstaclesChanged = true;
         view.SceneObject.Destroy();
     }
 
@@ -144,7 +144,8 @@ public sealed class MapController : BaseDovoModeController
         WaveManager.OnRequestEffect -= VisualEffectController.RequestEffect;
         WaveManager.OnAddedProjectile -= AddProjectile;
         WaveManager.OnNewTargetAdded -= SetTargetWaveGameObject;
-        MapManager.OnMapItemAddedTriggered -= AddMapItem;
+        MapManager.OnMapItemAddedTriggered -= ShowAddedItem;
+        MapManager.OnMapItemMovedTriggered -= ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
         MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
         foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
@@ -258,6 +259,20 @@ public sealed class MapController : BaseDovoModeController
         view.SetType(id);
         view.SetTilePosition(x, y);
         view.SceneObject.SetActive(true);
+    }
+
+    // What the player has just dropped from the menu has its view already.
+    private void ShowAddedItem(string id, int x, int y, WaveGameObject? obj)
+    {
+        if (!mapItemControllers.Exists(view => view is { ConstructionMode: true } && view.TypeId == id && view.StartTile == (x, y)))
+            AddMapItem(id, x, y, obj);
+    }
+
+    // A dragged item is where it was dropped already.
+    private void ShowMovedItem(Vector2Int from, Vector2Int to)
+    {
+        foreach (var view in mapItemControllers.FindAll(view => view is MapTileController && view.StartTile == from))
+            view.SetTilePosition(to.X, to.Y);
     }
 
     private void SetTargetWaveGameObject(WaveGameObject target) => MapTargetController.WaveGameObject = target;

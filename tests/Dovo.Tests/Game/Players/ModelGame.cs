@@ -44,9 +44,11 @@ public sealed class ModelGame : IDisposable
 
     public void Build(string? item, params ReadOnlySpan<Vector2Int> tiles)
     {
-        foreach (var (x, y) in tiles) Map.SetTile(item, x, y, wasMoved: false);
-        Waves.ObstaclesChanged = true;
-        Waves.UpdatePathRenderers();
+        foreach (var tile in tiles)
+        {
+            if (item is null) Map.Remove(tile);
+            else Map.Place(item, tile);
+        }
     }
 
     /// <summary>One frame of the battle alone, without the engine or the missions.</summary>
