@@ -170,7 +170,7 @@ public class MissionPanelTests
         void Proofread()
         {
             game.Host.Run(0.6);
-            Assert.Empty(Proofreader.Faults());
+            Proofreader.Check();
         }
     }
 }
