@@ -75,7 +75,14 @@ public sealed class ProgramTests : IDisposable
         {
             var score = ++progress.Save.Score;
             progress.Restart();
+
+            // Played on for a while, the save becomes the backup as the game closes. Every third round the newer save then reads
+            // but cannot be played, and the backup must take over whenever the kill comes.
+            progress.Host.Run(31);
+            Runtime.SetPaused(true);
             Runtime.Stop();
+            var unplayable = round % 3 == 2;
+            if (unplayable) Damages.Unplay(Path.Combine(data, DataManager.GAME_FILENAME));
 
             // Half the kills come during the start. The others come as it saves on its way out, which takes a few milliseconds.
             var game = round % 2 == 0 ? Launch($"--data-dir {data}", display) : LaunchAndAwaitPlay(data, display);
@@ -87,7 +94,9 @@ public sealed class ProgramTests : IDisposable
             progress.Host.Start();
             progress.AwaitScreen();
             Assert.Equal(score, progress.Save.Score);
-            Assert.True(progress.Main.PopupManager.IsStackEmpty);
+            progress.Host.Run(0.5);
+            Assert.True(progress.Main.PopupManager.IsStackEmpty || (unplayable && progress.Player.Reads("Back to your last good save")));
+            progress.Main.PopupManager.CloseAllPopups();
         }
     }
 

@@ -286,7 +286,7 @@ public sealed class DataManager : Component
         if (LoadDefinitions() is not { } definitions) yield break;
 
         LoadResult? result = null;
-        saves.Load<CoreData<GameData>>(loaded => result = loaded);
+        saves.Load<CoreData<GameData>>(data => ((CoreData<GameData>)data.Savedata).Wrapper.Game, loaded => result = loaded);
         while (result is null || !main.PlatformManager.LoggedIn || !Constants.Instance.Ready) yield return Wait.NextFrame;
 
         var data = result.Data ?? new DataModel { Savedata = new CoreData<GameData>() };

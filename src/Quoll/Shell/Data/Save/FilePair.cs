@@ -24,11 +24,23 @@ internal readonly record struct FilePair(string Name)
     /// </summary>
     public void Write(string text)
     {
-        var staged = new FilePair(Name + ".new");
+        var staged = Staged;
         Files.WriteText(staged.Name, text);
         Files.WriteText(staged.HashName, SerializationHelper.Hash(text));
         Files.Move(staged.HashName, HashName);
         Files.Move(staged.Name, Name);
+    }
+
+    /// <summary>Ends a write that was cut short between its two renames, when the staged text is the one that the hash names.</summary>
+    public void FinishWrite()
+    {
+        if (!Staged.Exists || Files.Exists(Staged.HashName) || !Files.Exists(HashName)) return;
+
+        var text = Files.ReadText(Staged.Name);
+        if (text.Length == 0 || !Verifies(text) || (Exists && Verifies(Files.ReadText(Name)))) return;
+
+        Files.Move(Staged.Name, Name);
+        Log.Warning($"Finished writing {Name}");
     }
 
     /// <summary>Renames the pair to a name that nothing reads or overwrites.</summary>
@@ -50,6 +62,8 @@ internal readonly record struct FilePair(string Name)
         if (Exists) Files.Delete(Name);
         if (Files.Exists(HashName)) Files.Delete(HashName);
     }
+
+    private FilePair Staged => new(Name + ".new");
 
     private FilePair KeptAs(int number) => new($"{Name}.kept{number}");
 }

@@ -7,8 +7,12 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     private const float MIN_SAVE_DELAY = 1;
     private const float LOCAL_AUTO_SAVE = 60;
 
+    // So long must the game have run on the save that it loaded before that save may become the backup.
+    private const float PROVING_TIME = 30;
+
     private readonly Queue<string> notices = [];
     private float timeSinceLastSave;
+    private float timePlayed;
     private bool failureAnnounced;
 
     /// <summary>The loaded game has run, so that it is worth saving even while a loading screen covers it.</summary>
@@ -16,16 +20,20 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
 
     public bool JustSaved => timeSinceLastSave <= MIN_SAVE_DELAY;
 
-    public void Load<T>(Action<LoadResult> callback) where T : SerializedSaveType => provider.LoadData<T>(FileName, result =>
-    {
-        if (result.Damaged) notices.Enqueue("SaveDamaged");
-        callback(result);
-    });
+    public void Load<T>(Func<DataModel, GameSave> gameOf, Action<LoadResult> callback) where T : SerializedSaveType =>
+        provider.LoadData<T>(FileName, gameOf, result =>
+        {
+            timePlayed = 0;
+            if (result.Damaged) notices.Enqueue("SaveDamaged");
+            if (result.Restored) notices.Enqueue("SaveRestored");
+            callback(result);
+        });
 
     public void Update(DataModel data, float elapsed, bool mayAutoSave)
     {
         HasBeenPlayed = true;
         ShowNextNotice();
+        if (timePlayed < PROVING_TIME && (timePlayed += elapsed) >= PROVING_TIME) provider.ProveLoadedSave();
 
         timeSinceLastSave += elapsed;
         if (!mayAutoSave || timeSinceLastSave <= LOCAL_AUTO_SAVE) return;
