@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Dovo.Tests;
 
 /// <summary>What can become of a file in the data folder.</summary>
-public enum Damage { Missing, Empty, Truncated, Altered, Foreign, ForeignJson, HugeNumber, Folder, Unplayable }
+public enum Damage { Missing, Empty, Truncated, Altered, Foreign, ForeignJson, HugeNumber, Folder, Unplayable, Endless }
 
 public static class Damages
 {
@@ -17,7 +17,8 @@ public static class Damages
 
         var bytes = File.ReadAllBytes(file);
         File.Delete(file);
-        if (damage == Damage.Folder) Directory.CreateDirectory(file);
+        if (damage == Damage.Endless) File.CreateSymbolicLink(file, "/dev/zero");
+        else if (damage == Damage.Folder) Directory.CreateDirectory(file);
         else if (damage != Damage.Missing) File.WriteAllBytes(file, Spoil(bytes, damage));
     }
 

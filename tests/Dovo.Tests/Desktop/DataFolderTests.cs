@@ -33,7 +33,8 @@ public sealed class DataFolderTests
             damage.Inflict(file);
 
             // The game reads the age of a file by its own clock.
-            foreach (var each in sound.Keys.Where(File.Exists)) File.SetLastWriteTimeUtc(each, game.Host.Clock.GetUtcNow().UtcDateTime);
+            foreach (var each in sound.Keys.Where(each => File.Exists(each) && new FileInfo(each).LinkTarget is null))
+                File.SetLastWriteTimeUtc(each, game.Host.Clock.GetUtcNow().UtcDateTime);
 
             game.Host.Start();
             game.AwaitScreen();

@@ -28,6 +28,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir data --size 540", "--size")]
     [InlineData("--data-dir data --settings missing.json", "settings file missing.json")]
     [InlineData("--data-dir data --settings broken.json", "settings file broken.json")]
+    [InlineData("--data-dir data --settings /dev/zero", "settings file /dev/zero")]
     [InlineData("--data-dir broken.json/data", "cannot be written")]
     [InlineData("--data-dir data", "no display")]
     public void Bad_surroundings_get_one_clear_line(string arguments, string complaint)
@@ -104,6 +105,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.Foreign)]
     [InlineData(Damage.Folder)]
+    [InlineData(Damage.Endless)]
     public void The_program_starts_with_a_damaged_cache_compiler_profile_and_log(Damage damage)
     {
         using var display = new VirtualDisplay();

@@ -141,6 +141,21 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(2, app.Game.Save.Score);
     }
 
+    [Theory]
+    [InlineData("save.dat")]
+    [InlineData("save.dat.hash")]
+    public void A_save_that_never_ends_gives_way_to_its_backup_without_being_read_to_the_end(string name)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux has /dev/zero here.");
+        SaveOverAPlayedSave();
+        File.Delete(PathOf(name));
+        File.CreateSymbolicLink(PathOf(name), "/dev/zero");
+
+        // Memory stands in for time: read to its end, such a file fills every byte that the process can have.
+        Assert.InRange(BytesTakenBy(() => app.Start()), 0, 256 << 20);
+        Assert.Equal(1, app.Game.Save.Score);
+    }
+
     [Fact]
     public void A_save_that_is_damaged_while_the_game_runs_never_becomes_the_backup()
     {

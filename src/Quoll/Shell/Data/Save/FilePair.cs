@@ -3,6 +3,9 @@ namespace Quoll;
 /// <summary>A file in the data folder together with the file that holds its salted hash.</summary>
 internal readonly record struct FilePair(string Name)
 {
+    // A hash is 32 hexadecimal digits. Whatever is much longer is not one, and need not be read to the end.
+    private const int HashLimit = 256;
+
     public string HashName => Name + ".hash";
     public FilePair Backup => new(Name + ".bak");
     public bool Exists => Files.Exists(Name);
@@ -16,7 +19,7 @@ internal readonly record struct FilePair(string Name)
         return text.Length > 0 && Verifies(text) ? text : null;
     }
 
-    public bool Verifies(string text) => SerializationHelper.Hash(text) == Files.ReadText(HashName);
+    public bool Verifies(string text) => SerializationHelper.Hash(text) == Files.ReadText(HashName, HashLimit);
 
     /// <summary>
     /// Writes both files beside the pair before it touches the pair, so that a full disk leaves it whole. Between the two renames
