@@ -307,7 +307,7 @@ public sealed class DataManager : Component
     {
         try
         {
-            return TransactionDefinitionLoader.LoadTransactionDefinitions();
+            return TransactionDefinitionLoader.LoadTransactionDefinitions(reason => saves.Tell("DefinitionsReplaced", reason));
         }
         catch (InvalidDataException e)
         {

@@ -1,6 +1,6 @@
 namespace Quoll;
 
-/// <summary>Keeps the save file up to date while the game is played, and tells the player what they should know about it.</summary>
+/// <summary>Keeps the save file up to date while the game is played, and tells the player what they should know about their data.</summary>
 internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
 {
     private const string FileName = DataManager.GAME_FILENAME;
@@ -10,7 +10,8 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     // So long must the game have run on the save that it loaded before that save may become the backup.
     private const float PROVING_TIME = 30;
 
-    private readonly Queue<string> notices = [];
+    // A text key before its title and text, and the value of the text's placeholder.
+    private readonly Queue<(string Notice, object Detail)> notices = [];
     private float timeSinceLastSave;
     private float timePlayed;
     private bool failureAnnounced;
@@ -24,8 +25,8 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
         provider.LoadData<T>(FileName, gameOf, result =>
         {
             timePlayed = 0;
-            if (result.Damaged) notices.Enqueue("SaveDamaged");
-            if (result.Restored) notices.Enqueue("SaveRestored");
+            if (result.Damaged) Tell("SaveDamaged");
+            if (result.Restored) Tell("SaveRestored");
             callback(result);
         });
 
@@ -69,8 +70,11 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     /// <summary>Keeps the save's files under other names, and tells the player why if there were any.</summary>
     public void SetAside(string notice)
     {
-        if (provider.KeepLocalSave(FileName)) notices.Enqueue(notice);
+        if (provider.KeepLocalSave(FileName)) Tell(notice);
     }
+
+    /// <summary>Tells the player once the game runs. Without a detail, the text says where the files are.</summary>
+    public void Tell(string notice, object? detail = null) => notices.Enqueue((notice, detail ?? Files.DataFolder));
 
     public void Delete()
     {
@@ -81,15 +85,15 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     // The player hears of a failing disk once, and again only after it has worked in between.
     private void NoteOutcome(string? error)
     {
-        if (error is not null && !failureAnnounced) notices.Enqueue("SaveFailed");
+        if (error is not null && !failureAnnounced) Tell("SaveFailed");
         failureAnnounced = error is not null;
     }
 
     private void ShowNextNotice()
     {
-        if (main.PopupManager.IsStackEmpty && notices.TryDequeue(out var notice))
+        if (main.PopupManager.IsStackEmpty && notices.TryDequeue(out var next))
         {
-            main.ShowMessage($"{notice}Title", $"{notice}Text", Files.DataFolder);
+            main.ShowMessage($"{next.Notice}Title", $"{next.Notice}Text", next.Detail);
         }
     }
 }
