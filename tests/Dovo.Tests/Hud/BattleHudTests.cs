@@ -37,10 +37,11 @@ public class BattleHudTests
 
     [Theory]
     [InlineData(0, true, null)]
-    [InlineData(0, false, "The castle fell")]
-    [InlineData(2, true, "Waves beaten")]
-    [InlineData(2, false, "Waves beaten")]
-    public void A_run_ends_with_a_summary_if_it_won_anything_and_with_comfort_if_it_was_lost(int waves, bool givesUp, string? expected)
+    [InlineData(0, false, "No wave beaten")]
+    [InlineData(2, true, "You ended the run")]
+    [InlineData(2, false, "The castle fell")]
+    public void A_run_ends_with_a_summary_that_says_how_it_ended_if_it_won_anything_and_with_comfort_if_it_was_lost(
+        int waves, bool givesUp, string? expected)
     {
         using var game = SeasonedBeach();
         game.Player.Tap("Play");
@@ -57,8 +58,22 @@ public class BattleHudTests
         }
 
         game.Host.Run(1);
-        Assert.Equal(expected, Array.Find(["The castle fell", "Waves beaten"], game.Player.Reads));
+        Assert.Equal(expected, Array.Find(["No wave beaten", "You ended the run", "The castle fell"], game.Player.Reads));
+        Assert.Equal(waves > 0, game.Player.Reads("Waves beaten"));
         Assert.Equal((true, waves), (game.Root.Map.BuildModeActive, game.Root.Map.WaveOverScore));
+    }
+
+    [Fact]
+    public void The_sign_counts_the_waves_conquered_apart_from_the_wave_that_has_come()
+    {
+        using var game = SeasonedBeach();
+        var waves = game.Model.WaveManager;
+        game.Player.Tap("Play");
+        game.AwaitSecondWave();
+        Assert.Equal(("Wave 2", "0 beaten"), (game.Player.Read("Sign/Wave"), game.Player.Read("Sign/Conquered")));
+
+        game.ConquerWaves(1);
+        Assert.Equal($"{waves.WavesConquered} beaten", game.Player.Read("Sign/Conquered"));
     }
 
     [Fact]

@@ -118,6 +118,24 @@ public class HudGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_lost_run(string language)
+    {
+        using var game = SeasonedBeach(language);
+        var waves = game.Model.WaveManager;
+        game.Player.Tap("Play");
+        game.AwaitSecondWave();
+        game.Host.Capture("map-second-wave");
+        waves.CurrentTargetObject?.Hitpoints = 0;
+        game.Host.Capture("map-defeat", settleSeconds: 1.2);
+
+        game.Host.Run(5);
+        game.Player.Tap("Play");
+        game.ConquerWaves(2);
+        waves.CurrentTargetObject?.Hitpoints = 0;
+        game.Host.Capture("waveoverpopup-fell", settleSeconds: 5);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void A_target_out_of_sight(string language)
     {
         using var game = new RunningGame(language);

@@ -65,6 +65,19 @@ public static class BattleMoves
             }
         }
 
+        /// <summary>Keeps the castle standing until the second wave has come, while the first still walks.</summary>
+        public void AwaitSecondWave()
+        {
+            var waves = game.Model.WaveManager;
+            game.Host.RunUntil(
+                () =>
+                {
+                    if (waves.CurrentTargetObject is { } castle) castle.Hitpoints = castle.ModifiedMaxHitpoints;
+                    return waves.WavesStarted >= 1;
+                },
+                seconds: 120);
+        }
+
         /// <summary>Strikes every enemy down as it comes.</summary>
         public void ConquerWaves(int count) => game.Host.RunUntil(
             () =>

@@ -59,10 +59,23 @@ public sealed partial class MapContext : UpdatedContext
     /// <summary>The newest wave of the run, counted from 1.</summary>
     public int WaveNumber { get; private set => Set(ref field, value); }
 
+    /// <summary>The waves of the run whose last enemy is gone. A new wave comes on a timer, so it can start while the last still walks.</summary>
+    public int WavesConquered { get; private set => Set(ref field, value); }
+
+    /// <summary>A run on the tutorial map is a single wave, with nothing to count.</summary>
+    public bool CountsWaves { get; private set => Set(ref field, value); }
+
     public string? WaveCountdown { get; private set => Set(ref field, value); }
     public string? WaveStartText { get; private set => Set(ref field, value); }
 
     public bool IsCheering { get; private set => Set(ref field, value); }
+
+    /// <summary>The castle has just fallen in a run that won nothing.</summary>
+    public bool IsMourning { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of the summary's title, which says how the run ended.</summary>
+    public string WaveOverHeadline { get; private set => Set(ref field, value); } = "WaveOverTitle";
+
     public int WaveOverScore { get; private set => Set(ref field, value); }
     public int WaveOverCompletedWaves { get; private set => Set(ref field, value); }
     public int WaveOverAchievements { get; private set => Set(ref field, value); }
@@ -100,6 +113,7 @@ public sealed partial class MapContext : UpdatedContext
         FollowDrag();
         announcer.Update();
         IsCheering = announcer.IsCheering;
+        IsMourning = announcer.IsMourning;
         UpdateCastleButton();
         UpdateWaveButtonInteractable();
         UpdateCanDownAndUpgrade(level);
@@ -132,7 +146,7 @@ public sealed partial class MapContext : UpdatedContext
     public void AbortWave()
     {
         Resume();
-        if (announcer.HasConqueredAny) ShowWaveOverScreen();
+        if (announcer.HasConqueredAny) ShowWaveOverScreen(RunEnd.GaveUp);
         Waves.AbortWave();
         Waves.LastWaveFailed = false;
     }
@@ -245,6 +259,7 @@ public sealed partial class MapContext : UpdatedContext
 
         // Every run on the tutorial map is a single wave, so there the score does the counting.
         WaveNumber = 1 + (IsTutorial ? Waves.ScoreAtWaveStart : Waves.WavesStarted);
+        (WavesConquered, CountsWaves) = (Waves.WavesConquered, !IsTutorial);
 
         var seconds = (float)(Waves.FirstWaveTimer > 0 ? Waves.FirstWaveTimer : Waves.StartNextWaveIn);
         if (!BuildModeActive && seconds is > 0 and < CountdownSeconds) ShowCountdown(seconds);
@@ -271,8 +286,14 @@ public sealed partial class MapContext : UpdatedContext
         MovementModeActive = Map.MapItemMovementInProgress;
     }
 
-    private void ShowWaveOverScreen()
+    private void ShowWaveOverScreen(RunEnd end)
     {
+        WaveOverHeadline = end switch
+        {
+            RunEnd.Fell => "WaveOverFellTitle",
+            RunEnd.GaveUp => "WaveOverGaveUpTitle",
+            _ => "WaveOverTitle",
+        };
         WaveOverCompletedWaves = Waves.WavesConquered;
         WaveOverScore = Save.Score - Waves.ScoreAtWaveStart;
         WaveOverAchievements = game.AchievementManager.GetTotalAchievementCount() - achievementsAtWaveStart;
