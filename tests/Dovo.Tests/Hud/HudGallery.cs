@@ -136,6 +136,16 @@ public class HudGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_toast_over_a_popup(string language)
+    {
+        using var game = LivedIn.Start(language);
+        game.Player.Tap("CASTLEMANAGEMENT");
+        var toast = Phrases.Format("MapWaveCompletedSuccessDefaultText", 3);
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconHappy", toast));
+        game.Host.Capture("main-toast-over-popup", settleSeconds: 1);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void A_target_out_of_sight(string language)
     {
         using var game = new RunningGame(language);

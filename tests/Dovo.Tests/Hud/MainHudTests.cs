@@ -24,6 +24,20 @@ public class MainHudTests
     }
 
     [Fact]
+    public void A_toast_and_a_reward_are_shown_over_any_popup()
+    {
+        using var game = LivedIn.Start();
+        Runtime.Run(() => game.Main.ShowMessage("PauseTitle", "PauseText"));
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconHappy", "A toast"));
+        game.Host.Run(1);
+        Assert.True(game.Player.CanReach("Toasts/Toast"));
+
+        Runtime.Run(() => game.Root.GlobalRewardEffect.QueueItem(null, "+5"));
+        game.Host.Run(0.5);
+        Assert.True(game.Player.CanReach("RewardFlyIn/Reward"));
+    }
+
+    [Fact]
     public void Toasts_take_turns()
     {
         using var game = new RunningGame();
