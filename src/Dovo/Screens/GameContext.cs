@@ -36,6 +36,9 @@ public sealed class GameContext : Quoll.GameContext
     /// <summary>Set by a tap on something whose popup is still locked, and cleared by the notice that says so.</summary>
     public bool TriggerPopupNotPossible { get; set => Set(ref field, value); }
 
+    /// <summary>What the notice of a refusal says; until something gives a reason, that a mission comes first.</summary>
+    public string? RefusalText { get; private set => Set(ref field, value); }
+
     public OptionsContext Options { get => Built(field); private set => Set(ref field, value); }
     public RatingContext Rating { get => Built(field); private set => Set(ref field, value); }
     public MainHudContext MainHud { get => Built(field); private set => Set(ref field, value); }
@@ -93,6 +96,16 @@ public sealed class GameContext : Quoll.GameContext
         Model.SaveApplied -= Rebuild;
         Missions.Deinit();
         Popups.Deinit();
+    }
+
+    /// <summary>Says for a moment why something cannot be done. Null gives the reason that a mission comes first.</summary>
+    public void Refuse(string? reason)
+    {
+        RefusalText = reason ?? PhraseLocalization.Translate("PopupNotPossible");
+
+        // Lowered first, so that a second refusal starts the notice over.
+        TriggerPopupNotPossible = false;
+        TriggerPopupNotPossible = true;
     }
 
     public void ToggleBurgerMenuExpanded()

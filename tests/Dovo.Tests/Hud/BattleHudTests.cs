@@ -77,6 +77,43 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void A_greyed_control_says_why_when_it_is_pressed()
+    {
+        using var game = LivedIn.Start();
+        game.GoToBeach();
+        game.Player.Tap("Play");
+        Assert.Contains("Build a tower first", game.Player.Read("Refusal/Reason"));
+        game.ChooseFromMenu("Trash");
+        Assert.Contains("Nothing to clear yet", game.Player.Read("Refusal/Reason"));
+        game.Player.Drag("BuildMenu/Gate", Tile(10, 15));
+        Assert.Contains("build two towers side by side", game.Player.Read("Refusal/Reason"));
+    }
+
+    [Fact]
+    public void The_tutorial_beach_once_won_says_where_to_go_and_what_a_taller_tower_costs()
+    {
+        using var game = LivedIn.Start(change: save => save.CurrentLevel = 0);
+        var player = game.Player;
+        game.GoToBeach();
+        game.Model.MapManager.LoadedLevel.Upgrades[UpgradeTypes.BuildPoints] = 2;
+        player.Drag("BuildMenu/Tower01", Tile(11, 15));
+
+        (string Control, string Reason)[] refusals =
+        [
+            ("Play", "This beach is safe now"),
+            ("BuildMenu/Upgrade", "costs the building points on the card"),
+            ("BuildMenu/Downgrade", "No tower is tall enough"),
+        ];
+        foreach (var (control, reason) in refusals)
+        {
+            player.Tap(control);
+            Assert.Contains(reason, player.Read("Refusal/Reason"));
+        }
+
+        Assert.Equal("-2", player.Read("Tool/Cost/Text"));
+    }
+
+    [Fact]
     public void The_tower_info_counts_attacks_and_buffs_and_can_send_the_hero_home()
     {
         using var game = SeasonedBeach();

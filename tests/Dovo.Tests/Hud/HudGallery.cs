@@ -136,6 +136,15 @@ public class HudGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_refusal(string language)
+    {
+        using var game = LivedIn.Start(language);
+        game.GoToBeach();
+        game.Player.Drag("BuildMenu/Gate", Tile(10, 15));
+        game.Host.Capture("map-refusal", settleSeconds: 0.4);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void A_toast_over_a_popup(string language)
     {
         using var game = LivedIn.Start(language);

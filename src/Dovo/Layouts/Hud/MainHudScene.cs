@@ -62,7 +62,9 @@ public static class MainHudScene
 
     private static SceneObject NotPossibleNotice()
     {
-        var notice = Notice("Lock", "PopupNotPossible", y: -60).Inactive();
+        var reason = Text(nameof(GameContext.RefusalText), Theme.Body).Named("Reason");
+        var notice = Bubble(Icon("Lock", 36), reason).Named("Refusal").Wide(440)
+            .CenteredOn(Anchor.Center, y: -60).Hugging(width: false).PoppingIn().Inactive();
         return Box("NotPossible", notice).With(
             new PopupNotPossibleSetter { Data = nameof(GameContext.TriggerPopupNotPossible), Target = notice.Add(new CanvasGroup()) });
     }

@@ -47,7 +47,8 @@ public static class MapHud
         IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
         .. NetworkLayouts.Buttons(),
         FeedbackEntry(),
-        IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)),
+        IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal))
+            .EnabledWhen(nameof(MapContext.HasAnyTower), Bind.Phrase("MapRefusalNothingToClear")),
     ]);
 
     private static SceneObject Countdown() => Column(

@@ -50,6 +50,18 @@ public sealed partial class MapContext : UpdatedContext
     public bool BurgerMenuExpanded { get; set => Set(ref field, value); }
     public bool WaveButtonInteractable { get; private set => Set(ref field, value); }
 
+    /// <summary>The text key of why the wave button cannot be pressed, or null when it can.</summary>
+    public string? PlayRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of why a tower cannot be raised now, or null.</summary>
+    public string? UpgradeRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of why a tower cannot be lowered now, or null.</summary>
+    public string? DowngradeRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The building points that raising a tower by one level costs, and lowering it gives back.</summary>
+    public int UpgradeCost { get; } = UpgradePrice();
+
     public string CancelDragAreaText { get; private set => Set(ref field, value); } = "CancelDragAreaTextMove";
     public string? CancelDragAreaInfo { get; private set => Set(ref field, value); }
 
@@ -225,7 +237,9 @@ public sealed partial class MapContext : UpdatedContext
         foreach (var item in BuildableMapItems)
         {
             // A gate stands in a wall, and a wall takes two towers.
-            item.CanBuild = points >= item.Price && (!Definitions.IsGate(item.Id) || Map.ConsumedBuildingPoints > 1);
+            var hasWall = !Definitions.IsGate(item.Id) || Map.ConsumedBuildingPoints > 1;
+            item.CanBuild = points >= item.Price && hasWall;
+            item.Refusal = item.CanBuild ? null : hasWall ? "MapRefusalBuildingCost" : "MapRefusalGateNeedsWall";
             item.FractionAbleToPayFor = item.CanBuild ? 1 : item.Price > 0 ? points / item.Price : 0;
         }
     }
@@ -317,6 +331,11 @@ public sealed partial class MapContext : UpdatedContext
         HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
         var lastWaveScore = IsUnlocked(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
         WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!IsTutorial || Save.Score <= lastWaveScore);
+        PlayRefusal = WaveButtonInteractable ? null
+            : !HasAnyTower ? "MapRefusalNoTower"
+            : !HasPathToCastle ? "MapNoPath"
+            : Save.Score > LastTutorialWaveScore ? "MapRefusalBeachWon"
+            : "PopupNotPossible";
     }
 
     private void UpdateCanDownAndUpgrade(LevelSave level)
@@ -325,5 +344,18 @@ public sealed partial class MapContext : UpdatedContext
         CanUpgrade = !IsTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
         CanDowngrade = !IsTutorial
             || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
+
+        UpgradeRefusal = CanUpgrade ? null
+            : !HasAnyTower ? "MapRefusalNoTowerToRaise"
+            : Map.RemainingBuildingPoints < UpgradeCost ? "MapRefusalUpgradeCost"
+            : "PopupNotPossible";
+        DowngradeRefusal = CanDowngrade ? null : "MapRefusalNothingToLower";
+    }
+
+    private static int UpgradePrice()
+    {
+        const string first = "Tower01";
+        var raised = Definitions.GetUpgradeVersionForType(first) ?? first;
+        return Definitions.GetPriceForType(raised) - Definitions.GetPriceForType(first);
     }
 }
