@@ -38,6 +38,26 @@ public class MainHudTests
     }
 
     [Fact]
+    public void Every_entry_of_a_menu_names_what_it_leads_to()
+    {
+        using var game = LivedIn.Start();
+        string[] castle = ["Toy Room", "Treasure Room", "Planning Room", "Settings"];
+        Assert.Equal(castle, MenuLabels());
+
+        game.GoToBeach();
+        Assert.Equal(["Settings", "Clear the beach"], MenuLabels());
+
+        string[] MenuLabels()
+        {
+            game.Player.Tap("BurgerMenu/Menu");
+            game.Host.Run(0.3);
+            var labels = Sight.At("BurgerMenu/Label").Where(label => game.Player.CanReach(label)).Select(label => game.Player.Read(label)).ToArray();
+            game.Player.Tap("BurgerMenu/Menu");
+            return labels;
+        }
+    }
+
+    [Fact]
     public void Toasts_take_turns()
     {
         using var game = new RunningGame();

@@ -25,7 +25,7 @@ public static class CastleHud
             nameof(Castle.ShowScoreProgressionAttention), "TREASUREName"),
         Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable),
             nameof(Castle.ShowCastleProgressionAttention), "CASTLEMANAGEMENTName"),
-        IconButton(Tone.Tin, "Gear").Runs(nameof(Castle.OpenSettings)))
+        IconButton(Tone.Tin, "Gear").Labelled("MenuSettings").Runs(nameof(Castle.OpenSettings)))
         .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12)
             .ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
@@ -39,7 +39,7 @@ public static class CastleHud
 
     /// <summary>A short cut to a room's screen, which works once that room is built, and until then says so.</summary>
     private static SceneObject Door(string icon, string command, string isBuilt, string wantsAttention, string room) =>
-        IconButton(Tone.Blue, icon).Containing(Badge().ShownWhen(wantsAttention))
+        IconButton(Tone.Blue, icon).Labelled(room).Containing(Badge().ShownWhen(wantsAttention))
             .Runs(command).EnabledWhen(isBuilt, Bind.Phrase("CastleRefusalRoom", Bind.Phrase(room)))
             .ShownWhen(nameof(Castle.ShowNavigationButtons));
 

@@ -44,10 +44,10 @@ public static class MapHud
 
     private static SceneObject Menu() => BurgerMenu(
     [
-        IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
-        .. NetworkLayouts.Buttons(),
+        IconButton(Tone.Blue, "Gear").Labelled("MenuSettings").OnClick(() => MainHudController.Instance.OnShowOptions()),
+        .. NetworkLayouts.MenuEntries(),
         FeedbackEntry(),
-        IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal))
+        IconButton(Tone.Coral, "Trash").Labelled("MenuClearMap").Runs(nameof(MapContext.OpenClearMapModal))
             .EnabledWhen(nameof(MapContext.HasAnyTower), Bind.Phrase("MapRefusalNothingToClear")),
     ]);
 
