@@ -22,6 +22,19 @@ public class CastleCameraTests
     }
 
     [Fact]
+    public void The_wheel_zooms_about_the_room_under_the_pointer()
+    {
+        using var game = LivedIn.Start();
+        var camera = Assert.IsType<Camera>(Camera.Main);
+        var pointer = new Vector2(180, 420);
+        var point = camera.ScreenToWorld(pointer);
+        game.Player.Scroll(Target.Pixel(pointer), 2);
+        game.Host.Run(1);
+
+        Assert.True(Vector2.Distance(point, camera.ScreenToWorld(pointer)) < 0.02f);
+    }
+
+    [Fact]
     public void A_tall_tower_can_be_climbed_to_where_its_next_room_goes()
     {
         using var game = LivedIn.Start(change: save =>
