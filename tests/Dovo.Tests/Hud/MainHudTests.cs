@@ -58,6 +58,22 @@ public class MainHudTests
     }
 
     [Fact]
+    public void The_pause_switch_sets_sound_and_music_alike_even_when_they_were_apart()
+    {
+        using var game = SeasonedBeach();
+        var options = game.Root.Options;
+        Runtime.Run(options.ToggleSound);
+        game.Player.Tap("Play");
+        game.Player.Tap("Pause");
+
+        foreach (var expected in new[] { false, true })
+        {
+            game.Player.Tap("pausepopup/Switch");
+            Assert.Equal((expected, expected), (options.SoundEnabled, options.MusicEnabled));
+        }
+    }
+
+    [Fact]
     public void Toasts_take_turns()
     {
         using var game = new RunningGame();
