@@ -74,6 +74,20 @@ public class MainHudTests
     }
 
     [Fact]
+    public void A_window_in_the_background_shows_that_the_game_is_paused()
+    {
+        using var game = SeasonedBeach();
+        game.Player.Tap("Play");
+
+        Runtime.SetPaused(true);
+        Runtime.Draw();
+        Assert.True(game.Player.Reads("Paused") && game.Player.CanReach("Paused/Plate"));
+
+        Runtime.SetPaused(false);
+        Assert.False(game.Player.Reads("Paused"));
+    }
+
+    [Fact]
     public void Toasts_take_turns()
     {
         using var game = new RunningGame();

@@ -63,4 +63,5 @@ public enum Depth
 
     // A reward, a toast or a finished mission often comes with a popup of its own, and must not be hidden by it.
     Toasts = 95,
+    Paused = 99,
 }
