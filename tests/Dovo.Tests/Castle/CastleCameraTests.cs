@@ -21,6 +21,32 @@ public class CastleCameraTests
             $"There is nothing but sky in {view}");
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(405, 720, false)]
+    [InlineData(506, 900, false)]
+    [InlineData(405, 720, true)]
+    public void The_castle_opens_with_every_room_button_and_plate_between_the_bars(int width, int height, bool hasEmptySlot)
+    {
+        using var game = LivedIn.Start(change: save =>
+        {
+            if (hasEmptySlot) save.Castle.Rooms["1/1"] = CastleSave.Roomtype.EMPTY;
+        });
+        Screen.Size = new(width, height);
+        game.Host.Run(0.5);
+
+        var scale = height / (float)Screen.ReferenceSize.Y;
+        var free = Rect.Between(new(0, CastleHud.DockHeight * scale), new(width, height - CastleHud.TopBarHeight * scale));
+        var slots = new[] { "Rooms", "Places" }.SelectMany(parent => Sight.At(parent).Single().Children);
+        var things = slots.Concat(Sight.At("Signs/Pill")).Where(thing => !Sight.IsHidden(thing)).ToList();
+        Assert.Contains(things, thing => thing.Name == (hasEmptySlot ? "EmptyRoom" : "AddRoom"));
+        Assert.All(things, thing =>
+        {
+            var area = Sight.AreaOf(thing);
+            Assert.True(free.Contains(area.Min) && free.Contains(area.Max), $"{thing} lies at {area}, outside {free}");
+        });
+    }
+
     [Fact]
     public void The_wheel_zooms_about_the_room_under_the_pointer()
     {

@@ -6,6 +6,11 @@ namespace Dovo.Layouts;
 /// <summary>The interface over the castle: coins and score, the menu, and the dock with the treasures and the way to the battle.</summary>
 public static class CastleHud
 {
+    public const float DockHeight = 184;
+
+    /// <summary>The counters and the menu's button, down to their lower edge.</summary>
+    public const float TopBarHeight = 72;
+
     private const float SlotHeight = 116;
 
     public static SceneObject Counters() =>
@@ -29,7 +34,7 @@ public static class CastleHud
         .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12)
             .ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
-    public static SceneObject TreasureDock() => Dock(184,
+    public static SceneObject TreasureDock() => Dock(DockHeight,
         EvenRow(
             Section(Phrase("CastleTreasures", Theme.Label).FlushLeft(),
                 Row().Named("Treasures").Spaced(6).Listing(nameof(Castle.InactiveTreasureHunts), TreasureSlot)).Flex(),

@@ -81,6 +81,14 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
         Settle();
     }
 
+    /// <summary>Puts the camera at once where it is to look, with no glide or zoom to finish.</summary>
+    protected void Frame(Vector2 position, float zoom)
+    {
+        (State.Position, State.Zoom, targetZoom, zoomVelocity) = (position, zoom, zoom, 0);
+        (deltaDrag, zoomPivot) = (Vector2.Zero, null);
+        Settle();
+    }
+
     /// <summary>Whether the camera may move in this frame.</summary>
     protected virtual bool PreUpdate() => true;
 
