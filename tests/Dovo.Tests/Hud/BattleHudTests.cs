@@ -159,6 +159,37 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void Chests_that_fall_on_the_towers_and_the_gate_land_beside_them()
+    {
+        using var game = SeasonedBeach();
+        foreach (var x in new[] { 9, 10, 10, 11, 10, 9 }) game.DropChest(x, 15);
+        game.Host.Run(1);
+
+        var map = game.Model.MapManager;
+        var chests = game.Map.SceneObject.GetAllInChildren<MapLootController>().ToList();
+        Assert.Equal(6, chests.Count);
+        Assert.All(chests, chest =>
+        {
+            var (x, y) = MapGrid.TileUnder(chest.Transform.Position);
+            Assert.False(map.IsTowerAt(x, y) || map.IsGateAt(x, y), $"A chest lies on ({x}, {y})");
+        });
+    }
+
+    [Theory]
+    [InlineData(31)]
+    [InlineData(33)]
+    public void A_chest_under_the_top_bar_or_off_the_screen_keeps_its_marker_where_it_can_be_tapped(int row)
+    {
+        using var game = SeasonedBeach();
+        game.DropChest(13, row);
+        game.Host.Run(1);
+
+        // The map's top rows lie under the top bar, and the last beyond the screen's edge.
+        game.Player.Tap("LootIndicator/Reach");
+        game.Player.Find("LootTake");
+    }
+
+    [Fact]
     public void The_countdown_is_well_formed_where_decimals_have_commas()
     {
         using var game = SeasonedBeach("German");
