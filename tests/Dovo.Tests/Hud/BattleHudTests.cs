@@ -190,6 +190,23 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void In_a_crowd_only_the_front_bar_of_a_pile_is_drawn_in_full()
+    {
+        using var game = SeasonedBeach();
+        var waves = game.Model.WaveManager;
+        game.Player.Tap("Play");
+        game.Host.RunUntil(() => waves.ObjectsInPlay.Count(unit => unit.IsEnemy) >= 5, seconds: 60);
+        foreach (var (enemy, i) in waves.ObjectsInPlay.Where(unit => unit.IsEnemy).Select((enemy, i) => (enemy, i)))
+            enemy.Position = new(12 + i * 0.05f, 22);
+        game.Host.Step(2);
+
+        var full = Sight.At("Hitpoints/Frame").Where(frame => frame.Get<CanvasGroup>() is { Alpha: > 0.3f } && !Sight.IsHidden(frame))
+            .Select(Sight.AreaOf).ToList();
+        Assert.NotEmpty(full);
+        Assert.DoesNotContain(full, area => full.Count(other => other.Overlaps(area)) > 1);
+    }
+
+    [Fact]
     public void The_countdown_is_well_formed_where_decimals_have_commas()
     {
         using var game = SeasonedBeach("German");
