@@ -63,7 +63,9 @@ public static class MainHudScene
 
     private static SceneObject NotPossibleNotice()
     {
-        var reason = Text(nameof(GameContext.RefusalText), Theme.Body).Named("Reason");
+        var reason = Text(
+            Bind.If(Bind.IsSet(nameof(GameContext.RefusalText)), nameof(GameContext.RefusalText), Bind.Phrase("PopupNotPossible")),
+            Theme.Body).Named("Reason");
         var notice = Bubble(Icon("Lock", 36), reason).Named("Refusal").Wide(440)
             .CenteredOn(Anchor.Center, y: -60).Hugging(width: false).PoppingIn().Inactive();
         return Box("NotPossible", notice).With(
