@@ -180,7 +180,7 @@ public sealed class BattleDropTests : IDisposable
         Drop(Ids.Warrior, 9, points: 6);
         Drop(Ids.Door, 10, points: 6);
         Assert.Contains(game.Map.MapItemControllers, view => view.TypeId == Ids.DoorObstacle);
-        Assert.NotEqual(Color.White, game.Model.MapManager.CurrentGridColors?[9, 15]);
+        Assert.NotEqual(Color.White, game.Map.MapWalls.ColorAt((9, 15)));
         Drop(Ids.Robot, 11, points: 2.2);
         game.Carry($"WaveMenu/{Ids.Warrior}", 11, 15);
 
@@ -190,7 +190,7 @@ public sealed class BattleDropTests : IDisposable
         game.AssertNoDrag();
         Assert.False(IsWaiting);
         Assert.Equal(["Gate", "Tower01", "Tower01"], game.Map.MapItemControllers.Select(view => view.TypeId).Order());
-        Assert.Equal(Color.White, game.Model.MapManager.CurrentGridColors?[9, 15]);
+        Assert.Equal(Color.White, game.Map.MapWalls.ColorAt((9, 15)));
     }
 
     [Fact]

@@ -35,9 +35,6 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     /// <summary>The <see cref="WallCode"/> of every tile.</summary>
     public byte[,] CurrentLevelWallTiles { get; private set; } = new byte[0, 0];
 
-    /// <summary>The tint of every tile; the map scene's to write and to read.</summary>
-    public Color[,]? CurrentGridColors { get; set; }
-
     public TileCollisionType[,] CurrentLevelTileTypes { get; private set; } = new TileCollisionType[0, 0];
     public Vector2Int PreviewRemovedTower { get; private set; } = NoTile;
     public Vector2Int PreviewAddedTower { get; private set; } = NoTile;
