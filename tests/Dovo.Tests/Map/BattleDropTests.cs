@@ -88,6 +88,19 @@ public sealed class BattleDropTests : IDisposable
     }
 
     [Fact]
+    public void A_restock_and_a_buff_say_above_the_tower_what_they_gave()
+    {
+        game.Model.MissionManager.UnlockedElements.Remove(UnlockEnum.UnitBuffs);
+        Drop(Ids.Warrior, 9, points: 6);
+        Drop(Ids.Warrior, 9, points: 6);
+        Assert.True(Player.Reads(string.Format(PhraseLocalization.Translate("AttackRechargeFormat"), Tower.PartnerObject?.MapItemDefinition.Shots)));
+
+        Runtime.Run(() => Waves.Orders.Buff(Ids.Robot, 9, 15));
+        var buff = Definitions.MAP_UNIT_VALUES[Ids.Robot].BuffEffect;
+        Assert.True(Player.Reads("+ " + PhraseLocalization.Translate($"BuffEffectType{buff}")));
+    }
+
+    [Fact]
     public void Both_choices_tapped_in_one_frame_pay_for_one_hero()
     {
         Drop(Ids.Warrior, 9, points: 6);

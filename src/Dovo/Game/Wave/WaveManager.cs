@@ -29,12 +29,17 @@ public class WaveManager : BaseManager
 
     public delegate void NewTargetAdded(WaveGameObject target);
 
+    public delegate void Spent(string card, Vector2Int tile, int price);
+
     public event VisualEffect? OnRequestEffect;
 
     public event AddedProjectile? OnAddedProjectile;
 
     /// <summary>Announces the castle of a new run.</summary>
     public event NewTargetAdded? OnNewTargetAdded;
+
+    /// <summary>Raised when hero points have gone on a card, with the tile that it was dropped on.</summary>
+    public event Spent? OnSpent;
 
     /// <summary>Every object of the run in the order of creation, the dead included; null between runs.</summary>
     public List<WaveGameObject>? WaveGameObjects => battlefield.All;
@@ -233,13 +238,13 @@ public class WaveManager : BaseManager
         tower.PartnerObject is { IsDestroyed: false } && Definitions.IsTower(tower.TypeId);
 
     /// <summary>
-    /// Takes a card's price out of the hero points and shows it. Whether the player can afford it is the caller's question.
+    /// Takes a card's price out of the hero points. Whether the player can afford it is the caller's question.
     /// </summary>
     internal void Spend(string card, int x, int y)
     {
         var price = Definitions.GetPriceForType(card);
         CurrentWavePoints -= price;
-        RequestEffect("SpentText", new Vector2(x + 0.5f, y), $"-{price}<sprite name=HeroPoints>");
+        OnSpent?.Invoke(card, new(x, y), price);
     }
 
     /// <summary>A rank of the spell's achievement room counts as another level of its card.</summary>

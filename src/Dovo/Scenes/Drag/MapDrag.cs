@@ -85,7 +85,7 @@ public abstract class MapDrag : Component, IDragHandler
     protected void ShowSpent(int points, Vector2Int tile)
     {
         if (points > 0)
-            MapController.WaveManager.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
+            MapController.VisualEffectController.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
     }
 
     protected void ShowGivenBack(int points, Vector2Int tile)
@@ -102,7 +102,7 @@ public abstract class MapDrag : Component, IDragHandler
         FlyUp(message, position);
     }
 
-    private void FlyUp(string text, Vector2 position) => MapController.WaveManager.RequestEffect("FlyUpText", position, text);
+    private void FlyUp(string text, Vector2 position) => MapController.VisualEffectController.RequestEffect("FlyUpText", position, text);
 
     private bool HasOutlivedMode() => MapController.WaveManager.WaveInProgress() != beganInWave;
 

@@ -48,6 +48,7 @@ public sealed class MapController : BaseDovoModeController
     public WaveManager WaveManager => field ??= Game.WaveManager;
 
     public PlayerActions Actions => field ??= new(this);
+    private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
 
     /// <summary>Whether a level stands and can be played on.</summary>
@@ -59,6 +60,7 @@ public sealed class MapController : BaseDovoModeController
         ContextHolder.Context = Root.Map;
         TutorialArrowController?.Init(Game.MissionManager);
         WaveManager.OnRequestEffect += VisualEffectController.RequestEffect;
+        OrderTexts.Attach();
         WaveManager.OnAddedProjectile += AddProjectile;
         WaveManager.OnNewTargetAdded += SetTargetWaveGameObject;
         MapManager.OnMapItemAddedTriggered += ShowAddedItem;
@@ -145,6 +147,7 @@ public sealed class MapController : BaseDovoModeController
         if (!isShown) return;
 
         WaveManager.OnRequestEffect -= VisualEffectController.RequestEffect;
+        OrderTexts.Detach();
         WaveManager.OnAddedProjectile -= AddProjectile;
         WaveManager.OnNewTargetAdded -= SetTargetWaveGameObject;
         MapManager.OnMapItemAddedTriggered -= ShowAddedItem;
