@@ -37,6 +37,22 @@ public class CastleGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void Refusals_in_the_castle(string language)
+    {
+        using var game = LivedIn.Start(language, save => save.Treasures[2] = save.Treasures[3] = null);
+        game.Player.Tap("Slot/Free");
+        game.Host.Capture("levelselection-refusal", settleSeconds: 0.4);
+
+        game.Player.Tap("CASTLEMANAGEMENT");
+        game.Host.Run(0.3);
+        game.Player.Tap(Sight.At("Prizes").First(row => row.GetInParent<ContextHolder>()?.Context is ProgressionContext.ProgressionEntryContext
+        {
+            CanBeClaimed: false, Completed: false,
+        }));
+        game.Host.Capture("castleprogression-refusal", settleSeconds: 0.4);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void The_castle_and_its_popups(string language)
     {
         using var game = LivedIn.Start(language);
