@@ -102,7 +102,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_team_is_cleared_only_after_a_yes()
+    public void The_team_is_cleared_only_after_a_yes_and_an_empty_one_says_so()
     {
         Player.Tap("Trash");
         Player.Tap("MessageNo");
@@ -113,6 +113,9 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find("Team/Free");
         Assert.All(Team, Assert.Null);
         Assert.Equal(0, Overview.HeroCost);
+
+        Player.Tap("Trash");
+        Assert.Contains("Your team is empty already", Player.Read("Refusal/Reason"));
     }
 
     [Theory]

@@ -34,6 +34,29 @@ public class RewardTrackTests
     }
 
     [Fact]
+    public void An_entry_that_cannot_be_claimed_says_what_it_waits_for()
+    {
+        using var game = LivedIn.Start();
+        var player = game.Player;
+
+        player.Tap("CASTLEMANAGEMENT");
+        game.Host.Run(0.3);
+        var missing = Entry(game.Root.CastleProgression, 19).Missing;
+        player.Tap(player.ScrollTo(Prizes(entry => entry.Unlock == 19)));
+        Assert.Contains($"{missing} more toy points reach this", player.Read("Refusal/Reason"));
+        player.Tap("castleprogression/Close");
+
+        player.Tap("TREASURE");
+        player.Tap("Prizes/ClaimReward");
+        game.Host.Run(4);
+        player.Tap(player.ScrollTo(Prizes(entry => entry.Completed)));
+        Assert.Contains("yours already", player.Read("Refusal/Reason"));
+
+        static SceneObject Prizes(Func<ProgressionContext.ProgressionEntryContext, bool> which) => Sight.At("Prizes").First(row =>
+            !Sight.IsHidden(row) && row.GetInParent<ContextHolder>()?.Context is ProgressionContext.ProgressionEntryContext entry && which(entry));
+    }
+
+    [Fact]
     public void A_claimed_slot_can_be_opened_at_once()
     {
         using var game = LivedIn.Start(change: save => save.Castle.UnlockedRooms = save.Castle.Rooms.Count);

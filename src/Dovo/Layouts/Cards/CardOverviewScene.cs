@@ -23,7 +23,7 @@ public static class CardOverviewScene
             Heading("CardsTeam", Tally(nameof(Overview.TeamSize), CountOf(nameof(Overview.Team))), nameof(Overview.OpenTeamInfoPopup)),
             Spacer(),
             Counter("HeroPoints", Bind.Phrase("CardsAverageCost", nameof(Overview.HeroCost))).Runs(nameof(Overview.OpenHeroCurrencyPopup)),
-            IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0)))
+            IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0), Bind.Phrase("CardsRefusalEmptyTeam")))
         .Tall(40);
 
     private static SceneObject Heading(string key, SceneObject tally, string explain) =>

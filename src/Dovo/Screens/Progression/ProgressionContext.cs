@@ -87,6 +87,7 @@ public sealed partial class ProgressionContext : UpdatedContext
         foreach (var entry in ProgressionEntries)
         {
             entry.CanBeClaimed = !entry.Completed && UnlockedLoot >= entry.Unlock && (entry.Map is null || entry.Map == nextMap);
+            entry.Missing = Math.Max(0, entry.Unlock - UnlockedLoot);
         }
 
         CalculateFillAmount();
