@@ -88,6 +88,20 @@ public sealed class BattleDropTests : IDisposable
     }
 
     [Fact]
+    public void A_second_hero_asks_about_the_first_by_name_on_its_tower_or_out_fighting()
+    {
+        Drop(Ids.Warrior, 9, points: 6);
+        Drop(Ids.Robot, 9, points: 6);
+        Assert.True(Player.Reads("Sir Plastic holds this tower"));
+        Runtime.Run(() => game.Root.PlacementPopup?.OnClose());
+
+        game.Carry($"WaveMenu/{Ids.Robot}", 9, 15);
+        Tower.PartnerObject?.IsUnitOnTower = false;
+        Player.Release();
+        Assert.True(Player.Reads("Sir Plastic is out fighting"));
+    }
+
+    [Fact]
     public void Before_buffs_are_unlocked_a_second_hero_restocks_without_asking()
     {
         game.Model.MissionManager.UnlockedElements.Remove(UnlockEnum.UnitBuffs);

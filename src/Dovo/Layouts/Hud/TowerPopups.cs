@@ -14,7 +14,7 @@ public static class TowerPopups
             PrimaryButton("TowerInfoClose", nameof(TowerInfoContext.Close))));
 
     public static SceneObject Placement() => Popup<PlacementController>(
-        Bind.Phrase("PlacementTitle"),
+        nameof(PlacementPopupContext.Title),
         EvenRow().Named("Options").Spaced(12).Listing(nameof(PlacementPopupContext.Options), Choice));
 
     private static SceneObject Hero() => EvenRow(

@@ -21,6 +21,9 @@ public sealed class PlacementPopupContext : Context
         Buff,
     }
 
+    /// <summary>Who holds the tower, in words.</summary>
+    public string Title { get; init; } = "";
+
     public Collection<PlacementPopupContextOptionContext> Options { get; }
     public MapItem.BuffEffectType EffectType { get; }
 
