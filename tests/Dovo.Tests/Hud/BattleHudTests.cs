@@ -33,6 +33,12 @@ public class BattleHudTests
         game.Player.Tap("Play");
         Assert.False(game.Model.WaveManager.WaveInProgress());
         Assert.Contains("Put a gate", game.Player.Read("NoPath"));
+
+        // The words stand clear of the wall, where the gate that they ask for goes.
+        var (x, y) = game.Model.MapManager.TargetPosition;
+        var bubble = Sight.VisibleAreaOf(game.Player.Find("NoPath"));
+        var wall = Enumerable.Range(-1, 5).SelectMany(along => new[] { (along, -1), (along, 3), (-1, along), (3, along) });
+        Assert.All(wall, tile => Assert.False(bubble.Contains(Sight.ToScreen(MapGrid.CenterOf(new(x + tile.Item1, y + tile.Item2)))), $"{tile}"));
     }
 
     [Theory]
