@@ -41,6 +41,20 @@ public class BattleHudTests
         Assert.All(wall, tile => Assert.False(bubble.Contains(Sight.ToScreen(MapGrid.CenterOf(new(x + tile.Item1, y + tile.Item2)))), $"{tile}"));
     }
 
+    [Fact]
+    public void The_hero_points_say_how_many_a_map_holds_and_how_fast_they_come_back()
+    {
+        using var game = SeasonedBeach();
+        game.Model.MapManager.LoadedLevel.Upgrades[UpgradeTypes.HeroPoints] = 10;
+        Definitions.MAP_ITEM_VALUES[Ids.Castle].Production = 0.02;
+        game.Player.Tap("Play");
+        game.Player.Tap("Points/HeroPoints");
+
+        var text = game.Player.Read("currencypopup/Panel");
+        Assert.Contains("up to 10: each run starts with 5", text);
+        Assert.Contains("one more comes back every 5 seconds", text);
+    }
+
     [Theory]
     [InlineData(0, true, null)]
     [InlineData(0, false, "The castle fell")]
