@@ -59,7 +59,7 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find($"{Zap}/New");
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("Menu/CardInfo");
-        Assert.Contains($"+{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage}", Player.Read("Facts"));
+        Assert.Equal($"Level 2 brings +{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage} damage", Player.Read("cardinfopopup/Gain"));
         Assert.Equal(Zap, game.Model.Screens.OpenCardInfo);
 
         Player.Tap("cardinfopopup/Close");

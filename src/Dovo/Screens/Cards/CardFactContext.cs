@@ -9,7 +9,9 @@ public sealed class CardFactContext(string icon, string title, double value, dou
     public string Title => title;
 
     public string Value { get; } = Short(value);
-    public string Gain { get; } = gain > 0 ? $"+{Short(gain)}" : "";
+
+    /// <summary>What the next level adds, said in words, or null where it adds nothing.</summary>
+    public string? NextLevelText(int nextLevel) => gain > 0 ? Phrases.Format(title + "Gain", nextLevel, $"+{Short(gain)}") : null;
 
     public static IEnumerable<CardFactContext> Of(string card, int level)
     {

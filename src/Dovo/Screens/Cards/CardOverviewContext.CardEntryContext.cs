@@ -42,6 +42,9 @@ public sealed partial class CardOverviewContext
         /// <summary>What the card does in battle at its level, in numbers.</summary>
         public Collection<CardFactContext> Facts { get; private set => Set(ref field, value); } = [];
 
+        /// <summary>What the next level brings, such as "Level 5 brings +4 damage"; null where it brings nothing to show.</summary>
+        public string? NextLevelGain { get; private set => Set(ref field, value); }
+
         /// <summary>The cards collected towards the next level, of the <see cref="CardCost"/> that it needs.</summary>
         public int CurrentCards { get; private set => Set(ref field, value); }
 
@@ -145,6 +148,7 @@ public sealed partial class CardOverviewContext
 
             CoinCost = LocaHelper.AsExponentialString(coinsForNext);
             Facts = [.. CardFactContext.Of(type, level)];
+            NextLevelGain = Facts.Select(fact => fact.NextLevelText(level + 1)).FirstOrDefault(text => text is not null);
             LevelNumber = level;
         }
     }
