@@ -106,6 +106,13 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Catapult", "Comes at 44")]
+    [InlineData("RaceCar", "Comes at 86")]
+    [InlineData(Ids.Door, "Not found yet")]
+    public void A_card_not_found_yet_says_where_on_the_tracks_it_waits(string card, string words) =>
+        Assert.Equal(words, Player.Read(Player.ScrollTo($"{card}/WhereToFind")).Trim());
+
+    [Theory]
     [InlineData("MessageOk")]
     [InlineData("currencypopup/Close")]
     public void An_explanation_pauses_the_game_until_it_is_closed(string wayOut)

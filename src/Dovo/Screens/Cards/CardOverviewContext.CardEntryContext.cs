@@ -39,6 +39,9 @@ public sealed partial class CardOverviewContext
         public string? Level { get; private set => Set(ref field, value); }
         public bool StillLocked { get; private set => Set(ref field, value); }
 
+        /// <summary>Where a card not found yet can be had.</summary>
+        public string? WhereToFind { get; private set => Set(ref field, value); }
+
         /// <summary>What the card does in battle at its level, in numbers.</summary>
         public Collection<CardFactContext> Facts { get; private set => Set(ref field, value); } = [];
 
@@ -144,6 +147,7 @@ public sealed partial class CardOverviewContext
         {
             Level = Phrases.Format("LevelFormat", level);
             StillLocked = level <= 0;
+            WhereToFind = StillLocked ? CardSource.Of(type) : null;
             if (StillLocked) return;
 
             CoinCost = LocaHelper.AsExponentialString(coinsForNext);
