@@ -92,13 +92,15 @@ public sealed class BattleDropTests : IDisposable
     {
         Drop(Ids.Warrior, 9, points: 6);
         Drop(Ids.Robot, 9, points: 6);
+        game.Host.Run(0.5);
         Assert.True(Player.Reads("Sir Plastic holds this tower"));
         Runtime.Run(() => game.Root.PlacementPopup?.OnClose());
 
         game.Carry($"WaveMenu/{Ids.Robot}", 9, 15);
         Tower.PartnerObject?.IsUnitOnTower = false;
         Player.Release();
-        Assert.True(Player.Reads("Sir Plastic is out fighting"));
+        game.Host.Run(0.5);
+        Assert.True(Player.Reads("Sir Plastic has left this tower to fight"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public static class TowerPopups
             PrimaryButton("TowerInfoClose", nameof(TowerInfoContext.Close))));
 
     public static SceneObject Placement() => Popup<PlacementController>(
-        nameof(PlacementPopupContext.Title),
+        Bind.Phrase("PlacementTitle"),
+        Text(nameof(PlacementPopupContext.Holder), Theme.Body).Named("Holder").Wrapped(),
         EvenRow().Named("Options").Spaced(12).Listing(nameof(PlacementPopupContext.Options), Choice));
 
     private static SceneObject Hero() => EvenRow(

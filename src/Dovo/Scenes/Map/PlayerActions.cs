@@ -103,8 +103,8 @@ public sealed class PlayerActions(MapController map)
         }
 
         // The tower is not refused: it is the hero on it, or out fighting for it, that the player decides about.
-        var title = Phrases.Format(old.IsUnitOnTower ? "PlacementTitle" : "PlacementTitleAway", PhraseLocalization.Translate(old.TypeId + "Name"));
-        new PlacementPopupContext(map.Root, option, Option.Buff, renew, () => orders.Buff(type, x, y), effect) { Title = title }.Open();
+        var holder = Phrases.Format(old.IsUnitOnTower ? "PlacementHolder" : "PlacementHolderAway", PhraseLocalization.Translate(old.TypeId + "Name"));
+        new PlacementPopupContext(map.Root, option, Option.Buff, renew, () => orders.Buff(type, x, y), effect) { Holder = holder }.Open();
     }
 
     private sealed record StoredSpawn(string Type, int X, int Y, double PointSnapshot, double PointsNeeded)

@@ -22,7 +22,7 @@ public sealed class PlacementPopupContext : Context
     }
 
     /// <summary>Who holds the tower, in words.</summary>
-    public string Title { get; init; } = "";
+    public string Holder { get; init; } = "";
 
     public Collection<PlacementPopupContextOptionContext> Options { get; }
     public MapItem.BuffEffectType EffectType { get; }
