@@ -33,7 +33,7 @@ public sealed class BattleDropTests : IDisposable
         var objects = Waves.ObjectsInPlay.Count;
         Drop(card, x, points);
 
-        Assert.True(game.Says(reason));
+        Assert.True(game.Refuses(reason));
         Assert.InRange(Waves.CurrentWavePoints, points, points + 0.1);
         Assert.Equal(objects, Waves.ObjectsInPlay.Count);
         game.AssertNoDrag();

@@ -82,7 +82,7 @@ public sealed class PlayerActions(MapController map)
 
     public void ForgetStoredSpawn() => Store(null);
 
-    private static (bool, string) Refusal(string key) => (false, $"<color=#DB4C24>{PhraseLocalization.Translate(key)}</color>");
+    private static (bool, string) Refusal(string key) => (false, PhraseLocalization.Translate(key));
 
     private void Store(StoredSpawn? spawn)
     {
