@@ -156,7 +156,7 @@ public sealed partial class CardOverviewContext
 
             CoinCost = LocaHelper.AsExponentialString(coinsForNext);
             Facts = [.. CardFactContext.Of(type, level)];
-            NextLevelGain = Facts.Select(fact => fact.NextLevelText(level + 1)).FirstOrDefault(text => text is not null);
+            NextLevelGain = Facts.Select(fact => fact.NextLevelText).FirstOrDefault(text => text is not null);
             LevelNumber = level;
         }
     }
