@@ -69,7 +69,7 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find($"{Zap}/New");
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("Menu/CardInfo");
-        Assert.Contains($"+{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage}", Player.Read("Facts"));
+        Assert.Equal($"Level 2 brings +{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage} damage", Player.Read("cardinfopopup/Gain"));
         Assert.Equal(Zap, game.Model.Screens.OpenCardInfo);
 
         Player.Tap("cardinfopopup/Close");
@@ -117,6 +117,13 @@ public sealed class ToyRoomTests : IDisposable
         Player.Tap("Trash");
         Assert.Contains("Your team is empty already", Player.Read("Refusal/Reason"));
     }
+
+    [Theory]
+    [InlineData("Catapult", "Comes at 44")]
+    [InlineData("RaceCar", "Comes at 86")]
+    [InlineData(Ids.Door, "Not found yet")]
+    public void A_card_not_found_yet_says_where_on_the_tracks_it_waits(string card, string words) =>
+        Assert.Equal(words, Player.Read(Player.ScrollTo($"{card}/WhereToFind")).Trim());
 
     [Theory]
     [InlineData("MessageOk")]

@@ -76,6 +76,9 @@ public class CastleGallery
         game.Host.Capture("levelselection-treasure");
         player.Tap("TREASURE");
         game.Host.Capture("scoreprogression");
+        player.Tap("Prizes/ClaimReward");
+        game.Host.Capture("scoreprogression-cards-and-coins", settleSeconds: 0.5);
+        game.Host.Run(2);
         player.Tap("Entries/Map");
         game.Host.Capture("mapunlockpopup");
 

@@ -22,6 +22,18 @@ public class RewardTrackTests
     }
 
     [Fact]
+    public void Cards_and_coins_of_one_entry_show_together()
+    {
+        using var game = LivedIn.Start();
+        game.Player.Tap("TREASURE");
+        game.Player.Tap("Prizes/ClaimReward");
+        game.Host.Run(0.5);
+
+        Assert.Equal(Definitions.GetIconForType(Ids.WaterGun), game.Root.GlobalRewardEffect.CurrentItemImage);
+        Assert.True(game.Player.Reads("x4") && game.Player.Reads("+150"));
+    }
+
+    [Fact]
     public void An_entry_out_of_reach_gives_nothing()
     {
         using var game = LivedIn.Start();

@@ -122,7 +122,8 @@ public static class CardOverviewScene
             "Unfound",
             shadow,
             Text(Bind.Constant("?"), Theme.Title with { Size = 38 }).Filling(new Insets(0, 0, 0, 22)),
-            Pill(Phrase("CardUnfound", Theme.Caption)).Padded(new Insets(6, 0)).AlongBottom(26, margin: 7, y: 8)).On("Kit-CardLocked");
+            Pill(Text(nameof(Entry.WhereToFind), Theme.Caption).Named("WhereToFind")).Padded(new Insets(6, 0)).AlongBottom(26, margin: 7, y: 8))
+            .On("Kit-CardLocked").NamedAfter(nameof(Entry.Type));
     }
 
     private static SceneObject Selection() => LooseColumn(
