@@ -40,6 +40,19 @@ public sealed class Tilemap : Renderer, IColored
 
     public Vector2 CellCenter(Vector2Int cell) => (cell + new Vector2(0.5f)) * CellSize;
 
+    /// <summary>What its tiles cover when drawn, in its own units, sprites that reach beyond their cells included.</summary>
+    public Rect? DrawnArea()
+    {
+        Rect? area = null;
+        foreach (var (cell, (tile, _)) in cells)
+        {
+            if (tile?.Sprite is not { } sprite) continue;
+            var placed = sprite.Bounds.Transformed(Placement(cell, tile));
+            area = area is { } sofar ? Rect.Between(Vector2.Min(sofar.Min, placed.Min), Vector2.Max(sofar.Max, placed.Max)) : placed;
+        }
+        return area;
+    }
+
     protected internal override void Draw(DrawList list)
     {
         var toScreen = list.Matrix;
@@ -53,12 +66,14 @@ public sealed class Tilemap : Renderer, IColored
             for (var x = left; x <= right; x++)
             {
                 if (cells.GetValueOrDefault(new(x, y)) is not ({ Sprite: { } sprite } tile, var tint)) continue;
-                var place = Matrix3x2.CreateRotation(tile.QuarterTurns * MathF.PI / 2) with { Translation = CellCenter(new(x, y)) };
-                list.Matrix = place * toScreen;
+                list.Matrix = Placement(new(x, y), tile) * toScreen;
                 list.Add(sprite, sprite.Bounds, tint * Color);
             }
         }
     }
+
+    private Matrix3x2 Placement(Vector2Int cell, Tile tile) =>
+        Matrix3x2.CreateRotation(tile.QuarterTurns * MathF.PI / 2) with { Translation = CellCenter(cell) };
 
     private readonly record struct Cell(Tile? Tile, Color Color);
 }

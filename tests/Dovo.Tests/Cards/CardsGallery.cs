@@ -50,8 +50,15 @@ public class CardsGallery
         Action[] popups =
         [
             .. root.CardOverview.Collection.Select(card => (Action)card.OnOpenInfo),
-            .. Enum.GetValues<CurrencyDescriptionContext.Currency>().Select(topic => (Action)(() => root.CurrencyDescription.Open(topic))),
+            .. Enum.GetValues<CurrencyDescriptionContext.Currency>().Select(topic => (Action)(() => Explain(topic))),
         ];
+        // The hero points are explained with a map's numbers.
+        void Explain(CurrencyDescriptionContext.Currency topic)
+        {
+            if (topic == CurrencyDescriptionContext.Currency.HEROPOINTS) root.CurrencyDescription.OpenHeroPoints(12);
+            else root.CurrencyDescription.Open(topic);
+        }
+
         foreach (var open in popups)
         {
             Runtime.Run(open);

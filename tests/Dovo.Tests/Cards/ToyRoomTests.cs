@@ -69,7 +69,7 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find($"{Zap}/New");
         Player.Tap($"Shelves/{Zap}");
         Player.Tap("Menu/CardInfo");
-        Assert.Contains($"+{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage}", Player.Read("Facts"));
+        Assert.Equal($"Level 2 brings +{Definitions.MAP_SPELL_VALUES[Zap].AttackMode?.Damage} damage", Player.Read("cardinfopopup/Gain"));
         Assert.Equal(Zap, game.Model.Screens.OpenCardInfo);
 
         Player.Tap("cardinfopopup/Close");
@@ -102,7 +102,7 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_team_is_cleared_only_after_a_yes()
+    public void The_team_is_cleared_only_after_a_yes_and_an_empty_one_says_so()
     {
         Player.Tap("Trash");
         Player.Tap("MessageNo");
@@ -113,7 +113,17 @@ public sealed class ToyRoomTests : IDisposable
         Player.Find("Team/Free");
         Assert.All(Team, Assert.Null);
         Assert.Equal(0, Overview.HeroCost);
+
+        Player.Tap("Trash");
+        Assert.Contains("Your team is empty already", Player.Read("Refusal/Reason"));
     }
+
+    [Theory]
+    [InlineData("Catapult", "Comes at 44")]
+    [InlineData("RaceCar", "Comes at 86")]
+    [InlineData(Ids.Door, "Not found yet")]
+    public void A_card_not_found_yet_says_where_on_the_tracks_it_waits(string card, string words) =>
+        Assert.Equal(words, Player.Read(Player.ScrollTo($"{card}/WhereToFind")).Trim());
 
     [Theory]
     [InlineData("MessageOk")]

@@ -47,6 +47,33 @@ public class CastleCameraTests
         });
     }
 
+    [Theory]
+    [InlineData(405, 720)]
+    [InlineData(540, 960)]
+    [InlineData(506, 900)]
+    public void A_castle_four_floors_high_opens_with_its_towers_and_flags_clear_of_the_bars_and_the_missions(int width, int height)
+    {
+        var everyRoom = Enum.GetValues<CastleSave.Roomtype>()[1..];
+        using var game = LivedIn.Start(change: save =>
+        {
+            save.Castle.Rooms = everyRoom.Index().ToDictionary(room => $"{room.Index % 3 - 1}/{room.Index / 3}", room => room.Item);
+            save.Castle.UnlockedRooms = everyRoom.Length;
+        });
+        Screen.Size = new(width, height);
+        game.Host.Run(10);
+        Runtime.Run(game.Root.Missions.ShowHint);
+        var tab = Sight.AreaOf(game.Player.Find("SidePanelParent/Tab"));
+
+        var walls = Sight.At("Walls").Single().Require<Tilemap>();
+        var drawn = walls.DrawnArea()!.Value.Transformed(walls.Transform.LocalToWorld);
+        var (low, high) = (Sight.ToScreen(drawn.Min), Sight.ToScreen(drawn.Max));
+        var castle = Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+        var scale = height / (float)Screen.ReferenceSize.Y;
+        var free = Rect.Between(new(0, CastleHud.DockHeight * scale), new(width, height - CastleHud.TopBarHeight * scale));
+        Assert.True(free.Contains(castle.Min) && free.Contains(castle.Max), $"The castle lies at {castle}, outside {free}");
+        Assert.False(castle.Overlaps(tab), $"The castle at {castle} is under the missions' tab at {tab}");
+    }
+
     [Fact]
     public void The_wheel_zooms_about_the_room_under_the_pointer()
     {

@@ -16,6 +16,42 @@ public class CastleGallery
         }
     }
 
+    // A castle of every room, four floors high, beside the missions' tab.
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void The_whole_castle_at_each_size(string language)
+    {
+        var everyRoom = Enum.GetValues<Roomtype>()[1..];
+        using var game = LivedIn.Start(language, save =>
+        {
+            save.Castle.Rooms = everyRoom.Index().ToDictionary(room => $"{room.Index % 3 - 1}/{room.Index / 3}", room => room.Item);
+            save.Castle.UnlockedRooms = everyRoom.Length;
+        });
+        game.Host.Run(10);
+        Runtime.Run(game.Root.Missions.ShowHint);
+        game.Player.Find("SidePanelParent/Tab");
+        foreach (var size in new Vector2Int[] { (405, 720), (540, 960), (506, 900) })
+        {
+            Screen.Size = size;
+            game.Host.Capture($"levelselection-whole-{size.X}x{size.Y}");
+        }
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void Refusals_in_the_castle(string language)
+    {
+        using var game = LivedIn.Start(language, save => save.Treasures[2] = save.Treasures[3] = null);
+        game.Player.Tap("Slot/Free");
+        game.Host.Capture("levelselection-refusal", settleSeconds: 0.4);
+
+        game.Player.Tap("CASTLEMANAGEMENT");
+        game.Host.Run(0.3);
+        game.Player.Tap(Sight.At("Prizes").First(row => row.GetInParent<ContextHolder>()?.Context is ProgressionContext.ProgressionEntryContext
+        {
+            CanBeClaimed: false, Completed: false,
+        }));
+        game.Host.Capture("castleprogression-refusal", settleSeconds: 0.4);
+    }
+
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void The_castle_and_its_popups(string language)
     {
@@ -40,6 +76,9 @@ public class CastleGallery
         game.Host.Capture("levelselection-treasure");
         player.Tap("TREASURE");
         game.Host.Capture("scoreprogression");
+        player.Tap("Prizes/ClaimReward");
+        game.Host.Capture("scoreprogression-cards-and-coins", settleSeconds: 0.5);
+        game.Host.Run(2);
         player.Tap("Entries/Map");
         game.Host.Capture("mapunlockpopup");
 

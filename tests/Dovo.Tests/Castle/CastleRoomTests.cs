@@ -93,7 +93,7 @@ public class CastleRoomTests
     [Theory]
     [InlineData(0.5, 0, "0 / 200")]
     [InlineData(3, 0.09f, "3 / 200")]
-    [InlineData(1450, 0.25f, "1,250 / 5,000")]
+    [InlineData(1450, 0.29f, "1,450 / 5,000")]
     [InlineData(4e10, 1, "Top rank reached")]
     public void The_bar_shows_the_way_to_the_next_rank(double score, float fill, string text)
     {

@@ -22,6 +22,18 @@ public class RewardTrackTests
     }
 
     [Fact]
+    public void Cards_and_coins_of_one_entry_show_together()
+    {
+        using var game = LivedIn.Start();
+        game.Player.Tap("TREASURE");
+        game.Player.Tap("Prizes/ClaimReward");
+        game.Host.Run(0.5);
+
+        Assert.Equal(Definitions.GetIconForType(Ids.WaterGun), game.Root.GlobalRewardEffect.CurrentItemImage);
+        Assert.True(game.Player.Reads("x4") && game.Player.Reads("+150"));
+    }
+
+    [Fact]
     public void An_entry_out_of_reach_gives_nothing()
     {
         using var game = LivedIn.Start();
@@ -31,6 +43,29 @@ public class RewardTrackTests
 
         Assert.Equal(slots, game.Save.Castle.UnlockedRooms);
         Assert.DoesNotContain(19, game.Save.CollectedCastleRewards.Keys);
+    }
+
+    [Fact]
+    public void An_entry_that_cannot_be_claimed_says_what_it_waits_for()
+    {
+        using var game = LivedIn.Start();
+        var player = game.Player;
+
+        player.Tap("CASTLEMANAGEMENT");
+        game.Host.Run(0.3);
+        var missing = Entry(game.Root.CastleProgression, 19).Missing;
+        player.Tap(player.ScrollTo(Prizes(entry => entry.Unlock == 19)));
+        Assert.Contains($"{missing} more toy points reach this", player.Read("Refusal/Reason"));
+        player.Tap("castleprogression/Close");
+
+        player.Tap("TREASURE");
+        player.Tap("Prizes/ClaimReward");
+        game.Host.Run(4);
+        player.Tap(player.ScrollTo(Prizes(entry => entry.Completed)));
+        Assert.Contains("yours already", player.Read("Refusal/Reason"));
+
+        static SceneObject Prizes(Func<ProgressionContext.ProgressionEntryContext, bool> which) => Sight.At("Prizes").First(row =>
+            !Sight.IsHidden(row) && row.GetInParent<ContextHolder>()?.Context is ProgressionContext.ProgressionEntryContext entry && which(entry));
     }
 
     [Fact]

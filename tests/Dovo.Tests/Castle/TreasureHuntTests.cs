@@ -53,4 +53,19 @@ public class TreasureHuntTests
         player.Tap("TreasureSpot");
         Assert.Contains("Digging: 3 min 5", player.Read("treasurehunterroompopup/Panel"));
     }
+
+    [Fact]
+    public void A_treasure_that_cannot_go_to_the_castle_says_why()
+    {
+        using var game = LivedIn.Start(change: save => save.Treasures[2] = save.Treasures[3] = null);
+        var player = game.Player;
+
+        player.Tap("Slot/Free");
+        Assert.Contains("This slot is free", player.Read("Refusal/Reason"));
+
+        game.StartHunt();
+        player.Drag("Treasures/Slot", "TreasureSpot");
+        Assert.Contains("digging up another treasure", player.Read("Refusal/Reason"));
+        Assert.Null(SceneManager.Find<CastleTreasureActionController>());
+    }
 }

@@ -33,6 +33,26 @@ public class BattleHudTests
         game.Player.Tap("Play");
         Assert.False(game.Model.WaveManager.WaveInProgress());
         Assert.Contains("Put a gate", game.Player.Read("NoPath"));
+
+        // The words stand clear of the wall, where the gate that they ask for goes.
+        var (x, y) = game.Model.MapManager.TargetPosition;
+        var bubble = Sight.VisibleAreaOf(game.Player.Find("NoPath"));
+        var wall = Enumerable.Range(-1, 5).SelectMany(along => new[] { (along, -1), (along, 3), (-1, along), (3, along) });
+        Assert.All(wall, tile => Assert.False(bubble.Contains(Sight.ToScreen(MapGrid.CenterOf(new(x + tile.Item1, y + tile.Item2)))), $"{tile}"));
+    }
+
+    [Fact]
+    public void The_hero_points_say_how_many_a_map_holds_and_how_fast_they_come_back()
+    {
+        using var game = SeasonedBeach();
+        game.Model.MapManager.LoadedLevel.Upgrades[UpgradeTypes.HeroPoints] = 10;
+        Definitions.MAP_ITEM_VALUES[Ids.Castle].Production = 0.02;
+        game.Player.Tap("Play");
+        game.Player.Tap("Points/HeroPoints");
+
+        var text = game.Player.Read("currencypopup/Panel");
+        Assert.Contains("up to 10: each run starts with 5", text);
+        Assert.Contains("one more comes back every 5 seconds", text);
     }
 
     [Theory]

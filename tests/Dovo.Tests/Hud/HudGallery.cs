@@ -92,6 +92,12 @@ public class HudGallery
         game.Deploy(Ids.Robot, 9, 15);
         host.Capture("placementpopup");
         player.Tap(Target.Text(PhraseLocalization.Translate("PlacementBuffText")));
+        game.Carry($"WaveMenu/{Ids.Robot}", 9, 15);
+        game.Model.WaveManager.FindTowerAt(9, 15)?.PartnerObject?.IsUnitOnTower = false;
+        game.Model.WaveManager.CurrentWavePoints = 6;
+        player.Release();
+        host.Capture("placementpopup-away");
+        player.Tap(Target.Text(PhraseLocalization.Translate("PlacementBuffText")));
         player.Tap(Tile(9, 15));
         host.Capture("towerinfo");
         player.Tap("TowerInfoClose");

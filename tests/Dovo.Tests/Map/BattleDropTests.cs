@@ -33,7 +33,7 @@ public sealed class BattleDropTests : IDisposable
         var objects = Waves.ObjectsInPlay.Count;
         Drop(card, x, points);
 
-        Assert.True(game.Says(reason));
+        Assert.True(game.Refuses(reason));
         Assert.InRange(Waves.CurrentWavePoints, points, points + 0.1);
         Assert.Equal(objects, Waves.ObjectsInPlay.Count);
         game.AssertNoDrag();
@@ -98,6 +98,22 @@ public sealed class BattleDropTests : IDisposable
         Runtime.Run(() => Waves.Orders.Buff(Ids.Robot, 9, 15));
         var buff = Definitions.MAP_UNIT_VALUES[Ids.Robot].BuffEffect;
         Assert.True(Player.Reads("+ " + PhraseLocalization.Translate($"BuffEffectType{buff}")));
+    }
+
+    [Fact]
+    public void A_second_hero_asks_about_the_first_by_name_on_its_tower_or_out_fighting()
+    {
+        Drop(Ids.Warrior, 9, points: 6);
+        Drop(Ids.Robot, 9, points: 6);
+        game.Host.Run(0.5);
+        Assert.True(Player.Reads("Sir Plastic holds this tower"));
+        Runtime.Run(() => game.Root.PlacementPopup?.OnClose());
+
+        game.Carry($"WaveMenu/{Ids.Robot}", 9, 15);
+        Tower.PartnerObject?.IsUnitOnTower = false;
+        Player.Release();
+        game.Host.Run(0.5);
+        Assert.True(Player.Reads("Sir Plastic has left this tower to fight"));
     }
 
     [Fact]

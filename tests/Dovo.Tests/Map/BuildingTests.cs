@@ -21,13 +21,13 @@ public sealed class BuildingTests : IDisposable
     [InlineData("Gate", 10, 15, "DropErrorBuildNotFreeGate")]
     [InlineData("Upgrade", 13, 15, "DropErrorBuildUpgradeNoTower")]
     [InlineData("Downgrade", 10, 15, "DropErrorBuildDowngradeNoTower")]
-    public void A_drop_in_the_wrong_place_shows_red_and_says_why(string card, int x, int y, string reason)
+    public void A_drop_in_the_wrong_place_shows_red_and_says_why_in_the_notice(string card, int x, int y, string reason)
     {
         game.Carry($"BuildMenu/{card}", x, y);
         Assert.NotEqual(Color.White, game.Map.Highlight.Cursor.Color);
         Player.Release();
 
-        Assert.True(game.Says(reason));
+        Assert.True(game.Refuses(reason));
         AssertSettled(Built);
     }
 
@@ -38,7 +38,7 @@ public sealed class BuildingTests : IDisposable
         Model.LoadedLevel.Upgrades[UpgradeTypes.BuildPoints] = Model.ConsumedBuildingPoints;
         Player.Release();
 
-        Assert.True(game.Says("DropErrorBuildNotEnough"));
+        Assert.True(game.Refuses("DropErrorBuildNotEnough"));
         AssertSettled(Built);
     }
 
@@ -92,11 +92,11 @@ public sealed class BuildingTests : IDisposable
         Player.Drag("BuildMenu/Upgrade", Tile(9, 15));
         Player.Drag("BuildMenu/Upgrade", Tile(9, 16));
         Player.Drag("BuildMenu/Upgrade", Tile(9, 15));
-        Assert.True(game.Says("DropErrorBuildTopLevel"));
+        Assert.True(game.Refuses("DropErrorBuildTopLevel"));
 
         Player.Drag("BuildMenu/Upgrade", Tile(11, 15));
         Player.Drag("BuildMenu/Upgrade", Tile(11, 15));
-        Assert.True(game.Says("DropErrorBuildNotEnough"));
+        Assert.True(game.Refuses("DropErrorBuildNotEnough"));
 
         Player.Drag("BuildMenu/Downgrade", Tile(9, 15));
         AssertSettled("Gate(10, 15) Tower02(11, 15) Tower02(9, 15)");

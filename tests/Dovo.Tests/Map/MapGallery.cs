@@ -29,6 +29,8 @@ public class MapGallery
         Show("BuildMenu/Upgrade", Tile(9, 15), "map-drag-upgrade");
         Show("BuildMenu/Tower01", Tile(6, 13), "map-drag-refused");
         host.Capture("map-refusal", settleSeconds: 0.2);
+        player.Drag("BuildMenu/Tower01", Tile(9, 15));
+        host.Capture("map-refusal-tower", settleSeconds: 0.2);
 
         player.Tap("Play");
         host.Run(5);

@@ -106,8 +106,8 @@ public static class BattleMoves
             game.Player.Tap(Sight.At("Reach").Single(reach => reach.Parent == marker.SceneObject));
         }
 
-        /// <summary>Whether a phrase is on the screen, not counting an icon within it.</summary>
-        public bool Says(string key) => game.Player.Reads(PhraseLocalization.Translate(key).Split('<')[0].Trim());
+        /// <summary>Whether the refusal notice gives the phrase as its reason, not counting an icon within it.</summary>
+        public bool Refuses(string key) => game.Player.Read("Refusal").Contains(PhraseLocalization.Translate(key).Split('<')[0].Trim());
 
         public void AssertNoDrag()
         {

@@ -170,6 +170,18 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_that_costs_more_gems_than_there_are_says_so_and_takes_none()
+    {
+        Bundle.Cost = new() { Type = "Premium", Amount = 51 };
+        online.LivedInDevice();
+        Player.Tap("OfferButton");
+        Player.Tap("Buy");
+
+        Assert.Contains("more gems than you have", Player.Read("Refusal/Reason"));
+        Assert.Equal((50, 9), Holdings);
+    }
+
+    [Fact]
     public void A_real_money_offer_is_used_up_only_when_the_store_has_sold_it()
     {
         Bundle.Cost = new() { Type = "RLM", Amount = -499 };

@@ -92,6 +92,9 @@ public class AchievementManager(DovoGame game, DovoSave save)
     public double GetAchievementRequirementToNextRank(string unit) =>
         GetCurrentAchievementRank(unit, false) is var rank && rank < ThresholdsOf(unit).Length ? ThresholdsOf(unit)[rank] : double.MaxValue;
 
+    /// <summary>All that a unit's room has counted, over every rank.</summary>
+    public double GetAchievementScore(string unit) => ScoreOf(CastleSave.MapUnitToType(unit));
+
     public double GetAchievementProgressToNextRank(string unit)
     {
         var rank = GetCurrentAchievementRank(unit, false);

@@ -85,8 +85,15 @@ public class WaveManager : BaseManager
     public int WavesConquered => sequence.Conquered;
     public int ScoreAtWaveStart => sequence.ScoreAtStart;
 
+    /// <summary>The share of the map's hero points that a run begins with.</summary>
+    public const double RunStartShare = 0.5;
+
     /// <summary>The hero points that the player has to spend.</summary>
     public double CurrentWavePoints { get; set; }
+
+    /// <summary>The share of the map's hero points that a standing castle brings back each second, as its data says.</summary>
+    public static double CastleRefillPerSecond =>
+        Definitions.MAP_ITEM_VALUES.Values.FirstOrDefault(item => item.Type == MapItem.MapItemType.MapTarget)?.Production ?? 0;
 
     public bool IsTutorialMode => MapManager.CurrentLevelName == TutorialLevel;
     public double MaxWavePoints => MapManager.LoadedLevel.Upgrades[UpgradeTypes.HeroPoints];
@@ -262,7 +269,7 @@ public class WaveManager : BaseManager
     {
         battlefield.Open();
         navigation.ForgetRoutes();
-        CurrentWavePoints = MaxWavePoints * 0.5;
+        CurrentWavePoints = MaxWavePoints * RunStartShare;
 
         var castleLevel = save.CollectedCastleRewards.Count + 1;
         Log.Info($"Starting wave with castle level {castleLevel}");

@@ -41,8 +41,7 @@ public static class CardInfoPopup
 
     private static SceneObject Fact() => Column(
             BoundArt(nameof(CardFactContext.Icon)).Sized(30),
-            Row(Text(nameof(CardFactContext.Value), Theme.Heading), Text(nameof(CardFactContext.Gain), Theme.Label.In(Theme.Glass)))
-                .Spaced(3).Tall(25),
+            Text(nameof(CardFactContext.Value), Theme.Heading).Tall(25),
             BoundPhrase(nameof(CardFactContext.Title), Theme.Caption).Tall(18))
         .Named("Fact").On("Kit-Raised").Spaced(0).Padded(new Insets(4, 4, 4, 8)).Flex();
 
@@ -53,6 +52,8 @@ public static class CardInfoPopup
             Bind.Constant("CardReady"),
             Bind.If(nameof(Entry.HasEnoughCards), Bind.Constant("CardNeedsCoins"), Bind.Constant("CardNeedsCards")));
         return Column(
+            Text(nameof(Entry.NextLevelGain), Theme.Label.In(Theme.Gold)).Named("Gain").Tall(22)
+                .ShownWhen(Bind.IsSet(nameof(Entry.NextLevelGain))),
             Row(Icon("Cards", 34), CardParts.Progress(26).Containing(CardParts.Count(Theme.Label.Outlined)).Flex()),
             BoundPhrase(advice, Theme.Label).Named("Advice").Tall(22)).Spaced(2);
     }

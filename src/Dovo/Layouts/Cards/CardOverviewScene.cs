@@ -23,7 +23,7 @@ public static class CardOverviewScene
             Heading("CardsTeam", Tally(nameof(Overview.TeamSize), CountOf(nameof(Overview.Team))), nameof(Overview.OpenTeamInfoPopup)),
             Spacer(),
             Counter("HeroPoints", Bind.Phrase("CardsAverageCost", nameof(Overview.HeroCost))).Runs(nameof(Overview.OpenHeroCurrencyPopup)),
-            IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0)))
+            IconButton(Tone.Tin, "Trash", 40).Runs(nameof(Overview.ClearTeam)).EnabledWhen(Bind.Greater(nameof(Overview.TeamSize), 0), Bind.Phrase("CardsRefusalEmptyTeam")))
         .Tall(40);
 
     private static SceneObject Heading(string key, SceneObject tally, string explain) =>
@@ -122,7 +122,8 @@ public static class CardOverviewScene
             "Unfound",
             shadow,
             Text(Bind.Constant("?"), Theme.Title with { Size = 38 }).Filling(new Insets(0, 0, 0, 22)),
-            Pill(Phrase("CardUnfound", Theme.Caption)).Padded(new Insets(6, 0)).AlongBottom(26, margin: 7, y: 8)).On("Kit-CardLocked");
+            Pill(Text(nameof(Entry.WhereToFind), Theme.Caption).Named("WhereToFind")).Padded(new Insets(6, 0)).AlongBottom(26, margin: 7, y: 8))
+            .On("Kit-CardLocked").NamedAfter(nameof(Entry.Type));
     }
 
     private static SceneObject Selection() => LooseColumn(

@@ -68,7 +68,7 @@ public static class CastleHud
                 .On("Kit-Raised").ShownWhen(nameof(Slot.SlotUsed)))
         .Tall(SlotHeight).Flex()
         .With(new Button { GreyWhenDisabled = false }, new TreasureMenuDragController())
-        .EnabledWhen(nameof(Slot.CanStartHunt));
+        .EnabledWhen(nameof(Slot.CanStartHunt), Bind.Translate(nameof(Slot.Refusal)));
 
     private static SceneObject FadedChest() =>
         Box("Chest").With(new Image("Icons-IconTreasure") { Color = Theme.Rim.WithAlpha(0.4f), Material = new() { Shade = Shade.Grey } });

@@ -29,6 +29,7 @@ public static class CastleScene
             Camera = camera,
             Rooms = rooms,
             Places = places,
+            Walls = grid,
             TreasureSpot = spot.Ground,
             Covered = new(Theme.Margin, CastleHud.TopBarHeight, Theme.Margin, CastleHud.DockHeight),
         };

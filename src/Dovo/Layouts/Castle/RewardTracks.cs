@@ -12,11 +12,11 @@ public static class RewardTracks
 
     public static SceneObject Score() => Build(ProgressionController.ProgressionContext.SCORE, "TREASUREName",
         Standing("Score", "ScoreTrackHint", nameof(Track.OpenScoreCurrencyPopup)),
-        Entries());
+        Entries("TrackRefusalScore"));
 
     public static SceneObject Castle() => Build(ProgressionController.ProgressionContext.CASTLE, "CASTLEMANAGEMENTName",
         Standing("ToyPoints", "CastleTrackHint", nameof(Track.OpenToyScoreCurrencyPopup)),
-        Entries(),
+        Entries("TrackRefusalToyPoints"),
         Row(TextButton(Tone.Tin, "DemolishCastle", "Shovel").Tall(48).Runs(nameof(Track.OpenCastleDemolishPopup))));
 
     private static SceneObject Build(ProgressionController.ProgressionContext track, string titleKey, params SceneObject[] content) =>
@@ -29,9 +29,11 @@ public static class RewardTracks
         Phrase(hintKey, Theme.Label).Flowing(),
         IconButton(Tone.Blue, "Question", Theme.InlineButtonHeight).Runs(explain)));
 
-    private static SceneObject Entries()
+    /// <summary>The entries of a track; shortKey says how many of the track's points an entry still waits for.</summary>
+    private static SceneObject Entries(string shortKey)
     {
-        var list = Column().Named("Entries").Spaced(Track.SPACE_BETWEEN).Listing(nameof(Track.ProgressionEntries), TrackEntry);
+        var list = Column().Named("Entries").Spaced(Track.SPACE_BETWEEN)
+            .Listing(nameof(Track.ProgressionEntries), () => TrackEntry(Refusal(shortKey)));
         return Scrolling(Column(ProgressBar(), list).Padded(new Insets(0, Theme.Gap))).Flex().With(new ScrollToOpenEntry(list));
     }
 
@@ -47,9 +49,16 @@ public static class RewardTracks
         return bar;
     }
 
-    private static SceneObject TrackEntry() => Row(
+    private static SceneObject TrackEntry(DataBinding refusal) => Row(
         Marker(),
-        Column(RewardRow().HiddenWhen(nameof(Entry.LongEntry)), MapBanner().ShownWhen(nameof(Entry.LongEntry))).Flex()).Named("Entry");
+        Column(RewardRow(refusal).HiddenWhen(nameof(Entry.LongEntry)), MapBanner(refusal).ShownWhen(nameof(Entry.LongEntry))).Flex())
+        .Named("Entry");
+
+    // An entry that is reached but cannot be claimed is a map that waits for the map before it.
+    private static DataBinding Refusal(string shortKey) => Bind.If(
+        nameof(Entry.Completed),
+        Bind.Phrase("TrackRefusalClaimed"),
+        Bind.If(Bind.Greater(nameof(Entry.Missing), 0), Bind.Phrase(shortKey, nameof(Entry.Missing)), Bind.Phrase("TrackRefusalMapTurn")));
 
     private static SceneObject Marker()
     {
@@ -61,11 +70,12 @@ public static class RewardTracks
             Text(nameof(Entry.Unlock), Theme.Heading).Filling(9)).On("Kit-Circle", Theme.Night).Sized(MarkerSize);
     }
 
-    private static SceneObject RewardRow() => Claimable(
+    private static SceneObject RewardRow(DataBinding refusal) => Claimable(
         Raised(
             Row().Named("Rewards").Spaced(14).Gathered(Anchor.Left).Listing(nameof(Entry.Rewards), RewardTile).Flex()
                 .FadedWhen(nameof(Entry.Completed)),
-            State()).Named("Prizes").Tall(Track.SMALLENTRY));
+            State()).Named("Prizes").Tall(Track.SMALLENTRY),
+        refusal);
 
     // Two names that do not fit side by side break over two lines, rather than shrink below the size of the rows around them.
     private static SceneObject RewardTile() => Row(
@@ -75,18 +85,19 @@ public static class RewardTracks
             Text(Bind.Format("×{0}", nameof(Reward.Amount)), Theme.Heading.In(Theme.Gold)).FlushLeft()
                 .ShownWhen(Bind.Greater(nameof(Reward.Amount), 1))).Spaced(0)).Spaced(4);
 
-    private static SceneObject MapBanner() => Claimable(
+    private static SceneObject MapBanner(DataBinding refusal) => Claimable(
         Box(
             "Map",
             BoundArt(nameof(Entry.LongEntryImage)).Filling(2),
             Row(Text(nameof(Entry.RewardTitle), Theme.Title).FlushLeft().Flex(), State())
-                .AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY));
+                .AlongBottom(52, margin: 14, y: 10)).Tall(Track.LONGENTRY),
+        refusal);
 
-    private static SceneObject Claimable(SceneObject card) => card
+    private static SceneObject Claimable(SceneObject card, DataBinding refusal) => card
         .Containing(Outline(Theme.Gold).ShownWhen(nameof(Entry.CanBeClaimed)))
         .Pressable()
         .Runs(nameof(Entry.Claim))
-        .EnabledWhen(nameof(Entry.CanBeClaimed));
+        .EnabledWhen(nameof(Entry.CanBeClaimed), refusal);
 
     private static SceneObject State() => Row(
         Row(Phrase("ClaimReward", Theme.ButtonLabel)).On("Kit-ButtonLeaf").Padded(new Insets(8, 2, 8, 8)).Sized(88, 48).Pulsing()

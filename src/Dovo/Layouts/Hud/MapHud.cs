@@ -15,8 +15,7 @@ public static class MapHud
             PointsRow(),
             Box("Menus", buildMenu.ShownWhen(IsBuilding), waveMenu.HiddenWhen(IsBuilding))
                 .AlongBottom(MenuCards.Height, Theme.Margin, y: 7),
-            cancelArea,
-            NoPathHint());
+            cancelArea);
         var arrows = TutorialPointers.Arrows();
         var hand = TutorialPointers.Hand(map, buildMenu, waveMenu).HiddenWhen(nameof(MapContext.IsCheering));
 
@@ -40,7 +39,8 @@ public static class MapHud
             .Spaced(12)
             .Named("Sign").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 0)).Tall(48)
             .Pinned(Anchor.Top, y: -Theme.Margin).Hugging(height: false),
-        Menu().ShownWhen(IsBuilding));
+        Menu().ShownWhen(IsBuilding),
+        NoPathHint());
 
     private static SceneObject Menu() => BurgerMenu(
     [
@@ -119,8 +119,9 @@ public static class MapHud
             .ShownWhen(nameof(MapContext.MovementModeActive)))
         .AlongBottom(MenuCards.Height + 12);
 
+    // Under the map's name, away from the castle, whose wall is where the missing gate goes.
     private static SceneObject NoPathHint() =>
         Bubble(Icon("Alert", 36), Phrase("MapNoPath", Theme.Label))
-            .Named("NoPath").Sized(370, 72).CenteredOn(Anchor.Top, 74, 44).PoppingIn()
+            .Named("NoPath").Sized(370, 72).Pinned(Anchor.Top, y: -(2 * Theme.Margin + 48)).PoppingIn()
             .ShownWhen(Bind.All(IsBuilding, Bind.Not(nameof(MapContext.HasPathToCastle)), Bind.Not(nameof(MapContext.MovementModeActive))));
 }

@@ -15,6 +15,7 @@ public static class TowerPopups
 
     public static SceneObject Placement() => Popup<PlacementController>(
         Bind.Phrase("PlacementTitle"),
+        Text(nameof(PlacementPopupContext.Holder), Theme.Body).Named("Holder").Wrapped(),
         EvenRow().Named("Options").Spaced(12).Listing(nameof(PlacementPopupContext.Options), Choice));
 
     private static SceneObject Hero() => EvenRow(

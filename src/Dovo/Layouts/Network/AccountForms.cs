@@ -39,7 +39,8 @@ public static class AccountForms
 
     private static PopupDefinition Deletion(PopupManager popups)
     {
-        var delete = DangerButton("VynAccountDelete", nameof(VynContext.OnDeleteVynUser)).EnabledWhen(nameof(VynContext.CanDelete));
+        var delete = DangerButton("VynAccountDelete", nameof(VynContext.OnDeleteVynUser)).EnabledWhen(
+            nameof(VynContext.CanDelete), Bind.Phrase("VynRefusalDeletionPrompt", Bind.Phrase("VynAccountDeleteConfirmation")));
         var dialog = Dialog(
             Bind.Phrase("VynDeleteAccount"),
             Icon("Alert", 88),

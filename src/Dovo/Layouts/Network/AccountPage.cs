@@ -42,7 +42,7 @@ public static class AccountPage
     private static SceneObject SaveList() => Column(
         Row(
             Phrase("VynSavesTitle", Theme.Heading).FlushLeft().Flex(),
-            SmallButton(Tone.Blue, "Plus", "VynNewSave").Runs(nameof(VynContext.OnNewSavegame)).EnabledWhen(nameof(VynContext.HasUser))),
+            SmallButton(Tone.Blue, "Plus", "VynNewSave").Runs(nameof(VynContext.OnNewSavegame)).EnabledWhen(nameof(VynContext.HasUser), NetworkLayouts.SignInFirst)),
         Column().Named("Saves").Listing(Saves, Save),
         Nothing("Cloud", "VynNoSaves", HasAny(Saves)));
 
@@ -84,5 +84,5 @@ public static class AccountPage
         .ShownWhen(nameof(VynContext.HasSupport));
 
     private static SceneObject DeleteAccount() => SmallButton(Tone.Tin, "Trash", "VynDeleteAccount").Flex()
-        .Runs(nameof(VynContext.OnOpenDeleteVynUser)).EnabledWhen(nameof(VynContext.HasUser));
+        .Runs(nameof(VynContext.OnOpenDeleteVynUser)).EnabledWhen(nameof(VynContext.HasUser), NetworkLayouts.SignInFirst);
 }

@@ -40,9 +40,10 @@ public static class HubPopup
             Tab("News", "VynTabNews", nameof(VynContext.NewsDisplayed), nameof(VynContext.OpenNews)).Containing(
                 Badge(Bind.Path(nameof(VynContext.News), nameof(VynNewsCollectionContext.NewsUnread)))
                     .ShownWhen(Bind.Path(nameof(VynContext.News), nameof(VynNewsCollectionContext.DisplayNotification)))),
-            Tab("Crown", "VynTabVip", nameof(VynContext.VipDisplayed), nameof(VynContext.OpenVip)).EnabledWhen(nameof(VynContext.HasUser)),
+            Tab("Crown", "VynTabVip", nameof(VynContext.VipDisplayed), nameof(VynContext.OpenVip)).EnabledWhen(nameof(VynContext.HasUser), NetworkLayouts.SignInFirst),
             Tab("Play", "VynTabGames", nameof(VynContext.GamesDisplayed), nameof(VynContext.OpenGames))
-                .EnabledWhen(Bind.All(nameof(VynContext.HasUser), nameof(VynContext.GamesTabAvaible))))
+                .EnabledWhen(Bind.All(nameof(VynContext.HasUser), nameof(VynContext.GamesTabAvaible)),
+                    Bind.If(nameof(VynContext.HasUser), Bind.Nothing, NetworkLayouts.SignInFirst)))
         .Named("Tabs").Tall(76);
 
     private static SceneObject Tab(string icon, string key, string isShown, string command) =>

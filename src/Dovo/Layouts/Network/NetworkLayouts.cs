@@ -8,6 +8,9 @@ public static class NetworkLayouts
 
     public static SceneObject[] Overlays() => VynDataProvider.HasAddress ? [OfferPopup.Thanks()] : [];
 
+    /// <summary>Why a part of the hub that belongs to an account cannot be used yet.</summary>
+    public static DataBinding SignInFirst => Bind.Phrase("VynRefusalSignIn");
+
     /// <summary>The ways to the offer and to the hub. The screen's view model must have the main HUD's.</summary>
     public static SceneObject[] Buttons() => VynDataProvider.HasAddress ? [OfferButton(), HubButton()] : [];
 

@@ -64,7 +64,12 @@ public static class OfferPopup
 
     private static SceneObject Pay(string name, string command) => Row(Text(nameof(Offer.ButtonText), Theme.Title))
         .Named(name).Backed(nameof(Offer.ButtonSprite)).Padded(new Insets(16, 2, 16, 8)).Tall(64)
-        .Runs(command).EnabledWhen(nameof(Offer.CanPay)).Guarded();
+        .Runs(command).EnabledWhen(nameof(Offer.CanPay), PayRefusal()).Guarded();
+
+    private static DataBinding PayRefusal() => Bind.If(
+        nameof(Offer.CostsPremium),
+        Bind.Phrase("OfferRefusalGems"),
+        Bind.If(nameof(Offer.IsAdPromo), Bind.Phrase("OfferRefusalNoFilm"), Bind.Phrase("OfferRefusalOffline")));
 
     private static SceneObject Backed(this SceneObject box, string sprite) =>
         box.With(new Image { PreserveAspect = false }, new RawImageSpriteSetter { Data = sprite });

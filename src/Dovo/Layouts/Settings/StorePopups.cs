@@ -18,7 +18,7 @@ public static class StorePopups
             CloseButton().Runs(nameof(RatingContext.ClosePopup))));
 
     private static SceneObject StarsStep() => Step(
-        PrimaryButton("RatingNext", nameof(RatingContext.OnConfirmStars)).EnabledWhen(Bind.Greater(nameof(RatingContext.Stars), 0)),
+        PrimaryButton("RatingNext", nameof(RatingContext.OnConfirmStars)).EnabledWhen(Bind.Greater(nameof(RatingContext.Stars), 0), Bind.Phrase("RatingRefusalStars")),
         Phrase("RatingQuestion", Theme.Heading).Wrapped(),
         Well(Row(Enumerable.Range(1, RatingContext.MostStars).Select(Star))).Padded(new Insets(12, 18)));
 
@@ -36,7 +36,7 @@ public static class StorePopups
         Note(Bind.Phrase("RatingStoreText")));
 
     private static SceneObject FeedbackStep() => Step(
-        PrimaryButton("RatingSend", nameof(RatingContext.OnSendFeedback)).EnabledWhen(Bind.Greater(nameof(RatingContext.Feedback), 0)),
+        PrimaryButton("RatingSend", nameof(RatingContext.OnSendFeedback)).EnabledWhen(Bind.Greater(nameof(RatingContext.Feedback), 0), Bind.Phrase("RatingRefusalWish")),
         Phrase("RatingWishQuestion", Theme.Heading).Wrapped(),
         Well(Wishes.Select((key, index) => Wish(key, index + 1))));
 

@@ -20,6 +20,9 @@ public sealed class CastleCameraController() : BaseCameraController(CameraType.C
     /// <summary>Its children are the buttons that add a room.</summary>
     public required SceneObject Places { get; init; }
 
+    /// <summary>The castle's walls, whose towers, roofs and flags stand above the slots.</summary>
+    public required Tilemap Walls { get; init; }
+
     /// <summary>Where a treasure is dropped, which must be in view as well.</summary>
     public required SceneObject TreasureSpot { get; init; }
 
@@ -44,6 +47,7 @@ public sealed class CastleCameraController() : BaseCameraController(CameraType.C
             if (slot.ActiveSelf && slot.Get<Collider>() is { } area) castle = Union(castle, area.Bounds);
         }
 
+        if (Walls.DrawnArea() is { } walls) castle = Union(castle, walls.Transformed(Walls.SceneObject.Transform.LocalToWorld));
         castle = Rect.Between(castle.Min - FrameMargin, castle.Max + FrameMargin);
         var (top, bottom) = (Covered.Top / Screen.ReferenceSize.Y, Covered.Bottom / Screen.ReferenceSize.Y);
         var sides = 2 * Covered.Left / Screen.ReferenceSize.X;

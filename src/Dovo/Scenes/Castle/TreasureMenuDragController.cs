@@ -5,7 +5,14 @@ public sealed class TreasureMenuDragController : Component, IDragHandler
 {
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (!Require<Button>().IsInteractable) return;
+        // A treasure that cannot be dug up now says why, whether it is tapped or picked up.
+        var button = Require<Button>();
+        if (!button.IsInteractable)
+        {
+            button.Press();
+            return;
+        }
+
         if (Get<ContextHolder>()?.Context is not LevelSelectionContext.TreasureEntryContext slot) return;
         if (GetInParent<LevelSelectionController>() is not { } castle) return;
 

@@ -45,8 +45,8 @@ public abstract class MapActionController : MapDrag
     protected Vector2Int SnapToTower(Vector2Int tile) =>
         !Model.IsTowerAt(tile.X, tile.Y) && Model.IsTowerAt(tile.X, tile.Y - 1) ? tile - (0, 1) : tile;
 
-    protected void Report((bool Ok, string? Message) outcome, Vector2Int tile)
+    protected void Report((bool Ok, string? Message) outcome)
     {
-        if (outcome.Message is { } refusal) Refuse(refusal, MapGrid.CenterOf(tile));
+        if (outcome.Message is { } refusal) Refuse(refusal);
     }
 }

@@ -16,5 +16,5 @@ public sealed class MapCastSpellActionController : MapActionController
 
     protected override bool Consider(Vector2Int tile) => true;
 
-    protected override void Drop(Vector2Int tile) => Report(MapController.Actions.RequestCastSpell(Type, tile.X, tile.Y), tile);
+    protected override void Drop(Vector2Int tile) => Report(MapController.Actions.RequestCastSpell(Type, tile.X, tile.Y));
 }

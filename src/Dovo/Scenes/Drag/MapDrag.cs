@@ -93,13 +93,13 @@ public abstract class MapDrag : Component, IDragHandler
         if (points > 0) FlyUp($"<color=#{Definitions.COLOR_GREEN}>+{points}<sprite name=BuildingPoints></color>", MapGrid.CenterOf(tile));
     }
 
-    protected void RefuseBuilding(string key, Vector2Int tile) =>
-        Refuse($"<color=#{Definitions.COLOR_RED}>{PhraseLocalization.Translate(key)}</color>", new(tile.X, tile.Y + 0.5f));
+    protected void RefuseBuilding(string key) => Refuse(PhraseLocalization.Translate(key));
 
-    protected void Refuse(string message, Vector2 position)
+    /// <summary>Says why a drop was refused in the notice that every refusal uses; red words over towers and sand are hard to read.</summary>
+    protected void Refuse(string message)
     {
         SoundManager.PlaySound("Sounds/Refuse");
-        FlyUp(message, position);
+        MapController.Root.Refuse(message);
     }
 
     private void FlyUp(string text, Vector2 position) => MapController.VisualEffectController.RequestEffect("FlyUpText", position, text);

@@ -43,7 +43,7 @@ public sealed class MapItemDrag : MapDrag
 
         if (Objection(tile) is { } objection)
         {
-            if (View.ConstructionMode) RefuseBuilding(objection, tile);
+            if (View.ConstructionMode) RefuseBuilding(objection);
             Cancel();
             return;
         }

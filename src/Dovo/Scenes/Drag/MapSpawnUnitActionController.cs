@@ -30,5 +30,5 @@ public sealed class MapSpawnUnitActionController : MapActionController
         return possible;
     }
 
-    protected override void Drop(Vector2Int tile) => Report(MapController.Actions.RequestAddUnitToWave(Type, tile.X, tile.Y), tile);
+    protected override void Drop(Vector2Int tile) => Report(MapController.Actions.RequestAddUnitToWave(Type, tile.X, tile.Y));
 }

@@ -34,7 +34,7 @@ public sealed class MapUpOrDowngradeActionController : MapActionController
     protected override void Drop(Vector2Int tile)
     {
         var noTower = IsUpgrade ? "DropErrorBuildUpgradeNoTower" : "DropErrorBuildDowngradeNoTower";
-        if (!Model.IsTowerAt(tile.X, tile.Y)) RefuseBuilding(noTower, tile);
+        if (!Model.IsTowerAt(tile.X, tile.Y)) RefuseBuilding(noTower);
         else if (IsUpgrade) Upgrade(tile);
         else Downgrade(tile);
     }
@@ -52,7 +52,7 @@ public sealed class MapUpOrDowngradeActionController : MapActionController
         var before = Model.RemainingBuildingPoints;
         if (!Model.TryUpgradeTile(tile.X, tile.Y))
         {
-            RefuseBuilding(PointsGainedAt(tile) is null ? "DropErrorBuildTopLevel" : "DropErrorBuildNotEnough", tile);
+            RefuseBuilding(PointsGainedAt(tile) is null ? "DropErrorBuildTopLevel" : "DropErrorBuildNotEnough");
             return;
         }
 

@@ -41,7 +41,7 @@ public sealed class PlayerActions(MapController map)
     {
         var effect = Definitions.MAP_UNIT_VALUES[type].BuffEffect;
         if (Waves.Orders.StandingTowerAt(x, y)?.PartnerObject is { } old && effect != MapItem.BuffEffectType.None)
-            OfferChoice(type, x, y, old.TypeId == type ? Option.Restock : Option.Replace, effect);
+            OfferChoice(type, x, y, old, effect);
         else
             Waves.Orders.Deploy(type, x, y);
     }
@@ -82,7 +82,7 @@ public sealed class PlayerActions(MapController map)
 
     public void ForgetStoredSpawn() => Store(null);
 
-    private static (bool, string) Refusal(string key) => (false, $"<color=#DB4C24>{PhraseLocalization.Translate(key)}</color>");
+    private static (bool, string) Refusal(string key) => (false, PhraseLocalization.Translate(key));
 
     private void Store(StoredSpawn? spawn)
     {
@@ -92,9 +92,9 @@ public sealed class PlayerActions(MapController map)
         map.StoredSpawnIndicator.SceneObject.SetActive(spawn is not null);
     }
 
-    private void OfferChoice(string type, int x, int y, Option option, MapItem.BuffEffectType effect)
+    private void OfferChoice(string type, int x, int y, WaveGameObject old, MapItem.BuffEffectType effect)
     {
-        var orders = Waves.Orders;
+        var (orders, option) = (Waves.Orders, old.TypeId == type ? Option.Restock : Option.Replace);
         Action renew = option == Option.Restock ? () => orders.Restock(type, x, y) : () => orders.Replace(type, x, y);
         if (!map.Game.MissionManager.UnlockedElements.Contains(UnlockEnum.UnitBuffs))
         {
@@ -102,7 +102,9 @@ public sealed class PlayerActions(MapController map)
             return;
         }
 
-        new PlacementPopupContext(map.Root, option, Option.Buff, renew, () => orders.Buff(type, x, y), effect).Open();
+        // The tower is not refused: it is the hero on it, or out fighting for it, that the player decides about.
+        var holder = Phrases.Format(old.IsUnitOnTower ? "PlacementHolder" : "PlacementHolderAway", PhraseLocalization.Translate(old.TypeId + "Name"));
+        new PlacementPopupContext(map.Root, option, Option.Buff, renew, () => orders.Buff(type, x, y), effect) { Holder = holder }.Open();
     }
 
     private sealed record StoredSpawn(string Type, int X, int Y, double PointSnapshot, double PointsNeeded)

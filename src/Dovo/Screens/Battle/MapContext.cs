@@ -179,7 +179,7 @@ public sealed partial class MapContext : UpdatedContext
     }
 
     public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
-    public void OpenHeroPointsCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.HEROPOINTS);
+    public void OpenHeroPointsCurrencyPopup() => gameContext.CurrencyDescription.OpenHeroPoints((int)Waves.MaxWavePoints);
     public void OpenBuildingPointsCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.BUILDPOINTS);
 
     private static bool IsInBuildMenu(MapItem item) =>

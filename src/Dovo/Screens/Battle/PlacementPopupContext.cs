@@ -24,6 +24,9 @@ public sealed class PlacementPopupContext : Context
         Buff,
     }
 
+    /// <summary>Who holds the tower, in words.</summary>
+    public string Holder { get; init; } = "";
+
     public Collection<PlacementPopupContextOptionContext> Options { get; }
     public MapItem.BuffEffectType EffectType { get; }
 

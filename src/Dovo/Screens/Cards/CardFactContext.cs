@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
-/// <summary>One number about a card, and what the next level adds to it.</summary>
-public sealed class CardFactContext(string icon, string title, double value, double gain = 0) : Context
+/// <summary>One number about a card.</summary>
+public sealed class CardFactContext(string icon, string title, double value) : Context
 {
     public string Icon => $"Icons-Icon{icon}";
 
@@ -9,7 +9,9 @@ public sealed class CardFactContext(string icon, string title, double value, dou
     public string Title => title;
 
     public string Value { get; } = Short(value);
-    public string Gain { get; } = gain > 0 ? $"+{Short(gain)}" : "";
+
+    /// <summary>What the next level adds, said in words, or null where it adds nothing.</summary>
+    public string? NextLevelText { get; private init; }
 
     public static IEnumerable<CardFactContext> Of(string card, int level)
     {
@@ -25,7 +27,11 @@ public sealed class CardFactContext(string icon, string title, double value, dou
     private static CardFactContext Damage(double first, int level, bool isSpell)
     {
         double At(int cardLevel) => first * (isSpell ? cardLevel : Math.Pow(Definitions.GLOBAL_VALUES.UnitLevelBonus, cardLevel - 1));
-        return new("Damage", "CardDamage", At(level), Rounded(At(level + 1)) - Rounded(At(level)));
+        var gain = Rounded(At(level + 1)) - Rounded(At(level));
+        return new("Damage", "CardDamage", At(level))
+        {
+            NextLevelText = gain > 0 ? Phrases.Format("CardDamageGain", level + 1, $"+{Short(gain)}") : null,
+        };
     }
 
     private static double Rounded(double number) => Math.Round(number, number < 10 ? 1 : 0);

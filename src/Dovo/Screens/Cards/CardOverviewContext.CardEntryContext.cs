@@ -39,8 +39,14 @@ public sealed partial class CardOverviewContext
         public string? Level { get; private set => Set(ref field, value); }
         public bool StillLocked { get; private set => Set(ref field, value); }
 
+        /// <summary>Where a card not found yet can be had.</summary>
+        public string? WhereToFind { get; private set => Set(ref field, value); }
+
         /// <summary>What the card does in battle at its level, in numbers.</summary>
         public Collection<CardFactContext> Facts { get; private set => Set(ref field, value); } = [];
+
+        /// <summary>What the next level brings, such as "Level 5 brings +4 damage"; null where it brings nothing to show.</summary>
+        public string? NextLevelGain { get; private set => Set(ref field, value); }
 
         /// <summary>The cards collected towards the next level, of the <see cref="CardCost"/> that it needs.</summary>
         public int CurrentCards { get; private set => Set(ref field, value); }
@@ -145,10 +151,12 @@ public sealed partial class CardOverviewContext
         {
             Level = Phrases.Format("LevelFormat", level);
             StillLocked = level <= 0;
+            WhereToFind = StillLocked ? CardSource.Of(type) : null;
             if (StillLocked) return;
 
             CoinCost = LocaHelper.AsExponentialString(coinsForNext);
             Facts = [.. CardFactContext.Of(type, level)];
+            NextLevelGain = Facts.Select(fact => fact.NextLevelText).FirstOrDefault(text => text is not null);
             LevelNumber = level;
         }
     }

@@ -106,7 +106,14 @@ public sealed partial class CardOverviewContext : UpdatedContext
     }
 
     public void OpenCoinCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.COINS);
-    public void OpenHeroCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.HEROPOINTS);
+    /// <summary>Explains the hero points with the numbers of the map that the player goes to next.</summary>
+    public void OpenHeroCurrencyPopup()
+    {
+        var save = gameContext.Model.SaveData;
+        var map = save.Levels.GetValueOrDefault(MapManager.GetLevelName(save.CurrentLevel));
+        gameContext.CurrencyDescription.OpenHeroPoints(map?.Upgrades[UpgradeTypes.HeroPoints] ?? Definitions.GLOBAL_VALUES.LevelStartHeroPoints);
+    }
+
     public void OpenToyCurrencyPopup() => gameContext.CastleProgression.OpenToyScoreCurrencyPopup();
     public void OpenTeamInfoPopup() => gameContext.CurrencyDescription.Open(Currency.TEAMINFO);
     public void OpenCollectionInfoPopup() => gameContext.CurrencyDescription.Open(Currency.COLLECTIONINFO);

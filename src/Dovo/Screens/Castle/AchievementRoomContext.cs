@@ -17,12 +17,13 @@ public sealed class AchievementRoomContext : Context
         RankText = Phrases.Format(rank > 0 ? "AchievmeentPopupRank" : "AchievmeentPopupRankZero", rank);
         NextRank = rank + 1;
 
-        var progress = Math.Floor(manager.GetAchievementProgressToNextRank(unit));
+        // The count and the goal are both totals since the room was built, so that the two figures and the bar agree.
+        var done = Math.Floor(manager.GetAchievementScore(unit));
         var required = manager.GetAchievementRequirementToNextRank(unit);
         HasNextRank = required < double.MaxValue;
-        AchievementProgress = !HasNextRank ? 1 : progress > 0 ? Math.Max((float)(progress / required), SmallestVisibleProgress) : 0;
+        AchievementProgress = !HasNextRank ? 1 : done > 0 ? Math.Max((float)(done / required), SmallestVisibleProgress) : 0;
         ProgressText = HasNextRank
-            ? Phrases.Format("AchievmeentPopupProgress", progress, required)
+            ? Phrases.Format("AchievmeentPopupProgress", done, required)
             : PhraseLocalization.Translate("AchievementTopRank");
     }
 

@@ -26,6 +26,9 @@ public sealed partial class LevelSelectionContext
         public bool ActiveHunt { get; private set => Set(ref field, value); }
         public bool HuntFinished { get; private set => Set(ref field, value); }
 
+        /// <summary>The text key of why this slot's treasure cannot go to the castle now, or null.</summary>
+        public string? Refusal { get; private set => Set(ref field, value); }
+
         private TreasureManager Treasures => gameContext.Model.TreasureManager;
 
         public void Update()
@@ -35,6 +38,7 @@ public sealed partial class LevelSelectionContext
             if (treasure is null)
             {
                 HuntFinished = CanStartHunt = ActiveHunt = false;
+                Refusal = "TreasureRefusalEmpty";
                 return;
             }
 
@@ -43,6 +47,7 @@ public sealed partial class LevelSelectionContext
             ActiveHunt = treasure.HuntStarted;
             HuntFinished = seconds <= 0;
             CanStartHunt = !HuntFinished && !Treasures.AnyHuntStarted;
+            Refusal = CanStartHunt || HuntFinished ? null : "TreasureRefusalBusy";
             WriteTime(seconds);
         }
 

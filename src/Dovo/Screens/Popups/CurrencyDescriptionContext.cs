@@ -20,19 +20,25 @@ public sealed class CurrencyDescriptionContext : Context
     public string? Image { get; private set => Set(ref field, value); }
     public string? Text { get; private set => Set(ref field, value); }
 
-    public void UpdateType(Currency type)
+    /// <param name="type">The page.</param>
+    /// <param name="values">The numbers that the page's text tells of.</param>
+    public void UpdateType(Currency type, params ReadOnlySpan<object?> values)
     {
         var (image, topic) = Pages[type];
         Title = PhraseLocalization.Translate("CurrencyTitle" + topic);
         Image = image;
-        Text = PhraseLocalization.Translate("CurrencyText" + topic);
+        Text = Phrases.Format("CurrencyText" + topic, values);
     }
 
-    public void Open(Currency type)
+    public void Open(Currency type, params ReadOnlySpan<object?> values)
     {
-        UpdateType(type);
+        UpdateType(type, values);
         SceneLoader.Instance.LoadScene<CurrencyDescriptionController>(CurrencyDescriptionController.SceneName, isPopup: true);
     }
+
+    /// <summary>Explains the hero points of a map with its own numbers: how many it holds, how many a run starts with, how soon one comes back.</summary>
+    public void OpenHeroPoints(int budget) =>
+        Open(Currency.HEROPOINTS, budget, budget * WaveManager.RunStartShare, 1 / (WaveManager.CastleRefillPerSecond * budget));
 
     public void Close() => SceneLoader.Instance.CloseTopAndResume();
 }

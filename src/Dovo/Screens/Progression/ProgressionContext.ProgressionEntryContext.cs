@@ -24,6 +24,9 @@ public sealed partial class ProgressionContext
         public bool CanBeClaimed { get; internal set => Set(ref field, value); }
         public bool Completed { get; internal set => Set(ref field, value); }
 
+        /// <summary>The score or toy points still to earn before this entry can be claimed; 0 once they are there.</summary>
+        public int Missing { get; internal set => Set(ref field, value); }
+
         /// <summary>The index of the map that this entry unlocks.</summary>
         public int? Map { get; }
 

@@ -87,6 +87,7 @@ public sealed partial class ProgressionContext : UpdatedContext
         foreach (var entry in ProgressionEntries)
         {
             entry.CanBeClaimed = !entry.Completed && UnlockedLoot >= entry.Unlock && (entry.Map is null || entry.Map == nextMap);
+            entry.Missing = Math.Max(0, entry.Unlock - UnlockedLoot);
         }
 
         CalculateFillAmount();
@@ -128,6 +129,7 @@ public sealed partial class ProgressionContext : UpdatedContext
         var ledger = QuollMain.Instance.DataManager;
         if (ledger.ContainsTransactionDefinition(IdOf(entry))) ledger.ExecuteTransaction(IdOf(entry), buy: false, consume: true);
         foreach (var reward in entry.Rewards) Grant(reward, entry);
+        AnnounceCardsAndCoins(entry);
     }
 
     public void OpenCastleDemolishPopup() => ConfirmationPopupContext.Ask(gameContext, "DemolishConfirmationTitle", DemolishCastle);
@@ -156,6 +158,21 @@ public sealed partial class ProgressionContext : UpdatedContext
         return points;
     }
 
+    /// <summary>Shows an entry's cards and coins in one burst, the coins beneath the toy, so that the one cannot hide the other.</summary>
+    private void AnnounceCardsAndCoins(ProgressionEntryContext entry)
+    {
+        var coins = entry.Rewards.Where(reward => reward.Item.RewardType == RewardTypes.Coins).Sum(reward => reward.Item.Amount);
+        var coinText = coins > 0 ? $"+{coins}<sprite name=IconCoins>" : null;
+        if (entry.Rewards.FirstOrDefault(reward => reward.Item.RewardType == RewardTypes.Card) is not { } card)
+        {
+            if (coinText is not null) gameContext.GlobalRewardEffect.QueueItem(null, coinText);
+            return;
+        }
+
+        var count = $"<align=right><voffset=-2em>x{card.Item.Amount}</voffset></align>";
+        gameContext.GlobalRewardEffect.QueueItem(card.Icon, coinText is null ? count : $"{count}<br><size=60%><voffset=-3em>{coinText}</voffset></size>");
+    }
+
     private void Grant(Reward reward, ProgressionEntryContext entry)
     {
         var item = reward.Item;
@@ -163,10 +180,6 @@ public sealed partial class ProgressionContext : UpdatedContext
         {
             case RewardTypes.Coins:
                 Save.AddCoins(item.Amount);
-                gameContext.GlobalRewardEffect.QueueItem(null, $"+{item.Amount}<sprite name=IconCoins>");
-                break;
-            case RewardTypes.Card:
-                gameContext.GlobalRewardEffect.QueueItem(reward.Icon, $"<align=right><voffset=-2em>x{item.Amount}</voffset></align>");
                 break;
             case RewardTypes.Treasure:
                 gameContext.Model.TreasureManager.OpenTreasure(item.Name, gameContext.OnTreasurereward, isFromHunt: false);
