@@ -60,7 +60,7 @@ public sealed class UnitTests : IDisposable
         game.Tick(1);
         Assert.Equal((States.UsedByUnit, perSecond), (tower?.CurrentState.Name, Math.Round(Waves.CurrentWavePoints, 6)));
 
-        robot.RemovedByPlayer = true;
+        robot.Dismiss();
         game.Tick(budget / perSecond);
         Assert.Equal((States.Idle, null, States.Killed), (tower?.CurrentState.Name, tower?.PartnerObject, robot.CurrentState.Name));
         Assert.Equal(budget, Waves.CurrentWavePoints);

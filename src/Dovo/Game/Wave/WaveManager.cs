@@ -79,8 +79,8 @@ public class WaveManager : BaseManager
     public double StartNextWaveIn => sequence.NextWaveIn;
     public double FirstWaveTimer => sequence.FirstWaveTimer;
 
-    /// <summary>Set whenever a run ends, and cleared by the screen that has told the player.</summary>
-    public bool LastWaveFailed { get; set; }
+    /// <summary>Set whenever a run ends, until <see cref="ForgetRunEnd"/> says that the player has been told.</summary>
+    public bool LastWaveFailed { get; private set; }
 
     public int WavesConquered => sequence.Conquered;
     public int ScoreAtWaveStart => sequence.ScoreAtStart;
@@ -154,6 +154,16 @@ public class WaveManager : BaseManager
         ObstaclesChanged = true;
         LastWaveFailed = true;
     }
+
+    /// <summary>Ends the run at the player's wish, which is no defeat.</summary>
+    public void GiveUpRun()
+    {
+        AbortWave();
+        LastWaveFailed = false;
+    }
+
+    /// <summary>The screens have told the player how the last run ended.</summary>
+    public void ForgetRunEnd() => LastWaveFailed = false;
 
     /// <summary>
     /// Adds an object to the run. A hero is paid for, and on a tower that has one already it becomes a buff and the result is null.

@@ -163,8 +163,7 @@ public sealed class MapController : BaseDovoModeController
     {
         if (!WaveManager.WaveInProgress()) return;
 
-        WaveManager.AbortWave();
-        WaveManager.LastWaveFailed = false;
+        WaveManager.GiveUpRun();
     }
 
     // A build can lack a level that a save names, and the curtain would stay closed for good.

@@ -162,8 +162,7 @@ public sealed partial class MapContext : UpdatedContext
     {
         Resume();
         if (announcer.HasConqueredAny) ShowWaveOverScreen(RunEnd.GaveUp);
-        Waves.AbortWave();
-        Waves.LastWaveFailed = false;
+        Waves.GiveUpRun();
     }
 
     public void ClearMap()
