@@ -6,6 +6,7 @@ public sealed class Monkey
     private static readonly Vector2Int[] WindowSizes = [(540, 960), (405, 720), (506, 900), (288, 512), (1080, 1920)];
 
     private readonly RunningGame game;
+    private readonly Grants grants;
     private readonly Random random;
     private readonly (int Weight, string Name, Action Do)[] antics;
     private readonly Queue<string> latest = [];
@@ -16,7 +17,7 @@ public sealed class Monkey
 
     public Monkey(RunningGame game, int seed)
     {
-        (this.game, random) = (game, new(seed));
+        (this.game, random, grants) = (game, new(seed), new(game));
         antics =
         [
             (30, "tap a control", () => Tap(PointOf<IClickHandler>())),
@@ -84,6 +85,7 @@ public sealed class Monkey
         Assert.True(model.TreasureManager.CurrentTreasurePoints >= 0, "The treasure points are below zero.");
         Assert.True(game.Save.Castle.Rooms.Count <= game.Save.Castle.UnlockedRooms, "The castle has more rooms than it has earned.");
         Assert.All(Definitions.Cards, card => Assert.True(model.CardManager.GetCardsCollectedForNextUpgrade(card) >= 0));
+        grants.Check();
     }
 
     private T Pick<T>(T[] choices) => choices[random.Next(choices.Length)];
