@@ -67,6 +67,7 @@ public sealed class Belongings
         foreach (var (name, amount) in save.Currencies) amounts[name == CardManager.COIN_SAVINGS ? "Coins" : name] = amount;
         foreach (var treasure in save.Treasures.OfType<TreasureSave>())
             amounts[$"Treasure {treasure.TreasureType}"] = amounts.GetValueOrDefault($"Treasure {treasure.TreasureType}") + 1;
+        foreach (var (card, level) in save.CardUpgradeLevel) amounts[$"Card level {card}"] = level;
         foreach (var (item, amount) in items) amounts[$"Item {item}"] = amount;
         return amounts;
     }

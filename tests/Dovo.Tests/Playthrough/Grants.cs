@@ -17,6 +17,8 @@ public sealed partial class Grants
     // What the records held at the last frame, so that a frame's news is what was added to them.
     private LootManager.UpgradeOption[] offers = [];
     private HashSet<string> claimed = [];
+    private Dictionary<string, int> levels = [];
+    private double coins;
     private int chests, records, lines, level, score;
 
     // The ledger's clock may run ahead and back again between two checks, and what grew meanwhile may have been stored.
@@ -69,6 +71,7 @@ public sealed partial class Grants
         WatchLedger();
         WatchTracks();
         WatchWaves();
+        WatchCards();
     }
 
     /// <summary>A start brings back what the save held, and from there the count begins anew.</summary>
@@ -87,6 +90,7 @@ public sealed partial class Grants
         records = books.LoadedData.LoggedTransactions.Count;
         lock (game.Host.Log.Lines) lines = game.Host.Log.Lines.Count;
         (level, score) = (game.Save.CurrentLevel, game.Save.Score);
+        (levels, coins) = (new(game.Save.CardUpgradeLevel), game.Save.Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS));
     }
 
     private void Gained(InventoryItem gain) => Give($"Item {gain.Type}", gain.Amount, "from the ledger");
@@ -145,6 +149,7 @@ public sealed partial class Grants
     }
 
     /// <summary>A conquered wave gives the score that the game logs for it; leaving the tutorial sets the score of the first map.</summary>
+    /// <remarks>A change to that log line shows up as score that nothing gave, not as a check that passes.</remarks>
     private void WatchWaves()
     {
         var log = game.Host.Log.Lines;
@@ -161,6 +166,20 @@ public sealed partial class Grants
         var save = game.Save;
         if (level == 0 && save.CurrentLevel > 0) Give("Score", Math.Max(0, save.Score - score), "for reaching the first map");
         (level, score) = (save.CurrentLevel, save.Score);
+    }
+
+    /// <summary>A card that the player has seen starts at level 1, and each further level is bought with coins.</summary>
+    private void WatchCards()
+    {
+        var save = game.Save;
+        var purse = save.Currencies.GetValueOrDefault(CardManager.COIN_SAVINGS);
+        foreach (var (card, level) in save.CardUpgradeLevel)
+        {
+            if (!levels.TryGetValue(card, out var was)) Give($"Card level {card}", 1, "for a card seen");
+            else if (level > was && purse < coins) Give($"Card level {card}", 1, "bought with coins");
+        }
+
+        (levels, coins) = (new(save.CardUpgradeLevel), purse);
     }
 
     private void Give(string part, double amount, string why)

@@ -78,6 +78,7 @@ public sealed class Monkey
 
     private void CheckBudgets()
     {
+        grants.Check();
         var model = game.Model;
         Assert.True(model.MapManager.RemainingBuildingPoints >= 0, "The building points are below zero.");
         Assert.True(model.WaveManager.CurrentWavePoints >= 0, "The hero points are below zero.");
@@ -85,7 +86,6 @@ public sealed class Monkey
         Assert.True(model.TreasureManager.CurrentTreasurePoints >= 0, "The treasure points are below zero.");
         Assert.True(game.Save.Castle.Rooms.Count <= game.Save.Castle.UnlockedRooms, "The castle has more rooms than it has earned.");
         Assert.All(Definitions.Cards, card => Assert.True(model.CardManager.GetCardsCollectedForNextUpgrade(card) >= 0));
-        grants.Check();
     }
 
     private T Pick<T>(T[] choices) => choices[random.Next(choices.Length)];
