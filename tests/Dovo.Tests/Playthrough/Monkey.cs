@@ -10,6 +10,7 @@ public sealed class Monkey
     private readonly Random random;
     private readonly (int Weight, string Name, Action Do)[] antics;
     private readonly Queue<string> latest = [];
+    private DateTimeOffset setBackFrom;
     private Vector2 pointer;
 
     /// <summary>What the save file held when the game was last closed, and the next start must bring back.</summary>
@@ -35,7 +36,7 @@ public sealed class Monkey
             (8, "wait", () => Frames((int)Math.Ceiling(6 * Math.Pow(random.NextDouble(), 3) / Host.FrameTime))),
             (2, "lose the focus", LoseFocus),
             (1, "resize", () => Screen.Size = Pick(WindowSizes)),
-            (1, "set the clock", () => Host.Clock.Now += AnySpan() * Pick([-1, 1])),
+            (1, "set the clock", () => SetClock(AnySpan() * Pick([-1, 1]))),
             (1, "restart or crash", Restart),
         ];
     }
@@ -63,6 +64,8 @@ public sealed class Monkey
             if (!Input.IsPointerDown && Wayfinder.Scene == "map" && SceneManager.Find<MapController>() is { IsReady: true } map) Check(map);
         }
 
+        // A player who has set the clock back puts it right in the end. Until it is back, the game's time stands.
+        if (Host.Clock.Now < setBackFrom) SetClock(setBackFrom - Host.Clock.Now);
         Send(InputEvent.Up(pointer));
         Frames(1);
         Host.RunUntil(() => IsBack() && game.IsScreenStanding, what: "The game stands again");
@@ -169,6 +172,15 @@ public sealed class Monkey
         Send(InputEvent.Down(from));
         Send(InputEvent.Move(Vector2.Lerp(from, to, 0.5f)));
         Send(InputEvent.Move(pointer = to));
+    }
+
+    // The clock is set outside the game, which loses the focus meanwhile.
+    private void SetClock(TimeSpan change)
+    {
+        if (change < TimeSpan.Zero && Host.Clock.Now > setBackFrom) setBackFrom = Host.Clock.Now;
+        Runtime.SetPaused(true);
+        Host.Clock.Now += change;
+        Runtime.SetPaused(false);
     }
 
     private void LoseFocus()
