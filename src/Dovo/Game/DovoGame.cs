@@ -67,12 +67,13 @@ public class DovoGame : GameInterface<DovoSave>
     public void Update(float elapsed, bool handleOffline, TimewarpType timewarpType, bool initUpdate)
     {
         if (!initUpdate) firstUpdate = false;
+        if (elapsed > 0) MapManager.Update(elapsed, timewarpType);
+
+        // The battle runs on frame time, so that it pauses with the game and stands still while the app is closed. It goes on while
+        // the trusted clock stands, as it does after the device's clock was set back.
+        WaveManager.Update(Time.DeltaTime, timewarpType);
         if (elapsed <= 0) return;
 
-        MapManager.Update(elapsed, timewarpType);
-
-        // The battle runs on frame time, so that it pauses with the game and stands still while the app is closed.
-        WaveManager.Update(Time.DeltaTime, timewarpType);
         TreasureManager.Update(elapsed, timewarpType);
         CardManager.Update(elapsed, timewarpType);
         MissionManager.Update(elapsed, timewarpType);

@@ -17,6 +17,25 @@ public sealed class LeavingTests
     }
 
     [Fact]
+    public void ARunGoesOnWhileTheGameTimeStandsAfterTheClockWasSetBack()
+    {
+        using var game = BattleMoves.SeasonedBeach();
+        game.Player.Tap("BuildMenu/Play");
+        game.Host.RunUntil(() => game.Model.WaveManager.ObjectsInPlay.Any(unit => unit.IsEnemy));
+
+        // The clock is set outside the game, which loses the focus meanwhile.
+        Runtime.SetPaused(true);
+        game.Host.Clock.Now -= TimeSpan.FromDays(1);
+        Runtime.SetPaused(false);
+        var enemy = game.Model.WaveManager.ObjectsInPlay.First(unit => unit.IsEnemy);
+        var (from, points) = (enemy.Position, game.Model.WaveManager.CurrentWavePoints);
+        game.Host.Run(2);
+
+        Assert.NotEqual(from, enemy.Position);
+        Assert.True(game.Model.WaveManager.CurrentWavePoints > points, "The hero points did not refill.");
+    }
+
+    [Fact]
     public void TheCastleTakesNoTapBeforeItIsShown()
     {
         using var game = BattleMoves.SeasonedBeach();

@@ -6,6 +6,7 @@ public sealed class Monkey
     private static readonly Vector2Int[] WindowSizes = [(540, 960), (405, 720), (506, 900), (288, 512), (1080, 1920)];
 
     private readonly RunningGame game;
+    private readonly Grants grants;
     private readonly Random random;
     private readonly (int Weight, string Name, Action Do)[] antics;
     private readonly Queue<string> latest = [];
@@ -17,7 +18,7 @@ public sealed class Monkey
 
     public Monkey(RunningGame game, int seed)
     {
-        (this.game, random) = (game, new(seed));
+        (this.game, random, grants) = (game, new(seed), new(game));
         antics =
         [
             (30, "tap a control", () => Tap(PointOf<IClickHandler>())),
@@ -80,6 +81,7 @@ public sealed class Monkey
 
     private void CheckBudgets()
     {
+        grants.Check();
         var model = game.Model;
         Assert.True(model.MapManager.RemainingBuildingPoints >= 0, "The building points are below zero.");
         Assert.True(model.WaveManager.CurrentWavePoints >= 0, "The hero points are below zero.");

@@ -33,6 +33,9 @@ public sealed class HeadlessHost : ITestHost, IDisposable
     /// <summary>Every address to which a request was sent.</summary>
     public HashSet<string> Contacted { get; } = [];
 
+    /// <summary>Raised after every frame, for a test that watches what happens between its own looks.</summary>
+    public event Action? Stepped;
+
     /// <summary>Starts an app, or the bare engine.</summary>
     public HeadlessHost Start(Action? startApp = null)
     {
@@ -93,6 +96,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
             Runtime.Update(FrameTime, CollectionsMarshal.AsSpan(queued));
             queued.Clear();
             NoteSounds();
+            Stepped?.Invoke();
         }
     }
 
