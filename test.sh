@@ -2,6 +2,7 @@
 # ./test.sh              checks the formatting, builds, and runs every test
 # ./test.sh gallery      draws every screen to artifacts/gallery, in English and German
 # ./test.sh playthrough  plays the mission chain and shows how it went
+# ./test.sh balance      plays sixteen campaigns well and sixteen as a newcomer, and prints the table of docs/balance.md
 # ./test.sh services     runs the online services on this machine until Ctrl+C, for ./run.sh --settings
 # ./test.sh monkey 1-50  lets a monkey loose at every mission step, for one seed or a range of them
 # ./test.sh publish      publishes for Linux, Windows and macOS, and starts the Linux folder
@@ -73,6 +74,10 @@ case "${1:-all}" in
   playthrough)
     build tests/Dovo.Tests
     run_tests Dovo.Tests -class '*Playthrough*' -showLiveOutput | sed -u 's/^.*\[OUTPUT\] //' || ((++failures))
+    ;;
+  balance)
+    build tests/Dovo.Tests
+    run_tests Dovo.Tests -class '*BalanceTests' -explicit only -showLiveOutput | sed -u 's/^.*\[OUTPUT\] //' || ((++failures))
     ;;
   services)
     require_dotnet

@@ -4,6 +4,7 @@ namespace Dovo.Tests;
 public sealed class BalanceTests(ITestOutputHelper output)
 {
     private const int LastScore = 130;
+    private const int NewcomerGivesUpAfter = 30;
 
     [Fact]
     public void A_maze_carries_the_player_through_every_mission_and_map_a_few_waves_at_a_time()
@@ -12,8 +13,8 @@ public sealed class BalanceTests(ITestOutputHelper output)
 
         // One campaign is a small sample, so it gets a little more room than the average of many.
         var compared = runs.FindAll(run => run.Scattered is not null);
-        Assert.InRange(runs.Average(run => run.Maze), 1.5, 4.5);
-        Assert.True(compared.Sum(run => run.Maze) > 1.3 * compared.Sum(run => run.Scattered));
+        Assert.InRange(runs.Average(run => run.Conquered), 1.5, 4.5);
+        Assert.True(compared.Sum(run => run.Conquered) > 1.3 * compared.Sum(run => run.Scattered));
         Assert.All(compared, run => Assert.Equal(0, run.Unmanned));
     }
 
@@ -41,41 +42,71 @@ public sealed class BalanceTests(ITestOutputHelper output)
         Assert.Equal(8, game.Save.Score);
     }
 
-    /// <summary>Prints the table of docs/balance.md. It takes minutes, so it runs only when asked for.</summary>
+    /// <summary>Prints the table of docs/balance.md, as <c>./test.sh balance</c> does. It takes minutes, so it runs only when asked for.</summary>
     [Fact(Explicit = true)]
-    public void Every_map_gives_two_to_four_waves_a_run()
+    public void Every_map_gives_two_to_four_waves_a_run_and_a_newcomer_at_least_one_in_most()
     {
         const int campaigns = 16;
-        var runs = Enumerable.Range(1, campaigns).SelectMany(seed => Campaign(seed, compareEvery: 1));
-        var maps = runs.GroupBy(run => run.Map).OrderBy(map => map.Key).ToList();
+        var seeds = Enumerable.Range(1, campaigns).ToList();
+        var maps = seeds.SelectMany(seed => Campaign(seed, compareEvery: 1)).GroupBy(run => run.Map).OrderBy(map => map.Key).ToList();
+        var newcomers = seeds.Select(seed => Campaign(seed, compareEvery: 0, isNewcomer: true)).ToList();
+        List<Run> Newcomer(int map) => [.. newcomers.SelectMany(runs => runs).Where(run => run.Map == map)];
 
         foreach (var map in maps)
         {
+            var newcomer = Newcomer(map.Key);
             output.WriteLine(
-                $"| {map.Key} | {map.Count()} | {map.Average(run => run.Maze):0.0} "
-                + $"({map.Min(run => run.Maze)} to {map.Max(run => run.Maze)}) | {map.Count(run => run.Maze == 0)} "
-                + $"| {map.Average(run => run.Scattered):0.0} | {map.Max(run => run.Unmanned)} "
-                + $"| {map.Sum(run => run.Seconds) / campaigns / 60:0} |");
+                $"| {map.Key} | {map.Count()} | {map.Average(run => run.Conquered):0.0} "
+                + $"({map.Min(run => run.Conquered)} to {map.Max(run => run.Conquered)}) | {map.Count(run => run.Conquered == 0)} "
+                + $"| {map.Average(run => run.Scattered):0.0} | {map.Max(run => run.Unmanned)} | {Minutes(map) / campaigns:0} "
+                + $"| {newcomer.Count} | {WonSomething(newcomer):0%} | {newcomers.Max(runs => DryStreak(runs, map.Key))} "
+                + $"| {newcomers.Count(runs => GaveUpOn(runs, map.Key))} | {Minutes(newcomer) / campaigns:0} |");
         }
 
-        Assert.All(maps, map => Assert.InRange(map.Average(run => run.Maze), 2, 4));
+        Assert.All(maps, map =>
+        {
+            var newcomer = Newcomer(map.Key);
+            Assert.InRange(map.Average(run => run.Conquered), 2, 4);
+            Assert.True(map.Average(run => run.Conquered) > 1.3 * map.Average(run => run.Scattered ?? 0), $"On map {map.Key} a maze is no better");
+            Assert.True(WonSomething(newcomer) > 0.5, $"On map {map.Key} the newcomer wins nothing in most runs");
+            Assert.True(Minutes(newcomer) <= 2 * Minutes(map), $"On map {map.Key} the newcomer takes more than twice as long");
+            Assert.DoesNotContain(newcomers, runs => GaveUpOn(runs, map.Key));
+        });
+        Assert.InRange(WonSomething(Newcomer(1)), 0.75, 1);
+        Assert.All(newcomers, runs => Assert.InRange(DryStreak(runs, map: 1), 0, 2));
     }
 
-    /// <summary>Plays to the last map's end. Before every so many runs it also tries how two worse defences would have fared.</summary>
-    private static List<Run> Campaign(int seed, int compareEvery)
+    private static double Minutes(IEnumerable<Run> runs) => runs.Sum(run => run.Seconds) / 60;
+
+    private static double WonSomething(List<Run> runs) => runs.Count == 0 ? 0 : runs.Average(run => run.Conquered > 0 ? 1.0 : 0);
+
+    /// <summary>The most runs in a row on the map that conquered nothing.</summary>
+    private static int DryStreak(List<Run> campaign, int map) =>
+        campaign.Where(run => run.Map == map).Aggregate((Now: 0, Most: 0), (streak, run) =>
+            run.Conquered > 0 ? (0, streak.Most) : (streak.Now + 1, Math.Max(streak.Most, streak.Now + 1))).Most;
+
+    private static bool GaveUpOn(List<Run> campaign, int map) => campaign.Count(run => run.Map == map) >= NewcomerGivesUpAfter;
+
+    /// <summary>
+    /// Plays to the last map's end. Before every so many runs it also tries how two worse defences would have fared. A newcomer who
+    /// loses run after run on one map gives up there, so that the table still shows how far it came.
+    /// </summary>
+    private static List<Run> Campaign(int seed, int compareEvery, bool isNewcomer = false)
     {
         using var game = new ModelGame(seed);
-        var player = new Campaigner(game);
+        var player = new Campaigner(game, isNewcomer);
         player.PlayTutorial();
 
         List<Run> runs = [];
         while (game.Save.Score < LastScore)
         {
-            var compares = runs.Count % compareEvery == 0;
+            var compares = compareEvery > 0 && runs.Count % compareEvery == 0;
             int? scattered = compares ? player.Try(player.Builder.Scatter) : null;
             int? unmanned = compares ? player.Try(player.Builder.Maze, withHeroes: false) : null;
             var (map, start) = (game.Save.CurrentLevel, game.BattleTime);
             runs.Add(new Run(map, player.PlayRun(), scattered, unmanned, game.BattleTime - start));
+            if (isNewcomer && GaveUpOn(runs, map)) return runs;
+            if (isNewcomer) continue;
 
             Assert.True(runs.Count < 80, $"Seed {seed} is stuck at score {game.Save.Score}");
             Assert.True(game.Step is EndStep || runs.Sum(run => run.Seconds) < 3600, $"Seed {seed} is stuck at {game.Step}");
@@ -85,5 +116,5 @@ public sealed class BalanceTests(ITestOutputHelper output)
         return runs;
     }
 
-    private sealed record Run(int Map, int Maze, int? Scattered, int? Unmanned, double Seconds);
+    private sealed record Run(int Map, int Conquered, int? Scattered, int? Unmanned, double Seconds);
 }

@@ -22,7 +22,7 @@ public sealed class Builder(ModelGame game)
 
         var upgrades = BuildsTall ? [.. corners, .. corners] : corners;
         foreach (var (x, y) in upgrades.OrderBy(corner => Vector2.Distance(corner, gate))) Map.TryUpgradeTile(x, y);
-        FillUp(LoneSpots().OrderByDescending(RouteTilesInReach));
+        FillUp(LoneSpots().OrderByDescending(spot => RouteTilesInReach(spot)));
     }
 
     /// <summary>Dots lone towers along the routes.</summary>
@@ -31,6 +31,14 @@ public sealed class Builder(ModelGame game)
         Clear();
         var random = new Random(game.Save.Score);
         FillUp(LoneSpots().Where(spot => RouteTilesInReach(spot) > 0).OrderBy(_ => random.Next()));
+    }
+
+    /// <summary>A newcomer's defence: lone towers right beside the routes, nearest to the castle first, and no upgrades.</summary>
+    public void Beside()
+    {
+        Clear();
+        var beside = LoneSpots().Where(spot => RouteTilesInReach(spot, 1.5) > 0);
+        FillUp(beside.OrderBy(spot => Vector2.Distance(spot, Centre)));
     }
 
     private void Clear()
@@ -47,8 +55,8 @@ public sealed class Builder(ModelGame game)
         return length;
     }
 
-    private int RouteTilesInReach(Vector2Int spot) =>
-        game.Waves.AllSpawnPaths.SelectMany(spawner => spawner.Path ?? []).Count(node => Vector2.Distance(node.Position, spot) <= 2.5);
+    private int RouteTilesInReach(Vector2Int spot, double reach = 2.5) =>
+        game.Waves.AllSpawnPaths.SelectMany(spawner => spawner.Path ?? []).Count(node => Vector2.Distance(node.Position, spot) <= reach);
 
     private IEnumerable<Vector2Int> LoneSpots() => Tiles.Within(Map.Size).Where(tile => !Map.IsTileBlockedForWall(tile.X, tile.Y));
 

@@ -2,13 +2,21 @@ using Roomtype = Dovo.Game.CastleSave.Roomtype;
 
 namespace Dovo.Tests;
 
-/// <summary>Plays the whole game in one sitting: fights, opens chests, hunts, upgrades, claims rewards and moves on.</summary>
-public sealed class Campaigner(ModelGame game)
+/// <summary>
+/// Plays the whole game in one sitting: fights, opens chests, hunts, upgrades, claims rewards and moves on. A newcomer builds no
+/// maze, fights slowly, opens only the chests that the map shows without a pan, and starts one hunt on each map.
+/// </summary>
+public sealed class Campaigner(ModelGame game, bool isNewcomer = false)
 {
     private const double SecondsBetweenRuns = 45;
 
+    // The map camera starts over the castle and shows twelve tiles above and below its centre; a phone held upright shows 9/16 of that across.
+    private static readonly Vector2 HalfView = new Vector2(9 / 16f, 1) * 12;
+
+    private readonly HashSet<int> mapsHunted = [];
+
     public Builder Builder { get; } = new(game);
-    public Defender Defender { get; } = new(game);
+    public Defender Defender { get; } = new(game, isNewcomer);
 
     private DovoSave Save => game.Save;
     private CardManager Cards => game.Game.CardManager;
@@ -37,7 +45,8 @@ public sealed class Campaigner(ModelGame game)
     /// <summary>One run behind a maze and what follows it; returns the number of waves conquered.</summary>
     public int PlayRun()
     {
-        Builder.Maze();
+        if (isNewcomer) Builder.Beside();
+        else Builder.Maze();
         var start = game.BattleTime;
         var conquered = Fight();
         if (conquered == 0) Builder.BuildsTall = !Builder.BuildsTall;
@@ -75,9 +84,9 @@ public sealed class Campaigner(ModelGame game)
     private void OpenChests()
     {
         var level = game.Map.LoadedLevel;
-        while (level.LootList.Count > 0)
+        while (level.LootList.FindIndex(IsSeen) is var chest and >= 0)
         {
-            level.LootList.RemoveAt(0);
+            level.LootList.RemoveAt(chest);
             game.Game.LootManager.Grant(game.Game.LootManager.DrawUpgrades().MaxBy(option => option.Type switch
             {
                 LootManager.LootType.TreasureMap => Save.Treasures.All(slot => slot is null) ? 3 : 0.5,
@@ -87,6 +96,17 @@ public sealed class Campaigner(ModelGame game)
             }));
             game.Wait();
         }
+    }
+
+    private bool IsSeen(LevelSave.Loot chest)
+    {
+        if (!isNewcomer || Save.CurrentLevel == 0) return true;
+
+        var size = game.Map.Size;
+        var (low, high) = (Vector2.One + HalfView, new Vector2(size.X - 1, size.Y - 1) - HalfView);
+        var centre = Vector2.Clamp(game.Map.TargetPosition + new Vector2(1.5f), Vector2.Min(low, high), Vector2.Max(low, high));
+        var offset = Vector2.Abs(new Vector2(chest.PosX, chest.PosY) - centre);
+        return offset.X <= HalfView.X && offset.Y <= HalfView.Y;
     }
 
     private void VisitCastle()
@@ -111,6 +131,8 @@ public sealed class Campaigner(ModelGame game)
         var treasures = game.Game.TreasureManager;
         foreach (var slot in Enumerable.Range(0, Save.Treasures.Length).OrderBy(treasures.GetTimeToFinish).ToList())
         {
+            if (!treasures.AnyHuntStarted && Save.Treasures[slot] is not null && !MayStartHunt()) return;
+
             treasures.StartTreasureHunt(slot);
             game.Wait();
             if (Save.CurrentLevel == 0) game.Wait(30);
@@ -118,6 +140,8 @@ public sealed class Campaigner(ModelGame game)
             game.Wait();
         }
     }
+
+    private bool MayStartHunt() => !isNewcomer || Save.CurrentLevel == 0 || mapsHunted.Add(Save.CurrentLevel);
 
     private void BuildRooms()
     {

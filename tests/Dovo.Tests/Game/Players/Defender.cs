@@ -1,13 +1,14 @@
 namespace Dovo.Tests;
 
-/// <summary>Fights with the team as an attentive player would, one drag at a time.</summary>
-public sealed class Defender(ModelGame game)
+/// <summary>Fights with the team one drag at a time, as an attentive player would or as a newcomer does.</summary>
+public sealed class Defender(ModelGame game, bool isNewcomer = false)
 {
-    private const double SecondsPerDrag = 1.5;
-
     private double readyAt;
 
     private WaveManager Waves => game.Waves;
+
+    // A newcomer hunts for the card, the tower and the enemies before every drag.
+    private double SecondsPerDrag => isNewcomer ? 4 : 1.5;
 
     /// <summary>Plays a run to its end, and returns the number of waves conquered.</summary>
     public int Fight(Action? everyFrame = null)
@@ -24,7 +25,8 @@ public sealed class Defender(ModelGame game)
 
     private bool Act()
     {
-        if (new Tactics(game.Game).NextMove() is not { Card: var card, Tile: var (x, y) }) return false;
+        var tactics = new Tactics(game.Game);
+        if ((isNewcomer ? tactics.NearestTower() : tactics.NextMove()) is not { Card: var card, Tile: var (x, y) }) return false;
 
         if (Definitions.IsUnit(card))
         {

@@ -20,6 +20,17 @@ public sealed class Tactics(DovoGame game)
         return Team.Where(Definitions.IsSpell).Select(spell => Cast(spell, enemies)).OfType<Move>().FirstOrDefault() ?? PlaceHero(enemies);
     }
 
+    /// <summary>What a newcomer does: the first hero in hand that it can pay for, on the free tower nearest to the enemies.</summary>
+    public Move? NearestTower()
+    {
+        var enemies = Waves.ObjectsInPlay.Where(unit => unit.IsEnemy).ToList();
+        var tower = Waves.ObjectsInPlay
+            .Where(tower => Definitions.IsTower(tower.TypeId) && tower.PartnerObject is null)
+            .MinBy(tower => enemies.Min(enemy => (double?)Vector2.Distance(enemy.Position, tower.Position)) ?? double.MaxValue);
+        var hero = Team.Where(Definitions.IsUnit).FirstOrDefault(CanAfford);
+        return enemies.Count > 0 && tower is not null && hero is not null ? new(hero, tower.StartPosition) : null;
+    }
+
     private bool CanAfford(string card) => Waves.CurrentWavePoints >= Definitions.GetPriceForType(card);
 
     /// <summary>Mans the empty tower that has most to do, and restocks only when the points would overflow.</summary>
