@@ -16,7 +16,7 @@ internal sealed class Siege
     public Siege(DovoGame game, int enemies)
     {
         waves = game.WaveManager;
-        foreach (var (x, y) in Towers) game.MapManager.SetTile("Tower02", x, y, wasMoved: false);
+        foreach (var tower in Towers) game.MapManager.Place("Tower02", tower);
         waves.StartNextWave();
         HoldBackTheSea();
         foreach (var building in waves.ObjectsInPlay) building.Hitpoints = Inexhaustible;

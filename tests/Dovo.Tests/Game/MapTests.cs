@@ -23,7 +23,7 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
-    public void A_gate_lets_the_route_through_and_goes_with_its_wall_once_the_drag_is_over()
+    public void A_gate_lets_the_route_through_and_goes_with_its_wall_once_the_move_is_made()
     {
         List<string> removed = [];
         Map.OnRemoveItemAtTriggered += (_, _, id) => removed.Add(id);
@@ -33,14 +33,14 @@ public sealed class MapTests : IDisposable
         game.Build("Gate", (11, 7));
         Assert.All(game.Waves.AllSpawnPaths, spawner => Assert.Contains(spawner.Path ?? [], node => node.Position == (11, 7)));
 
-        Map.MapItemMovementInProgress = true;
-        Map.PreviewMapTiles((9, 7), (8, 8));
+        Map.PreviewMove("Tower01", (9, 7), (8, 8));
         Assert.True(Map.IsGateAt(11, 7));
+        Assert.Equal(0, Map.CurrentLevelWallTiles[10, 7]);
 
-        Map.MapItemMovementInProgress = false;
-        Map.UpdateWallTiles();
+        Map.Move((9, 7), (8, 8));
         Assert.False(Map.IsGateAt(11, 7));
         Assert.Equal(["Gate"], removed);
+        Assert.Equal(["Tower01"], [Map.LoadedLevel.TypeAtPosition(8, 8)]);
     }
 
     [Fact]

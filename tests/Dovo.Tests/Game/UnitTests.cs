@@ -60,10 +60,26 @@ public sealed class UnitTests : IDisposable
         game.Tick(1);
         Assert.Equal((States.UsedByUnit, perSecond), (tower?.CurrentState.Name, Math.Round(Waves.CurrentWavePoints, 6)));
 
-        robot.RemovedByPlayer = true;
+        robot.Dismiss();
         game.Tick(budget / perSecond);
         Assert.Equal((States.Idle, null, States.Killed), (tower?.CurrentState.Name, tower?.PartnerObject, robot.CurrentState.Name));
         Assert.Equal(budget, Waves.CurrentWavePoints);
+    }
+
+    [Fact]
+    public void A_fallen_tower_takes_its_hero_with_it_and_opens_its_tile_in_the_next_frame()
+    {
+        var (robot, tower) = (Hero(Ids.Robot), Waves.FindTowerAt(TowerX, TowerY));
+        game.Tick();
+        Assert.True(Waves.Routes.Grid[TowerX, TowerY].IsObstructed);
+
+        tower?.Hitpoints = 0;
+        game.Tick();
+        Assert.True(robot.IsDestroyed);
+        Assert.True(Waves.ObstaclesChanged);
+
+        game.Tick();
+        Assert.False(Waves.Routes.Grid[TowerX, TowerY].IsObstructed);
     }
 
     [Fact]

@@ -88,6 +88,19 @@ public sealed class BattleDropTests : IDisposable
     }
 
     [Fact]
+    public void A_restock_and_a_buff_say_above_the_tower_what_they_gave()
+    {
+        game.Model.MissionManager.UnlockedElements.Remove(UnlockEnum.UnitBuffs);
+        Drop(Ids.Warrior, 9, points: 6);
+        Drop(Ids.Warrior, 9, points: 6);
+        Assert.True(Player.Reads(string.Format(PhraseLocalization.Translate("AttackRechargeFormat"), Tower.PartnerObject?.MapItemDefinition.Shots)));
+
+        Runtime.Run(() => Waves.Orders.Buff(Ids.Robot, 9, 15));
+        var buff = Definitions.MAP_UNIT_VALUES[Ids.Robot].BuffEffect;
+        Assert.True(Player.Reads("+ " + PhraseLocalization.Translate($"BuffEffectType{buff}")));
+    }
+
+    [Fact]
     public void A_second_hero_asks_about_the_first_by_name_on_its_tower_or_out_fighting()
     {
         Drop(Ids.Warrior, 9, points: 6);
@@ -196,7 +209,7 @@ public sealed class BattleDropTests : IDisposable
         Drop(Ids.Warrior, 9, points: 6);
         Drop(Ids.Door, 10, points: 6);
         Assert.Contains(game.Map.MapItemControllers, view => view.TypeId == Ids.DoorObstacle);
-        Assert.NotEqual(Color.White, game.Model.MapManager.CurrentGridColors?[9, 15]);
+        Assert.NotEqual(Color.White, game.Map.MapWalls.ColorAt((9, 15)));
         Drop(Ids.Robot, 11, points: 2.2);
         game.Carry($"WaveMenu/{Ids.Warrior}", 11, 15);
 
@@ -206,7 +219,7 @@ public sealed class BattleDropTests : IDisposable
         game.AssertNoDrag();
         Assert.False(IsWaiting);
         Assert.Equal(["Gate", "Tower01", "Tower01"], game.Map.MapItemControllers.Select(view => view.TypeId).Order());
-        Assert.Equal(Color.White, game.Model.MapManager.CurrentGridColors?[9, 15]);
+        Assert.Equal(Color.White, game.Map.MapWalls.ColorAt((9, 15)));
     }
 
     [Fact]

@@ -60,6 +60,19 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_tower_from_the_bar_changes_the_map_once_as_it_lands_and_its_wall_stands()
+    {
+        game.Carry("BuildMenu/Tower01", 13, 15);
+        var changes = 0;
+        Model.OnLayoutChanged += () => changes++;
+        Player.Release();
+
+        Assert.Equal(1, changes);
+        Assert.Equal(WallCode.EastWest, Model.CurrentLevelWallTiles[12, 15]);
+        AssertSettled("Gate(10, 15) Tower01(11, 15) Tower01(13, 15) Tower01(9, 15)");
+    }
+
+    [Fact]
     public void The_cancel_area_builds_nothing_and_takes_back_what_was_built()
     {
         game.Carry("BuildMenu/Tower01", 13, 15);

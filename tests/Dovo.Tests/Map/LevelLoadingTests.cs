@@ -50,7 +50,7 @@ public class LevelLoadingTests
         game.Player.Tap("Hud/Castle");
         game.Host.Run(1);
 
-        Runtime.Run(() => game.Model.MapManager.SetTile("Tower01", 13, 15, wasMoved: false));
+        Runtime.Run(() => game.Model.MapManager.Place("Tower01", (13, 15)));
 
         Assert.Equal(3, left.MapItemControllers.Count);
         Assert.DoesNotContain("Level01", SceneManager.Scenes.Select(scene => scene.Name));

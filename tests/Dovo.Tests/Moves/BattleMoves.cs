@@ -111,7 +111,7 @@ public static class BattleMoves
 
         public void AssertNoDrag()
         {
-            Assert.False(game.Model.MapManager.MapItemMovementInProgress);
+            Assert.False(game.Root.Map.IsDragging);
             Assert.False(game.Map.Highlight.SceneObject.ActiveSelf);
             Assert.Equal(0, game.Root.Map.WavePointPreviewNumber);
             Assert.Null(SceneManager.Find<MapActionController>());

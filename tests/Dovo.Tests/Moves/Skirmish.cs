@@ -14,7 +14,6 @@ public sealed class Skirmish : IDisposable
         Build("Tower02", MiddleTower, SouthEastTower);
         Build("Tower03", EastTower);
         Build("Gate", NorthGate, EastGate);
-        foreach (var (x, y) in (Vector2Int[])[NorthGate, EastGate]) Map.AddMapItem("Gate", x, y, null);
         Host.Step(2);
     }
 
@@ -53,6 +52,6 @@ public sealed class Skirmish : IDisposable
 
     private void Build(string id, params Vector2Int[] tiles)
     {
-        foreach (var (x, y) in tiles) Game.Model.MapManager.SetTile(id, x, y, wasMoved: false);
+        foreach (var tile in tiles) Game.Model.MapManager.Place(id, tile);
     }
 }

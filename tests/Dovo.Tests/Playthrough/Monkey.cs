@@ -73,7 +73,7 @@ public sealed class Monkey
 
     private static void Check(MapController map)
     {
-        Assert.False(map.MapManager.MapItemMovementInProgress, "A drag goes on without the pointer.");
+        Assert.False(map.Root.Map.IsDragging, "A drag goes on without the pointer.");
         var shown = map.MapItemControllers.Where(view => Definitions.IsTower(view.TypeId)).Select(view => $"{view.StartTile}");
         var saved = map.MapManager.LoadedLevel.MapTiles.Where(tile => Definitions.IsTower(tile.TileType));
         Assert.Equal(saved.Select(tile => $"{new Vector2Int(tile.PosX, tile.PosY)}").Order(), shown.Order());

@@ -10,7 +10,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public delegate void OnRemoveItemAt(int x, int y, string id);
 
-    public delegate void OnWallsUpdated();
+    public delegate void OnMapItemMoved(Vector2Int from, Vector2Int to);
 
     public delegate void OnLootAdded(LevelSave.Loot loot);
 
@@ -18,7 +18,10 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public event OnRemoveItemAt? OnRemoveItemAtTriggered;
 
-    public event OnWallsUpdated? OnWallsUpdatedTriggered;
+    public event OnMapItemMoved? OnMapItemMovedTriggered;
+
+    /// <summary>Raised when what stands on the map has changed, or the preview of a move has, so that the routes must be planned again.</summary>
+    public event Action? OnLayoutChanged;
 
     public event OnLootAdded? OnLootAddedTriggered;
 
@@ -29,14 +32,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public int ConsumedBuildingPoints { get; private set; }
 
-    /// <summary>While the player drags something, a gate may be without its wall for a moment.</summary>
-    public bool MapItemMovementInProgress { get; set; }
-
     /// <summary>The <see cref="WallCode"/> of every tile.</summary>
     public byte[,] CurrentLevelWallTiles { get; private set; } = new byte[0, 0];
-
-    /// <summary>The tint of every tile; the map scene's to write and to read.</summary>
-    public Color[,]? CurrentGridColors { get; set; }
 
     public TileCollisionType[,] CurrentLevelTileTypes { get; private set; } = new TileCollisionType[0, 0];
     public Vector2Int PreviewRemovedTower { get; private set; } = NoTile;
@@ -78,39 +75,61 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         save.CurrentLevel = index;
     }
 
-    /// <summary>Takes over the level that the map scene has just loaded.</summary>
-    public void OnAfterLevelChanged(
-        Vector2Int levelSize, Vector2Int targetPos, TileCollisionType[,] tileTypes, List<List<WaveUnitSpawner>> spawners)
+    /// <summary>Takes over the level named by <see cref="NextLevelName"/>, with its ground and a fresh set of its spawners.</summary>
+    public void EnterLevel(Level level)
     {
         if (game.WaveManager.WaveInProgress()) game.WaveManager.AbortWave();
 
         CurrentLevelName = NextLevelName ?? CurrentLevelName ?? GetLevelName(save.CurrentLevel);
         NextLevelName = null;
-        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, levelSize, targetPos);
+        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, level.Size, level.TargetPos);
 
-        game.WaveManager.LevelSpawners = spawners;
+        game.WaveManager.LevelSpawners = level.CreateSpawners();
         game.WaveManager.GenerateActiveWavesArray();
-        CurrentLevelTileTypes = tileTypes;
+        CurrentLevelTileTypes = level.TileTypes();
         CurrentLevelWallTiles = new byte[LoadedLevel.Width, LoadedLevel.Height];
-        TargetPosition = targetPos;
+        TargetPosition = level.TargetPos;
         CountBuildingPoints();
-        UpdateWallTiles();
-        game.WaveManager.UpdatePathRenderers();
+        UpdateLayout();
     }
 
     public bool CanBuildType(string? id) => RemainingBuildingPoints >= Definitions.GetPriceForType(id);
 
-    /// <summary>Places an item, or clears the tile for null. The caller checks the budget. A moved item keeps its view.</summary>
-    public void SetTile(string? id, int x, int y, bool wasMoved)
+    /// <summary>Builds an item on a tile, in place of what stood there. The caller checks the tile and the budget.</summary>
+    public void Place(string id, Vector2Int tile)
     {
-        var old = LoadedLevel.TypeAtPosition(x, y);
-        if (old == id) return;
+        Put(id, tile);
+        UpdateLayout();
+    }
 
-        if (!Definitions.IsGate(id)) ReplaceItem(old, id, x, y, wasMoved);
-        else if (string.IsNullOrEmpty(old)) LoadedLevel.OverrideOrAdd(x, y, id);
-        else OnRemoveItemAtTriggered?.Invoke(x, y, id);
+    /// <summary>Takes the item on one tile to another, which the caller has found free. A tower takes the place of a gate.</summary>
+    public void Move(Vector2Int from, Vector2Int to)
+    {
+        if (LoadedLevel.TypeAtPosition(from.X, from.Y) is not { Length: > 0 } id) return;
 
-        UpdateWallTiles();
+        Displace(to);
+        LoadedLevel.OverrideOrAdd(to.X, to.Y, id);
+        LoadedLevel.OverrideOrAdd(from.X, from.Y, null);
+        OnMapItemMovedTriggered?.Invoke(from, to);
+        UpdateLayout();
+    }
+
+    /// <summary>Takes the item on a tile away, and gives its price back to the budget.</summary>
+    public void Remove(Vector2Int tile)
+    {
+        Put(null, tile);
+        UpdateLayout();
+    }
+
+    /// <summary>Takes away everything but the castle.</summary>
+    public void Clear()
+    {
+        foreach (var tile in Tiles.Within(Size))
+        {
+            if (!Definitions.IsTarget(LoadedLevel.TypeAtPosition(tile.X, tile.Y))) Put(null, tile);
+        }
+
+        UpdateLayout();
     }
 
     public bool TryUpgradeTile(int x, int y)
@@ -119,7 +138,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         if (Definitions.GetUpgradeVersionForType(id) is not { } upgrade) return false;
         if (RemainingBuildingPoints < Definitions.GetPriceForType(upgrade) - Definitions.GetPriceForType(id)) return false;
 
-        SetTile(upgrade, origin.X, origin.Y, wasMoved: false);
+        Place(upgrade, origin);
         return true;
     }
 
@@ -128,47 +147,26 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         var (origin, id) = ItemCovering(x, y);
         if (Definitions.GetDowngradeVersionForType(id) is not { } downgrade) return false;
 
-        SetTile(downgrade, origin.X, origin.Y, wasMoved: false);
+        Place(downgrade, origin);
         return true;
     }
 
-    public void PreviewMapTiles(Vector2Int removedTower, Vector2Int addedTower)
+    /// <summary>
+    /// Shows the walls and routes as if an item of this type had gone from one tile to another, <see cref="NoTile"/> meaning the menu.
+    /// A gate that this leaves without its wall stays until the move is made. <see cref="NoTile"/> for both ends the preview.
+    /// </summary>
+    public void PreviewMove(string? id, Vector2Int from, Vector2Int to)
     {
-        PreviewRemovedTower = removedTower;
-        PreviewAddedTower = addedTower;
+        (PreviewRemovedTower, PreviewAddedTower, PreviewRemovedGate, PreviewAddedGate) =
+            Definitions.IsGate(id) ? (NoTile, NoTile, from, to) : (from, to, NoTile, NoTile);
         UpdateWallTiles();
-    }
-
-    public void PreviewGate(Vector2Int removedGate, Vector2Int addedGate)
-    {
-        PreviewRemovedGate = removedGate;
-        PreviewAddedGate = addedGate;
-        UpdateWallTiles();
-    }
-
-    public void UpdateWallTiles()
-    {
-        var before = (byte[,])CurrentLevelWallTiles.Clone();
-        Array.Clear(CurrentLevelWallTiles);
-        foreach (var (x, y) in Tiles.Within(Size))
-        {
-            if (!IsTowerOrPreviewAt(x, y)) continue;
-
-            CurrentLevelWallTiles[x, y] |= WallCode.Tower;
-            JoinNextTower(x, y, 1, 0, WallCode.East, WallCode.West);
-            JoinNextTower(x, y, 0, 1, WallCode.North, WallCode.South);
-        }
-
-        if (!MapItemMovementInProgress) RemoveGatesWithoutWall();
-        if (Tiles.Within(Size).Any(tile => before[tile.X, tile.Y] != CurrentLevelWallTiles[tile.X, tile.Y]))
-            OnWallsUpdatedTriggered?.Invoke();
+        OnLayoutChanged?.Invoke();
     }
 
     public void CleanAfterWave()
     {
         CountBuildingPoints();
-        UpdateWallTiles();
-        MapItemMovementInProgress = false;
+        UpdateLayout();
     }
 
     public bool IsTowerAt(int x, int y) => Definitions.IsTower(CurrentLevel?.TypeAtPosition(x, y));
@@ -249,14 +247,47 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     private void CountBuildingPoints() =>
         ConsumedBuildingPoints = LoadedLevel.MapTiles.Sum(tile => Definitions.GetPriceForType(tile.TileType));
 
-    private void ReplaceItem(string? old, string? id, int x, int y, bool wasMoved)
+    // A gate costs nothing and goes only where nothing stands.
+    private void Put(string? id, Vector2Int tile)
     {
-        ConsumedBuildingPoints -= Definitions.GetPriceForType(old);
-        if (!string.IsNullOrEmpty(old)) OnRemoveItemAtTriggered?.Invoke(x, y, old);
+        var (x, y) = tile;
+        var old = LoadedLevel.TypeAtPosition(x, y);
+        if (old == id || (Definitions.IsGate(id) && !string.IsNullOrEmpty(old))) return;
 
+        Displace(tile);
         ConsumedBuildingPoints += Definitions.GetPriceForType(id);
         LoadedLevel.OverrideOrAdd(x, y, id);
-        if (!wasMoved && !string.IsNullOrEmpty(id)) OnMapItemAddedTriggered?.Invoke(id, x, y, null);
+        if (!string.IsNullOrEmpty(id)) OnMapItemAddedTriggered?.Invoke(id, x, y, null);
+    }
+
+    /// <summary>Gives back the price of the item on a tile and takes its view away; the caller writes what stands there now.</summary>
+    private void Displace(Vector2Int tile)
+    {
+        var old = LoadedLevel.TypeAtPosition(tile.X, tile.Y);
+        ConsumedBuildingPoints -= Definitions.GetPriceForType(old);
+        if (!string.IsNullOrEmpty(old)) OnRemoveItemAtTriggered?.Invoke(tile.X, tile.Y, old);
+    }
+
+    /// <summary>The walls and the gates that they carry follow the towers as they now stand, and the routes follow both.</summary>
+    private void UpdateLayout()
+    {
+        (PreviewRemovedTower, PreviewAddedTower, PreviewRemovedGate, PreviewAddedGate) = (NoTile, NoTile, NoTile, NoTile);
+        UpdateWallTiles();
+        RemoveGatesWithoutWall();
+        OnLayoutChanged?.Invoke();
+    }
+
+    private void UpdateWallTiles()
+    {
+        Array.Clear(CurrentLevelWallTiles);
+        foreach (var (x, y) in Tiles.Within(Size))
+        {
+            if (!IsTowerOrPreviewAt(x, y)) continue;
+
+            CurrentLevelWallTiles[x, y] |= WallCode.Tower;
+            JoinNextTower(x, y, 1, 0, WallCode.East, WallCode.West);
+            JoinNextTower(x, y, 0, 1, WallCode.North, WallCode.South);
+        }
     }
 
     private (Vector2Int Origin, string? Id) ItemCovering(int x, int y)

@@ -9,6 +9,7 @@ internal class Battlefield
     // Every enemy looks for these in every frame, and must not have to look through the whole crowd for them.
     private readonly List<WaveGameObject> buildings = [];
     private readonly List<WaveGameObject> obstacles = [];
+    private readonly HashSet<WaveGameObject> ruins = [];
 
     /// <summary>In the order of creation, the dead included; null between runs.</summary>
     public List<WaveGameObject>? All { get; private set; }
@@ -22,6 +23,7 @@ internal class Battlefield
         inPlay.Clear();
         buildings.Clear();
         obstacles.Clear();
+        ruins.Clear();
         All = null;
     }
 
@@ -40,6 +42,24 @@ internal class Battlefield
         foreach (var unit in inPlay) unit.Update(elapsed);
         inPlay.RemoveAll(static unit => unit.IsGone);
         obstacles.RemoveAll(static obstacle => obstacle.IsGone);
+    }
+
+    /// <summary>
+    /// Takes in the buildings that have fallen since the last call: the hero on a fallen tower falls with it. Tells whether any did,
+    /// since a fallen tower, wall or gate opens the ground that it stood on.
+    /// </summary>
+    public bool BuryFallenBuildings()
+    {
+        var anyFell = false;
+        foreach (var building in buildings)
+        {
+            if (!building.IsDestroyed || !ruins.Add(building)) continue;
+
+            anyFell = true;
+            building.PartnerObject?.Hitpoints = 0;
+        }
+
+        return anyFell;
     }
 
     /// <summary>The living come first: the dead lie unseen just where the player aims, and would soak up the spell.</summary>

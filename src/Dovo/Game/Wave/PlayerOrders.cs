@@ -9,6 +9,12 @@ public class PlayerOrders(WaveManager waves)
     private static readonly Vector2 BoltOrigin = new(1.5f, 3.75f);
     private static readonly Vector2 LobOrigin = new(1, 3.75f);
 
+    /// <summary>Raised when a hero has had another load, with the tile of its tower.</summary>
+    public event Action<WaveGameObject, Vector2Int>? OnRestocked;
+
+    /// <summary>Raised when the hero on a tower has taken the buff of a card, with the card and the tile.</summary>
+    public event Action<string, Vector2Int>? OnBuffed;
+
     /// <summary>The tower on this tile, if a run is going and it has not fallen.</summary>
     public WaveGameObject? StandingTowerAt(int x, int y) => waves.FindTowerAt(x, y) is { IsDestroyed: false } tower ? tower : null;
 
@@ -29,7 +35,7 @@ public class PlayerOrders(WaveManager waves)
         }
 
         hero.Hitpoints += hero.ModifiedMaxHitpoints;
-        Announce(string.Format(PhraseLocalization.Translate("AttackRechargeFormat"), hero.MapItemDefinition.Shots), x, y);
+        OnRestocked?.Invoke(hero, new(x, y));
         waves.Spend(type, x, y);
     }
 
@@ -52,7 +58,7 @@ public class PlayerOrders(WaveManager waves)
     {
         if (!CanPayFor(type)) return;
         Deploy(type, x, y);
-        Announce("+ " + PhraseLocalization.Translate($"BuffEffectType{Definitions.MAP_UNIT_VALUES[type].BuffEffect}"), x, y);
+        OnBuffed?.Invoke(type, new(x, y));
     }
 
     /// <summary>Sets off a spell that has been paid for. Its damage is multiplied by its level.</summary>
@@ -95,6 +101,4 @@ public class PlayerOrders(WaveManager waves)
     private WaveGameObject? HeroAt(int x, int y) => waves.FindTowerAt(x, y)?.PartnerObject;
 
     private Vector2 FromCastle(Vector2 offset) => waves.MapManager.TargetPosition + offset;
-
-    private void Announce(string text, int x, int y) => waves.RequestEffect("FlyUpText", new Vector2(x + 0.5f, y + 0.5f), text);
 }

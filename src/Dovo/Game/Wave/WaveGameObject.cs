@@ -49,7 +49,7 @@ public class WaveGameObject
     public double CarriedLoot { get; set; }
     public double StayStillFor { get; set; }
     public int Level { get; }
-    public bool RemovedByPlayer { get; set; }
+    public bool RemovedByPlayer { get; private set; }
     public State CurrentState { get; private set; } = new(States.Init, Ended: false, VisualStateDefinition: null);
     public WaveGameObjectEffectManager EffectManager { get; } = new();
     public WaveGameObject? CurrentTarget { get; set; }
@@ -90,6 +90,9 @@ public class WaveGameObject
             return IsEffectActive(TimedEffects.TutorialPause) && waveManager.IsTutorialMode ? 0 : speed;
         }
     }
+
+    /// <summary>The player takes the hero off its tower; it goes in its next frame.</summary>
+    public void Dismiss() => RemovedByPlayer = true;
 
     public void Update(double elapsed)
     {

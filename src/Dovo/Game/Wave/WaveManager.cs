@@ -16,7 +16,7 @@ public class WaveManager : BaseManager
         : base(game, save)
     {
         MapManager = game.MapManager;
-        MapManager.OnWallsUpdatedTriggered += () => ObstaclesChanged = true;
+        MapManager.OnLayoutChanged += FollowLayout;
         Orders = new PlayerOrders(this);
         sequence = new WaveSequence(this, save);
         navigation = new Navigation(this);
@@ -29,12 +29,17 @@ public class WaveManager : BaseManager
 
     public delegate void NewTargetAdded(WaveGameObject target);
 
+    public delegate void Spent(string card, Vector2Int tile, int price);
+
     public event VisualEffect? OnRequestEffect;
 
     public event AddedProjectile? OnAddedProjectile;
 
     /// <summary>Announces the castle of a new run.</summary>
     public event NewTargetAdded? OnNewTargetAdded;
+
+    /// <summary>Raised when hero points have gone on a card, with the tile that it was dropped on.</summary>
+    public event Spent? OnSpent;
 
     /// <summary>Every object of the run in the order of creation, the dead included; null between runs.</summary>
     public List<WaveGameObject>? WaveGameObjects => battlefield.All;
@@ -62,8 +67,8 @@ public class WaveManager : BaseManager
     /// <summary>The castle.</summary>
     public WaveGameObject? CurrentTargetObject { get; private set; }
 
-    /// <summary>Set by whoever opens or closes a way; every route is planned again in the next frame.</summary>
-    public bool ObstaclesChanged { get; set; } = true;
+    /// <summary>Whether a way has opened or closed since the last frame, in which case every route is planned again in the next.</summary>
+    public bool ObstaclesChanged { get; private set; } = true;
 
     public MapManager MapManager { get; }
     public PlayerOrders Orders { get; }
@@ -74,8 +79,8 @@ public class WaveManager : BaseManager
     public double StartNextWaveIn => sequence.NextWaveIn;
     public double FirstWaveTimer => sequence.FirstWaveTimer;
 
-    /// <summary>Set whenever a run ends, and cleared by the screen that has told the player.</summary>
-    public bool LastWaveFailed { get; set; }
+    /// <summary>Set whenever a run ends, until <see cref="ForgetRunEnd"/> says that the player has been told.</summary>
+    public bool LastWaveFailed { get; private set; }
 
     public int WavesConquered => sequence.Conquered;
     public int ScoreAtWaveStart => sequence.ScoreAtStart;
@@ -135,7 +140,8 @@ public class WaveManager : BaseManager
             if (!WaveInProgress()) return;
         }
 
-        ObstaclesChanged = false;
+        // What has fallen in this frame opens the way in the next.
+        ObstaclesChanged = battlefield.BuryFallenBuildings();
     }
 
     /// <summary>Ends the run. Its results stay readable until the next one begins.</summary>
@@ -148,6 +154,16 @@ public class WaveManager : BaseManager
         ObstaclesChanged = true;
         LastWaveFailed = true;
     }
+
+    /// <summary>Ends the run at the player's wish, which is no defeat.</summary>
+    public void GiveUpRun()
+    {
+        AbortWave();
+        LastWaveFailed = false;
+    }
+
+    /// <summary>The screens have told the player how the last run ended.</summary>
+    public void ForgetRunEnd() => LastWaveFailed = false;
 
     /// <summary>
     /// Adds an object to the run. A hero is paid for, and on a tower that has one already it becomes a buff and the result is null.
@@ -239,18 +255,25 @@ public class WaveManager : BaseManager
         tower.PartnerObject is { IsDestroyed: false } && Definitions.IsTower(tower.TypeId);
 
     /// <summary>
-    /// Takes a card's price out of the hero points and shows it. Whether the player can afford it is the caller's question.
+    /// Takes a card's price out of the hero points. Whether the player can afford it is the caller's question.
     /// </summary>
     internal void Spend(string card, int x, int y)
     {
         var price = Definitions.GetPriceForType(card);
         CurrentWavePoints -= price;
-        RequestEffect("SpentText", new Vector2(x + 0.5f, y), $"-{price}<sprite name=HeroPoints>");
+        OnSpent?.Invoke(card, new(x, y), price);
     }
 
     /// <summary>A rank of the spell's achievement room counts as another level of its card.</summary>
     internal int SpellLevel(string spell) =>
         CardManager.GetCurrentCardLevel(spell) + AchievementManager.GetCollectedAchievementRank(spell, onlyOnActiveRoom: true);
+
+    // The drawn routes follow at once, and those of the run in the next frame.
+    private void FollowLayout()
+    {
+        ObstaclesChanged = true;
+        navigation.UpdatePathRenderers();
+    }
 
     private void StartRun()
     {

@@ -25,7 +25,7 @@ public abstract class MapDrag : Component, IDragHandler
     public virtual void OnBeginDrag(PointerEvent pointer)
     {
         beganInWave = MapController.WaveManager.WaveInProgress();
-        Model.MapItemMovementInProgress = true;
+        MapController.Root.Map.IsDragging = true;
         SoundManager.PlaySound("Sounds/PickUp");
         MoveTo(TileUnderPointer());
     }
@@ -76,7 +76,7 @@ public abstract class MapDrag : Component, IDragHandler
     /// <summary>Clears every trace of the drag.</summary>
     protected virtual void Decomission()
     {
-        Model.MapItemMovementInProgress = false;
+        MapController.Root.Map.IsDragging = false;
         MapController.SetGridHighlight(-1, -1, Color.Clear);
         Context?.PreviewText(0);
         Context = null;
@@ -85,7 +85,7 @@ public abstract class MapDrag : Component, IDragHandler
     protected void ShowSpent(int points, Vector2Int tile)
     {
         if (points > 0)
-            MapController.WaveManager.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
+            MapController.VisualEffectController.RequestEffect("SpentText", MapGrid.ToWorld(tile), $"-{points}<sprite name=BuildingPoints>");
     }
 
     protected void ShowGivenBack(int points, Vector2Int tile)
@@ -102,7 +102,7 @@ public abstract class MapDrag : Component, IDragHandler
         MapController.Root.Refuse(message);
     }
 
-    private void FlyUp(string text, Vector2 position) => MapController.WaveManager.RequestEffect("FlyUpText", position, text);
+    private void FlyUp(string text, Vector2 position) => MapController.VisualEffectController.RequestEffect("FlyUpText", position, text);
 
     private bool HasOutlivedMode() => MapController.WaveManager.WaveInProgress() != beganInWave;
 

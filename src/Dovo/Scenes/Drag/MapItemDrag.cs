@@ -29,12 +29,18 @@ public sealed class MapItemDrag : MapDrag
         return tile == prevPosition || Objection(tile) is null;
     }
 
-    protected override void OnAfterDrag(Vector2Int tile) => PreviewMove(prevPosition, tile);
+    protected override void OnAfterDrag(Vector2Int tile) => Model.PreviewMove(View.TypeId, prevPosition, tile);
 
-    protected override void OnCompleteDrag() => PreviewMove(MapManager.NoTile, MapManager.NoTile);
-
+    // The move or the build ends the preview.
     protected override void Drop(Vector2Int tile)
     {
+        // A built item put back on its own tile has not moved.
+        if (tile == prevPosition)
+        {
+            Cancel();
+            return;
+        }
+
         if (Objection(tile) is { } objection)
         {
             if (View.ConstructionMode) RefuseBuilding(objection);
@@ -42,9 +48,12 @@ public sealed class MapItemDrag : MapDrag
             return;
         }
 
-        SetMapItem(View.TypeId, tile);
-        if (View.ConstructionMode) ShowSpent(Price, tile);
-        else SetMapItem(null, prevPosition);
+        if (!View.ConstructionMode) Model.Move(prevPosition, tile);
+        else if (View.TypeId is { } id)
+        {
+            Model.Place(id, tile);
+            ShowSpent(Price, tile);
+        }
         View.ConstructionMode = false;
         MapController.Settle(tile);
         SoundManager.PlaySound("Sounds/Build");
@@ -52,6 +61,7 @@ public sealed class MapItemDrag : MapDrag
 
     protected override void Cancel()
     {
+        EndPreview();
         if (View.ConstructionMode) MapController.RemoveMapItem(View);
         else View.SetTilePosition(prevPosition.X, prevPosition.Y);
     }
@@ -59,19 +69,15 @@ public sealed class MapItemDrag : MapDrag
     protected override void TakeBack(Vector2Int tile)
     {
         MapController.RemoveMapItem(View);
-        if (View.ConstructionMode) return;
+        if (View.ConstructionMode)
+        {
+            EndPreview();
+            return;
+        }
 
-        SetMapItem(null, prevPosition);
+        Model.Remove(prevPosition);
         ShowGivenBack(Price, tile);
         SoundManager.PlaySound("Sounds/Remove");
-    }
-
-    // Only now, with the move complete, may gates that have lost their wall go.
-    protected override void Decomission()
-    {
-        base.Decomission();
-        Model.UpdateWallTiles();
-        MapController.WaveManager.ObstaclesChanged = true;
     }
 
     /// <summary>The key of the reason why the item cannot go on a tile, or null if it can.</summary>
@@ -83,14 +89,5 @@ public sealed class MapItemDrag : MapDrag
         return View.ConstructionMode && !Model.CanBuildType(View.TypeId) ? "DropErrorBuildNotEnough" : null;
     }
 
-    private void PreviewMove(Vector2Int from, Vector2Int to)
-    {
-        if (IsGate) Model.PreviewGate(from, to);
-        else Model.PreviewMapTiles(from, to);
-
-        // A gate changes no wall, but it does change the enemies' way.
-        MapController.WaveManager.ObstaclesChanged = true;
-    }
-
-    private void SetMapItem(string? type, Vector2Int tile) => Model.SetTile(type, tile.X, tile.Y, wasMoved: true);
+    private void EndPreview() => Model.PreviewMove(View.TypeId, MapManager.NoTile, MapManager.NoTile);
 }

@@ -110,9 +110,9 @@ public abstract class MapHitpointsController : Component
 
     protected void OpenTowerInfo(WaveGameObject? hero, TowerInfoContext.StaticHintMode hint)
     {
-        if (MapController.MapManager.MapItemMovementInProgress) return;
-
         var root = MapController.Root;
+        if (root.Map.IsDragging) return;
+
         if (MapController.Game.MissionManager.UnlockedElements.Contains(UnlockEnum.AllowAnyPopups)) root.Map.ShowTowerInfo(hero, hint);
         else root.Refuse(null);
     }

@@ -27,11 +27,10 @@ public sealed class MapTileController : MapItemController, IClickHandler
         MapController.UpdateGridAndWallColors();
     }
 
+    // The wall pieces that met on this tile go down with it.
     public override void Die()
     {
-        MapController.WaveManager.ObstaclesChanged = true;
         MapController.KillWallControllerAt(StartTile);
-        WaveGameObject?.PartnerObject?.Hitpoints = 0;
         base.Die();
     }
 }

@@ -59,12 +59,6 @@ public sealed class MapWallController : MapHitpointsController
 
     public void Kill() => Die();
 
-    public override void Die()
-    {
-        MapController.WaveManager.ObstaclesChanged = true;
-        base.Die();
-    }
-
     public override void SortAt(int order) => WallNS.SortingOrder = WallEW.SortingOrder = WallE.SortingOrder = WallW.SortingOrder = order;
 
     // A tower or gate stands in for the wall on its tile.

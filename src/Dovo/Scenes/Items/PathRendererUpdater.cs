@@ -21,6 +21,7 @@ public sealed class PathRendererUpdater : Component
         spawner?.OnPathUpdate -= ShowPath;
         spawner = next;
         spawner.OnPathUpdate += ShowPath;
+        if (spawner.Line is { } line) ShowPath(line);
     }
 
     protected override void OnCreate()

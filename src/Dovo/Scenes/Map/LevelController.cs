@@ -3,17 +3,16 @@ namespace Dovo.Scenes;
 /// <summary>The root of a level's scene.</summary>
 public sealed class LevelController(Level level) : Component
 {
-    public Vector2Int Size => level.Size;
-    public Vector2Int TargetPos => level.TargetPos;
-    public TileCollisionType[,] CollisionMap => level.TileTypes();
-
     /// <summary>An object for each of the level's waves, with a child for each of that wave's spawners.</summary>
     public required IReadOnlyList<SceneObject> Waves { get; init; }
 
-    /// <summary>Makes the spawners for this visit, each followed by its path line.</summary>
-    public List<List<WaveUnitSpawner>> CreateSpawners()
+    public Level Level => level;
+    public Vector2Int Size => level.Size;
+    public Vector2Int TargetPos => level.TargetPos;
+
+    /// <summary>Lets each spawner of the model's be followed by its path line.</summary>
+    public void ShowRoutes(IEnumerable<List<WaveUnitSpawner>> waves)
     {
-        var waves = level.CreateSpawners();
         foreach (var (wave, spawners) in Waves.Zip(waves))
         {
             foreach (var (line, spawner) in wave.Children.Zip(spawners))
@@ -22,6 +21,5 @@ public sealed class LevelController(Level level) : Component
                 line.Require<PathRendererUpdater>().SubscribeToPathUpdateOf(spawner);
             }
         }
-        return waves;
     }
 }

@@ -48,6 +48,7 @@ public sealed class MapController : BaseDovoModeController
     public WaveManager WaveManager => field ??= Game.WaveManager;
 
     public PlayerActions Actions => field ??= new(this);
+    private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
 
     /// <summary>Whether a level stands and can be played on.</summary>
@@ -59,9 +60,11 @@ public sealed class MapController : BaseDovoModeController
         ContextHolder.Context = Root.Map;
         TutorialArrowController?.Init(Game.MissionManager);
         WaveManager.OnRequestEffect += VisualEffectController.RequestEffect;
+        OrderTexts.Attach();
         WaveManager.OnAddedProjectile += AddProjectile;
         WaveManager.OnNewTargetAdded += SetTargetWaveGameObject;
-        MapManager.OnMapItemAddedTriggered += AddMapItem;
+        MapManager.OnMapItemAddedTriggered += ShowAddedItem;
+        MapManager.OnMapItemMovedTriggered += ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered += RemoveMapItem;
         MapManager.OnLootAddedTriggered += MapLoot.AddMapLoot;
         isShown = true;
@@ -108,7 +111,6 @@ public sealed class MapController : BaseDovoModeController
     public void RemoveMapItem(MapItemController view)
     {
         mapItemControllers.Remove(view);
-        WaveManager.ObstaclesChanged = true;
         view.SceneObject.Destroy();
     }
 
@@ -145,9 +147,11 @@ public sealed class MapController : BaseDovoModeController
         if (!isShown) return;
 
         WaveManager.OnRequestEffect -= VisualEffectController.RequestEffect;
+        OrderTexts.Detach();
         WaveManager.OnAddedProjectile -= AddProjectile;
         WaveManager.OnNewTargetAdded -= SetTargetWaveGameObject;
-        MapManager.OnMapItemAddedTriggered -= AddMapItem;
+        MapManager.OnMapItemAddedTriggered -= ShowAddedItem;
+        MapManager.OnMapItemMovedTriggered -= ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
         MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
         foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
@@ -159,8 +163,7 @@ public sealed class MapController : BaseDovoModeController
     {
         if (!WaveManager.WaveInProgress()) return;
 
-        WaveManager.AbortWave();
-        WaveManager.LastWaveFailed = false;
+        WaveManager.GiveUpRun();
     }
 
     // A build can lack a level that a save names, and the curtain would stay closed for good.
@@ -185,7 +188,8 @@ public sealed class MapController : BaseDovoModeController
         RemoveMapItems(_ => true);
         MapLoot.Clear();
 
-        MapManager.OnAfterLevelChanged(level.Size, level.TargetPos, level.CollisionMap, level.CreateSpawners());
+        MapManager.EnterLevel(level.Level);
+        level.ShowRoutes(WaveManager.LevelSpawners);
         foreach (var item in MapManager.LoadedLevel.MapTiles) AddMapItem(item.TileType, item.PosX, item.PosY, null);
         foreach (var loot in MapManager.LoadedLevel.LootList) MapLoot.AddMapLoot(loot);
         MapWalls.Rebuild();
@@ -274,6 +278,20 @@ public sealed class MapController : BaseDovoModeController
         view.SetType(id);
         view.SetTilePosition(x, y);
         view.SceneObject.SetActive(true);
+    }
+
+    // What the player has just dropped from the menu has its view already.
+    private void ShowAddedItem(string id, int x, int y, WaveGameObject? obj)
+    {
+        if (!mapItemControllers.Exists(view => view is { ConstructionMode: true } && view.TypeId == id && view.StartTile == (x, y)))
+            AddMapItem(id, x, y, obj);
+    }
+
+    // A dragged item is where it was dropped already.
+    private void ShowMovedItem(Vector2Int from, Vector2Int to)
+    {
+        foreach (var view in mapItemControllers.FindAll(view => view is MapTileController && view.StartTile == from))
+            view.SetTilePosition(to.X, to.Y);
     }
 
     private void SetTargetWaveGameObject(WaveGameObject target) => MapTargetController.WaveGameObject = target;

@@ -4,12 +4,16 @@ namespace Dovo.Scenes;
 public sealed class WallGrid : Component
 {
     private MapWallController[,] mapWallControllers = new MapWallController[0, 0];
+    private Color[,]? shownColors;
 
     public required Template Prefab { get; init; }
 
     private MapController Map => field ??= SceneObject.Root.Require<MapController>();
 
     public MapWallController this[Vector2Int tile] => mapWallControllers[tile.X, tile.Y];
+
+    /// <summary>The colour of the hero whose tower stands on the tile, white meaning none.</summary>
+    public Color ColorAt(Vector2Int tile) => shownColors?[tile.X, tile.Y] ?? Color.White;
 
     public void Rebuild()
     {
@@ -25,7 +29,7 @@ public sealed class WallGrid : Component
             view.SceneObject.SetActive(true);
         }
 
-        Map.MapManager.CurrentGridColors = null;
+        shownColors = null;
         UpdateMapWalls();
     }
 
@@ -52,8 +56,8 @@ public sealed class WallGrid : Component
     public void UpdateColors()
     {
         var model = Map.MapManager;
-        var previous = model.CurrentGridColors;
-        var colors = model.CurrentGridColors = HeroColors(model.Size);
+        var previous = shownColors;
+        var colors = shownColors = HeroColors(model.Size);
         if (previous is not null && Tiles.Within(model.Size).All(tile => previous[tile.X, tile.Y] == colors[tile.X, tile.Y])) return;
 
         foreach (var (x, y) in Tiles.Within(model.Size))

@@ -41,6 +41,9 @@ public sealed partial class MapContext : UpdatedContext
     public bool BuildModeActive { get; private set => Set(ref field, value); }
     public bool AllowCastleMenu { get; private set => Set(ref field, value); }
     public bool MovementModeActive { get; private set => Set(ref field, value); }
+
+    /// <summary>Set by the map while the player drags something over it; the menu follows in its next frame.</summary>
+    public bool IsDragging { get; set; }
     public bool ShowAttentionBadge { get; private set => Set(ref field, value); }
     public bool HasAnyTower { get; private set => Set(ref field, value); }
     public bool HasPathToCastle { get; private set => Set(ref field, value); }
@@ -159,19 +162,12 @@ public sealed partial class MapContext : UpdatedContext
     {
         Resume();
         if (announcer.HasConqueredAny) ShowWaveOverScreen(RunEnd.GaveUp);
-        Waves.AbortWave();
-        Waves.LastWaveFailed = false;
+        Waves.GiveUpRun();
     }
 
     public void ClearMap()
     {
-        foreach (var (x, y) in Tiles.Within(Map.Size))
-        {
-            if (Definitions.IsTarget(Map.LoadedLevel.TypeAtPosition(x, y))) LowerCastle(x, y);
-            else Map.SetTile(null, x, y, wasMoved: false);
-        }
-
-        Map.UpdateWallTiles();
+        Map.Clear();
         Resume();
     }
 
@@ -204,11 +200,6 @@ public sealed partial class MapContext : UpdatedContext
         achievementsAtWaveStart = game.AchievementManager.GetTotalAchievementCount();
         Waves.StartNextWave();
         FillSpellPanel();
-    }
-
-    private void LowerCastle(int x, int y)
-    {
-        for (var step = 0; step < 3; step++) Map.TryDowngradeTile(x, y);
     }
 
     private void FollowMode()
@@ -295,9 +286,8 @@ public sealed partial class MapContext : UpdatedContext
 
     private void FollowDrag()
     {
-        if (MovementModeActive && !Map.MapItemMovementInProgress)
-            (CancelDragAreaText, CancelDragAreaInfo) = ("CancelDragAreaTextMove", null);
-        MovementModeActive = Map.MapItemMovementInProgress;
+        if (MovementModeActive && !IsDragging) (CancelDragAreaText, CancelDragAreaInfo) = ("CancelDragAreaTextMove", null);
+        MovementModeActive = IsDragging;
     }
 
     private void ShowWaveOverScreen(RunEnd end)

@@ -46,13 +46,13 @@ internal sealed class RunAnnouncer(GameContext gameContext, Action<RunEnd> showS
         else cheerEnds = Time.UnscaledElapsed + CheerSeconds;
 
         // A tutorial run ends with its one wave. Elsewhere, a run that ends in this very frame was lost, and has its summary to come.
-        if (Waves.IsTutorialMode) Waves.LastWaveFailed = false;
+        if (Waves.IsTutorialMode) Waves.ForgetRunEnd();
     }
 
     private void AnnounceLostRun()
     {
         if (!Waves.LastWaveFailed) return;
-        Waves.LastWaveFailed = false;
+        Waves.ForgetRunEnd();
         SoundManager.PlaySound("Sounds/WaveLost");
         if (HasConqueredAny)
         {

@@ -58,7 +58,7 @@ public sealed class TowerInfoContext : Context
     public void RemoveUnit()
     {
         Close();
-        waveGameObject?.RemovedByPlayer = true;
+        waveGameObject?.Dismiss();
     }
 
     private static string DescribeBuffs(WaveGameObject hero)

@@ -5,8 +5,6 @@ public sealed class ModelGame : IDisposable
 {
     public const double Frame = 1 / 30.0;
 
-    private readonly HashSet<WaveGameObject> ruins = [];
-
     /// <param name="texts">Resources that hide the game's own, by path.</param>
     public ModelGame(int seed = 1, params (string Path, string Text)[] texts)
     {
@@ -39,17 +37,18 @@ public sealed class ModelGame : IDisposable
     public ModelGame Enter(int map)
     {
         Map.SetNextLevel(map);
-        var level = Level.Load(MapManager.GetLevelName(map));
-        Map.OnAfterLevelChanged(level.Size, level.TargetPos, level.TileTypes(), level.CreateSpawners());
+        Map.EnterLevel(Level.Load(MapManager.GetLevelName(map)));
         Screens.OpenMap();
         return this;
     }
 
     public void Build(string? item, params ReadOnlySpan<Vector2Int> tiles)
     {
-        foreach (var (x, y) in tiles) Map.SetTile(item, x, y, wasMoved: false);
-        Waves.ObstaclesChanged = true;
-        Waves.UpdatePathRenderers();
+        foreach (var tile in tiles)
+        {
+            if (item is null) Map.Remove(tile);
+            else Map.Place(item, tile);
+        }
     }
 
     /// <summary>One frame of the battle alone, without the engine or the missions.</summary>
@@ -57,14 +56,6 @@ public sealed class ModelGame : IDisposable
     {
         Waves.Update(Frame, DovoGame.TimewarpType.None);
         BattleTime += Frame;
-        for (var i = 0; i < Waves.WaveGameObjects?.Count && !Waves.WaveGameObjects[i].IsEnemy; i++)
-        {
-            var building = Waves.WaveGameObjects[i];
-            if (!building.IsDestroyed || !Definitions.IsBuilding(building.TypeId) || !ruins.Add(building)) continue;
-
-            Waves.ObstaclesChanged = true;
-            building.PartnerObject?.Hitpoints = 0;
-        }
     }
 
     public void Tick(double seconds)

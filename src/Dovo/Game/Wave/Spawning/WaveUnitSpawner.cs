@@ -36,6 +36,9 @@ public class WaveUnitSpawner
     /// <summary>The route to the castle; null when it is walled off.</summary>
     public Stack<Node>? Path { get; set; }
 
+    /// <summary>The line last raised by <see cref="OnPathUpdate"/>, for a view that comes later; null until then.</summary>
+    public Node[]? Line { get; private set; }
+
     public int SpawnActionCount => SpawnActions.Count;
     public bool Done => currentActionIndex >= SpawnActionCount;
 
@@ -82,5 +85,9 @@ public class WaveUnitSpawner
         for (var i = 1; i < (int)(duration * unitsPerSecond); i++) SpawnActions.Add(new UnitSpawnAction(1 / unitsPerSecond, unitType));
     }
 
-    public void RenderPath(Stack<Node>? path) => OnPathUpdate?.Invoke([new Node(Tile, TileCollisionType.Walk), .. path ?? []]);
+    public void RenderPath(Stack<Node>? path)
+    {
+        Line = [new Node(Tile, TileCollisionType.Walk), .. path ?? []];
+        OnPathUpdate?.Invoke(Line);
+    }
 }
