@@ -31,7 +31,7 @@ internal sealed class Preloader : IDisposable
     private static IEnumerator<Action> Jobs(Speakers speakers, string dataFolder)
     {
         foreach (var sprite in Resources.SpriteKeys.ToList().Select(Resources.LoadSprite).OfType<Sprite>())
-            yield return () => Raster.Paint(sprite, new(1, 1), Shade.Normal);
+            yield return () => PixelBuffers.Return(Raster.Paint(sprite, new(1, 1), Shade.Normal));
 
         yield return () => SpriteCache.Write(dataFolder);
 

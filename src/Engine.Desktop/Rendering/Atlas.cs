@@ -53,6 +53,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             var cell = unfinished[i];
             if (cell.Pixels is not { } pixels || !(pixels.IsCompleted || cell.LastFrame == frame)) continue;
             Place(cell, pixels.Result);
+            PixelBuffers.Return(pixels.Result);
             cell.Pixels = null;
             unfinished.RemoveAt(i--);
         }
