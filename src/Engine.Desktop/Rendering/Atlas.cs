@@ -25,6 +25,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <summary>Whether a frame waits for the right size of everything, as a photograph does.</summary>
     public bool IsPatient { get; set; }
 
+    public bool IsPainting => unfinished.Count > 0;
+
     public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
 
     private static int PageSide => Screen.Height > 1200 ? 4096 : 2048;

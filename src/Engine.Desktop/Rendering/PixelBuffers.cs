@@ -53,5 +53,15 @@ internal static class PixelBuffers
         }
     }
 
+    /// <summary>Lets go of every buffer kept, for when memory is given back.</summary>
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Kept.Clear();
+            keptBytes = 0;
+        }
+    }
+
     private static long Bytes(uint[] buffer) => 4L * buffer.Length;
 }
