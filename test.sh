@@ -14,7 +14,7 @@ failures=0
 
 build() {
   require_dotnet
-  require_packages "${window_packages[@]}" xvfb xdotool
+  require_packages "${window_packages[@]}" "${keyring_packages[@]}" xvfb xdotool
   rm -rf "$reports"
   mkdir -p "$reports"
   dotnet build "$1" -c Release -v quiet -clp:NoSummary && return

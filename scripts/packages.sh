@@ -29,4 +29,6 @@ require_packages() {
 }
 
 window_packages=(libgl1 libgl1-mesa-dri libx11-6 libxext6)
+# A session bus with a keyring on it, on which the tests keep keys as a desktop would.
+keyring_packages=(dbus-bin gnome-keyring)
 export DOTNET_NOLOGO=1

@@ -75,6 +75,7 @@ public sealed record DesktopApp
             Settings = settings,
             AppIdentifier = Identifier,
             AppVersion = Version,
+            KeyStore = KeyStore.OfThisSystem(),
         };
         log.LogInformation("{Title} {Version} starts on {System}.", Title, Version, host.Device.OperatingSystem);
         Runtime.Start(host, Start);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Dovo.Screens;
 
 /// <summary>The game's short way of writing numbers: 999, 1.234K, 12.34M, and from a thousand T on 1.000aa.</summary>
@@ -28,8 +26,8 @@ public static class StringFormatHelper
     }
 
     public static string AsDecimalString(double number, int numberOfDecimals = 1) => numberOfDecimals <= 0
-        ? Math.Round(number).ToString(CultureInfo.CurrentCulture)
-        : number.ToString("0." + new string('#', numberOfDecimals), CultureInfo.CurrentCulture);
+        ? Math.Round(number).ToString(LocaHelper.Culture)
+        : number.ToString("0." + new string('#', numberOfDecimals), LocaHelper.Culture);
 
     /// <summary>The letter at an index of the alphabet.</summary>
     public static string getChar(int index) => index is >= 0 and < Letters ? $"{(char)('a' + index)}" : "?";

@@ -17,6 +17,9 @@ public sealed record Host
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public IFileSystem FileSystem { get; init; } = new DiskFileSystem();
 
+    /// <summary>Where the key that protects credentials is kept; none keeps it in the data folder. Windows protects it with DPAPI.</summary>
+    public KeyStore? KeyStore { get; init; }
+
     /// <summary>Does the work that no frame should wait for.</summary>
     public TaskScheduler Background { get; init; } = TaskScheduler.Default;
 

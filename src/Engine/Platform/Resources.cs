@@ -19,6 +19,14 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Registered.GetValueOrDefault(path)?.Value as T;
 
+    /// <summary>A resource that the content names: its absence is logged as an error.</summary>
+    public static T? Require<T>(string path) where T : class
+    {
+        var resource = Load<T>(path);
+        if (resource is null) Log.Error($"There is no {typeof(T).Name} \"{path}\".");
+        return resource;
+    }
+
     /// <summary>The paths of everything in a folder and below it, in order.</summary>
     public static IEnumerable<string> List(string folder) =>
         FilesByPath.Keys.Union(Registered.Keys).Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal));

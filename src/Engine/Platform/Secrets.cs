@@ -1,20 +1,30 @@
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Engine;
 
-/// <summary>Turns credentials into a form that is safe to store, with a key in a folder that only the user can read.</summary>
+/// <summary>
+/// Turns credentials into a form that is safe to store. The key is kept by the system: in its key store, or with DPAPI on Windows; where
+/// neither answers, in a folder that only the user can read.
+/// </summary>
 public static class Secrets
 {
     private const string Mark = "protected:";
 
     private static IDataProtector? protector;
+    private static KeyRing? keyRing;
 
     // Set up on first use: an offline game has no secrets and should not pay for them at its start.
     private static IDataProtector Protector => protector ??= CreateProtector();
 
     public static bool IsProtected(string stored) => stored.StartsWith(Mark, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The system's key store holds keys but does not answer at this start: a credential that reads as empty is out of reach, not lost.
+    /// </summary>
+    public static bool KeysAway => keyRing is { KeysAway: true };
 
     public static string Protect(string? secret) => string.IsNullOrEmpty(secret) ? "" : Mark + Protector.Protect(secret);
 
@@ -33,7 +43,7 @@ public static class Secrets
         }
     }
 
-    internal static void Reset() => protector = null;
+    internal static void Reset() => (protector, keyRing) = (null, null);
 
     private static IDataProtector CreateProtector()
     {
@@ -44,8 +54,9 @@ public static class Secrets
             : Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         var services = new ServiceCollection();
-        var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier).PersistKeysToFileSystem(folder);
-        if (OperatingSystem.IsWindows()) protection.ProtectKeysWithDpapi();
+        var protection = services.AddDataProtection().SetApplicationName(Device.AppIdentifier);
+        if (OperatingSystem.IsWindows()) protection.PersistKeysToFileSystem(folder).ProtectKeysWithDpapi();
+        else services.Configure<KeyManagementOptions>(options => options.XmlRepository = keyRing = new(Runtime.Host.KeyStore, Device.AppIdentifier, folder));
         return services.BuildServiceProvider().GetRequiredService<IDataProtectionProvider>().CreateProtector("credentials");
     }
 }

@@ -25,6 +25,9 @@ public sealed class Canvas : Renderer
 
     public Vector2 ToScreen(Vector2 point) => IsOnScreen || Camera.Main is not { } camera ? point : camera.WorldToScreen(point);
 
+    /// <summary>Every live canvas, in the order in which they are drawn.</summary>
+    public static Canvas[] InDrawingOrder => BackToFront().ToArray();
+
     internal static ReadOnlySpan<Canvas> BackToFront()
     {
         var canvases = CollectionsMarshal.AsSpan(Live);

@@ -44,7 +44,15 @@ public abstract class VynManager : Component
     public VynUser? VynUser { get; protected set; }
 
     /// <summary>None until the first list has arrived. Each list replaces the last.</summary>
-    public List<VynCampaign>? Campaigns { get; protected set; }
+    /// <remarks>
+    /// Kept latest start first, so that every walk of it meets the newest campaign of a kind before the older ones. The sort is
+    /// stable: campaigns that start together keep the order in which they came.
+    /// </remarks>
+    public List<VynCampaign>? Campaigns
+    {
+        get;
+        protected set => field = value is null ? null : [.. value.OrderByDescending(campaign => campaign.startTime)];
+    }
 
     public bool VynIsReady { get; protected set; }
 

@@ -2,7 +2,8 @@ namespace Quoll;
 
 /// <summary>
 /// The game's clock: seconds since this installation first heard the time. It takes the time from the Date header of a web server and
-/// carries it forward steadily, so that setting the device's clock does not move it. With no server set, the device's clock stands in.
+/// carries it forward steadily, so that setting the device's clock does not move it. With no server set, the device's clock stands in,
+/// and goes back when the device's clock does: the main loop then lets the game stand until the clock has caught up.
 /// </summary>
 public sealed class UnbiasedTime : Component
 {
@@ -21,6 +22,7 @@ public sealed class UnbiasedTime : Component
     private bool isUpdating;
     private long firstNetworkTime;
     private long timeCorrection;
+    private bool firstTimeKnownAtStart;
 
     // The last reading in Unix seconds, and the steady time at which it was taken.
     private double reading;
@@ -33,6 +35,12 @@ public sealed class UnbiasedTime : Component
 
     /// <summary>The last request failed, so the time is only an estimate.</summary>
     public bool failed { get; private set; }
+
+    /// <summary>
+    /// The clock has heard the time since it started, and counts from a first time that it knew before: it can tell how long the game
+    /// was away. Otherwise it only knows how long this run has lasted.
+    /// </summary>
+    public bool KnowsTimeAway { get; private set; }
 
     public double timeInSeconds => initialized ? reading - firstNetworkTime - timeCorrection + (Time.Realtime - readAt) : 0;
 
@@ -71,6 +79,7 @@ public sealed class UnbiasedTime : Component
         instance = this;
         firstNetworkTime = ParseSeconds(Preferences.GetString(FIRSTNETWORKTIME_KEY)) ?? 0;
         timeCorrection = ParseSeconds(Preferences.GetString(CORRECTION_KEY)) ?? 0;
+        firstTimeKnownAtStart = firstNetworkTime != 0;
         Log.Info($"Awake, init first network time with {firstNetworkTime}");
         Take(firstNetworkTime);
         failed = firstNetworkTime == 0;
@@ -84,8 +93,7 @@ public sealed class UnbiasedTime : Component
 
     protected override void OnFocus(bool focused)
     {
-        // A device clock that was set back just before the game is left must be noticed now, or the time away would not count.
-        if (focused || string.IsNullOrEmpty(NETWORK_TIME_ADDRESS)) GetTime();
+        if (focused) GetTime();
     }
 
     protected override void OnDestroy()
@@ -97,11 +105,8 @@ public sealed class UnbiasedTime : Component
 
     private void ReadDeviceClock()
     {
-        // Whoever sets the device's clock back should not have to wait for the game to notice time again.
-        var before = timeInSeconds;
         Accept((Time.UtcNow - DateTime.UnixEpoch).TotalSeconds);
         initialized = true;
-        CatchUpTo(before);
     }
 
     private IEnumerator<Wait> Request(string source)
@@ -131,10 +136,16 @@ public sealed class UnbiasedTime : Component
 
     private void Take(double unixTime) => (reading, readAt) = (unixTime, Time.Realtime);
 
+    private void Heard(double unixTime)
+    {
+        Take(unixTime);
+        KnowsTimeAway = firstTimeKnownAtStart;
+    }
+
     private void Accept(double unixTime)
     {
         var before = timeInSeconds;
-        Take(unixTime);
+        Heard(unixTime);
         failed = false;
         if (firstNetworkTime != 0) return;
 
@@ -167,7 +178,7 @@ public sealed class UnbiasedTime : Component
         {
             var age = (Time.UtcNow - File.GetLastWriteTimeUtc(Files.PathOf(StampFile))).TotalSeconds;
             // Read as 32 bits, which last until 2106: a wild number would leap the save to a time that never comes.
-            Take(uint.Parse(Files.ReadText(StampFile), CultureInfo.InvariantCulture) + Math.Clamp(age, 0, LongestTimeOffline));
+            Heard(uint.Parse(Files.ReadText(StampFile), CultureInfo.InvariantCulture) + Math.Clamp(age, 0, LongestTimeOffline));
         }
         catch (Exception exception) when (exception is FormatException or OverflowException || Files.IsFailure(exception))
         {
@@ -188,6 +199,7 @@ public sealed class UnbiasedTime : Component
     {
         Log.Info("Reset Unbiased timer");
         firstNetworkTime = 0;
+        firstTimeKnownAtStart = KnowsTimeAway = false;
         Take(0);
         Preferences.DeleteKey(FIRSTNETWORKTIME_KEY);
         try

@@ -24,6 +24,7 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
 
     protected override void Check()
     {
+        SceneCatalog.RegisterAll();
         CheckGlobals();
         Each("MapItems", MAP_ITEM_VALUES, CheckObject);
         Each("MapUnits", MAP_UNIT_VALUES, CheckObject);
@@ -31,6 +32,7 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
         Each("MapSpells", MAP_SPELL_VALUES, CheckSpell);
         Each("Treasures", TREASURE_VALUES, CheckTreasure);
         Each("CastleRooms", CASTLE_ROOM_VALUES, CheckRoom);
+        Each("Resources", RESOURCE_VALUES, CheckResource);
         Each("Maps", MAP_VALUES, CheckMap);
         CheckTrack("ScoreProgression", SCORE_PROGRESSION_ITEMS);
         CheckTrack("CastleProgression", CASTLE_PROGRESSION_ITEMS);
@@ -44,9 +46,12 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
         foreach (var key in keys.OfType<string>()) Expect(Resources.LoadSprite(key) is not null, $"no sprite {key}");
     }
 
-    private void ExpectWords(params string[] keys)
+    private void Expect<T>(string folder, string? name) where T : class =>
+        Expect(name is null || Resources.Load<T>(folder + name) is not null, $"no {typeof(T).Name} {name}");
+
+    private void ExpectWords(params string?[] keys)
     {
-        foreach (var key in keys) Expect(PhraseLocalization.GetTranslationText(key, logOnError: false) is not null, $"no text {key}");
+        foreach (var key in keys.OfType<string>()) Expect(PhraseLocalization.GetTranslationText(key, logOnError: false) is not null, $"no text {key}");
     }
 
     private void CheckGlobals()
@@ -66,6 +71,7 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
         var (behaviours, looks) = (item.AIs ?? [], item.VisualStates ?? []);
         Expect(item.Hitpoints > 0, "needs hit points");
         ExpectSprites(item.UIIcon ?? "(UIIcon)", item.WaveDragIcon, item.attackMode?.Projectile?.Image);
+        Expect<AnimatorController>(MapUnitAnimationManager.AnimatorFolder, item.Animator);
         foreach (var name in behaviours) Expect(WaveAIFactory.Names.Contains(name), $"no behaviour {name}");
         foreach (var look in looks.Values) ExpectSprites(look.Subject, look.Shadow, look.Sideways, look.SidewaysShadow, look.Overlay);
 
@@ -150,8 +156,16 @@ public sealed class ContentCheck(ModelGame game) : Checklist(game)
         Expect(Enum.TryParse<CastleSave.Roomtype>(id, out var type), "is no room type");
         Expect(room.MappedUnits.Count > 0 == type > CastleSave.Roomtype.TREASURE, "only achievement rooms have units, and each has one");
         ExpectSprites(room.Icon, room.Background);
+        Expect<Template>(LevelSelectionController.OverlayFolder, room.OverlayPrefab);
         ExpectWords([id + "Name", id + "Description", .. room.MappedUnits.Take(1).Select(unit => unit + "Name")]);
         foreach (var unit in room.MappedUnits) Expect(IsUnit(unit) || IsSpell(unit), $"no unit {unit}");
+    }
+
+    /// <summary>How the game shows an item of the ledger, wherever it appears. Its icon inside a text is a key of its own.</summary>
+    private void CheckResource(string id, ResourceDefinition resource)
+    {
+        ExpectSprites(resource.Icon ?? "(Icon)");
+        ExpectWords(resource.Title ?? "(Title)", resource.Description);
     }
 
     private void CheckMap(string id, Map map)

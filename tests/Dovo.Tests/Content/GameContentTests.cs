@@ -8,6 +8,10 @@ public sealed class GameContentTests
     {
         ["Definitions/MapUnits: Squid: no behaviour InkAI"] = () => MAP_UNIT_VALUES["Squid"].AIs?.Add("InkAI"),
         ["Definitions/MapUnits: SeaTurtle: no visual state Hide"] = () => MAP_UNIT_VALUES["SeaTurtle"].VisualStates?.Remove("Hide"),
+        ["Definitions/MapUnits: Starfish: no AnimatorController Starfsh"] = () => MAP_UNIT_VALUES["Starfish"].Animator = "Starfsh",
+        ["Definitions/CastleRooms: TOYS: no Template Toyz"] = () => CASTLE_ROOM_VALUES["TOYS"].OverlayPrefab = "Toyz",
+        ["Definitions/Resources: RetroRobot: no sprite MapItem-RetroRobot"] = () => RESOURCE_VALUES["RetroRobot"].Icon = "MapItem-RetroRobot",
+        ["Definitions/Resources: Door: no text DoorNmae"] = () => RESOURCE_VALUES["Door"].Title = "DoorNmae",
         ["Definitions/MapSpells: Door: is of a kind"] = () => MAP_SPELL_VALUES["Door"].Type = MapSpell.MapSpellType.Global,
         ["Definitions/Treasures: Sock: no transaction Sock"] = () => TREASURE_VALUES["Sock"] = new(),
         ["Definitions/Maps: Map2: no enemy Shark"] = () => GetMap(2).enemies = ["Shark"],

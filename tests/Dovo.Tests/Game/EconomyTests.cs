@@ -81,9 +81,10 @@ public sealed class EconomyTests : IDisposable
     {
         Definitions.GLOBAL_VALUES.CardRequirementIncrease = 1.5;
         Definitions.GLOBAL_VALUES.CardCoinCostBase = 100;
-        int[] levels = [1, 2, 3, 4, 5, 6, 12];
-        Assert.Equal([1, 2, 2, 3, 5, 8, 86], levels.Select(Cards.GetRequiredCardsForLevel));
-        Assert.Equal([100, 200, 200, 400, 1600, 12800, int.MaxValue], levels.Select(Cards.GetRequiredCoinsToUpgradeToLevel));
+        // At level 9 the price, 100 x 2^25, lies past the largest int, where a cast through a long would come out negative.
+        int[] levels = [1, 2, 3, 4, 5, 6, 9, 12];
+        Assert.Equal([1, 2, 2, 3, 5, 8, 26, 86], levels.Select(Cards.GetRequiredCardsForLevel));
+        Assert.Equal([100, 200, 200, 400, 1600, 12800, int.MaxValue, int.MaxValue], levels.Select(Cards.GetRequiredCoinsToUpgradeToLevel));
 
         game.Ledger.ExecuteTransaction(Ids.Robot, buy: true, consume: false, 6);
         Assert.True(Cards.IsUnseenCard(Ids.Robot));

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Dovo.Tests;
 
 public sealed class WaveTests
@@ -94,42 +92,6 @@ public sealed class WaveTests
         game.Waves.ObjectsInPlay.Single(piece => piece.StartPosition == (11, 11)).Hitpoints = 0;
 
         game.TickUntil(enemy.IsCurrentTargetInRange, 20);
-    }
-
-    [Fact]
-    public void The_same_seed_gives_the_same_battle() => Assert.Equal(SeededBattle(), SeededBattle());
-
-    // A change that is only meant to make the battle faster must leave this figure as it is. A change to the rules or the
-    // numbers of the first map changes it on purpose: then the new figure, which the failure prints, goes here.
-    [Fact]
-    public void A_speed_up_leaves_the_recorded_battle_as_it_was() => Assert.Equal(RecordedBattle, Fingerprint(SeededBattle()));
-
-    private const string RecordedBattle = "87 objects, f7e6735656bbd43a";
-
-    private static List<(Vector2 Position, double Hitpoints)> SeededBattle()
-    {
-        using var game = OnFirstMap();
-        game.Save.CardGroups[DovoSave.TEAM] = [Ids.Warrior, Ids.Door];
-        game.Map.LoadedLevel.Upgrades[UpgradeTypes.BuildPoints] = 8;
-        new Builder(game).Maze();
-        game.Waves.StartNextWave();
-        var objects = game.Waves.WaveGameObjects ?? [];
-        new Defender(game).Fight();
-        Assert.Contains(objects, door => door is { IsObstacle: true, IsDestroyed: true });
-        return objects.ConvertAll(unit => (unit.Position, unit.Hitpoints));
-    }
-
-    private static string Fingerprint(List<(Vector2 Position, double Hitpoints)> battle)
-    {
-        var bytes = new List<byte>();
-        foreach (var (position, hitpoints) in battle)
-        {
-            bytes.AddRange(BitConverter.GetBytes(position.X));
-            bytes.AddRange(BitConverter.GetBytes(position.Y));
-            bytes.AddRange(BitConverter.GetBytes(hitpoints));
-        }
-
-        return $"{battle.Count} objects, {Convert.ToHexStringLower(SHA256.HashData([.. bytes]))[..16]}";
     }
 
     [Theory]

@@ -166,9 +166,10 @@ public class MissionPanelTests
             if (game.Step == step) Runtime.Run(step.GoToNextStep);
         }
 
+        // As long as the gallery waits: a toast takes half a second to slide in from beyond the screen's edge.
         void Proofread()
         {
-            game.Host.Run(0.3);
+            game.Host.Run(0.6);
             Assert.Empty(Proofreader.Faults());
         }
     }

@@ -123,6 +123,19 @@ public sealed class BattleDropTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_lands_where_it_was_shown_even_if_the_map_moves_before_the_finger_lets_go()
+    {
+        game.Carry($"WaveMenu/{Ids.Warrior}", 9, 15);
+        CameraManager.Instance.GetState(CameraType.Map).Position += new Vector2(2, 0);
+        game.Host.Step(2);
+        Waves.CurrentWavePoints = 6;
+        Player.Release();
+
+        Assert.Equal(Ids.Warrior, Tower.PartnerObject?.TypeId);
+        Assert.Null(Waves.FindTowerAt(11, 15)?.PartnerObject);
+    }
+
+    [Fact]
     public void The_end_of_a_run_takes_away_all_but_the_buildings_and_cancels_the_drag()
     {
         Drop(Ids.Warrior, 9, points: 6);

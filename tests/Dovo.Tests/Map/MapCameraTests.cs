@@ -62,6 +62,21 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_wobbles_without_becoming_a_drag_leaves_the_map_where_it_was()
+    {
+        var background = Assert.IsType<MapBackgroundController>(SceneManager.Find<MapBackgroundController>());
+        var world = game.Map.SceneObject.Subtree().Single(part => part.Name == "World");
+
+        Player.Hold(Target.Pixel(400, 600));
+        Player.MoveTo(Target.Pixel(403, 602));
+        Player.Release();
+        Player.Drag(Target.Pixel(400, 600), by: new(-200, 100));
+
+        Assert.Equal(Vector2.Zero, world.Transform.Position);
+        Assert.NotEqual(Vector2.Zero, background.SceneObject.Parent?.Transform.Position);
+    }
+
+    [Fact]
     public void Every_map_opens_with_all_its_spawners_in_view()
     {
         var betweenBars = Rect.Between(new(0, MapHud.DockHeight), Screen.Size - new Vector2(0, 80));
@@ -93,9 +108,10 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_jitters_the_zoom_for_a_moment_and_gives_it_back()
+    public void The_map_cameras_shake_jitters_the_zoom_for_a_moment_and_gives_it_back()
     {
-        var (zoom, shake) = (Camera.OrthographicSize, Camera.SceneObject.Add(new ScreenShake()));
+        var (zoom, shake) = (Camera.OrthographicSize, ScreenShake.Instance);
+        Assert.Same(Camera, shake.Require<Camera>());
 
         shake.Shake();
         game.Host.Step(2);

@@ -42,6 +42,21 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_hub_shows_the_news_that_the_opening_fetched()
+    {
+        var game = online.LivedInDevice();
+        online.Network.Campaigns.RemoveAll(campaign => campaign.IsNews);
+        online.Network.Add("News", "Fresh").newsData = new() { title = "Hot off the sand" };
+
+        Player.Tap("HubButton");
+        Host.RunUntil(() => game.Root.Vyn.News?.News.Count == 1);
+        Assert.Equal("1", Player.Read("VynTabNews/Badge"));
+        Player.Tap("VynTabNews");
+        Player.Find(Target.Text("Hot off the sand"));
+        Assert.False(Player.Reads("The tide is coming in"));
+    }
+
+    [Fact]
     public void The_hourly_news_wait_until_the_player_has_left_the_hub()
     {
         var game = online.LivedInDevice();
@@ -49,13 +64,39 @@ public sealed class CampaignTests : IDisposable
         Player.Tap("Account/VynSignIn");
         online.Network.Add("News", "Fresh").newsData = new() { title = "Hot off the sand" };
         Host.Clock.Advance(TimeSpan.FromMinutes(61));
-        Host.RunUntil(() => game.Main.VynManager.Campaigns?[^1].campaignid == "Fresh");
+        Host.RunUntil(() => game.Main.VynManager.Campaigns?.Exists(campaign => campaign.campaignid == "Fresh") == true);
         Player.Type("EmailLogin/Mail", "still here");
 
         Player.PressBack();
         Player.Tap("HubButton");
         Player.Tap("VynTabNews");
         Player.Find(Player.ScrollTo(Target.Text("Hot off the sand")));
+    }
+
+    [Fact]
+    public void A_long_news_list_fetches_the_pictures_of_the_rows_in_view_a_few_at_a_time()
+    {
+        const int Articles = 80;
+        for (var i = 0; i < Articles; i++)
+        {
+            online.Network.Files[$"n{i}.png"] = online.Network.Files["Map3.png"];
+            online.Network.Add("News", $"n{i}", hoursAgo: 3 + i).newsData =
+                new() { title = $"Article {i}", image = online.Network.AddressOf($"n{i}.png") };
+        }
+        online.LivedInDevice();
+        Player.Tap("HubButton");
+        Player.Tap("VynTabNews");
+
+        var most = 0;
+        for (var frame = 0; frame < 60; frame++, Host.Step())
+            most = Math.Max(most, Http.Pending.Count(request => request.Url.Contains("/files/n", StringComparison.Ordinal)));
+        Assert.InRange(most, 1, ImageUrlSetter.MostAtOnce);
+        Assert.InRange(Fetched(), 2, Articles / 4);
+
+        Player.ScrollTo(Target.Text($"Article {Articles - 1}"));
+        Host.RunUntil(() => online.Network.RequestsTo($"n{Articles - 1}.png").Count > 0);
+
+        int Fetched() => Enumerable.Range(0, Articles).Count(i => online.Network.RequestsTo($"n{i}.png").Count > 0);
     }
 
     [Fact]
@@ -196,10 +237,11 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
-    public void Of_several_offers_only_the_last_is_prepared_with_its_placeholders_escaped_and_it_ends_on_time()
+    public void Of_several_offers_only_the_newest_is_prepared_with_its_placeholders_escaped_and_it_ends_on_time()
     {
         online.Services.Settings["RemoteValues"] = new Newtonsoft.Json.Linq.JObject { ["RevUOfferwallId"] = "a&b c" };
         online.Network.Add("Popup", "Page", hoursLeft: 1).popupData = new() { promoURL = "https://example.org/?n=[DIREZAVE_ID]&w=[OW_ID]" };
+        online.Network.Add("Popup", "Stale", hoursAgo: 5).popupData = new() { promoURL = "https://example.org/stale" };
         var game = online.NewDevice();
         Host.RunUntil(() => game.Root.Popups.VynPopupLoaded);
         Assert.Equal($"https://example.org/?n={VynManager.StoredNetworkId}&w=a%26b%20c", game.Root.Popups.VynPopup?.WebViewUrl);

@@ -9,7 +9,11 @@ public sealed class Monkey
     private readonly Random random;
     private readonly (int Weight, string Name, Action Do)[] antics;
     private readonly Queue<string> latest = [];
+    private DateTimeOffset setBackFrom;
     private Vector2 pointer;
+
+    /// <summary>What the save file held when the game was last closed, and the next start must bring back.</summary>
+    private (Belongings Saved, string How)? awaited;
 
     public Monkey(RunningGame game, int seed)
     {
@@ -28,10 +32,10 @@ public sealed class Monkey
             (1, "right click", () => Send(InputEvent.RightClick(pointer = AnyPoint()))),
             (6, "Escape", () => Send(InputEvent.Press(Key.Back))),
             (1, "any key", () => Send(InputEvent.Press(Pick(Enum.GetValues<Key>())))),
-            (8, "wait", () => Host.Run(6 * Math.Pow(random.NextDouble(), 3))),
+            (8, "wait", () => Frames((int)Math.Ceiling(6 * Math.Pow(random.NextDouble(), 3) / Host.FrameTime))),
             (2, "lose the focus", LoseFocus),
             (1, "resize", () => Screen.Size = Pick(WindowSizes)),
-            (1, "set the clock", () => Host.Clock.Now += AnySpan() * Pick([-1, 1])),
+            (1, "set the clock", () => SetClock(AnySpan() * Pick([-1, 1]))),
             (1, "restart or crash", Restart),
         ];
     }
@@ -40,6 +44,7 @@ public sealed class Monkey
     public string Trail => string.Join('\n', latest);
 
     private HeadlessHost Host => game.Host;
+    private static bool IsPlaying => QuollMain.Current is { IsReadyForSave: true };
 
     /// <summary>Rampages, and then takes its hands off a game that may be in any state.</summary>
     public void Rampage(int gestures)
@@ -52,15 +57,17 @@ public sealed class Monkey
             if (latest.Count > 25) latest.Dequeue();
 
             act();
-            Host.Step(Pick([0, 0, 1, 2, 5]));
+            Frames(Pick([0, 0, 1, 2, 5]));
             Host.Log.ThrowOnErrors();
-            if (QuollMain.Current is { IsReadyForSave: true }) CheckBudgets();
+            if (IsPlaying) CheckBudgets();
             if (!Input.IsPointerDown && Wayfinder.Scene == "map" && SceneManager.Find<MapController>() is { IsReady: true } map) Check(map);
         }
 
+        // A player who has set the clock back puts it right in the end. Until it is back, the game's time stands.
+        if (Host.Clock.Now < setBackFrom) SetClock(setBackFrom - Host.Clock.Now);
         Send(InputEvent.Up(pointer));
-        Host.Step();
-        game.AwaitScreen();
+        Frames(1);
+        Host.RunUntil(() => IsBack() && game.IsScreenStanding, what: "The game stands again");
     }
 
     private static void Check(MapController map)
@@ -124,7 +131,28 @@ public sealed class Monkey
     private void Send(params ReadOnlySpan<InputEvent> events)
     {
         Host.Send(events);
-        Host.Step();
+        Frames(1);
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            Host.Step();
+            IsBack();
+        }
+    }
+
+    /// <summary>Whether a game that was closed is back. On the first frame that it is, it must hold what the save file held.</summary>
+    private bool IsBack()
+    {
+        if (awaited is not var (saved, how)) return true;
+        if (!IsPlaying) return false;
+
+        var changes = saved.Changes(Belongings.Held(game), stepsMayPass: true);
+        Assert.True(changes == "", $"The game came back from {how} other than it was saved:\n{changes}");
+        awaited = null;
+        return true;
     }
 
     private void Tap(Vector2 point)
@@ -144,6 +172,15 @@ public sealed class Monkey
         Send(InputEvent.Move(pointer = to));
     }
 
+    // The clock is set outside the game, which loses the focus meanwhile.
+    private void SetClock(TimeSpan change)
+    {
+        if (change < TimeSpan.Zero && Host.Clock.Now > setBackFrom) setBackFrom = Host.Clock.Now;
+        Runtime.SetPaused(true);
+        Host.Clock.Now += change;
+        Runtime.SetPaused(false);
+    }
+
     private void LoseFocus()
     {
         Runtime.SetPaused(true);
@@ -151,9 +188,17 @@ public sealed class Monkey
         Runtime.SetPaused(false);
     }
 
+    /// <summary>A restart saves all that the game holds; a crash loses what came after the last save.</summary>
     private void Restart()
     {
-        if (random.Next(2) == 0) Host.Restart(AnySpan());
+        var held = IsPlaying ? Belongings.Held(game) : null;
+        var isOrderly = random.Next(2) == 0;
+        if (isOrderly) Host.Restart(AnySpan());
         else Host.Crash(AnySpan());
+
+        if (Belongings.Saved() is not { } saved) return;
+
+        if (isOrderly && held?.Changes(saved) is { Length: > 0 } unsaved) Assert.Fail($"Closing the game did not save:\n{unsaved}");
+        awaited = (saved, isOrderly ? "a restart" : "a crash");
     }
 }

@@ -4,10 +4,16 @@ using Roomtype = Dovo.Game.CastleSave.Roomtype;
 namespace Dovo.Tests;
 
 /// <summary>Plays by doing whatever the mission panel says next, with nothing but the pointer, the keys and patience.</summary>
-/// <remarks>It reads the model to decide and never writes to it. It remembers no plan, so it can take a game over in any state.</remarks>
+/// <remarks>
+/// It takes its task from the panel's words, reads the model for the rest and never writes to it. It remembers no plan, so it can
+/// take a game over in any state.
+/// </remarks>
 public sealed class Newcomer
 {
     private const int MostAttempts = 60;
+    private const double PanelPatience = 3;
+
+    private static (string? Language, ILookup<string, MissionTask> Tasks)? tasksByWords;
 
     private readonly RunningGame game;
     private readonly Wayfinder way;
@@ -35,7 +41,58 @@ public sealed class Newcomer
     /// <summary>The last run conquered nothing, for which the panel's advice is to visit the castle.</summary>
     private bool IsStuck => !Waves.WaveInProgress() && Waves is { CurrentTargetObject.IsDestroyed: true, WavesConquered: 0 };
 
-    private string? Task => game.Step.Tasks.Find(task => game.Step.TasksProgress[task.Id] < task.Amount)?.Id;
+    /// <summary>The open task that the missions panel names on its banner, tab, strip or list; null while it names none.</summary>
+    private static string? Task
+    {
+        get
+        {
+            var (named, panel) = (TasksByWords, Sight.At("MissionsCanvas").FirstOrDefault(each => each.ActiveInHierarchy));
+            return (panel?.Subtree() ?? []).SelectMany(each => each.Components.OfType<RichText>())
+                .Where(text => text is { IsActiveAndEnabled: true, Text.Length: > 0 } && !Sight.IsHidden(text.SceneObject))
+                .Where(text => !IsTicked(text.SceneObject))
+                .Select(text => named[text.PlainText.Trim()].FirstOrDefault(task => IsBeside(task.Icon, text.SceneObject))?.Id)
+                .FirstOrDefault(id => id is not null);
+        }
+    }
+
+    /// <summary>Every task of the chain under its words in the player's language.</summary>
+    private static ILookup<string, MissionTask> TasksByWords
+    {
+        get
+        {
+            var language = PhraseLocalization.Instance?.CurrentLanguage;
+            if (tasksByWords is not { } known || known.Language != language)
+            {
+                var tasks = Definitions.MISSION_VALUES.Values.SelectMany(step => step.Tasks);
+                known = (language, tasks.ToLookup(Words));
+                tasksByWords = known;
+            }
+
+            return known.Tasks;
+        }
+    }
+
+    private static string Words(MissionTask task) =>
+        Phrases.Format(task.Id, StringFormatHelper.AsExponentialAlphabeticString(task.Amount));
+
+    /// <summary>A task of the list that the panel has ticked off.</summary>
+    private static bool IsTicked(SceneObject words) =>
+        words.Parent?.Children.Any(next => next.Name == "Tick" && !Sight.IsHidden(next)) == true;
+
+    // Two tasks may share their words, such as going into a room, and then the icon beside them tells which.
+    private static bool IsBeside(string? icon, SceneObject words)
+    {
+        var line = words;
+        while (line.Parent is { } parent && line.Name is not ("Task" or "Tab")) line = parent;
+        return line.Subtree().Any(each => each.Get<Image>()?.Sprite?.Name == icon && !Sight.IsHidden(each));
+    }
+
+    /// <summary>Gives the panel a moment to name the task: it hides while a win is cheered and while the screens change.</summary>
+    private string? ReadTask()
+    {
+        for (var waited = 0.0; Task is null && waited < PanelPatience; waited += game.Host.FrameTime) game.Host.Step();
+        return Task;
+    }
 
     /// <summary>Works at the current step until the panel shows another.</summary>
     public void PassStep()
@@ -46,7 +103,7 @@ public sealed class Newcomer
         {
             Assert.True(attempts < MostAttempts, $"{game.Step} cannot be passed: \"{Task}\" stays open at a score of {game.Save.Score}.");
             way.Wish = null;
-            Do(Task);
+            Do(ReadTask());
             game.Host.Step(2);
             game.Host.Log.ThrowOnErrors();
         }

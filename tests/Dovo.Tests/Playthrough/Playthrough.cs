@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Dovo.Tests;
 
 /// <summary>A new game, played through its screens from the greeting to the last map.</summary>
@@ -20,7 +18,13 @@ public sealed class Playthrough(ITestOutputHelper output)
 
         foreach (var (index, name) in Definitions.MISSION_VALUES.Keys.ToList().Index())
         {
-            if (game.Step.StepNumber == index + 1) newcomer.PassStep();
+            // A step without tasks has nothing to ask of the player, and passes as soon as it is reached.
+            if (Definitions.MISSION_VALUES[name].Tasks.Count > 0)
+            {
+                Assert.True(game.Step.StepNumber == index + 1, $"{name} passed by itself, before the player had done anything for it.");
+                newcomer.PassStep();
+            }
+
             passedAfter[name] = game.Host.Clock.Now - start;
             output.WriteLine($"seed {seed}  step {index + 1,2}  {name,-27}{MinutesOfBattle(newcomer)}");
 
@@ -66,14 +70,9 @@ public sealed class Playthrough(ITestOutputHelper output)
     /// <summary>Closes the game and starts it again, which must cost nothing but a run that was going.</summary>
     private static void TakeABreak(RunningGame game)
     {
-        var before = Belongings();
+        var before = Belongings.Held(game);
         game.Restart();
-        Assert.Equal(before, Belongings());
-
-        string Belongings() => JsonConvert.SerializeObject(new object[]
-        {
-            game.Save.Tutorial.CompletedSteps, game.Save.Score, game.Save.Currencies, game.Save.Castle, game.Save.Treasures,
-            game.Save.Levels, game.Save.CardGroups, Definitions.Cards.Select(game.Model.CardManager.GetCurrentCardLevel),
-        });
+        var changes = before.Changes(Belongings.Held(game));
+        Assert.True(changes == "", $"A restart cost:\n{changes}");
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Roomtype = Dovo.Game.CastleSave.Roomtype;
 
 namespace Dovo.Tests;
@@ -30,8 +32,8 @@ public sealed class Steward(RunningGame game, Wayfinder way)
 
         way.GoToCastle();
         var spot = way.LookAt("TreasureSpot");
-        var slot = game.Root.LevelSelection.Treasures.OrderBy(each => Treasures.GetTimeToFinish(each.Index)).First();
-        Player.Drag(Wayfinder.RowOf(slot), spot);
+        var waiting = Sight.At("Treasures/Slot").Where(slot => slot.Children.Any(box => box.Name == "Used" && !Sight.IsHidden(box)));
+        Player.Drag(waiting.MinBy(slot => SecondsIn(Player.Read(slot)))!, spot);
         Assert.True(Treasures.AnyHuntStarted, "A treasure that was dropped on the mound is not being dug up.");
     }
 
@@ -39,9 +41,10 @@ public sealed class Steward(RunningGame game, Wayfinder way)
     public void DigUpTreasure()
     {
         StartHunt();
-        if (HuntSecondsLeft > LongestWatch)
+        way.GoToCastle();
+        if (ShownHuntTime() is var seconds and > LongestWatch)
         {
-            game.Restart(away: TimeSpan.FromSeconds(HuntSecondsLeft + 1));
+            game.Restart(away: TimeSpan.FromSeconds(seconds + 1));
             Assert.True(HuntSecondsLeft <= 0, "The hunt did not go on while the game was closed.");
             HuntsFinishedWhileClosed++;
         }
@@ -153,6 +156,20 @@ public sealed class Steward(RunningGame game, Wayfinder way)
             if (Castle.BuiltRoomsOfType(room) > 0 && game.Model.AchievementManager.CanCollectAchievement(room)) Enter(room);
         }
     }
+
+    /// <summary>The time that the clock by the mound shows while a treasure is dug up; 0 once it is done.</summary>
+    private double ShownHuntTime()
+    {
+        way.LookAt("TreasureSpot");
+        return Player.CanReach("HuntTime/Timer") ? SecondsIn(Player.Read("HuntTime/Timer")) : 0;
+    }
+
+    /// <summary>Reads a time as the castle writes it, such as "1 h 20 min", in seconds.</summary>
+    private static double SecondsIn(string words) => Regex.Matches(words, @"(\d+)\s*(\p{L}+)")
+        .Sum(part => int.Parse(part.Groups[1].Value, CultureInfo.InvariantCulture) * SecondsPer(part.Groups[2].Value));
+
+    private static int SecondsPer(string unit) => new[] { ("Days", 86400), ("Hours", 3600), ("Minutes", 60), ("Seconds", 1) }
+        .FirstOrDefault(each => PhraseLocalization.Translate($"Abbreviation{each.Item1}").Trim() == unit).Item2;
 
     private ProgressionContext.ProgressionEntryContext? NextReward(Roomtype room, bool travel) =>
         (room == Roomtype.TREASURE ? game.Root.ScoreProgression : game.Root.CastleProgression).ProgressionEntries

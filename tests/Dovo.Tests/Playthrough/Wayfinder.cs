@@ -103,7 +103,7 @@ public sealed class Wayfinder(RunningGame game)
     private bool DealWithObstacle(string? keep)
     {
         if (!game.IsScreenStanding || IsMenuSliding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
-        else if (!game.Model.PopupManager.IsStackEmpty) Player.PressBack();
+        else if (!game.Model.PopupManager.IsStackEmpty) Close();
         else if (SceneLoader.Instance.IsPopupOpen) return Scene != keep && LeavePopup();
         else if (Player.CanReach("MissionGo")) ReadMission();
         else return Time.Scale == 0;
@@ -118,13 +118,26 @@ public sealed class Wayfinder(RunningGame game)
 
     private bool LeavePopup()
     {
-        if (Scene == UpgradeController.SceneName) Player.Tap(RowOf(game.Root.Upgrade.Options.OrderByDescending(Appeal).First()));
+        if (Scene == UpgradeController.SceneName) Player.Tap(RewardCards.MaxBy(Appeal)!);
         else if (Scene == OpenTreasureController.SceneName) Player.Tap("opentreasurepopup/Background");
-        else Player.PressBack();
+        else Close();
         return true;
     }
 
-    private int Appeal(UpgradeContext.UpgradeOptionContext reward) => reward.Option.Type switch
+    /// <summary>Closes the popup on top by its cross or, where it has none, with the back key.</summary>
+    private void Close()
+    {
+        if (Sight.At("Close").FirstOrDefault(cross => Player.CanReach(cross)) is { } cross) Player.Tap(cross);
+        else Player.PressBack();
+    }
+
+    private static IEnumerable<SceneObject> RewardCards => Sight.At("Rewards/Reward").Where(card => card.ActiveInHierarchy);
+
+    /// <summary>What a chest's reward card offers, by the title on it.</summary>
+    private static LootType? LootOn(SceneObject card) => Enum.GetValues<LootType>().Cast<LootType?>().FirstOrDefault(type =>
+        Sight.Texts.Any(text => text.SceneObject.IsWithin(card) && text.PlainText.Trim() == Phrases.Format($"Loot{type}Title")));
+
+    private int Appeal(SceneObject card) => LootOn(card) switch
     {
         var type when type == Wish => 5,
         LootType.TreasureMap => game.Save.Treasures.All(slot => slot is null) ? 4 : 1,

@@ -28,12 +28,23 @@ public sealed class LayoutCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_text_that_is_cut_off_or_shows_its_key_is_a_fault()
+    public void A_text_that_is_cut_off_shows_its_key_or_cannot_be_read_whole_is_a_fault()
     {
-        Show(Box("Part", Phrase("PauseText", Theme.Body).Sized(60, 20), Phrase("NoSuchKey", Theme.Body)));
+        var scrolled = Phrase("MessageNo", Theme.Body).Sized(200, 40);
+        Show(Box(
+            "Part",
+            Phrase("PauseText", Theme.Body).Sized(60, 20),
+            Phrase("NoSuchKey", Theme.Body),
+            Phrase("PauseTitle", Theme.Body).Sized(200, 40).Pinned(Anchor.Left, x: -100),
+            Box("Frame").With(new Mask()).Sized(200, 6).Containing(Phrase("MessageOk", Theme.Body).Sized(200, 40)),
+            Box("List", scrolled).With(new Mask(), new ScrollView(scrolled.RectTransform)).Sized(200, 6)));
 
         Assert.Collection(
-            Proofreader.Faults(), fault => Assert.Contains("is cut off", fault), fault => Assert.Contains("shows a raw key", fault));
+            Proofreader.Faults(),
+            fault => Assert.Contains("is cut off", fault),
+            fault => Assert.Contains("shows a raw key", fault),
+            fault => Assert.Contains("runs past the screen's edge", fault),
+            fault => Assert.Contains("\"OK\" is clipped by a mask to under half", fault));
         game.Host.Log.ExpectError("NoSuchKey not found");
     }
 

@@ -56,14 +56,20 @@ public class PointerTests : EngineTest
     [InlineData("Beyond", "is off screen")]
     [InlineData("Under", "is covered by /Canvas/Popup")]
     [InlineData("Crab", "is covered by /Canvas/Popup")]
+    [InlineData("Clear", "is drawn too faintly to be seen")]
+    [InlineData("Veiled", "is covered by /Overlay/Veil, which is drawn in front")]
     public void The_player_cannot_touch_what_a_person_could_not(string path, string reason)
     {
         Show(
             NotingButton("Under"),
             new SceneObject("Popup", new HitArea()).Filling(),
+            NotingButton("Clear").With(new Image(Color.White.WithAlpha(0))).Pinned(Anchor.Bottom),
+            NotingButton("Veiled").Containing(new SceneObject("Frame", new Image(Color.Black)).Filling()).Pinned(Anchor.Bottom, y: 100),
             NotingButton("Inactive").Inactive(),
             new SceneObject("Faded", new CanvasGroup { Alpha = 0 }).Containing(NotingButton("Play").Pinned(Anchor.Top)),
             NotingButton("Beyond").Pinned(Anchor.Top, y: 100));
+        Host.Add(new SceneObject("Overlay", new Canvas { SortingOrder = 1 }, new CanvasGroup { BlocksRaycasts = false })
+            .Containing(new SceneObject("Veil", new Image(Color.Black)).Sized(300).Pinned(Anchor.Bottom)));
 
         Assert.Contains(reason, Assert.Throws<InvalidOperationException>(() => Player.Tap(path)).Message);
     }

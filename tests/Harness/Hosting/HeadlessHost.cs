@@ -19,6 +19,10 @@ public sealed class HeadlessHost : ITestHost, IDisposable
     public RecordingDevice Device { get; } = new();
     public RecordingLog Log { get; } = new();
     public IFileSystem FileSystem { get; set; } = new DiskFileSystem();
+
+    /// <summary>None by default, so that no test reaches the keyring of the machine that runs it.</summary>
+    public KeyStore? KeyStore { get; set; }
+
     public string Settings { get; set; } = "{}";
     public int Seed { get; set; } = 1;
     public float FrameTime { get; set; } = 1 / 60f;
@@ -46,6 +50,7 @@ public sealed class HeadlessHost : ITestHost, IDisposable
                 Seed = Seed,
                 Clock = Clock,
                 FileSystem = FileSystem,
+                KeyStore = KeyStore,
                 Background = background,
                 Settings = Settings,
             },

@@ -54,6 +54,7 @@ public abstract class Target(string description)
         private static Aim AimAt(SceneObject thing)
         {
             if (Sight.IsHidden(thing)) return new(default, "is hidden");
+            if (Sight.IsClear(thing)) return new(default, "is drawn too faintly to be seen");
             if (thing.GetInParent<Selectable>()?.Get<CanvasGroup>() is { BlocksRaycasts: false })
                 return new(default, "takes no clicks yet");
             if (Sight.VisibleAreaOf(thing) is not { Width: >= 2, Height: >= 2 } area) return new(default, "is off screen");
@@ -62,6 +63,8 @@ public abstract class Target(string description)
 
         private static string? CoverAt(Vector2 pixel, SceneObject thing)
         {
+            // A person does not reach through what is drawn in front, even where it would let the pointer through.
+            if (Sight.DrawnInFrontOf(thing, pixel) is { } drawn) return $"is covered by {drawn}, which is drawn in front";
             if (PointerRouter.HitTest(pixel) is not { } hit || hit.IsWithin(thing) || thing.IsWithin(hit)) return null;
 
             // What takes no pointer itself lets it through to whatever lies behind.

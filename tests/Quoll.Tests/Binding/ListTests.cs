@@ -4,6 +4,7 @@ public class ListTests : SceneTest
 {
     private readonly ToyShop shop = new();
     private readonly List<Probe> built = [];
+    private readonly List<Probe> framed = [];
     private readonly Template row;
 
     public ListTests()
@@ -11,7 +12,9 @@ public class ListTests : SceneTest
         row = new(() =>
         {
             built.Add(new() { Data = "Name" });
-            return new("Row", built[^1]);
+            var inner = new StringFormatter { Format = Bind.Constant("<{0}>"), Arguments = ["Name"] };
+            framed.Add(new() { Data = new StringFormatter { Format = Bind.Constant("[{0}]"), Arguments = [inner] } });
+            return new("Row", built[^1], framed[^1]);
         });
         Host.Add(new("Pool", new PrefabPoolManager()));
     }
@@ -30,6 +33,7 @@ public class ListTests : SceneTest
         Assert.Equal(["Car", "Ball"], Names(shelf));
         Assert.Equal(2, built.Count);
         Assert.Equal(["Robot", "Ball"], built[0].Values);
+        Assert.Equal(["[<Robot>]", "[<Ball>]"], framed[0].Values);
     }
 
     [Fact]

@@ -48,6 +48,23 @@ public class LocalizationTests : SceneTest
         Assert.Equal(["$1,234", "$1.234"], number.Values);
     }
 
+    [Fact]
+    public void A_number_is_written_one_way_however_it_reaches_the_screen_and_follows_the_language()
+    {
+        var (plain, framed, signed) = (new RichText(), new RichText(), new RichText());
+        Show(
+            new Toy("Kite") { Wear = 1234.5f },
+            new("Plain", plain, new RichTextSetter { Data = nameof(Toy.Wear) }),
+            new("Framed", framed, new RichTextSetter { Data = Bind.Format("{0:#,##0.#}", nameof(Toy.Wear)) }),
+            new("Signed", signed, new RichTextSetter { Data = new PrependSignFormatter { Data = nameof(Toy.Wear) } }));
+
+        localization.SetLanguage("German");
+        Assert.Equal(("1234,5", "1.234,5", "+1234,5"), (plain.Text, framed.Text, signed.Text));
+
+        localization.SetLanguage("English");
+        Assert.Equal(("1234.5", "1,234.5", "+1234.5"), (plain.Text, framed.Text, signed.Text));
+    }
+
     [Theory]
     [InlineData(3725, true, false, "1 h 2 min", "1 Std 2 Min")]
     [InlineData(59.5, true, false, "1 min", "1 Min")]

@@ -22,6 +22,21 @@ public sealed class AnalyticsProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_service_that_registers_another_or_throws_a_fault_that_cannot_be_read_harms_no_caller()
+    {
+        var late = new RecordingTracker();
+        app.Start();
+        analytics.Misbehave = () => Tracking.AddTrackingProvider(late);
+        Tracking.TrackEvent("Opened");
+        analytics.Misbehave = () => throw new UnreadableException();
+        Tracking.TrackEvent("Closed");
+
+        app.Host.Log.ExpectError("Tracking Error: UnreadableException");
+        Assert.Equal(["Closed"], late.Events);
+        Assert.Equal(["Opened", "Closed"], appEvents.Events[^2..]);
+    }
+
+    [Fact]
     public void Each_service_gets_a_report_in_its_own_form()
     {
         app.Start();
@@ -55,6 +70,7 @@ public sealed class AnalyticsProviderTests : IDisposable
     {
         public List<string> Events { get; } = [];
         public bool IsBroken { get; set; }
+        public Action? Misbehave { get; set; }
 
         public void CheckDependencies(Action<int> done) => done(0);
         public void SetUserId(string id) => Note("id");
@@ -78,6 +94,15 @@ public sealed class AnalyticsProviderTests : IDisposable
         public void GetDeeplink(Action<IReadOnlyDictionary<string, string>> done) => Note("link");
         public void ReportPurchase(string productId, string currencyCode, int quantity, double unitPrice) => Note(productId);
 
-        private void Note(string line) => Events.Add(IsBroken ? throw new InvalidOperationException("broken") : line);
+        private void Note(string line)
+        {
+            Misbehave?.Invoke();
+            Events.Add(IsBroken ? throw new InvalidOperationException("broken") : line);
+        }
+    }
+
+    private sealed class UnreadableException : Exception
+    {
+        public override string Message => throw new InvalidOperationException();
     }
 }

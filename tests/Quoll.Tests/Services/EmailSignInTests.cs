@@ -76,6 +76,35 @@ public sealed class EmailSignInTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_far_longer_than_any_of_the_pools_is_not_read()
+    {
+        StartSignedIn();
+        var padding = new string(' ', 1 << 20);
+        pool.Intercept = _ => new(200, $$"""{ "AuthenticationResult": { "IdToken": "id-1", "AccessToken": "access-1" }{{padding}}}""");
+        Restart();
+
+        Assert.Null(Email.getAuthenticationLogin());
+        Assert.True(Email.IsSignedIn);
+    }
+
+    [Fact]
+    public void A_start_whose_key_store_is_away_keeps_the_account_for_the_next()
+    {
+        using var keyring = new LoopbackKeyring();
+        using var bus = new SilentBus();
+        app.Host.KeyStore = keyring.Store;
+        StartSignedIn();
+
+        app.Host.KeyStore = KeyStore.OnBus(bus.Address);
+        Restart();
+        Assert.Null(Email.getAuthenticationLogin());
+
+        app.Host.KeyStore = keyring.Store;
+        Restart();
+        app.Host.RunUntil(() => Email.getAuthenticationLogin() is not null, seconds: 5);
+    }
+
+    [Fact]
     public void A_refresh_that_is_under_way_does_not_undo_a_sign_out()
     {
         StartSignedIn();

@@ -8,6 +8,7 @@ public sealed class PromotionTests : IDisposable
         {
           "RLM": {}, "Gems": {}, "Shell": {},
           "Sale": { "Properties": { "IsOffer": "" } },
+          "Clearance": { "Properties": { "IsOffer": "" } },
           "Boost": { "Result": { "Type": "DeactivatePromoEffects", "Amount": 1 }, "Properties": { "IsPromoEffect": "" } },
           "DeactivatePromoEffects": {},
           "RegattaAnnouncement": { "Properties": { "IsEventAnnouncement": "" } },
@@ -61,14 +62,14 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Fact]
-    public void The_newest_campaigns_definitions_win_and_the_list_keeps_its_order()
+    public void The_newest_campaigns_promotion_and_definitions_win_and_the_list_is_kept_newest_first()
     {
-        Start(Promo("Sale", -30, 1000), Priced("old", -20, 1), Priced("new", -10, 2), Priced("future", 500, 3));
+        Start(Promo("Sale", -30, 1000), Priced("old", -20, 1), Priced("new", -10, 2), Priced("future", 500, 3), Promo("Clearance", -5, 1000));
 
-        Assert.Equal("Sale", app.Data.GetCurrentPromo("IsOffer"));
+        Assert.Equal("Clearance", app.Data.GetCurrentPromo("IsOffer"));
         var sale = app.Data.GetTransactionDefinition("Sale");
         Assert.Equal((2, "VynCampaign#new"), (sale.Cost.Amount, sale.UserBucket));
-        Assert.Equal(["Sale", "old", "new", "future"], network.Campaigns?.Select(campaign => campaign.campaignHashId));
+        Assert.Equal(["future", "Clearance", "new", "old", "Sale"], network.Campaigns?.Select(campaign => campaign.campaignHashId));
 
         VynCampaign Priced(string hash, long start, int price) => new()
         {

@@ -56,6 +56,16 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_that_ends_during_a_routine_save_is_validated_by_the_next()
+    {
+        app.Data.SaveToCloud();
+        Buy("Pack");
+
+        Assert.Equal([(true, true, "order-1")], answers);
+        Assert.Equal(["order-1"], store.Consumed);
+    }
+
+    [Fact]
     public void An_order_is_granted_once_at_whichever_frame_the_app_is_killed()
     {
         for (var frames = 1; frames <= 10; frames++)

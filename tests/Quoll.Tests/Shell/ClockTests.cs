@@ -15,21 +15,41 @@ public sealed class ClockTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_time_source_the_game_follows_the_device_also_while_closed_but_never_waits_for_it()
+    public void Without_a_time_source_the_game_follows_the_device_also_while_closed()
     {
         app.Start().Host.Run(10);
         app.Restart(away: TimeSpan.FromHours(3));
         Assert.Equal(3 * 3600 + 10, app.GameTime, tolerance: 1);
         Assert.Equal(3 * 3600, app.Game.Played, tolerance: 1);
+    }
 
-        app.Host.Clock.Now -= TimeSpan.FromDays(2);
-        app.Restart(away: TimeSpan.FromHours(1));
-        app.Host.Run(10);
-        Assert.Equal(4 * 3600 + 20, app.GameTime, tolerance: 2);
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_device_clock_set_ahead_and_back_again_wins_the_time_only_once(bool whileClosed)
+    {
+        app.Start();
+        for (var round = 0; round < 3; round++)
+        {
+            app.Host.Clock.Advance(TimeSpan.FromDays(7));
+            Notice();
+            app.Host.Clock.Now -= TimeSpan.FromDays(7);
+            Notice();
+        }
 
-        app.Host.Clock.Now -= TimeSpan.FromDays(2);
-        app.Host.Run(100);
-        Assert.Equal(4 * 3600 + 120, app.GameTime, tolerance: 3);
+        Assert.Equal(7 * 86400, app.GameTime, tolerance: 600);
+        app.Host.Clock.Advance(TimeSpan.FromDays(7));
+        Notice();
+        Assert.Equal(7 * 86400, app.GameTime, tolerance: 600);
+        app.Host.Clock.Advance(TimeSpan.FromHours(1));
+        Notice();
+        Assert.Equal(7 * 86400 + 3600, app.GameTime, tolerance: 600);
+
+        void Notice()
+        {
+            if (whileClosed) app.Restart();
+            else app.Host.Run(65);
+        }
     }
 
     [Fact]

@@ -101,6 +101,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData(200, "{\"errorMessage\":1}", 2, "Code 200: Unhandled response!")]
     [InlineData(0, "", 1, "Code 0: Local error!")]
     [InlineData(200, "QUJDRA==", 1, "Received data can't be deserialized as DataModel")]
+    [InlineData(200, "<html>Sign in to the beach's network</html>", 2, "Code 200: Unhandled response!\n<html>")]
     public void A_failed_upload_validates_nothing_and_only_some_are_repeated(int status, string body, int requests, string error)
     {
         Register();
@@ -115,7 +116,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void An_envelope_with_the_wrong_hash_applies_nothing_but_a_plain_answer_succeeds()
+    public void An_envelope_with_the_wrong_hash_applies_nothing_but_an_empty_answer_succeeds()
     {
         Register();
         Earn(1);
@@ -125,7 +126,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.StartsWith("Wrong save hash from server!", app.Data.LastCloudSaveError);
         Assert.Equal(1, app.Data.GetItemAmount("Coins"));
 
-        AnswerSavesWith(new(200, "\"Thank you!\""));
+        AnswerSavesWith(new(200, "\"\""));
         Assert.True(Save());
         Assert.Empty(Unvalidated);
     }

@@ -33,9 +33,12 @@ public static class MapScene
                 UpgradeAction: new(DragViews.Tool)),
         };
 
-        // A drag that nothing on the map takes bubbles up to the world, and so moves the camera.
+        // A drag that nothing on the map takes bubbles up to the world, and so moves the camera, which keeps the ground under the
+        // finger. The background lets go of its press as soon as the camera takes the drag. It moves a holder of its own, so that a
+        // press which wobbles without becoming a drag cannot carry the world away from the tiles that drops look for.
+        var background = new SceneObject("Background", Cameras.Grip(), new MapBackgroundController { Cam = camera });
         var world = new SceneObject("World", new MapCameraController { Camera = camera, Level = map.LevelLoader }).Containing(
-            new SceneObject("Background", Cameras.Grip()),
+            new SceneObject("Backdrop").Containing(background),
             new("Level", map.LevelLoader),
             new("Walls", map.MapWalls),
             new("Chests", map.MapLoot),
@@ -47,7 +50,7 @@ public static class MapScene
             map.Highlight.SceneObject,
             effects);
         var root = new SceneObject("MapController", new ContextHolder(), map).Containing(
-            new SceneObject("MapCamera", camera),
+            new SceneObject("MapCamera", camera, new ScreenShake()),
             world,
             overlay.Containing(map.StoredSpawnIndicator.SceneObject));
         MapHud.Build(root, map);

@@ -38,7 +38,7 @@ public static class UnitAnimations
 
     public static void Register()
     {
-        foreach (var style in Styles) Resources.Register("Animators/" + style.Id, () => Build(style, Frames.Of(style.Id)));
+        foreach (var style in Styles) Resources.Register(AnimatorFolder + style.Id, () => Build(style, Frames.Of(style.Id)));
     }
 
     private static AnimatorController Build(Style style, Frames frames) => new(

@@ -51,7 +51,7 @@ public static class CastleScene
         };
 
         return new SceneObject("Castle", new ContextHolder(), controller).Containing(
-            new SceneObject("CastleCamera", camera),
+            new SceneObject("CastleCamera", camera, new ScreenShake()),
             world,
             Layer("Labels", Depth.WorldOverlay, spot.Labels),
             Layer("Hud", Depth.ModeHud, CastleHud.Counters(), CastleHud.Network(), dock, CastleHud.Menu()),

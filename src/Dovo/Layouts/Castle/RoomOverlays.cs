@@ -22,7 +22,7 @@ public static class RoomOverlays
     }
 
     private static void Add(string name, Func<SceneObject[]> parts) =>
-        Resources.Register($"CastleRoomOverlays/{name}", () => new Template(() => new SceneObject("Overlay").Containing(parts())));
+        Resources.Register(LevelSelectionController.OverlayFolder + name, () => new Template(() => new SceneObject("Overlay").Containing(parts())));
 
     private static SceneObject Prop(string name, float x, float y) => new SceneObject(name, Drawn($"RoomProps-{name}")).InRoom(x, y);
 

@@ -44,20 +44,3 @@ public sealed class BoostFeedbackController : FeedbackController
         return id.Contains("Resource") ? ResourceBoostSprite : null;
     }
 }
-
-/// <summary>Shows how much time a warp has skipped. The space key previews it.</summary>
-public sealed class TimewarpFeedbackController : FeedbackController
-{
-    public override void StartBoostFeedback(string transactionId)
-    {
-        if (QuollMain.Instance.DataManager.GetTransactionDefinition(transactionId).Results is not [var warp, ..]) return;
-
-        var label = Play().Subtree().Find(part => part.Name == "TimewarpFeedbackText");
-        label?.Require<RichText>().Text = LocaHelper.AsTimeString(warp.Amount);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (Input.KeyWentDown(Key.Space)) StartBoostFeedback("Timewarp02");
-    }
-}

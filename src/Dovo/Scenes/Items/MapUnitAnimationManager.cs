@@ -7,6 +7,9 @@ public sealed class MapUnitAnimationManager : Component
     public const string OrientationX = "OrientationX";
     public const string OrientationY = "OrientationY";
 
+    /// <summary>Where the controller that a unit's <see cref="MapItem.Animator"/> names is registered.</summary>
+    public const string AnimatorFolder = "Animators/";
+
     private const float FadeDuration = 0.25f;
 
     private AnimatorController? fallback;
@@ -63,6 +66,6 @@ public sealed class MapUnitAnimationManager : Component
     }
 
     private void SelectAnimator() => Animator.Controller = Definitions.FindItem(Unit.TypeId)?.Animator is { } name
-        ? Resources.Load<AnimatorController>("Animators/" + name) ?? fallback
+        ? Resources.Require<AnimatorController>(AnimatorFolder + name) ?? fallback
         : fallback;
 }

@@ -7,6 +7,9 @@ public sealed class LevelSelectionController : BaseDovoModeController
 {
     public const string SceneName = "levelselection";
 
+    /// <summary>Where the template of a room's <see cref="CastleRoom.OverlayPrefab"/> is registered.</summary>
+    public const string OverlayFolder = "CastleRoomOverlays/";
+
     private const int FirstUndergroundCell = -3;
 
     private readonly List<SceneObject> views = [];
@@ -151,7 +154,7 @@ public sealed class LevelSelectionController : BaseDovoModeController
         room.Context = Root.LevelSelection;
         room.SetTexture(definition.Background);
         room.OnClickedRoom += HandleRoomClick;
-        Resources.Load<Template>($"CastleRoomOverlays/{definition.OverlayPrefab}")?.Instantiate(view);
+        if (definition.OverlayPrefab is { } overlay) Resources.Require<Template>(OverlayFolder + overlay)?.Instantiate(view);
         return view;
     }
 

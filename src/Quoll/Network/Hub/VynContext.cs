@@ -18,8 +18,9 @@ public sealed class VynContext : UpdatedContext, IDisposable
         SetVynUser(user);
         OpenAuth();
         EmailAuth = new(this);
-        if (Network.Campaigns is { } campaigns) News = new(campaigns);
+        ShowNews();
         Network.OnVynUserChanged += OnUserChanged;
+        Network.OnVynNewNews += ShowNews;
         main.PlatformManager.OnNewerSaveGamesAvailable += OfferNewerSaves;
     }
 
@@ -143,6 +144,7 @@ public sealed class VynContext : UpdatedContext, IDisposable
     public void Dispose()
     {
         Network.OnVynUserChanged -= OnUserChanged;
+        Network.OnVynNewNews -= ShowNews;
         main.PlatformManager.OnNewerSaveGamesAvailable -= OfferNewerSaves;
         if (main.PopupManager.IsOpen(PopupName)) CloseVyn();
     }
@@ -205,6 +207,12 @@ public sealed class VynContext : UpdatedContext, IDisposable
         (GamesDisplayed, AuthDisplayed, VipDisplayed, NewsDisplayed) = (games, auth, vip, news);
 
     private void OnUserChanged(VynUser user, VynUser? oldUser) => SetVynUser(user);
+
+    // Only the news follow a new list at once: the rest of the hub may be under the player's hands.
+    private void ShowNews()
+    {
+        if (Network.Campaigns is { } campaigns) News = new(campaigns);
+    }
 
     private void OfferNewerSaves()
     {

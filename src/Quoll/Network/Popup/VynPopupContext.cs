@@ -43,7 +43,7 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward, IDisposable
         OnVynPopupLoaded += ready => IsReadyToPopup = ready;
 
         // Without an active campaign this is an empty one that ended long ago.
-        activeCampaign = campaigns.FindLast(campaign => campaign.IsPopup && campaign.startTime <= Now && Now < campaign.endTime) ?? new();
+        activeCampaign = Newest(campaigns) ?? new();
         popup = activeCampaign.popupData ?? new();
         openedOnceKey = $"{activeCampaign.campaignHashId}DirectPopup";
         Initialize();
@@ -307,5 +307,18 @@ public sealed class VynPopupContext : UpdatedContext, VideoReward, IDisposable
     {
         JustBought = true;
         JustBought = false;
+    }
+
+    /// <summary>Of two running offers the later one shows; of two that started together, the one that came last.</summary>
+    private static VynCampaign? Newest(List<VynCampaign> campaigns)
+    {
+        VynCampaign? newest = null;
+        foreach (var campaign in campaigns)
+        {
+            if (!campaign.IsPopup || campaign.startTime > Now || Now >= campaign.endTime) continue;
+            if (newest is null || campaign.startTime >= newest.startTime) newest = campaign;
+        }
+
+        return newest;
     }
 }

@@ -28,11 +28,20 @@ internal sealed class Order(string id, StoreProduct product, TransactionDefiniti
     // The note is in the save, so that it is written, lost and replaced together with the reward.
     private bool IsGranted => Data.CurrentData?.Savedata.GrantedOrders.Contains(id) ?? false;
 
-    /// <summary>Grants the reward, unless this game has had it, and has the backend check the order with a cloud save.</summary>
+    /// <summary>
+    /// Grants the reward, unless this game has had it, and has the backend check the order with a cloud save. A save that is already
+    /// under way took its data before the order was logged, so the check waits for the one after it. That one is not repeated: a refusal
+    /// is the backend's last word, and a second save would bury it.
+    /// </summary>
     public void Settle(Action<OrderOutcome> done)
     {
-        if (IsGranted || Grant()) Data.SaveToCloud((local, remote) => done(OnPurchaseValidated(local, remote)));
-        else done(OrderOutcome.Undelivered);
+        if (!IsGranted && !Grant())
+        {
+            done(OrderOutcome.Undelivered);
+            return;
+        }
+
+        Data.SaveToCloudWhenReady((local, remote) => done(OnPurchaseValidated(local, remote)), retryFailedUpload: false);
     }
 
     private bool Grant()

@@ -81,7 +81,9 @@ public sealed class Tracking
 
     internal static void FanOut(Action<TrackingProvider> report)
     {
-        foreach (var provider in Current.Value.TrackingProviders) Guard(() => report(provider));
+        // A provider may register another while it reports. That one hears the next report, and this walk does not trip over it.
+        var providers = Current.Value.TrackingProviders;
+        for (int i = 0, count = providers.Count; i < count; i++) Guard(() => report(providers[i]));
     }
 
     internal static void Guard(Action call)
@@ -92,7 +94,20 @@ public sealed class Tracking
         }
         catch (Exception exception)
         {
-            Log.Error($"Tracking Error: {exception.Message}");
+            Log.Error($"Tracking Error: {MessageOf(exception)}");
+        }
+    }
+
+    // A message is the exception's own code, and can throw in its turn.
+    private static string MessageOf(Exception exception)
+    {
+        try
+        {
+            return exception.Message;
+        }
+        catch (Exception)
+        {
+            return exception.GetType().Name;
         }
     }
 }

@@ -115,8 +115,9 @@ public sealed class DataManager : Component
     /// <summary>Saves locally and, when the player has a cloud save, uploads. Refused while another cloud save runs or waits.</summary>
     public void SaveToCloud(SaveCallback? doneCallback = null) => cloud.Save(doneCallback);
 
-    /// <summary>Like <see cref="SaveToCloud"/>, but waits for a running save to end and tries a failed upload once more.</summary>
-    public void SaveToCloudWhenReady(SaveCallback callback) => StartTask(cloud.SaveWhenReady(callback));
+    /// <summary>Like <see cref="SaveToCloud"/>, but waits for a running save to end and, unless told not to, tries a failed upload once more.</summary>
+    public void SaveToCloudWhenReady(SaveCallback callback, bool retryFailedUpload = true) =>
+        StartTask(cloud.SaveWhenReady(callback, retryFailedUpload));
 
     /// <summary>The backend's copy has replaced the game, which is as good as a validated save.</summary>
     public void SyncCompleteAfterFail() => cloud.MarkSynced();

@@ -17,9 +17,10 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
         lastUpdateTime = Data.LoadedData.Savedata.LastUpdateTime;
         Log.Info($"lastUpdateTime {lastUpdateTime}");
 
-        // After a start without the time source, or with its notes lost, the clock can be behind the save.
+        // A clock that has never heard the time, or has lost its notes of it, cannot tell how long the game was away, and starts behind
+        // the save. One that can tell is believed, and a step back then waits below.
         var clock = UnbiasedTime.Instance;
-        if (!IsSuspicious(clock.timeInSeconds - lastUpdateTime) || clock.failed) clock.CatchUpTo(lastUpdateTime);
+        if (!clock.KnowsTimeAway) clock.CatchUpTo(lastUpdateTime);
 
         Parent.LoadingContext.Update(0);
         Parent.GameContext?.Update(0);
@@ -51,11 +52,14 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
     {
         var now = UnbiasedTime.Instance.timeInSeconds;
         var step = lastUpdateTime <= 0 ? 0 : (float)(now - lastUpdateTime);
-        if (!IsSuspicious(step))
+        if (step >= 0)
         {
             lastUpdateTime = now;
-            return Math.Max(step, 0);
+            return step;
         }
+
+        // The game stands until the clock is back where it was, or setting it ahead and back again would win the same time twice.
+        if (!IsSuspicious(step)) return 0;
 
         // Transactions that wait must reach the backend with the times at which they were made.
         if (Data.IsWaitingForSave) return 0;

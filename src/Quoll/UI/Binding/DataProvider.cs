@@ -24,6 +24,12 @@ public abstract class DataProvider : DataBindingOperator
         }
     }
 
+    /// <summary>Works out the value for a new context while the provider does not follow its bindings.</summary>
+    internal void CatchUp()
+    {
+        if (!IsMonitoringBindings && IsInitialized) UpdateValue();
+    }
+
     protected void OnValueChanged(object? newValue) => ValueChanged?.Invoke(newValue);
 
     protected override void OnBindingValuesChanged() => UpdateValue();

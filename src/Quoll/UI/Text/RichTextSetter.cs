@@ -73,9 +73,13 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
         if (SecondsPerCharacter > 0 && HasTarget) Target.Text = "";
     }
 
+    // A bound number is written anew too, in the new language's way.
     private void Retranslate()
     {
-        if (HasTarget && WantedText != currentText) OnValueChanged(currentValue);
+        if (!HasTarget) return;
+
+        Data.TryGetValue<string>(out var value);
+        if (value != currentValue || WantedText != currentText) OnValueChanged(value);
     }
 
     // Unscaled, because popups stop the game's time.

@@ -2,10 +2,13 @@ using System.IO.Enumeration;
 
 namespace Dovo.Tests;
 
-/// <summary>Names the file and key of every sprite, sound, effect and text that code, data or a phrase asks for in vain.</summary>
+/// <summary>
+/// Names the file and key of every sprite, sound, effect, text and binding path that code, data or a phrase asks for in vain.
+/// </summary>
 public sealed class KeyCheck
 {
     private readonly Locales locales = new();
+    private readonly ViewModelPaths paths = new();
     private readonly Dictionary<KeyKind, HashSet<string>> existing;
 
     public KeyCheck()
@@ -36,7 +39,7 @@ public sealed class KeyCheck
         select key[prefix.Length..];
 
     /// <summary>One match is enough for a key with a "*": <see cref="ContentCheck"/> asks for each that the tables lead to.</summary>
-    private bool Exists(KeyUse use) =>
-        existing[use.Kind].Contains(use.Key)
+    private bool Exists(KeyUse use) => use.Kind == KeyKind.Path ? paths.Leads(use.Key)
+        : existing[use.Kind].Contains(use.Key)
         || existing[use.Kind].Any(key => FileSystemName.MatchesSimpleExpression(use.Key, key, ignoreCase: false));
 }

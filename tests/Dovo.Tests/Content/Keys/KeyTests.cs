@@ -10,8 +10,8 @@ public sealed class KeyTests
             static SceneObject Layout(bool on) => Boxes.Column(
                 Pictures.Art("Kit-Pannel"),
                 Buttons.IconButton(Tone.Blue, on ? "Mail" : "Mial"),
-                Buttons.PrimaryButton("PauseResoom", "Resume"),
-                Texts.Text(Bind.Translate(nameof(Shop.Greeting)), Theme.Body),
+                Buttons.PrimaryButton("PauseResoom", "Resume").ShownWhen(Bind.Path(nameof(PopupContext.Rating), "Coins")),
+                Texts.Text(Bind.Translate(nameof(Shop.Title)), Theme.Body).ShownWhen("HasFeedbackAdress"),
                 Texts.Text(Bind.Constant($"{on}<sprite name=Gold>"), Theme.Body),
                 new SceneObject("Door", new SoundOnEnable("Creak")));
 
@@ -24,13 +24,15 @@ public sealed class KeyTests
 
             static void Warn() => QuollMain.Instance.ShowMessage("MessageOk", "OutOfSand");
 
-            class Shop { public string Greeting => "ShopHello"; }
+            class Shop { public string Title => "ShopHello"; }
         }
         """;
 
     private static readonly Dictionary<string, string> SlippedContent = new()
     {
-        ["Definitions/Slips"] = """{ "Eel": { "Looks": ["Units-Nobody"], "Attack": { "ImpactEffect": "Shock" } } }""",
+        ["Definitions/Slips"] = """
+            { "Eel": { "Looks": ["Units-Nobody"], "Attack": { "ImpactEffect": "Shock" } }, "Pearl": { "FontIcon": "Glint" } }
+            """,
         ["Locales/English/Slips"] = "Alone = a\nTwice = a\nTwice = b\nCount = {0} of {1}\nPrice = <sprite name=Pearls>\nNo sign",
         ["Locales/German/Slips"] = "Allein = a\nTwice = a\nCount = {0} von {1\nPrice = a",
     };
@@ -62,6 +64,8 @@ public sealed class KeyTests
             "Slips.cs:4: no sprite Kit-Pannel",
             "Slips.cs:5: no sprite Icons-IconMial",
             "Slips.cs:6: no text PauseResoom",
+            "Slips.cs:6: no path Rating.Coins",
+            "Slips.cs:7: no path HasFeedbackAdress",
             "Slips.cs:8: no picture Gold",
             "Slips.cs:9: no sound Creak",
             "Slips.cs:13: no effect Fireworks",
@@ -70,6 +74,7 @@ public sealed class KeyTests
             "Slips.cs:20: no text ShopHello",
             "Definitions/Slips: Eel.Looks[0]: no sprite Units-Nobody",
             "Definitions/Slips: Eel.Attack.ImpactEffect: no effect Shock",
+            "Definitions/Slips: Pearl.FontIcon: no picture Glint",
             "Locales/English/Slips:1: Alone has no German",
             "Locales/English/Slips:3: Twice is defined twice, first at Locales/English/Slips:2",
             "Locales/English/Slips:5: no picture Pearls",

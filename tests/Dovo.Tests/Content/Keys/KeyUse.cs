@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 namespace Dovo.Tests;
 
 /// <summary>What a key stands for.</summary>
-public enum KeyKind { Sprite, Sound, Effect, Text, Picture }
+public enum KeyKind { Sprite, Sound, Effect, Text, Picture, Path }
 
 /// <summary>A place that asks for a piece of content by name. A "*" in the key is filled in while the game runs.</summary>
 public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
@@ -49,15 +49,27 @@ public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
             from value in flow.ValuesOf(text)
             from use in InText(PlaceOf(text.Syntax), value.Text)
             select use;
-        return read.Concat(spelt).Concat(tagged).Distinct();
+        var bound =
+            from operation in code.Operations
+            let path = PathIn(operation)
+            where path is not null
+            from value in flow.ValuesOf(path)
+            where value is { Origin: not null, Text: not "" }
+            select new KeyUse(PlaceOf(value.Origin), KeyKind.Path, value.Text);
+        return read.Concat(spelt).Concat(tagged).Concat(bound).Distinct();
     }
 
     public static IEnumerable<KeyUse> InData() => Resources.List("Definitions").Concat(Resources.List("Transactions")).SelectMany(path =>
         from value in JToken.Parse(Resources.LoadText(path) ?? "").SelectTokens("$..*").OfType<JValue>()
         where value.Type == JTokenType.String
         let place = $"{path}: {value.Path}"
-        from use in EffectMember().IsMatch(value.Path) ? [new(place, KeyKind.Effect, $"{value}")] : InText(place, $"{value}")
+        from use in InMember(place, value.Path, $"{value}")
         select use);
+
+    private static IEnumerable<KeyUse> InMember(string place, string member, string value) =>
+        EffectMember().IsMatch(member) ? [new(place, KeyKind.Effect, value)]
+        : member.EndsWith(".FontIcon", StringComparison.Ordinal) ? [new(place, KeyKind.Picture, value)]
+        : InText(place, value);
 
     /// <summary>Texts that the library names after the members of an enumeration.</summary>
     public static IEnumerable<KeyUse> InEnumerations() =>
@@ -79,6 +91,20 @@ public sealed partial record KeyUse(string Place, KeyKind Kind, string Key)
         if (text.Split('-') is [var folder, not ""] && Resources.List($"Sprites/{folder}").Any())
             yield return new(place, KeyKind.Sprite, text);
     }
+
+    /// <summary>A text that becomes a binding, or the method that a command or the prefix that a master path names.</summary>
+    private static IOperation? PathIn(IOperation operation) => operation switch
+    {
+        IConversionOperation { OperatorMethod.ContainingType.Name: nameof(DataBinding), Operand.Type.SpecialType: SpecialType.System_String }
+            text => text.Operand,
+        ISimpleAssignmentOperation { Target: IPropertyReferenceOperation { Property.Name: "Path" } member } assignment
+            when IsOrDerives(member.Property.ContainingType, nameof(Command)) || member.Property.ContainingType.Name == nameof(MasterPath) =>
+            assignment.Value,
+        _ => null,
+    };
+
+    private static bool IsOrDerives(INamedTypeSymbol? type, string name) =>
+        type is not null && (type.Name == name || IsOrDerives(type.BaseType, name));
 
     private static bool IsPartOfKey(IOperation literal) =>
         literal.Parent is IInterpolatedStringTextOperation or IBinaryOperation

@@ -45,6 +45,8 @@ public sealed class StringFlow
         ISpreadOperation spread => ValuesOf(spread.Operand),
         IArrayElementReferenceOperation element => ValuesOf(element.ArrayReference),
 
+        IInvocationOperation { TargetMethod: { ContainingType.Name: nameof(Bind), Name: nameof(Bind.Path) }, Arguments: [var members] } =>
+            PathOf(members.Value),
         IInvocationOperation { TargetMethod: { ContainingType.Name: nameof(Bind), Name: nameof(Bind.Constant) or nameof(Bind.If) } } call =>
             AnyOf(call.Arguments.Where(argument => argument.Parameter?.Name != "condition").Select(argument => argument.Value)),
         IInvocationOperation { TargetMethod.OriginalDefinition.ReturnType: ITypeParameterSymbol, Arguments: [var list, ..] } =>
@@ -61,6 +63,24 @@ public sealed class StringFlow
     private IEnumerable<Spelling> Joined(IEnumerable<IOperation> parts) => parts
         .Select((part, index) => PartOfKey([.. ValuesOf(part).DistinctBy(value => value.Text)], isFirst: index == 0))
         .Aggregate((heads, tails) => [.. heads.SelectMany(_ => tails, (head, tail) => head.Then(tail))]);
+
+    /// <summary>
+    /// The members of a path, joined as <see cref="Bind.Path"/> joins them. It is spelt where its first member is, which is
+    /// the caller's line when a helper adds the rest.
+    /// </summary>
+    private IEnumerable<Spelling> PathOf(IOperation members)
+    {
+        IEnumerable<IOperation> parts = members switch
+        {
+            ICollectionExpressionOperation list => list.Elements,
+            IArrayCreationOperation array => array.Initializer?.ElementValues ?? [],
+            _ => [members],
+        };
+        return parts.Select(part => ValuesOf(part).DistinctBy(value => value.Text).ToArray())
+            .DefaultIfEmpty([Spelling.Unknown])
+            .Aggregate((heads, tails) => [.. heads.SelectMany(_ => tails, (head, tail) =>
+                new Spelling($"{head.Text}{Context.PathSeparator}{tail.Text}", head.Origin ?? tail.Origin))]);
+    }
 
     /// <summary>An empty part is a default that is never shown, and a leading one that data can fill is the id of a table's row.</summary>
     private static Spelling[] PartOfKey(Spelling[] values, bool isFirst) => isFirst && values.Contains(Spelling.Unknown)

@@ -185,8 +185,10 @@ public sealed partial class EmailAuthProvider : AuthProvider
 
     private IEnumerator<Wait> Refresh(string refreshToken)
     {
-        // An empty token is one whose key was lost.
-        var call = refreshToken.Length > 0 ? pool.Refresh(refreshToken) : new("NotAuthorizedException");
+        // An empty token is one whose key was lost, unless the key store that holds it is only away for this start.
+        var call = refreshToken.Length > 0 ? pool.Refresh(refreshToken)
+            : Secrets.KeysAway ? new PoolCall("The key store does not answer")
+            : new("NotAuthorizedException");
         yield return call.Answer(IdToken, AccessToken);
 
         if (ProtectedPreferences.GetString(RefreshTokenKey) != refreshToken)

@@ -5,6 +5,9 @@ namespace Quoll.Services;
 /// <summary>One request to the user pool and, once it is done, its answer or its fault.</summary>
 internal sealed class PoolCall
 {
+    // A hundred times a real answer, as for the player network: reading is done within one frame.
+    private const int LongestAnswer = 1 << 20;
+
     private readonly HttpRequest? request;
     private JObject? answer;
 
@@ -26,6 +29,12 @@ internal sealed class PoolCall
     {
         if (request is null) yield break;
         yield return Wait.For(request);
+
+        if (request.Bytes.Length > LongestAnswer)
+        {
+            Fault = $"The answer is {request.Bytes.Length} bytes long";
+            yield break;
+        }
 
         answer = Parse(request.Text);
         if (request.Error is { } error) Fault = this["__type"] is { Length: > 0 } type ? type[(type.IndexOf('#') + 1)..] : error;

@@ -17,7 +17,7 @@ public sealed class BackendAnswer
     /// <returns>None on success; otherwise why nothing was applied, or why the backend's copy replaced the game.</returns>
     internal static string? Apply(string body, DataModel data, QuollMain main)
     {
-        if (string.IsNullOrWhiteSpace(body) || !SerializationHelper.IsBase64String(body)) return null;
+        if (string.IsNullOrWhiteSpace(body)) return null;
 
         BackendAnswer? answer;
         (MetaData Meta, SerializedSaveType Game)? copy;

@@ -8,6 +8,10 @@ internal sealed record BackendFailure(string Text, string Event, bool Repeatable
 
     public static BackendFailure Unauthorized { get; } = new("Authentication failed!", "Error_403", Repeatable: false);
 
+    /// <summary>The failure that an answer of the save stage stands for: one that is neither empty nor packed is not the backend's.</summary>
+    public static BackendFailure? OfSaveStage(int status, string body) =>
+        Of(status, body) ?? (string.IsNullOrWhiteSpace(body) || SerializationHelper.IsBase64String(body) ? null : Unhandled(body));
+
     /// <summary>The failure that an answer stands for; none when it succeeded. Status 0 is no answer.</summary>
     public static BackendFailure? Of(int status, string body) => status switch
     {
@@ -20,6 +24,8 @@ internal sealed record BackendFailure(string Text, string Event, bool Repeatable
             new("Server timed out. Please try again in a few seconds.", "Error_timeout", Repeatable: true),
         _ when body.Contains("CloudFront") =>
             new("CloudFront connection problem. Please try again in a few seconds.", "Error_cloudfront", Repeatable: true),
-        _ => new($"Unhandled response!\n{body}", "Error_unhandled", Repeatable: true),
+        _ => Unhandled(body),
     };
+
+    private static BackendFailure Unhandled(string body) => new($"Unhandled response!\n{body}", "Error_unhandled", Repeatable: true);
 }

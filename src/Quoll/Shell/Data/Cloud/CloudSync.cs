@@ -68,8 +68,8 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
         ReportUserProperties(attempt.GameTime);
     }
 
-    /// <summary>A task that saves as soon as the running save has ended, and once more should the upload fail.</summary>
-    public IEnumerator<Wait> SaveWhenReady(SaveCallback callback)
+    /// <summary>A task that saves as soon as the running save has ended, and, if asked, once more should the upload fail.</summary>
+    public IEnumerator<Wait> SaveWhenReady(SaveCallback callback, bool retryFailedUpload)
     {
         if (asyncSaveToCloudScheduled)
         {
@@ -87,7 +87,7 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
         while (outcome is null) yield return Wait.NextFrame;
 
         asyncSaveToCloudScheduled = false;
-        if (outcome is (Local: true, Remote: false))
+        if (retryFailedUpload && outcome is (Local: true, Remote: false))
         {
             Log.Warning("Received error, try again");
             Save(callback);

@@ -104,7 +104,7 @@ public sealed class RemoteDataProvider(QuollMain main) : Component
         yield return Wait.For(request);
 
         var answer = BodyOf(request);
-        var failure = BackendFailure.Of(request.Status, answer);
+        var failure = BackendFailure.OfSaveStage(request.Status, answer);
         if (failure is null) yield return Wait.Until(() => sentIn != generation || main.DataManager.DataLoaded);
 
         if (sentIn != generation)

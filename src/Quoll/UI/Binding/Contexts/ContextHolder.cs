@@ -46,7 +46,12 @@ public class ContextHolder : Component
     /// <summary>Has every path on an object and below it, active or not, resolved again.</summary>
     public static void ResolveBindings(SceneObject root)
     {
-        foreach (var listener in root.GetAllInChildren<IContextOperator>(includeInactive: true)) listener.OnContextChanged();
+        var operators = root.GetAllInChildren<IContextOperator>(includeInactive: true);
+        foreach (var listener in operators) listener.OnContextChanged();
+
+        // A sleeping provider, as in a pooled row, must offer the new element's value before a setter wakes and shows the old
+        // one. A provider joins its reader's object after the reader, so backwards the inner ones come before the outer.
+        for (var i = operators.Count - 1; i >= 0; i--) (operators[i] as DataProvider)?.CatchUp();
     }
 
     internal static Type? FindContextType(string? name, Component asker)

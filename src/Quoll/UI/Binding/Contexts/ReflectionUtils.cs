@@ -40,6 +40,13 @@ public static class ReflectionUtils
         if (targetType.IsInstanceOfType(rawValue)) return true;
         if (targetType.IsEnum && rawValue is string name) return Enum.TryParse(targetType, name, out convertedValue);
 
+        // A number that becomes a text is one that the player reads, so it is written as every other number on the screen.
+        if (targetType == typeof(string) && rawValue is IFormattable number and not Enum)
+        {
+            convertedValue = number.ToString(null, LocaHelper.Culture);
+            return true;
+        }
+
         try
         {
             convertedValue = Convert.ChangeType(rawValue, targetType, CultureInfo.CurrentCulture);

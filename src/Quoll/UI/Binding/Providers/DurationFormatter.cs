@@ -3,7 +3,7 @@ using System.Text;
 namespace Quoll;
 
 /// <summary>Seconds as their largest units that are not zero, such as "1d 05s".</summary>
-public sealed class DurationFormatter : DataProvider
+public sealed class DurationFormatter : LocalizedProvider
 {
     public const int HoursPerDay = 24;
     public const int MinutesPerHour = 60;

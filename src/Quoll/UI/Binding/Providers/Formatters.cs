@@ -77,9 +77,13 @@ public sealed class ConditionalFormatter : DataProvider
 }
 
 /// <summary>A number with "+" before it when it is above zero.</summary>
-public sealed class PrependSignFormatter : UnaryProvider
+public sealed class PrependSignFormatter : LocalizedProvider
 {
+    public required DataBinding Data { get; set; }
+
     public override object? Value => WithSign(Data.GetValue<float>());
+
+    protected override IEnumerable<DataBinding> Bindings => [Data];
 
     private static string WithSign(float number) => (number > 0 ? "+" : "") + number.ToString(LocaHelper.Culture);
 }
