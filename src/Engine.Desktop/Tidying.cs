@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
@@ -8,7 +7,7 @@ namespace Engine.Desktop;
 /// Painting at a new size leaves large arrays for the collector and freed blocks in the C heaps of the graphics driver, and neither
 /// goes back to the system by itself. One compacting collection and a trim, while nothing moves on the screen, cost a frame once.
 /// </remarks>
-internal sealed partial class Tidying
+internal sealed class Tidying
 {
     // Half a second at the usual pace: long enough for a resize that is being dragged to end.
     private const int QuietFrames = 30;
@@ -36,18 +35,6 @@ internal sealed partial class Tidying
         PixelBuffers.Clear();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux()) return;
-
-        try
-        {
-            malloc_trim(0);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            // Only the GNU C library keeps what it has freed.
-        }
+        CHeap.GiveBack();
     }
-
-    [LibraryImport("libc")]
-    private static partial int malloc_trim(nuint pad);
 }
