@@ -11,6 +11,9 @@ public sealed record DesktopApp
     private const int Refused = 2;
     private const int Crashed = 1;
 
+    // Far more than the profile of any start.
+    private const int ProfileLimit = 16 << 20;
+
     /// <summary>Names the window and the default data folder.</summary>
     public required string Title { get; init; }
 
@@ -94,6 +97,10 @@ public sealed record DesktopApp
     // and on the next start compiles them on other cores before the game thread asks for them.
     private void CompileAhead(string dataFolder)
     {
+        // The runtime reads its profile to the end, whatever it is. It writes a plain file of some kilobytes, and makes it anew.
+        var profile = new FileInfo(Path.Combine(dataFolder, Command + ".jit"));
+        if (profile.Exists && (profile.LinkTarget is not null || profile.Length > ProfileLimit)) profile.Delete();
+
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(Command + ".jit");
     }

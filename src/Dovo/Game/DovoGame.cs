@@ -43,7 +43,7 @@ public class DovoGame : GameInterface<DovoSave>
     {
         SaveData = saveData;
         _ = new Definitions();
-        if (SaveData.Levels.Count == 0 || SaveData.SaveVersion != DovoSave.SAVE_VERSION) ReplaceWorld(keepFiles: true);
+        if (SaveData.Levels.Count == 0 || SaveData.IsOfOtherVersion()) ReplaceWorld(keepFiles: true);
         ApplySave();
     }
 

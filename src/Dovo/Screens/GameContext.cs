@@ -34,7 +34,19 @@ public sealed class GameContext : Quoll.GameContext
     public bool BurgerMenuExpanded { get; private set => Set(ref field, value); }
 
     /// <summary>Set by a tap on something whose popup is still locked, and cleared by the notice that says so.</summary>
-    public bool TriggerPopupNotPossible { get; set => Set(ref field, value); }
+    public bool TriggerPopupNotPossible
+    {
+        get;
+        set
+        {
+            // A reason lasts as long as its notice; the next one that comes without a reason is about the mission.
+            if (!value) RefusalText = null;
+            Set(ref field, value);
+        }
+    }
+
+    /// <summary>What the notice of a refusal says, or null for the mission that comes first.</summary>
+    public string? RefusalText { get; private set => Set(ref field, value); }
 
     public OptionsContext Options { get => Built(field); private set => Set(ref field, value); }
     public RatingContext Rating { get => Built(field); private set => Set(ref field, value); }
@@ -93,6 +105,15 @@ public sealed class GameContext : Quoll.GameContext
         Model.SaveApplied -= Rebuild;
         Missions.Deinit();
         Popups.Deinit();
+    }
+
+    /// <summary>Says for a moment why something cannot be done. Null gives the reason that a mission comes first.</summary>
+    public void Refuse(string? reason)
+    {
+        // Lowered first, so that a second refusal starts the notice over.
+        TriggerPopupNotPossible = false;
+        RefusalText = reason;
+        TriggerPopupNotPossible = true;
     }
 
     public void ToggleBurgerMenuExpanded()

@@ -9,6 +9,9 @@ internal sealed record LaunchOptions(string DataFolder, string? SettingsFile, Ve
 {
     private const int LongestSide = 8192;
 
+    // Settings are a few addresses and keys.
+    private const int SettingsLimit = 1 << 20;
+
     /// <summary>Null when the command line only asked for the help or the version, which have then been printed.</summary>
     /// <exception cref="SurroundingsException">The command line cannot be understood.</exception>
     public static LaunchOptions? Parse(string[] arguments, DesktopApp app)
@@ -44,7 +47,7 @@ internal sealed record LaunchOptions(string DataFolder, string? SettingsFile, Ve
     {
         try
         {
-            var json = SettingsFile is null ? "{}" : File.ReadAllText(SettingsFile);
+            var json = SettingsFile is null ? "{}" : BoundedFile.ReadAllText(SettingsFile, SettingsLimit);
             Settings.Parse(json);
             return json;
         }

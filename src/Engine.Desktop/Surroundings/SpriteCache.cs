@@ -5,7 +5,11 @@ internal static class SpriteCache
 {
     private const string FileName = "sprites.cache";
 
-    public static void Read(string folder) => Attempt(() => Drawings.Import(File.ReadAllBytes(Path.Combine(folder, FileName))));
+    // Some twenty times what every sprite of the game takes.
+    private const int Limit = 256 << 20;
+
+    public static void Read(string folder) =>
+        Attempt(() => Drawings.Import(BoundedFile.ReadAllBytes(Path.Combine(folder, FileName), Limit)));
 
     public static void Write(string folder) => Attempt(() =>
     {

@@ -7,7 +7,8 @@ public interface IFileSystem
 {
     bool Exists(string path);
 
-    byte[] Read(string path);
+    /// <exception cref="FileTooLargeException">The file holds more than <paramref name="limit"/> bytes.</exception>
+    byte[] Read(string path, int limit);
 
     /// <summary>Returns when the bytes have reached the disk.</summary>
     void Write(string path, byte[] bytes);
@@ -23,7 +24,7 @@ public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] Read(string path) => File.ReadAllBytes(path);
+    public byte[] Read(string path, int limit) => BoundedFile.ReadAllBytes(path, limit);
 
     public void Write(string path, byte[] bytes)
     {
@@ -42,6 +43,9 @@ public sealed class DiskFileSystem : IFileSystem
 public static class Files
 {
     private static Task background = Task.CompletedTask;
+
+    /// <summary>The most that a file of the data folder may hold unless its reader says otherwise.</summary>
+    public const int DefaultLimit = 16 << 20;
 
     public static string DataFolder => Runtime.Host.DataFolder;
 
@@ -70,9 +74,13 @@ public static class Files
 
     public static bool Exists(string name) => Disk.Exists(PathOf(name));
 
-    public static byte[] ReadBytes(string name) => Disk.Read(PathOf(name));
+    /// <exception cref="FileTooLargeException">The file holds more than <paramref name="limit"/> bytes.</exception>
+    public static byte[] ReadBytes(string name, int limit = DefaultLimit) => Disk.Read(PathOf(name), limit);
 
-    public static string ReadText(string name) => Encoding.UTF8.GetString(ReadBytes(name)).TrimStart('\uFEFF');
+    /// <inheritdoc cref="ReadBytes"/>
+    public static string ReadText(string name, int limit = DefaultLimit) => Decode(ReadBytes(name, limit));
+
+    public static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 
     public static void WriteBytes(string name, byte[] bytes) => Disk.Write(PathOf(name), bytes);
 

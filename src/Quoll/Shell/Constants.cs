@@ -32,6 +32,7 @@ public sealed class Constants
     private static readonly PerStart<Constants> Current = new(() => new());
 
     private readonly Dictionary<string, string> constDic = [];
+    private readonly Dictionary<string, string> shipped;
 
     // The service answers on a thread of its own choosing.
     private volatile IRemoteConfig? activated;
@@ -45,6 +46,7 @@ public sealed class Constants
             if (value is JValue { Value: not null } plain) constDic[name] = plain.ToString(CultureInfo.InvariantCulture);
         }
 
+        shipped = new(constDic);
         foreach (var (name, value) in Settings.Section("Constants")) constDic[name] = value;
 
         // A build is never outdated by its own default.
@@ -66,6 +68,9 @@ public sealed class Constants
         !Ready || GetInt(Type.TransactionsVersion) < GetRemoteLong(nameof(Type.RemoteMinTransactionsVersion), true, false);
 
     public string? Get(Type type) => constDic.GetValueOrDefault(type.ToString());
+
+    /// <summary>The value that the app was built with, whatever the settings say.</summary>
+    public string? GetShipped(Type type) => shipped.GetValueOrDefault(type.ToString());
 
     public string? GetString(Type type) => Get(type);
 

@@ -56,7 +56,7 @@ public class CardsGallery
         {
             Runtime.Run(open);
             game.Host.Run(0.4);
-            Assert.Empty(Proofreader.Faults());
+            Proofreader.Check();
             game.Player.PressBack();
         }
 

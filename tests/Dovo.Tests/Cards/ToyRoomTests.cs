@@ -54,6 +54,16 @@ public sealed class ToyRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_cannot_be_paid_for_says_what_it_lacks()
+    {
+        Player.Tap($"Shelves/{Zap}");
+        Player.Tap("Menu/CardInfo");
+        Player.Tap("cardinfopopup/CardUpgrade");
+        var missing = Overview.Collection.First(card => card.Type == Zap).MissingCards;
+        Assert.Contains($"you need {missing} more of these cards", Player.Read("Refusal/Reason"));
+    }
+
+    [Fact]
     public void Reading_about_a_new_card_tells_the_missions_and_takes_its_tag_away()
     {
         Player.Find($"{Zap}/New");

@@ -4,6 +4,18 @@ namespace Dovo.Tests;
 
 public class CastleGallery
 {
+    // The last is what a 1600 x 900 window gives the game, beside its painted surround.
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void The_castle_at_each_size(string language)
+    {
+        using var game = LivedIn.Start(language);
+        foreach (var size in new Vector2Int[] { (405, 720), (540, 960), (506, 900) })
+        {
+            Screen.Size = size;
+            game.Host.Capture($"levelselection-{size.X}x{size.Y}");
+        }
+    }
+
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void The_castle_and_its_popups(string language)
     {

@@ -53,6 +53,18 @@ public class CastleRoomTests
     }
 
     [Fact]
+    public void A_way_to_a_room_that_is_not_built_says_which_room_it_needs()
+    {
+        using var game = LivedIn.Start(change: save =>
+        {
+            foreach (var (spot, _) in save.Castle.Rooms.Where(room => room.Value == Roomtype.TOYS).ToList()) save.Castle.Rooms.Remove(spot);
+        });
+        game.ChooseFromMenu("Cards");
+        Assert.Contains("build the Toy Room", game.Player.Read("Refusal/Reason"));
+        Assert.False(SceneLoader.Instance.IsPopupOpen);
+    }
+
+    [Fact]
     public void Nothing_can_be_built_before_the_tutorial_says_so()
     {
         using var game = FirstVisit.Start();

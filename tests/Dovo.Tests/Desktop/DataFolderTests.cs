@@ -16,6 +16,9 @@ public sealed class DataFolderTests
         var game = online.LivedInDevice();
         var (folder, score) = (game.Host.DataFolder, game.Save.Score);
         game.Restart();
+
+        // Played on for a while, the save becomes the backup as the game closes.
+        game.Host.Run(31);
         Close();
         var sound = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(file => file, File.ReadAllBytes);
         Assert.All(["save.dat.bak", "preferences.json", "authdata.dat", "tmstmp.dat", "keys"], name =>
@@ -30,7 +33,8 @@ public sealed class DataFolderTests
             damage.Inflict(file);
 
             // The game reads the age of a file by its own clock.
-            foreach (var each in sound.Keys.Where(File.Exists)) File.SetLastWriteTimeUtc(each, game.Host.Clock.GetUtcNow().UtcDateTime);
+            foreach (var each in sound.Keys.Where(each => File.Exists(each) && new FileInfo(each).LinkTarget is null))
+                File.SetLastWriteTimeUtc(each, game.Host.Clock.GetUtcNow().UtcDateTime);
 
             game.Host.Start();
             game.AwaitScreen();
@@ -42,8 +46,9 @@ public sealed class DataFolderTests
             if (game.Host.Log.Lines.RemoveAll(line => line.Contains(SignInFailure)) > 0) game.Host.Log.ExpectError(SignInFailure);
             game.Host.Log.ThrowOnErrors();
 
-            // A folder in the save's way is a failing disk: the old save stays, and the player is told that the new one failed.
-            var isBlocked = damage == Damage.Folder && file.Contains(DataManager.GAME_FILENAME);
+            // A folder in the save's way is a failing disk: the old save stays, and the player is told that the new one failed. The
+            // backup is written only over a save that the game has played on for a while, which this one was not.
+            var isBlocked = damage == Damage.Folder && Path.GetFileName(file) is DataManager.GAME_FILENAME or "save.dat.hash";
             Assert.Equal(isBlocked ? score : score + 1, game.Save.Score);
             Assert.InRange(UnbiasedTime.Instance.timeInSeconds, 0, TimeSpan.FromDays(1).TotalSeconds);
         });

@@ -28,6 +28,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir data --size 540", "--size")]
     [InlineData("--data-dir data --settings missing.json", "settings file missing.json")]
     [InlineData("--data-dir data --settings broken.json", "settings file broken.json")]
+    [InlineData("--data-dir data --settings /dev/zero", "settings file /dev/zero")]
     [InlineData("--data-dir broken.json/data", "cannot be written")]
     [InlineData("--data-dir data", "no display")]
     public void Bad_surroundings_get_one_clear_line(string arguments, string complaint)
@@ -75,7 +76,14 @@ public sealed class ProgramTests : IDisposable
         {
             var score = ++progress.Save.Score;
             progress.Restart();
+
+            // Played on for a while, the save becomes the backup as the game closes. Every third round the newer save then reads
+            // but cannot be played, and the backup must take over whenever the kill comes.
+            progress.Host.Run(31);
+            Runtime.SetPaused(true);
             Runtime.Stop();
+            var unplayable = round % 3 == 2;
+            if (unplayable) Damages.Unplay(Path.Combine(data, DataManager.GAME_FILENAME));
 
             // Half the kills come during the start. The others come as it saves on its way out, which takes a few milliseconds.
             var game = round % 2 == 0 ? Launch($"--data-dir {data}", display) : LaunchAndAwaitPlay(data, display);
@@ -87,7 +95,9 @@ public sealed class ProgramTests : IDisposable
             progress.Host.Start();
             progress.AwaitScreen();
             Assert.Equal(score, progress.Save.Score);
-            Assert.True(progress.Main.PopupManager.IsStackEmpty);
+            progress.Host.Run(0.5);
+            Assert.True(progress.Main.PopupManager.IsStackEmpty || (unplayable && progress.Player.Reads("Back to your last good save")));
+            progress.Main.PopupManager.CloseAllPopups();
         }
     }
 
@@ -95,6 +105,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.Foreign)]
     [InlineData(Damage.Folder)]
+    [InlineData(Damage.Endless)]
     public void The_program_starts_with_a_damaged_cache_compiler_profile_and_log(Damage damage)
     {
         using var display = new VirtualDisplay();

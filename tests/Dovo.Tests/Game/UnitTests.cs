@@ -82,6 +82,7 @@ public sealed class UnitTests : IDisposable
     public void A_hero_is_worn_out_after_its_shots_and_a_restock_is_another_load()
     {
         var (robot, dummy) = (Hero(Ids.Robot), Dummy(12, 15));
+        PayFor(Ids.Robot);
         var (record, points) = (robot.MapItemDefinition, Waves.CurrentWavePoints);
         Waves.Orders.Restock(Ids.Robot, TowerX, TowerY);
         Assert.Equal(points - record.Price, Waves.CurrentWavePoints);
@@ -105,7 +106,11 @@ public sealed class UnitTests : IDisposable
         var robot = Hero(Ids.Robot);
         var plain = Assert.IsType<MapItem.AttackMode>(robot.attackMode);
 
-        foreach (var card in new[] { Ids.Warrior, Ids.WaterGun, "Catapult" }) Waves.Orders.Buff(card, TowerX, TowerY);
+        foreach (var card in new[] { Ids.Warrior, Ids.WaterGun, "Catapult" })
+        {
+            PayFor(card);
+            Waves.Orders.Buff(card, TowerX, TowerY);
+        }
 
         var buffed = Assert.IsType<MapItem.AttackMode>(robot.attackMode);
         Assert.All(
@@ -130,6 +135,7 @@ public sealed class UnitTests : IDisposable
         Assert.Equal(States.Hide, turtle.CurrentState.Name);
         Assert.Equal(0.45, ShareTaken(), 5);
 
+        PayFor(Ids.Robot);
         Waves.Orders.Buff(Ids.Robot, TowerX, TowerY);
         Assert.Equal((0.45 + 2) / 3, ShareTaken(), 5);
         Assert.DoesNotContain(DamageKinds.Electric, Definitions.MAP_UNIT_VALUES[Ids.Warrior].attackMode?.DamageTypes.Keys.ToList() ?? []);
@@ -313,6 +319,7 @@ public sealed class UnitTests : IDisposable
     private WaveGameObject Hero(string type)
     {
         StartRun();
+        PayFor(type);
         Waves.Orders.Deploy(type, TowerX, TowerY);
         return Waves.ObjectsInPlay[^1];
     }
@@ -332,6 +339,9 @@ public sealed class UnitTests : IDisposable
         dummy.EffectManager.AddEffect(TimedEffects.Freeze, WaveGameObjectEffectManager.Permanent, 0);
         return dummy;
     }
+
+    // Whatever the run has saved up so far, the order goes through.
+    private void PayFor(string card) => Waves.CurrentWavePoints += Definitions.GetPriceForType(card);
 
     private void StartRun()
     {

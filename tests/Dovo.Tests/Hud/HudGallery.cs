@@ -118,6 +118,43 @@ public class HudGallery
     }
 
     [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_lost_run(string language)
+    {
+        using var game = SeasonedBeach(language);
+        var waves = game.Model.WaveManager;
+        game.Player.Tap("Play");
+        game.AwaitSecondWave();
+        game.Host.Capture("map-second-wave");
+        waves.CurrentTargetObject?.Hitpoints = 0;
+        game.Host.Capture("map-defeat", settleSeconds: 1.2);
+
+        game.Host.Run(5);
+        game.Player.Tap("Play");
+        game.ConquerWaves(2);
+        waves.CurrentTargetObject?.Hitpoints = 0;
+        game.Host.Capture("waveoverpopup-fell", settleSeconds: 5);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_refusal(string language)
+    {
+        using var game = LivedIn.Start(language);
+        game.GoToBeach();
+        game.Player.Drag("BuildMenu/Gate", Tile(10, 15));
+        game.Host.Capture("map-refusal", settleSeconds: 0.4);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
+    public void A_toast_over_a_popup(string language)
+    {
+        using var game = LivedIn.Start(language);
+        game.Player.Tap("CASTLEMANAGEMENT");
+        var toast = Phrases.Format("MapWaveCompletedSuccessDefaultText", 3);
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconHappy", toast));
+        game.Host.Capture("main-toast-over-popup", settleSeconds: 1);
+    }
+
+    [Theory, MemberData(nameof(Gallery.Languages), MemberType = typeof(Gallery))]
     public void A_target_out_of_sight(string language)
     {
         using var game = new RunningGame(language);

@@ -24,6 +24,70 @@ public class MainHudTests
     }
 
     [Fact]
+    public void A_toast_and_a_reward_are_shown_over_any_popup()
+    {
+        using var game = LivedIn.Start();
+        Runtime.Run(() => game.Main.ShowMessage("PauseTitle", "PauseText"));
+        Runtime.Run(() => game.Root.GlobalToastMessage.QueueItem("Icons-IconHappy", "A toast"));
+        game.Host.Run(1);
+        Assert.True(game.Player.CanReach("Toasts/Toast"));
+
+        Runtime.Run(() => game.Root.GlobalRewardEffect.QueueItem(null, "+5"));
+        game.Host.Run(0.5);
+        Assert.True(game.Player.CanReach("RewardFlyIn/Reward"));
+    }
+
+    [Fact]
+    public void Every_entry_of_a_menu_names_what_it_leads_to()
+    {
+        using var game = LivedIn.Start();
+        string[] castle = ["Toy Room", "Treasure Room", "Planning Room", "Settings"];
+        Assert.Equal(castle, MenuLabels());
+
+        game.GoToBeach();
+        Assert.Equal(["Settings", "Clear the beach"], MenuLabels());
+
+        string[] MenuLabels()
+        {
+            game.Player.Tap("BurgerMenu/Menu");
+            game.Host.Run(0.3);
+            var labels = Sight.At("BurgerMenu/Label").Where(label => game.Player.CanReach(label)).Select(label => game.Player.Read(label)).ToArray();
+            game.Player.Tap("BurgerMenu/Menu");
+            return labels;
+        }
+    }
+
+    [Fact]
+    public void The_pause_switch_sets_sound_and_music_alike_even_when_they_were_apart()
+    {
+        using var game = SeasonedBeach();
+        var options = game.Root.Options;
+        Runtime.Run(options.ToggleSound);
+        game.Player.Tap("Play");
+        game.Player.Tap("Pause");
+
+        foreach (var expected in new[] { false, true })
+        {
+            game.Player.Tap("pausepopup/Switch");
+            Assert.Equal((expected, expected), (options.SoundEnabled, options.MusicEnabled));
+        }
+    }
+
+    [Fact]
+    public void A_window_in_the_background_shows_that_the_game_is_paused()
+    {
+        using var game = SeasonedBeach();
+        game.Player.Tap("Play");
+
+        Runtime.SetPaused(true);
+        Runtime.Draw();
+        Assert.True(game.Player.Reads("Paused") && game.Player.CanReach("Paused/Plate"));
+
+        Runtime.SetPaused(false);
+        Assert.False(game.Player.Reads("Paused"));
+    }
+
+    [Fact]
     public void Toasts_take_turns()
     {
         using var game = new RunningGame();

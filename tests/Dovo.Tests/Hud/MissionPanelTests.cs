@@ -1,3 +1,4 @@
+using static Dovo.Game.CastleSave;
 using static Dovo.Tests.BattleMoves;
 
 namespace Dovo.Tests;
@@ -70,6 +71,24 @@ public class MissionPanelTests
 
         Runtime.Run(panel.OnShow);
         Assert.Equal(step.StepNumber + 1, game.Step.StepNumber);
+    }
+
+    [Fact]
+    public void A_rank_to_earn_is_counted_as_its_room_counts_it()
+    {
+        using var game = LivedIn.Start(change: save =>
+        {
+            save.Tutorial.CompletedSteps = Definitions.MISSION_VALUES.Keys.ToList().IndexOf(nameof(IntroduceAchievementsStep));
+            save.Tutorial.TutorialCompleted = false;
+            save.Castle.RoomAchievementRanks.Clear();
+            save.Castle.RoomAchievementScores.Clear();
+            save.Castle.RoomAchievementScores[Roomtype.HERMITCRAB] = 3;
+        });
+        game.Host.Run(0.5);
+
+        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB);
+        var task = Assert.Single(game.Root.Missions.Tasks, task => task.TaskName.StartsWith("Earn", StringComparison.Ordinal));
+        Assert.Equal(room.ProgressText, task.ProgressString);
     }
 
     [Fact]
@@ -170,7 +189,7 @@ public class MissionPanelTests
         void Proofread()
         {
             game.Host.Run(0.6);
-            Assert.Empty(Proofreader.Faults());
+            Proofreader.Check();
         }
     }
 }

@@ -88,6 +88,45 @@ public sealed class BattleDropTests : IDisposable
     }
 
     [Fact]
+    public void Both_choices_tapped_in_one_frame_pay_for_one_hero()
+    {
+        Drop(Ids.Warrior, 9, points: 6);
+        Drop(Ids.Robot, 9, points: 6);
+        game.Host.Run(0.5);
+        var options = game.Root.PlacementPopup?.Options ?? [];
+        Runtime.Run(() => options.ToList().ForEach(option => option.Upgrade()));
+
+        Assert.Equal(6 - Definitions.GetPriceForType(Ids.Robot), Waves.CurrentWavePoints, tolerance: 0.1);
+        Assert.Empty(Tower.PartnerObject?.AppliedMapItemModifiers ?? []);
+    }
+
+    /// <summary>A choice is made a while after its drop, and the points may have gone by then.</summary>
+    [Theory]
+    [InlineData("Deploy")]
+    [InlineData("Restock")]
+    [InlineData("Replace")]
+    [InlineData("Buff")]
+    public void An_order_that_the_points_do_not_cover_does_nothing(string order)
+    {
+        Drop(Ids.Warrior, 9, points: 6);
+        var (hero, points) = (Tower.PartnerObject, Definitions.GetPriceForType(Ids.Robot) - 0.5);
+        Waves.CurrentWavePoints = points;
+        Action<string, int, int> command = order switch
+        {
+            "Deploy" => Waves.Orders.Deploy,
+            "Restock" => Waves.Orders.Restock,
+            "Replace" => Waves.Orders.Replace,
+            _ => Waves.Orders.Buff,
+        };
+
+        Runtime.Run(() => command(Ids.Robot, 9, 15));
+
+        Assert.Equal(points, Waves.CurrentWavePoints, tolerance: 0.1);
+        Assert.Same(hero, Tower.PartnerObject);
+        Assert.Empty(hero?.AppliedMapItemModifiers ?? []);
+    }
+
+    [Fact]
     public void Before_buffs_are_unlocked_a_second_hero_restocks_without_asking()
     {
         game.Model.MissionManager.UnlockedElements.Remove(UnlockEnum.UnitBuffs);

@@ -23,7 +23,7 @@ public sealed class LeavingTests
         game.Player.Tap("Hud/Castle");
 
         // Where the treasure spot is about to be, in every frame of the change.
-        var spot = Screen.Bounds.At(new(0.5f, 0.28f));
+        var spot = Screen.Bounds.At(new(0.5f, 0.35f));
         while (!SceneLoader.Instance.IsPopupOpen && Time.FrameCount < 2000)
         {
             game.Host.Send(InputEvent.Down(spot), InputEvent.Up(spot));

@@ -22,6 +22,26 @@ public class LevelLoadingTests
         Assert.InRange(Vector2.Distance(chest.Transform.Position, MapGrid.ToWorld(12, 13)), 0.2f, 0.7f);
     }
 
+    [Theory]
+    [InlineData(99, "Level099")]
+    [InlineData(2, "Level02")]
+    public void A_level_that_is_missing_gives_way_to_the_first_map(int map, string level)
+    {
+        using var game = BattleMoves.SeasonedBeach();
+
+        // A scene of the name that holds no level is as good as none.
+        SceneManager.Register("Level02", () => new("Empty"));
+        game.Model.MapManager.SetNextLevel(map);
+        game.Host.Step();
+        game.AwaitMap();
+
+        Assert.Equal(("Level01", 1), (game.Model.MapManager.CurrentLevelName, game.Save.CurrentLevel));
+        Assert.Contains(game.Host.Log.Warnings, line => line.StartsWith($"There is no level {level}"));
+
+        // Until then the heading asks for the title of the missing map.
+        if (map == 99) game.Host.Log.ExpectError("Phrase MapTitle99 not found!");
+    }
+
     [Fact]
     public void A_map_that_was_left_no_longer_hears_the_model()
     {

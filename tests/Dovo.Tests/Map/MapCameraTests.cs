@@ -30,6 +30,18 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_zooms_about_the_point_under_the_pointer()
+    {
+        var (pointer, zoom) = (new Vector2(140, 640), Camera.OrthographicSize);
+        var point = Camera.ScreenToWorld(pointer);
+        Player.Scroll(Target.Pixel(pointer), 3);
+        game.Host.Run(1);
+
+        Assert.True(Camera.OrthographicSize < zoom - 1, $"The zoom is still {Camera.OrthographicSize}");
+        Assert.True(Vector2.Distance(point, Camera.ScreenToWorld(pointer)) < 0.02f);
+    }
+
+    [Fact]
     public void A_flung_map_glides_to_a_halt_even_while_time_stands_still()
     {
         Player.Hold(Target.Pixel(400, 600));

@@ -65,6 +65,19 @@ public static class BattleMoves
             }
         }
 
+        /// <summary>Keeps the castle standing until the second wave has come, while the first still walks.</summary>
+        public void AwaitSecondWave()
+        {
+            var waves = game.Model.WaveManager;
+            game.Host.RunUntil(
+                () =>
+                {
+                    if (waves.CurrentTargetObject is { } castle) castle.Hitpoints = castle.ModifiedMaxHitpoints;
+                    return waves.WavesStarted >= 1;
+                },
+                seconds: 120);
+        }
+
         /// <summary>Strikes every enemy down as it comes.</summary>
         public void ConquerWaves(int count) => game.Host.RunUntil(
             () =>
@@ -84,10 +97,14 @@ public static class BattleMoves
 
         public void DropChest(int x, int y) => Runtime.Run(() => game.Model.WaveManager.AddLoot(new(x, y), 1));
 
-        /// <summary>Taps the chest that lies farthest south, which no other chest's marker can cover.</summary>
-        public void TapChest() => game.Player.Tap(Target.World(
-            game.Map.SceneObject.GetAllInChildren<MapLootController>().MinBy(chest => chest.Transform.Position.Y)?.Transform.Position
-            ?? throw new InvalidOperationException("No chest")));
+        /// <summary>Taps the marker of the chest that lies farthest south, which no other chest's marker can cover.</summary>
+        public void TapChest()
+        {
+            var chest = game.Map.SceneObject.GetAllInChildren<MapLootController>().MinBy(chest => chest.Transform.Position.Y)
+                ?? throw new InvalidOperationException("No chest");
+            var marker = game.Map.SceneObject.GetAllInChildren<MapLootIndicator>().Single(marker => marker.Loot == chest);
+            game.Player.Tap(Sight.At("Reach").Single(reach => reach.Parent == marker.SceneObject));
+        }
 
         /// <summary>Whether a phrase is on the screen, not counting an icon within it.</summary>
         public bool Says(string key) => game.Player.Reads(PhraseLocalization.Translate(key).Split('<')[0].Trim());

@@ -13,6 +13,8 @@ public sealed class Wayfinder(RunningGame game)
 
     public static string? Scene => SceneLoader.Instance.CurrentSceneName;
 
+    private const double ToastSlideSeconds = 0.6;
+
     private static bool IsMenuSliding =>
         SceneLoader.Instance.Stack is [{ Controller: BaseDovoModeController { DragButtons.AnchoredPosition.Y: not 0 } }];
 
@@ -112,7 +114,9 @@ public sealed class Wayfinder(RunningGame game)
 
     private void ReadMission()
     {
-        Assert.Empty(Proofreader.Faults());
+        // A toast crosses the screen's edge while it slides in. What a player still cannot read once it stands is a fault.
+        if (Proofreader.Faults().Any()) game.Host.Run(ToastSlideSeconds);
+        Proofreader.Check();
         Player.Tap("MissionGo");
     }
 

@@ -32,10 +32,10 @@ public sealed class FailingDisk : IFileSystem
 
     public bool Exists(string path) => disk.Exists(path);
 
-    public byte[] Read(string path)
+    public byte[] Read(string path, int limit)
     {
         Begin();
-        return disk.Read(path);
+        return disk.Read(path, limit);
     }
 
     public void Write(string path, byte[] bytes)

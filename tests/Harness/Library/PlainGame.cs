@@ -5,6 +5,10 @@ public sealed class PlainSave : GameSave
 {
     public int Score { get; set; }
     public int SaveVersion { get; set; } = 1;
+
+    public override bool IsOfOtherVersion() => SaveVersion != 1;
+
+    public override string? Fault() => Score < 0 ? "The score is below zero" : null;
 }
 
 /// <summary>A game that only adds up the time that it is given.</summary>

@@ -14,6 +14,13 @@ public static partial class Proofreader
         where fault is not null
         select $"{text.SceneObject.Path}: \"{text.Text}\" {fault}";
 
+    /// <summary>Fails with every fault on the screen, each on a line of its own.</summary>
+    public static void Check()
+    {
+        var faults = Faults().ToList();
+        if (faults.Count > 0) throw new InvalidOperationException($"A player could not read this:\n{string.Join("\n", faults)}");
+    }
+
     private static string? FaultOf(RichText text)
     {
         var words = text.PlainText;

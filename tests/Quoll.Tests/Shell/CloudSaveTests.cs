@@ -62,6 +62,9 @@ public sealed class CloudSaveTests : IDisposable
         app.Restart();
         AssertHidden();
 
+        // Played on for a while, the save becomes the backup at the next.
+        app.Host.Run(31);
+
         File.WriteAllText(Files.PathOf("authdata.dat"), $"{userId};{token}");
         app.Restart();
         AssertHidden();
@@ -73,7 +76,8 @@ public sealed class CloudSaveTests : IDisposable
         void AssertHidden()
         {
             var texts = Directory.GetFiles(app.Host.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
-            var saves = new[] { "save.dat", "save.dat.bak" }.Select(name => SerializationHelper.Unzip(Files.ReadText(name)));
+            var saves = new[] { "save.dat", "save.dat.bak" }.Where(Files.Exists)
+                .Select(name => SerializationHelper.Unzip(Files.ReadText(name)));
             Assert.All(texts.Concat(saves).Concat(app.Host.Log.Lines), text => Assert.DoesNotContain(token, text));
         }
     }

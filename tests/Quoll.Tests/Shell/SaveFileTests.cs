@@ -27,6 +27,9 @@ public sealed class SaveFileTests : IDisposable
     /// <summary>Taking the data, packing it, and waiting for the disk.</summary>
     public static TheoryData<int> FramesOfASlowSave => [0, 1, 2];
 
+    /// <summary>A little longer than the game must have played on a save before that save may become the backup.</summary>
+    private const double ProvingTime = 31;
+
     private int SavesWritten => disk.Changed.Count(name => name == "save.dat");
 
     public void Dispose() => app.Dispose();
@@ -44,7 +47,11 @@ public sealed class SaveFileTests : IDisposable
 
             app.Start();
             Assert.Contains(app.Game.Save.Score, (int[])(reportedDone ? [3] : [old, 3]));
-            Assert.True(app.Main.PopupManager.IsStackEmpty);
+
+            // A save that was damaged before the fault may still be there, and the player hears of it.
+            app.Host.Step();
+            var notice = app.Popup<GenericPopupContext>("Generic")?.Title;
+            Assert.True(app.Main.PopupManager.IsStackEmpty || (history == History.LivingOnTheBackup && notice == "SaveRestoredTitle"));
 
             Save(score: 4);
             Assert.Equal(4, app.Start().Game.Save.Score);
@@ -88,8 +95,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("a hole in the log")]
     public void A_damaged_save_is_kept_and_its_backup_takes_over(string damage)
     {
-        Save(score: 1);
-        Save(score: 2);
+        SaveOverAPlayedSave();
         var damaged = Damage("save.dat", damage);
 
         Assert.Equal(1, app.Start().Game.Save.Score);
@@ -99,10 +105,61 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_save_that_the_game_has_loaded_and_played_on_becomes_the_backup()
+    {
+        SaveOverAPlayedSave();
+        Save(score: 3);
+        app.Start();
+        Save(score: 4);
+        Assert.Equal(1, BackupScore());
+
+        app.Start().Host.Run(ProvingTime);
+        Save(score: 5);
+        Assert.Equal(4, BackupScore());
+    }
+
+    [Theory]
+    [InlineData("edited")]
+    [InlineData("out of range")]
+    [InlineData("of another version")]
+    public void When_the_backup_takes_over_from_a_save_that_cannot_be_played_the_player_hears_it_once(string damage)
+    {
+        SaveOverAPlayedSave();
+        var damaged = Damage("save.dat", damage);
+
+        app.Start().Host.Step();
+        Assert.Equal(1, app.Game.Save.Score);
+        Assert.Equal("SaveRestoredTitle", app.Popup<GenericPopupContext>("Generic")?.Title);
+        Assert.Contains(app.Host.DataFolder, app.Popup<GenericPopupContext>("Generic")?.Text);
+        Assert.Equal(damaged, Read("save.dat.kept1"));
+
+        app.Main.PopupManager.CloseAllPopups();
+        app.Host.Run(1);
+        Save(score: 2);
+        app.Start().Host.Step();
+        Assert.True(app.Main.PopupManager.IsStackEmpty);
+        Assert.Equal(2, app.Game.Save.Score);
+    }
+
+    [Theory]
+    [InlineData("save.dat")]
+    [InlineData("save.dat.hash")]
+    public void A_save_that_never_ends_gives_way_to_its_backup_without_being_read_to_the_end(string name)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux has /dev/zero here.");
+        SaveOverAPlayedSave();
+        File.Delete(PathOf(name));
+        File.CreateSymbolicLink(PathOf(name), "/dev/zero");
+
+        // Memory stands in for time: read to its end, such a file fills every byte that the process can have.
+        Assert.InRange(BytesTakenBy(() => app.Start()), 0, 256 << 20);
+        Assert.Equal(1, app.Game.Save.Score);
+    }
+
+    [Fact]
     public void A_save_that_is_damaged_while_the_game_runs_never_becomes_the_backup()
     {
-        Save(score: 1);
-        Save(score: 2);
+        SaveOverAPlayedSave();
         Damage("save.dat", "edited");
         Save(score: 3);
 
@@ -113,8 +170,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void When_nothing_can_be_read_the_player_hears_where_the_files_are()
     {
-        Save(score: 1);
-        Save(score: 2);
+        SaveOverAPlayedSave();
         var damaged = (Damage("save.dat", "edited"), Damage("save.dat.bak", "not a save"));
 
         app.Start().Host.Step();
@@ -257,12 +313,19 @@ public sealed class SaveFileTests : IDisposable
         app.Start();
         if (history == History.FirstSave) return 0;
 
-        Save(score: 1);
-        Save(score: 2);
+        SaveOverAPlayedSave();
         if (history == History.SavedTwice) return 2;
 
         Damage("save.dat", "edited");
         return 1;
+    }
+
+    /// <summary>Leaves a save of 2 over a backup of 1: the game loads the first and plays on it before the second is written.</summary>
+    private void SaveOverAPlayedSave()
+    {
+        Save(score: 1);
+        app.Start().Host.Run(ProvingTime);
+        Save(score: 2);
     }
 
     private void Save(int score) => Save(score, Saving.AtOnce);
@@ -292,13 +355,21 @@ public sealed class SaveFileTests : IDisposable
             "edited" => "A" + Read(name),
             "no game" => SerializationHelper.SyncZip("""{"Wrapper":null}-=|=-[]-=|=-{}"""),
             "a hole in the log" => SerializationHelper.SyncZip("""{"Wrapper":{"Game":{}}}-=|=-[null]-=|=-{}"""),
+            "out of range" => SerializationHelper.SyncZip("""{"Wrapper":{"Game":{"Score":-1}}}-=|=-[]-=|=-{}"""),
+            "of another version" => SerializationHelper.SyncZip("""{"Wrapper":{"Game":{"Score":9,"SaveVersion":2}}}-=|=-[]-=|=-{}"""),
             _ => SerializationHelper.SyncZip("{}"),
         };
         if (how == "no hash") File.Delete(PathOf(name + ".hash"));
         else File.WriteAllText(PathOf(name), damaged);
 
-        if (how is "not a save" or "no game" or "a hole in the log") File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
+        if (how is not ("edited" or "empty" or "no hash")) File.WriteAllText(PathOf(name + ".hash"), SerializationHelper.Hash(Read(name)));
         return Read(name);
+    }
+
+    private int BackupScore()
+    {
+        var backup = SavegameHelper.LoadDataFromFile(PathOf("save.dat.bak")).Save;
+        return JsonConvert.DeserializeObject<CoreData<PlainSave>>(backup)!.Wrapper.Game.Score;
     }
 
     private string PathOf(string name) => Path.Combine(app.Host.DataFolder, name);

@@ -45,14 +45,37 @@ public sealed class StartUpTests : IDisposable
     [InlineData("{ \"Coins\": ")]
     [InlineData("{ \"Coins\": null }")]
     [InlineData("{ \"Loot\": { \"RandomResults\": [{}] } }")]
-    public void Unusable_definitions_end_the_app_with_an_error_that_names_them(string? json)
+    public void Unusable_definitions_end_the_app_once_the_player_has_read_why_in_the_window(string? json)
     {
         if (json is null) app.Texts.Remove("Transactions/Test12");
         else app.Definitions = json;
         app.Launch();
-        app.Host.RunUntil(() => app.Host.Device.HasQuit, seconds: 1);
+        app.Host.Run(1);
 
+        var message = app.Popup<GenericPopupContext>("Generic");
+        Assert.Equal("LoadingFailedTitle", message?.Title);
+        Assert.Contains("Transactions/Test12", message?.Text);
+        Assert.False(app.Host.Device.HasQuit);
+        message?.ClosePopup();
+        Assert.True(app.Host.Device.HasQuit);
         app.Host.Log.ExpectError("Transactions/Test12");
+    }
+
+    [Theory]
+    [InlineData("TransactionsVersion", "abc", "Transactions/Testabc1")]
+    [InlineData("FallbackTransactions", "", "'1'")]
+    [InlineData("FallbackTransactions", "../Transactions/Test[VERSION]", "../Transactions/Test12")]
+    [InlineData("AvailableUserBucketDefinitions", "Gold", "Transactions/TestGold1")]
+    public void Settings_that_name_unusable_definitions_give_way_to_the_apps_own_and_the_player_hears_why(
+        string constant, string value, string named)
+    {
+        app.Definitions = """{ "Coins": {} }""";
+        app.Settings["Constants"] = new JObject { [constant] = value };
+        app.Start().Host.Step();
+
+        Assert.True(app.Data.ContainsTransactionDefinition("Coins"));
+        Assert.Equal("DefinitionsReplacedTitle", app.Popup<GenericPopupContext>("Generic")?.Title);
+        Assert.Contains(named, app.Popup<GenericPopupContext>("Generic")?.Text);
     }
 
     [Fact]

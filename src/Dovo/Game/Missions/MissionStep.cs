@@ -33,6 +33,9 @@ public abstract class MissionStep
 
     public List<MissionTask> Tasks { get; } = [];
     public Dictionary<string, double> TasksProgress { get; } = [];
+
+    /// <summary>For a task measured in per cent of a count that the player reads elsewhere: that count, so that both read alike.</summary>
+    public Dictionary<string, (double Done, double Of)> TasksAsCounted { get; } = [];
     public bool IsHiddenStep { get; }
 
     /// <summary>Whether there is anything to measure yet.</summary>

@@ -62,25 +62,30 @@ public class IntroduceAchievementsStep(DovoGame game, int number) : MissionStep(
     {
         SetTaskProgress("UnlockCastleReward", IsClaimed("CastleProgression10"));
         SetTaskProgress("BuildAchievementRoom", saveData.Castle.Rooms.Values.Any(static room => room > CastleSave.Roomtype.TREASURE));
-        (var percentage, rankClaimed) = BestRoom();
+        (var percentage, rankClaimed, var count) = BestRoom();
         SetTaskProgress("EarnAchievementRank", percentage);
         SetTaskProgress("ClaimAchievementRank", rankClaimed);
+        if (count is { } shown) TasksAsCounted["EarnAchievementRank"] = shown;
+        else TasksAsCounted.Remove("EarnAchievementRank");
     }
 
-    private (double Percentage, bool IsClaimed) BestRoom()
+    // The room counts points towards its rank, and so does the task's line, for the room that is closest.
+    private (double Percentage, bool IsClaimed, (double, double)? Count) BestRoom()
     {
         var achievements = game.AchievementManager;
-        var best = 0.0;
+        var (best, count) = (0.0, ((double, double)?)null);
         foreach (var (room, score) in saveData.Castle.RoomAchievementScores)
         {
             if (AchievementManager.UnitOf(room) is not { } unit) continue;
             if (achievements.GetCurrentAchievementRank(unit, onlyOnActiveRoom: true) > 0)
-                return (100, achievements.GetCollectedAchievementRank(unit, onlyOnActiveRoom: true) != 0);
+                return (100, achievements.GetCollectedAchievementRank(unit, onlyOnActiveRoom: true) != 0, null);
 
-            best = Math.Max(best, score * 100 / achievements.GetAchievementRequirementToNextRank(unit));
+            var required = achievements.GetAchievementRequirementToNextRank(unit);
+            if (score * 100 / required is var percentage && (count is null || percentage > best))
+                (best, count) = (percentage, (score, required));
         }
 
-        return (best, false);
+        return (best, false, count);
     }
 }
 

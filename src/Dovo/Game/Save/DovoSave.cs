@@ -7,6 +7,7 @@ public class DovoSave : GameSave
 {
     public const int SAVE_VERSION = 1;
     public const string TEAM = "Team";
+    public const int TeamSize = 5;
 
     private static readonly int[] ScoreMilestones =
     [
@@ -43,6 +44,10 @@ public class DovoSave : GameSave
 
     public double TimeIngameSinceLastWaveCompleted { get; set; }
     public int SaveVersion { get; set; }
+
+    public override bool IsOfOtherVersion() => SaveVersion != SAVE_VERSION;
+
+    public override string? Fault() => SaveFaults.Of(this);
 
     public void CreateNewWorld()
     {

@@ -1,6 +1,6 @@
 namespace Dovo.Game;
 
-/// <summary>What the player's drops do to a running battle. The caller has checked the tile and the price.</summary>
+/// <summary>What the player's drops do to a running battle. The caller checks the tile; an order without the points does nothing.</summary>
 public class PlayerOrders(WaveManager waves)
 {
     private const double TargetSpellReach = 1;
@@ -13,12 +13,15 @@ public class PlayerOrders(WaveManager waves)
     public WaveGameObject? StandingTowerAt(int x, int y) => waves.FindTowerAt(x, y) is { IsDestroyed: false } tower ? tower : null;
 
     /// <summary>Pays for a hero and puts it on the tower.</summary>
-    public void Deploy(string type, int x, int y) =>
-        waves.AddUnit(type, x, y, isEnemy: false, waves.CardManager.GetCurrentCardLevel(type), carriedLoot: 0);
+    public void Deploy(string type, int x, int y)
+    {
+        if (CanPayFor(type)) waves.AddUnit(type, x, y, isEnemy: false, waves.CardManager.GetCurrentCardLevel(type), carriedLoot: 0);
+    }
 
     /// <summary>Pays for another full load for the hero on the tower.</summary>
     public void Restock(string type, int x, int y)
     {
+        if (!CanPayFor(type)) return;
         if (HeroAt(x, y) is not { } hero)
         {
             Deploy(type, x, y);
@@ -33,6 +36,7 @@ public class PlayerOrders(WaveManager waves)
     /// <summary>Retires the hero on the tower and pays for a new one.</summary>
     public void Replace(string type, int x, int y)
     {
+        if (!CanPayFor(type)) return;
         if (HeroAt(x, y) is { PartnerObject: { } tower } hero)
         {
             hero.Hitpoints = 0;
@@ -46,6 +50,7 @@ public class PlayerOrders(WaveManager waves)
     /// <summary>Pays for a hero and gives its buff to the one on the tower.</summary>
     public void Buff(string type, int x, int y)
     {
+        if (!CanPayFor(type)) return;
         Deploy(type, x, y);
         Announce("+ " + PhraseLocalization.Translate($"BuffEffectType{Definitions.MAP_UNIT_VALUES[type].BuffEffect}"), x, y);
     }
@@ -83,6 +88,9 @@ public class PlayerOrders(WaveManager waves)
         waves.RequestEffect(attack.VisualEffect, FromCastle(BoltOrigin), target, (float)delay);
         waves.AddDelayedDamage(new WaveDelayedDamage(delay, impactEffect, target, attack, waves.SpellLevel(type), type));
     }
+
+    // A choice can come a while after the drop that it answers, when the points have gone elsewhere.
+    private bool CanPayFor(string type) => waves.CurrentWavePoints >= Definitions.GetPriceForType(type);
 
     private WaveGameObject? HeroAt(int x, int y) => waves.FindTowerAt(x, y)?.PartnerObject;
 

@@ -6,7 +6,7 @@ public static class MapScene
     public static SceneObject Build()
     {
         var camera = new Camera { Background = Theme.Panel };
-        var overlay = Layer("Overlay", Depth.WorldOverlay);
+        var overlay = Layer("Overlay", Depth.WorldOverlay).With(new BarCrowd());
         var effects = EffectPools.Build(camera, overlay);
         var map = new MapController
         {

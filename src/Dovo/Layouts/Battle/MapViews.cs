@@ -159,7 +159,9 @@ public static class MapViews
 
         // What takes the tap stands still, or the marker would hop away between the press and the release.
         var reach = new SceneObject("Reach", new HitArea()).Sized(32, 42).Pinned(Anchor.Bottom);
-        return new SceneObject("LootIndicator", new MapLootIndicator()).Sized(0).Containing(marker, reach);
+        // The top holds the bar and the mission's card, and the marker stands above its point.
+        var covered = new Insets(24, 230 + 42, 24, MapHud.DockHeight + 8);
+        return new SceneObject("LootIndicator", new MapLootIndicator { Covered = covered }).Sized(0).Containing(marker, reach);
     }
 
     private static SceneObject HitpointBar(float lift)

@@ -57,7 +57,13 @@ public static class CardInfoPopup
             BoundPhrase(advice, Theme.Label).Named("Advice").Tall(22)).Spaced(2);
     }
 
-    private static SceneObject UpgradeButton() =>
-        TextButton(Tone.Gold, "CardUpgrade").Containing(Icon("Coins", 28), Text(nameof(Entry.CoinCost), Theme.ButtonLabel))
-            .Spaced(5).Padded(new Insets(10, 2, 10, 8)).Runs(nameof(Entry.Upgrade)).EnabledWhen(nameof(Entry.CanUpgrade));
+    private static SceneObject UpgradeButton()
+    {
+        var refusal = Bind.If(
+            nameof(Entry.HasEnoughCards),
+            Bind.Phrase("CardRefusalCoins", nameof(Entry.CoinCost)),
+            Bind.Phrase("CardRefusalCards", nameof(Entry.MissingCards)));
+        return TextButton(Tone.Gold, "CardUpgrade").Containing(Icon("Coins", 28), Text(nameof(Entry.CoinCost), Theme.ButtonLabel))
+            .Spaced(5).Padded(new Insets(10, 2, 10, 8)).Runs(nameof(Entry.Upgrade)).EnabledWhen(nameof(Entry.CanUpgrade), refusal);
+    }
 }

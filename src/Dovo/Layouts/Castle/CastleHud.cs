@@ -6,6 +6,11 @@ namespace Dovo.Layouts;
 /// <summary>The interface over the castle: coins and score, the menu, and the dock with the treasures and the way to the battle.</summary>
 public static class CastleHud
 {
+    public const float DockHeight = 184;
+
+    /// <summary>The counters and the menu's button, down to their lower edge.</summary>
+    public const float TopBarHeight = 72;
+
     private const float SlotHeight = 116;
 
     public static SceneObject Counters() =>
@@ -20,16 +25,16 @@ public static class CastleHud
 
     public static SceneObject Menu() => BurgerMenu(
         Door("Cards", nameof(Castle.OpenCardOverview), nameof(Castle.ToysNavigationInteractable),
-            nameof(Castle.ShowToysNavigationAttention)),
+            nameof(Castle.ShowToysNavigationAttention), "TOYSName"),
         Door("Score", nameof(Castle.OpenScoreProgression), nameof(Castle.ScoreProgressionInteractable),
-            nameof(Castle.ShowScoreProgressionAttention)),
+            nameof(Castle.ShowScoreProgressionAttention), "TREASUREName"),
         Door("Castle", nameof(Castle.OpenCastleProgression), nameof(Castle.CastleProgressioInteractable),
-            nameof(Castle.ShowCastleProgressionAttention)),
-        IconButton(Tone.Tin, "Gear").Runs(nameof(Castle.OpenSettings)))
+            nameof(Castle.ShowCastleProgressionAttention), "CASTLEMANAGEMENTName"),
+        IconButton(Tone.Tin, "Gear").Labelled("MenuSettings").Runs(nameof(Castle.OpenSettings)))
         .Containing(Badge().CenteredOn(Anchor.TopLeft, 4, -12)
             .ShownWhen(Bind.All(nameof(Castle.ShowNavigationButtons), nameof(Castle.ShowBurgerMenuAttention))));
 
-    public static SceneObject TreasureDock() => Dock(184,
+    public static SceneObject TreasureDock() => Dock(DockHeight,
         EvenRow(
             Section(Phrase("CastleTreasures", Theme.Label).FlushLeft(),
                 Row().Named("Treasures").Spaced(6).Listing(nameof(Castle.InactiveTreasureHunts), TreasureSlot)).Flex(),
@@ -37,10 +42,11 @@ public static class CastleHud
                 .Wide(196).ShownWhen(nameof(Castle.ShowNavigationButtons)))
         .Spaced(12).Filling(new Insets(Theme.Margin, 18, Theme.Margin, 14)));
 
-    /// <summary>A short cut to a room's screen, which works once that room is built.</summary>
-    private static SceneObject Door(string icon, string command, string isBuilt, string wantsAttention) =>
-        IconButton(Tone.Blue, icon).Containing(Badge().ShownWhen(wantsAttention))
-            .Runs(command).EnabledWhen(isBuilt).ShownWhen(nameof(Castle.ShowNavigationButtons));
+    /// <summary>A short cut to a room's screen, which works once that room is built, and until then says so.</summary>
+    private static SceneObject Door(string icon, string command, string isBuilt, string wantsAttention, string room) =>
+        IconButton(Tone.Blue, icon).Labelled(room).Containing(Badge().ShownWhen(wantsAttention))
+            .Runs(command).EnabledWhen(isBuilt, Bind.Phrase("CastleRefusalRoom", Bind.Phrase(room)))
+            .ShownWhen(nameof(Castle.ShowNavigationButtons));
 
     private static SceneObject Section(SceneObject title, SceneObject content) =>
         Column(title.Tall(24), content.Tall(SlotHeight)).Spaced(6);

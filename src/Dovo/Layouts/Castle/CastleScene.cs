@@ -24,7 +24,15 @@ public static class CastleScene
         var rooms = new SceneObject("Rooms").At(FirstSlot.X, FirstSlot.Y);
         var places = new SceneObject("Places").At(FirstSlot.X, FirstSlot.Y);
 
-        var world = new SceneObject("World", new CastleCameraController { Camera = camera, Rooms = rooms }, Cameras.Grip()).Containing(
+        var framing = new CastleCameraController
+        {
+            Camera = camera,
+            Rooms = rooms,
+            Places = places,
+            TreasureSpot = spot.Ground,
+            Covered = new(Theme.Margin, CastleHud.TopBarHeight, Theme.Margin, CastleHud.DockHeight),
+        };
+        var world = new SceneObject("World", framing, Cameras.Grip()).Containing(
             Beach.Build(),
             Grid("Underground", underground),
             Grid("Walls", grid, walls),

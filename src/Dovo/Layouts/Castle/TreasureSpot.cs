@@ -14,8 +14,9 @@ public sealed class TreasureSpot
     public TreasureSpot(Camera camera)
     {
         this.camera = camera;
-        var above = Box("HuntDone", OpenBubble()).Sized(0);
-        var below = Box("HuntTime", Timer(), DropHint()).Sized(0);
+        // Above the spot are the castle's steps, which a label there would hide; so every label hangs below it.
+        var above = Box("HuntDone").Sized(0);
+        var below = Box("HuntTime", Timer(), DropHint(), OpenBubble()).Sized(0);
         Labels = [above, below];
         Ground = Mound().With(new TreasureAreaController { Cam = camera, HuntDoneIndicator = above, HuntTimeText = below });
     }
@@ -76,7 +77,7 @@ public sealed class TreasureSpot
 
     private static SceneObject OpenBubble() =>
         Pill(36, Phrase("HuntOpen", Theme.Heading.In(Theme.Gold))).Hugging(height: false)
-            .Pinned(Anchor.Bottom, y: 32).Bobbing().ShownWhen(nameof(Castle.HuntDone));
+            .CenteredOn(Anchor.Center, y: -10).Bobbing().ShownWhen(nameof(Castle.HuntDone));
 
     private static SceneObject Timer() =>
         Pill(32, Icon("Clock", 22), Text(nameof(Castle.RemainingHuntTime), Theme.Heading)).Named("Timer")

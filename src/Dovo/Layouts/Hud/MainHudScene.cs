@@ -10,7 +10,8 @@ public static class MainHudScene
     public static SceneObject Build() =>
         new SceneObject("MainHud", new MainHudController(), new MissionsController()).Containing(
             Audio(),
-            Layer("Overlays", Depth.Toasts, RewardFlyIn(), Toast(), NotPossibleNotice(), QuitHint()));
+            Layer("Overlays", Depth.Toasts, RewardFlyIn(), Toast(), NotPossibleNotice(), QuitHint()),
+            Paused());
 
     private static SceneObject Audio()
     {
@@ -62,9 +63,25 @@ public static class MainHudScene
 
     private static SceneObject NotPossibleNotice()
     {
-        var notice = Notice("Lock", "PopupNotPossible", y: -60).Inactive();
+        var reason = Text(
+            Bind.If(Bind.IsSet(nameof(GameContext.RefusalText)), nameof(GameContext.RefusalText), Bind.Phrase("PopupNotPossible")),
+            Theme.Body).Named("Reason");
+        var notice = Bubble(Icon("Lock", 36), reason).Named("Refusal").Wide(440)
+            .CenteredOn(Anchor.Center, y: -60).Hugging(width: false).PoppingIn().Inactive();
         return Box("NotPossible", notice).With(
             new PopupNotPossibleSetter { Data = nameof(GameContext.TriggerPopupNotPossible), Target = notice.Add(new CanvasGroup()) });
+    }
+
+    // Drawn as it is built: no tween runs while the window is in the background.
+    private static SceneObject Paused()
+    {
+        var notice = Box(
+            "Paused",
+            Box("Dimmer").With(new Image(Theme.Dimmed) { RaycastTarget = true }),
+            Column(Icon("Pause", 64), Phrase("PausedTitle", Theme.Title), Phrase("PausedText", Theme.Body).Wrapped())
+                .Named("Plate").On("Kit-Panel").Spaced(6).Padded(Theme.PopupPadding).Wide(400).CenteredOn(Anchor.Center)
+                .Hugging(width: false)).Inactive();
+        return Layer("Background", Depth.Paused, notice).With(new PausedNotice { Notice = notice });
     }
 
     private static SceneObject QuitHint() =>

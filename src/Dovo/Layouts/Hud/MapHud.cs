@@ -23,7 +23,7 @@ public static class MapHud
         map.DragButtons = dock.RectTransform;
         map.DeletionDropTarget = cancelArea.RectTransform;
         map.TutorialArrowController = arrows.Require<TutorialArrowController>();
-        root.Containing(Layer("Hud", Depth.ModeHud, arrows, Countdown(), TopBar(), dock, hand, Victory()));
+        root.Containing(Layer("Hud", Depth.ModeHud, arrows, Countdown(), TopBar(), dock, hand, Victory(), Defeat()));
     }
 
     private static SceneObject TopBar() => Box(
@@ -33,17 +33,22 @@ public static class MapHud
         Row(
             BoundPhrase(nameof(MapContext.MapTitle), Theme.Heading).Named("MapTitle").ShownWhen(IsBuilding),
             Text(Bind.Phrase("MapWaveNumber", nameof(MapContext.WaveNumber)), Theme.Heading).Named("Wave").HiddenWhen(IsBuilding)
-                .BumpingWith(nameof(MapContext.WaveNumber), 1.3f))
+                .BumpingWith(nameof(MapContext.WaveNumber), 1.3f),
+            Text(Bind.Phrase("MapWavesConquered", nameof(MapContext.WavesConquered)), Theme.Label.In(Theme.Gold)).Named("Conquered")
+                .ShownWhen(Bind.All(Bind.Not(IsBuilding), nameof(MapContext.CountsWaves)))
+                .BumpingWith(nameof(MapContext.WavesConquered), 1.3f))
+            .Spaced(12)
             .Named("Sign").On("Kit-Panel").Rounded(0.7f).Padded(new Insets(26, 0)).Tall(48)
             .Pinned(Anchor.Top, y: -Theme.Margin).Hugging(height: false),
         Menu().ShownWhen(IsBuilding));
 
     private static SceneObject Menu() => BurgerMenu(
     [
-        IconButton(Tone.Blue, "Gear").OnClick(() => MainHudController.Instance.OnShowOptions()),
-        .. NetworkLayouts.Buttons(),
+        IconButton(Tone.Blue, "Gear").Labelled("MenuSettings").OnClick(() => MainHudController.Instance.OnShowOptions()),
+        .. NetworkLayouts.MenuEntries(),
         FeedbackEntry(),
-        IconButton(Tone.Coral, "Trash").Runs(nameof(MapContext.OpenClearMapModal)).EnabledWhen(nameof(MapContext.HasAnyTower)),
+        IconButton(Tone.Coral, "Trash").Labelled("MenuClearMap").Runs(nameof(MapContext.OpenClearMapModal))
+            .EnabledWhen(nameof(MapContext.HasAnyTower), Bind.Phrase("MapRefusalNothingToClear")),
     ]);
 
     private static SceneObject Countdown() => Column(
@@ -62,6 +67,14 @@ public static class MapHud
                 Ribbon(Bind.Phrase("WaveOverTitle")).CenteredOn(Anchor.Center, y: -44)).Sized(0),
             Party.Confetti())
         .CenteredOn(Anchor.Top, y: -210);
+
+    // No confetti and no trophy: a plate that says what happened, with the toast's advice above it.
+    private static SceneObject Defeat() => Column(
+            Icon("Sad", 96).Rocking(4, 1.2f),
+            Ribbon(Bind.Phrase("WaveOverFellTitle")),
+            Phrase("MapDefeatText", Theme.Body).Wrapped())
+        .Named("Defeat").Spaced(6).Padded(Theme.PopupPadding).On("Kit-Panel").Wide(420).Hugging(width: false)
+        .CenteredOn(Anchor.Center, y: 60).PoppingIn().ShownWhen(nameof(MapContext.IsMourning));
 
     private static SceneObject PointsRow() => Row(
             PointsBar("BuildingPoints", Theme.Blue, isBuildMode: true).Runs(nameof(MapContext.OpenBuildingPointsCurrencyPopup))

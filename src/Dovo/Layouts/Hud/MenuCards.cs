@@ -11,8 +11,8 @@ public static class MenuCards
 
     public static SceneObject BuildMenu() => Row(
         Row().Named("Buildings").Listing(nameof(MapContext.BuildableMapItems), Building),
-        Tool(nameof(MapContext.UpgradeSpell), nameof(MapContext.CanUpgrade)),
-        Tool(nameof(MapContext.DowngradeSpell), nameof(MapContext.CanDowngrade)),
+        Tool(nameof(MapContext.UpgradeSpell), nameof(MapContext.CanUpgrade), nameof(MapContext.UpgradeRefusal), "-{0}"),
+        Tool(nameof(MapContext.DowngradeSpell), nameof(MapContext.CanDowngrade), nameof(MapContext.DowngradeRefusal), "+{0}"),
         PlayButton().Flex()).Named("BuildMenu");
 
     public static SceneObject WaveMenu() => Box(
@@ -22,7 +22,7 @@ public static class MenuCards
 
     private static SceneObject Building() =>
         Priced(Bind.Constant("Kit-CardBlue"), "BuildingPoints", Bind.If(nameof(Entry.CanBuild), 1, 0))
-            .With(new BuildingMenuDragController()).EnabledWhen(nameof(Entry.CanBuild));
+            .With(new BuildingMenuDragController()).EnabledWhen(nameof(Entry.CanBuild), Bind.Translate(nameof(Entry.Refusal)));
 
     // It can be picked up before it is paid for: a hero who is nearly affordable waits on its tower.
     private static SceneObject Toy() => Priced(
@@ -31,12 +31,18 @@ public static class MenuCards
             nameof(Entry.FractionAbleToPayFor))
         .With(new SpellMenuDragController());
 
-    private static SceneObject Tool(string entry, string isUsable)
+    // The points that it costs or gives back stand in its corner, as a price stands on a building's card.
+    private static SceneObject Tool(string entry, string isUsable, string refusal, string change)
     {
         var name = BoundPhrase(Bind.Format("{0}Name", nameof(Entry.Id)), Theme.Caption.In(Theme.Cream));
         var card = MenuCard(Bind.Constant("Kit-CardBlue"), 1, name).With(new UpOrDowngradeDragController()).Filling().Holding(entry);
-        return Box("Tool", card).Sized(Width, Height)
-            .With(new SelectableInteractableSetter { Data = isUsable, Target = card.Require<Button>() })
+        var cost = Row(Icon("BuildingPoints", 20), Text(Bind.Format(change, nameof(MapContext.UpgradeCost)), Theme.Label))
+            .Named("Cost").Spaced(2).On("Kit-Pill", Theme.Night.WithAlpha(0.75f)).Padded(new Insets(4, 0, 8, 0)).Tall(24)
+            .CenteredOn(Anchor.TopRight, -22, -14).Hugging(height: false);
+        return Box("Tool", card, cost).Sized(Width, Height)
+            .With(
+                new SelectableInteractableSetter { Data = isUsable, Target = card.Require<Button>() },
+                new RefusalSetter { Data = Bind.Translate(refusal), Target = card.Require<Button>() })
             .ShownWhen(nameof(MapContext.ShowUpDowngrade));
     }
 
@@ -70,6 +76,7 @@ public static class MenuCards
             Tone.Coral,
             Icon("Play", 52),
             Phrase("MapPlay", Theme.Huge with { Size = 44 }).HiddenWhen(nameof(MapContext.ShowUpDowngrade)))
-        .Tall(Height).Runs(nameof(MapContext.MainButton)).EnabledWhen(nameof(MapContext.WaveButtonInteractable))
+        .Tall(Height).Runs(nameof(MapContext.MainButton))
+        .EnabledWhen(nameof(MapContext.WaveButtonInteractable), Bind.Translate(nameof(MapContext.PlayRefusal)))
         .FadedWhen(Bind.Not(nameof(MapContext.WaveButtonInteractable)));
 }

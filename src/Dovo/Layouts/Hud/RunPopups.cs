@@ -14,8 +14,9 @@ public static class RunPopups
 
     /// <summary>It leaves time to see the last enemy, or the castle, fall.</summary>
     public static SceneObject WaveOver() => Popup<PauseController>(
-        Bind.Phrase("WaveOverTitle"),
+        Bind.Translate(nameof(MapContext.WaveOverHeadline)),
         Box("Trophy", Rays(220), Icon("Trophy", 112).Rocking(), Party.Shower()).Tall(128),
+        Phrase("WaveOverEarned", Theme.Body).Wrapped(),
         Result("Wave", "WaveOverWaves", nameof(MapContext.WaveOverCompletedWaves)),
         Result("Score", "WaveOverScore", Bind.Format("+{0}", nameof(MapContext.WaveOverScore))),
         Result("Star", "WaveOverAchievements", Bind.Format("+{0}", nameof(MapContext.WaveOverAchievements)))

@@ -17,6 +17,10 @@ public static class Bindings
         /// <summary>A control that can be used only while the condition holds.</summary>
         public SceneObject EnabledWhen(DataBinding condition) => item.With(new SelectableInteractableSetter { Data = condition });
 
+        /// <summary>A control that can be used only while the condition holds, and otherwise says why when it is pressed.</summary>
+        public SceneObject EnabledWhen(DataBinding condition, DataBinding reason) =>
+            item.EnabledWhen(condition).With(new RefusalSetter { Data = reason });
+
         public SceneObject FadedWhen(DataBinding condition) =>
             item.With(new CanvasGroup(), new CanvasGroupAlphaSetter { Data = Bind.If(condition, 0.42f, 1f) });
 

@@ -26,8 +26,16 @@ public static class BurgerMenus
             });
     }
 
+    /// <summary>An icon names what it leads to in a plate to its left, which goes in and out with the menu.</summary>
+    public static SceneObject Labelled(this SceneObject entry, string key)
+    {
+        var label = Pill(30, Phrase(key, Theme.Caption.In(Theme.Cream))).Named("Label").Pinned(Anchor.Left, x: -6).Hugging(height: false);
+        label.RectTransform.Pivot = Anchor.Right;
+        return entry.Containing(label);
+    }
+
     /// <summary>An entry that opens the feedback popup, if that leads anywhere. The screen's view model must have the main HUD's.</summary>
-    public static SceneObject FeedbackEntry() => IconButton(Tone.Blue, "Mail")
+    public static SceneObject FeedbackEntry() => IconButton(Tone.Blue, "Mail").Labelled("MenuFeedback")
         .Runs(Bind.Path(nameof(GameContext.MainHud), nameof(MainHudContext.OnOpenFeedbackPopup)))
         .ShownWhen(Bind.Path(nameof(GameContext.MainHud), nameof(MainHudContext.HasFeedback)));
 }

@@ -57,8 +57,11 @@ public enum Depth
     Menu = 25,
     Popup = 30,
     Hints = 50,
-    Toasts = 60,
     Curtain = 70,
     Loading = 80,
     LibraryPopups = 90,
+
+    // A reward, a toast or a finished mission often comes with a popup of its own, and must not be hidden by it.
+    Toasts = 95,
+    Paused = 99,
 }

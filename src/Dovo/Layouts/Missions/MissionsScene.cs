@@ -42,7 +42,7 @@ public static class MissionsScene
             nameof(MissionsContext.JustCompleted),
             Row(Icon("Tick", 36), Phrase("MissionDone", Theme.Title)).Named("MissionDone").On("Kit-ButtonLeaf")
                 .Padded(new Insets(20, 2, 24, 8)).Tall(64).CenteredOn(Anchor.Center).Hugging(height: false),
-            Party.Sparkles(200)).CenteredOn(Anchor.Top, y: -104));
+            Party.Sparkles(200)).CenteredOn(Anchor.Top, y: -148));
 
     private static SceneObject Greeting() => Layer(
         "Greeting",

@@ -11,6 +11,10 @@ public static class NetworkLayouts
     /// <summary>The ways to the offer and to the hub. The screen's view model must have the main HUD's.</summary>
     public static SceneObject[] Buttons() => VynDataProvider.HasAddress ? [OfferButton(), HubButton()] : [];
 
+    /// <summary>The same, as entries of a menu, which name what they lead to.</summary>
+    public static SceneObject[] MenuEntries() =>
+        VynDataProvider.HasAddress ? [OfferButton().Labelled("MenuOffer"), HubButton().Labelled("MenuNetwork")] : [];
+
     private static SceneObject OfferButton() => IconButton(Tone.Gold, "Gift").Named("OfferButton")
         .Runs(Hud(nameof(MainHudContext.OnOpenOffer))).ShownWhen(Hud(nameof(MainHudContext.HasOffer)));
 

@@ -1,6 +1,7 @@
 namespace Dovo.Scenes;
 
 /// <summary>Pans a camera by the drags, and zooms it by the wheel turns, that reach this object or bubble up to it.</summary>
+/// <remarks>The wheel zooms about the point under the pointer, which stays there while the zoom eases in.</remarks>
 public abstract class BaseCameraController(CameraType type) : Component, IDragHandler, IScrollHandler
 {
     private const float ShortestGlide = 0.01f;
@@ -14,6 +15,7 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
     private double lastDragTime;
     private float targetZoom;
     private float zoomVelocity;
+    private Vector2? zoomPivot;
 
     public CameraType Type => type;
     public required Camera Camera { get; init; }
@@ -35,6 +37,7 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
     {
         Log.Info("OnBeginDrag");
         isDragging = true;
+        zoomPivot = null;
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -55,7 +58,11 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
         if (Time.UnscaledElapsed - lastDragTime > RestSeconds) deltaDrag = Vector2.Zero;
     }
 
-    public void OnScroll(PointerEvent pointer) => ChangeTargetZoom(-pointer.Notches / SpecificSettings.ZoomSpeed);
+    public void OnScroll(PointerEvent pointer)
+    {
+        zoomPivot = pointer.Position;
+        ChangeTargetZoom(-pointer.Notches / SpecificSettings.ZoomSpeed);
+    }
 
     protected override void OnCreate()
     {
@@ -68,7 +75,17 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
         if (!PreUpdate()) return;
 
         Glide();
+        var pivot = zoomPivot is { } pixel ? WorldUnder(pixel) : default;
         State.Zoom = Maths.SmoothDamp(State.Zoom, targetZoom, ref zoomVelocity, GeneralSettings.ZoomSmoothTime, Time.UnscaledDeltaTime);
+        if (zoomPivot is { } pointer) KeepUnder(pointer, pivot);
+        Settle();
+    }
+
+    /// <summary>Puts the camera at once where it is to look, with no glide or zoom to finish.</summary>
+    protected void Frame(Vector2 position, float zoom)
+    {
+        (State.Position, State.Zoom, targetZoom, zoomVelocity) = (position, zoom, zoom, 0);
+        (deltaDrag, zoomPivot) = (Vector2.Zero, null);
         Settle();
     }
 
@@ -86,6 +103,19 @@ public abstract class BaseCameraController(CameraType type) : Component, IDragHa
         UpdateBoundaries();
         ClampPosition();
         Apply();
+    }
+
+    private Vector2 WorldUnder(Vector2 pixel)
+    {
+        Apply();
+        return Camera.ScreenToWorld(pixel);
+    }
+
+    // Moves the camera by as much as the zoom moved the point under the pointer.
+    private void KeepUnder(Vector2 pixel, Vector2 point)
+    {
+        State.Position += point - WorldUnder(pixel);
+        if (Math.Abs(State.Zoom - targetZoom) < ShortestGlide) zoomPivot = null;
     }
 
     private void ChangeTargetZoom(float change) =>

@@ -5,7 +5,13 @@ public abstract class MenuDragController : Component, IDragHandler
 {
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (Get<Button>() is { Interactable: false }) return;
+        // A card that cannot be used says why, whether it is tapped or picked up.
+        if (Get<Button>() is { Interactable: false } button)
+        {
+            button.Press();
+            return;
+        }
+
         if (GetInParent<ContextHolder>()?.Context is not MapContext.MapItemContext entry) return;
         if (GetInParent<MapController>() is not { IsReady: true } map || Create(map, entry) is not { } drag) return;
 

@@ -10,6 +10,9 @@ public sealed class HitpointBar : ScreenPin
 
     private bool isUnit;
 
+    /// <summary>An enemy's bar, which a crowd of them can hide behind one another.</summary>
+    public bool IsEnemyUnit { get; private set; }
+
     public required CanvasGroup Frame { get; init; }
     public required Image Fill { get; init; }
     public required RichText Level { get; init; }
@@ -17,6 +20,7 @@ public sealed class HitpointBar : ScreenPin
     public void Describe(WaveGameObject subject)
     {
         isUnit = Definitions.IsUnit(subject.TypeId);
+        IsEnemyUnit = isUnit && subject.IsEnemy;
         Fill.Color = subject.IsEnemy ? EnemyColor : FriendColor;
         Level.SceneObject.SetActive(isUnit);
         Level.Text = ((int)(subject.PartnerMultiplier + subject.Level - 1)).ToString(CultureInfo.InvariantCulture);
@@ -31,4 +35,8 @@ public sealed class HitpointBar : ScreenPin
         var isUnhurtEnemy = subject.IsEnemy && Fill.FillAmount >= 1;
         (Frame.Alpha, Frame.Transform.LocalScale) = isUnhurtEnemy ? (0.45f, new Vector2(0.7f)) : (1, Vector2.One);
     }
+
+    /// <summary>Steps back behind a bar in front of it, as a faint small line with no badge to read.</summary>
+    public void GiveWay() => (Frame.Alpha, Frame.Transform.LocalScale) = (0.18f, new Vector2(0.55f));
+
 }

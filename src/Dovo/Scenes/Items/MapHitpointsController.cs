@@ -114,7 +114,7 @@ public abstract class MapHitpointsController : Component
 
         var root = MapController.Root;
         if (MapController.Game.MissionManager.UnlockedElements.Contains(UnlockEnum.AllowAnyPopups)) root.Map.ShowTowerInfo(hero, hint);
-        else root.TriggerPopupNotPossible = true;
+        else root.Refuse(null);
     }
 
     protected override void OnDestroy() => RemoveBar();

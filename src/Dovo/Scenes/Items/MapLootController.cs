@@ -40,9 +40,20 @@ public sealed class MapLootController : Component, IClickHandler
 }
 
 /// <summary>The marker above a chest. It keeps its size when the map is zoomed out, and is never hidden by a tower.</summary>
+/// <remarks>Nor by the bars and the mission's card: it stays between them, at the edge nearest its chest, so that it can be tapped.</remarks>
 public sealed class MapLootIndicator : ScreenPin, IClickHandler
 {
     public MapLootController? Loot { get; set; }
+
+    /// <summary>What the interface covers at each edge of the screen, marker included, in layout units.</summary>
+    public Insets Covered { get; init; }
+
+    protected override Vector2 Place(Vector2 pixel)
+    {
+        var scale = Screen.Height / (float)Screen.ReferenceSize.Y;
+        var free = Screen.Bounds.Inset(new(Covered.Left * scale, Covered.Top * scale, Covered.Right * scale, Covered.Bottom * scale));
+        return Vector2.Clamp(pixel, free.Min, free.Max);
+    }
 
     public void OnPointerClick(PointerEvent pointer) => Loot?.Trigger();
 }

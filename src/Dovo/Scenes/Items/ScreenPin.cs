@@ -18,8 +18,11 @@ public abstract class ScreenPin : Component
     // The camera may have moved since the point was set.
     protected override void OnLateUpdate() => Follow();
 
+    /// <summary>Where on the screen the object goes, for the pixel over its point.</summary>
+    protected virtual Vector2 Place(Vector2 pixel) => pixel;
+
     private void Follow()
     {
-        if (Cam is not null) Transform.Position = Cam.WorldToScreen(WorldPoint);
+        if (Cam is not null) Transform.Position = Place(Cam.WorldToScreen(WorldPoint));
     }
 }

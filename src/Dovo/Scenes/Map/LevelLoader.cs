@@ -10,12 +10,19 @@ public sealed class LevelLoader : Component
     public string? CurrentScene => CurrentLevel is null ? null : scene?.Name;
     public LevelController? CurrentLevel { get; private set; }
 
-    /// <param name="onDone">Not called when the scene turns out to hold no level.</param>
-    public void LoadLevel(string name, Action<LevelController> onDone)
+    /// <param name="onDone">Receives the level once it stands.</param>
+    /// <param name="onMissing">Called in its place, with the name, when there is no such scene or it holds no level.</param>
+    public void LoadLevel(string name, Action<LevelController> onDone, Action<string> onMissing)
     {
         Unload();
+        if (!SceneManager.Names.Contains(name))
+        {
+            onMissing(name);
+            return;
+        }
+
         scene = SceneManager.Load(name);
-        StartTask(TakeIn(scene, onDone));
+        StartTask(TakeIn(scene, onDone, onMissing));
     }
 
     public void Unload()
@@ -28,13 +35,17 @@ public sealed class LevelLoader : Component
 
     protected override void OnDestroy() => Unload();
 
-    private IEnumerator<Wait> TakeIn(Scene loading, Action<LevelController> onDone)
+    private IEnumerator<Wait> TakeIn(Scene loading, Action<LevelController> onDone, Action<string> onMissing)
     {
         yield return Wait.For(loading);
 
         CurrentLevel = loading.Find<LevelController>();
         Log.Info($"CurrentLevel found: {CurrentLevel is not null}");
-        if (CurrentLevel is null) yield break;
+        if (CurrentLevel is null)
+        {
+            onMissing(loading.Name);
+            yield break;
+        }
 
         CurrentLevel.SceneObject.SetParent(SceneObject);
         onDone(CurrentLevel);

@@ -7,6 +7,9 @@ public sealed class MapController : BaseDovoModeController
 
     private const string MapTileTarget = "MapTile-";
 
+    // Where a player goes on when the level of the save is missing: the first map after the tutorial.
+    private const int FirstMap = 1;
+
     private readonly List<MapItemController> mapItemControllers = [];
     private readonly Dictionary<WaveProjectile, ProjectileController> projectileControllers = [];
     private MapSpawnUnitActionController? currentSpawnUnitAction;
@@ -128,7 +131,7 @@ public sealed class MapController : BaseDovoModeController
         if (MapManager.NextLevelName is { } next && !loadingInProgress)
         {
             loadingInProgress = true;
-            LevelLoader.LoadLevel(next, InitLevel);
+            LevelLoader.LoadLevel(next, InitLevel, FallBackToFirstMap);
         }
         if (!IsReady) return;
 
@@ -158,6 +161,20 @@ public sealed class MapController : BaseDovoModeController
 
         WaveManager.AbortWave();
         WaveManager.LastWaveFailed = false;
+    }
+
+    // A build can lack a level that a save names, and the curtain would stay closed for good.
+    private void FallBackToFirstMap(string missing)
+    {
+        loadingInProgress = false;
+        if (missing == MapManager.GetLevelName(FirstMap))
+        {
+            Log.Error($"There is no level {missing}");
+            return;
+        }
+
+        Log.Warning($"There is no level {missing}, so the first map is played instead");
+        MapManager.SetNextLevel(FirstMap);
     }
 
     private void InitLevel(LevelController level)

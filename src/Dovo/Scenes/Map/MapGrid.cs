@@ -14,6 +14,11 @@ public static class MapGrid
 
     public static Vector2 CenterOf(Vector2Int tile) => ToWorld(tile.X, tile.Y + 0.5f);
 
+    /// <summary>The tile whose square holds a point of the world.</summary>
+    public static Vector2Int TileUnder(Vector2 world) => new(
+        (int)MathF.Floor((world.X - GridOffsetX) / GridWidth + 0.5f),
+        (int)MathF.Floor((world.Y - GridOffsetY) / GridHeight));
+
     /// <summary>The tile whose position is nearest; halves go to the even neighbour.</summary>
     public static Vector2Int NearestTile(Vector2 world) =>
         Vector2Int.Round(new(world.X / GridWidth - GridOffsetX, world.Y / GridHeight - GridOffsetY));

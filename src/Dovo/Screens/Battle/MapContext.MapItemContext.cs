@@ -12,6 +12,9 @@ public sealed partial class MapContext
         public bool IsSpell { get; } = Definitions.IsSpell(id);
         public bool CanBuild { get; internal set => Set(ref field, value); }
 
+        /// <summary>The text key of why a building cannot be placed now, or null.</summary>
+        public string? Refusal { get; internal set => Set(ref field, value); }
+
         /// <summary>How much of the price the player has, which may be more than all of it.</summary>
         public double FractionAbleToPayFor { get; internal set => Set(ref field, value); }
 

@@ -50,6 +50,18 @@ public sealed partial class MapContext : UpdatedContext
     public bool BurgerMenuExpanded { get; set => Set(ref field, value); }
     public bool WaveButtonInteractable { get; private set => Set(ref field, value); }
 
+    /// <summary>The text key of why the wave button cannot be pressed, or null when it can.</summary>
+    public string? PlayRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of why a tower cannot be raised now, or null.</summary>
+    public string? UpgradeRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of why a tower cannot be lowered now, or null.</summary>
+    public string? DowngradeRefusal { get; private set => Set(ref field, value); }
+
+    /// <summary>The building points that raising a tower by one level costs, and lowering it gives back.</summary>
+    public int UpgradeCost { get; } = UpgradePrice();
+
     public string CancelDragAreaText { get; private set => Set(ref field, value); } = "CancelDragAreaTextMove";
     public string? CancelDragAreaInfo { get; private set => Set(ref field, value); }
 
@@ -59,10 +71,23 @@ public sealed partial class MapContext : UpdatedContext
     /// <summary>The newest wave of the run, counted from 1.</summary>
     public int WaveNumber { get; private set => Set(ref field, value); }
 
+    /// <summary>The waves of the run whose last enemy is gone. A new wave comes on a timer, so it can start while the last still walks.</summary>
+    public int WavesConquered { get; private set => Set(ref field, value); }
+
+    /// <summary>A run on the tutorial map is a single wave, with nothing to count.</summary>
+    public bool CountsWaves { get; private set => Set(ref field, value); }
+
     public string? WaveCountdown { get; private set => Set(ref field, value); }
     public string? WaveStartText { get; private set => Set(ref field, value); }
 
     public bool IsCheering { get; private set => Set(ref field, value); }
+
+    /// <summary>The castle has just fallen in a run that won nothing.</summary>
+    public bool IsMourning { get; private set => Set(ref field, value); }
+
+    /// <summary>The text key of the summary's title, which says how the run ended.</summary>
+    public string WaveOverHeadline { get; private set => Set(ref field, value); } = "WaveOverTitle";
+
     public int WaveOverScore { get; private set => Set(ref field, value); }
     public int WaveOverCompletedWaves { get; private set => Set(ref field, value); }
     public int WaveOverAchievements { get; private set => Set(ref field, value); }
@@ -100,6 +125,7 @@ public sealed partial class MapContext : UpdatedContext
         FollowDrag();
         announcer.Update();
         IsCheering = announcer.IsCheering;
+        IsMourning = announcer.IsMourning;
         UpdateCastleButton();
         UpdateWaveButtonInteractable();
         UpdateCanDownAndUpgrade(level);
@@ -132,7 +158,7 @@ public sealed partial class MapContext : UpdatedContext
     public void AbortWave()
     {
         Resume();
-        if (announcer.HasConqueredAny) ShowWaveOverScreen();
+        if (announcer.HasConqueredAny) ShowWaveOverScreen(RunEnd.GaveUp);
         Waves.AbortWave();
         Waves.LastWaveFailed = false;
     }
@@ -211,7 +237,9 @@ public sealed partial class MapContext : UpdatedContext
         foreach (var item in BuildableMapItems)
         {
             // A gate stands in a wall, and a wall takes two towers.
-            item.CanBuild = points >= item.Price && (!Definitions.IsGate(item.Id) || Map.ConsumedBuildingPoints > 1);
+            var hasWall = !Definitions.IsGate(item.Id) || Map.ConsumedBuildingPoints > 1;
+            item.CanBuild = points >= item.Price && hasWall;
+            item.Refusal = item.CanBuild ? null : hasWall ? "MapRefusalBuildingCost" : "MapRefusalGateNeedsWall";
             item.FractionAbleToPayFor = item.CanBuild ? 1 : item.Price > 0 ? points / item.Price : 0;
         }
     }
@@ -245,6 +273,7 @@ public sealed partial class MapContext : UpdatedContext
 
         // Every run on the tutorial map is a single wave, so there the score does the counting.
         WaveNumber = 1 + (IsTutorial ? Waves.ScoreAtWaveStart : Waves.WavesStarted);
+        (WavesConquered, CountsWaves) = (Waves.WavesConquered, !IsTutorial);
 
         var seconds = (float)(Waves.FirstWaveTimer > 0 ? Waves.FirstWaveTimer : Waves.StartNextWaveIn);
         if (!BuildModeActive && seconds is > 0 and < CountdownSeconds) ShowCountdown(seconds);
@@ -271,8 +300,14 @@ public sealed partial class MapContext : UpdatedContext
         MovementModeActive = Map.MapItemMovementInProgress;
     }
 
-    private void ShowWaveOverScreen()
+    private void ShowWaveOverScreen(RunEnd end)
     {
+        WaveOverHeadline = end switch
+        {
+            RunEnd.Fell => "WaveOverFellTitle",
+            RunEnd.GaveUp => "WaveOverGaveUpTitle",
+            _ => "WaveOverTitle",
+        };
         WaveOverCompletedWaves = Waves.WavesConquered;
         WaveOverScore = Save.Score - Waves.ScoreAtWaveStart;
         WaveOverAchievements = game.AchievementManager.GetTotalAchievementCount() - achievementsAtWaveStart;
@@ -296,6 +331,11 @@ public sealed partial class MapContext : UpdatedContext
         HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
         var lastWaveScore = IsUnlocked(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
         WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!IsTutorial || Save.Score <= lastWaveScore);
+        PlayRefusal = WaveButtonInteractable ? null
+            : !HasAnyTower ? "MapRefusalNoTower"
+            : !HasPathToCastle ? "MapNoPath"
+            : Save.Score > LastTutorialWaveScore ? "MapRefusalBeachWon"
+            : "PopupNotPossible";
     }
 
     private void UpdateCanDownAndUpgrade(LevelSave level)
@@ -304,5 +344,18 @@ public sealed partial class MapContext : UpdatedContext
         CanUpgrade = !IsTutorial || (HasAnyTower && Map.RemainingBuildingPoints >= 2 && Save.Score > 0);
         CanDowngrade = !IsTutorial
             || level.MapTiles.Exists(static tile => Definitions.GetDowngradeVersionForType(tile.TileType) is not null);
+
+        UpgradeRefusal = CanUpgrade ? null
+            : !HasAnyTower ? "MapRefusalNoTowerToRaise"
+            : Map.RemainingBuildingPoints < UpgradeCost ? "MapRefusalUpgradeCost"
+            : "PopupNotPossible";
+        DowngradeRefusal = CanDowngrade ? null : "MapRefusalNothingToLower";
+    }
+
+    private static int UpgradePrice()
+    {
+        const string first = "Tower01";
+        var raised = Definitions.GetUpgradeVersionForType(first) ?? first;
+        return Definitions.GetPriceForType(raised) - Definitions.GetPriceForType(first);
     }
 }

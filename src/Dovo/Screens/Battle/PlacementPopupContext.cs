@@ -5,6 +5,9 @@ public sealed class PlacementPopupContext : Context
 {
     private readonly GameContext gameContext;
 
+    // Both choices can be tapped in one frame, and each would pay for the hero.
+    private bool answered;
+
     public PlacementPopupContext(
         GameContext gameContext, PlacementPopupContextOptionType option1, PlacementPopupContextOptionType option2,
         Action action1, Action action2, MapItem.BuffEffectType effectType)
@@ -33,11 +36,20 @@ public sealed class PlacementPopupContext : Context
 
     public void OnClose() => SceneLoader.Instance.CloseTopAndResume();
 
+    private void Answer(Action chosen)
+    {
+        if (answered) return;
+
+        answered = true;
+        OnClose();
+        chosen();
+    }
+
     /// <summary>One of the two answers.</summary>
     public sealed class PlacementPopupContextOptionContext : Context
     {
         private readonly PlacementPopupContext parent;
-        private Action? action;
+        private readonly Action action;
 
         internal PlacementPopupContextOptionContext(PlacementPopupContext parent, PlacementPopupContextOptionType type, Action action)
         {
@@ -58,12 +70,6 @@ public sealed class PlacementPopupContext : Context
         /// <summary>A text key.</summary>
         public string Description { get; }
 
-        public void Upgrade()
-        {
-            if (action is not { } chosen) return;
-            action = null;
-            parent.OnClose();
-            chosen();
-        }
+        public void Upgrade() => parent.Answer(action);
     }
 }

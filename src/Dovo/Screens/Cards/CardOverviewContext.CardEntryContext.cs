@@ -46,6 +46,9 @@ public sealed partial class CardOverviewContext
         public int CurrentCards { get; private set => Set(ref field, value); }
 
         public int CardCost { get; private set => Set(ref field, value); }
+
+        /// <summary>The cards still to find for the next level; 0 once there are enough.</summary>
+        public int MissingCards { get; private set => Set(ref field, value); }
         public float CardProgress { get; private set => Set(ref field, value); }
         public string? CoinCost { get; private set => Set(ref field, value); }
         public bool HasEnoughCards { get; private set => Set(ref field, value); }
@@ -80,6 +83,7 @@ public sealed partial class CardOverviewContext
             CardCost = cardManager.GetRequiredCardsForLevel(level + 1);
             CardProgress = (float)CurrentCards / CardCost;
             HasEnoughCards = CurrentCards >= CardCost;
+            MissingCards = Math.Max(0, CardCost - CurrentCards);
             CanUpgrade = HasEnoughCards && coins <= cardManager.GetCurrencyValue(CardManager.COIN_SAVINGS);
         }
 

@@ -117,7 +117,7 @@ public sealed class LevelSelectionController : BaseDovoModeController
     {
         if (Root.LevelSelection.HuntDone) Root.LevelSelection.FinishActiveHunt();
         else if (IsUnlocked(UnlockEnum.AllowAnyPopups)) Root.LevelSelection.OpenTreasureHunterPopup();
-        else Root.TriggerPopupNotPossible = true;
+        else Root.Refuse(null);
     }
 
     // Any step of the early tutorial may be the one that lets the player build.

@@ -77,11 +77,14 @@ public sealed class MainHudContext : UpdatedContext
     /// <summary>The options are opened by <see cref="MainHudController.OnShowOptions"/>, so there is nothing left to do.</summary>
     public void OnOpenOptions() { }
 
+    /// <summary>One switch for both, which follows the music: it sets sound and music alike, even where the options had set them apart.</summary>
     public void OnToggleMute()
     {
-        gameContext.Options.ToggleMusic();
-        gameContext.Options.ToggleSound();
-        IsMuted = !gameContext.Options.MusicEnabled;
+        var options = gameContext.Options;
+        var on = !options.MusicEnabled;
+        if (options.MusicEnabled != on) options.ToggleMusic();
+        if (options.SoundEnabled != on) options.ToggleSound();
+        IsMuted = !on;
     }
 
     private static string Amount(double value) => LocaHelper.AsExponentialString(

@@ -8,6 +8,7 @@ public sealed class MissionsTaskContext : UpdatedContext
     private readonly MissionTask task;
     private readonly string localizedAmount;
     private double shownProgress = double.NaN;
+    private (double, double) shownCount = (double.NaN, double.NaN);
 
     public MissionsTaskContext(MissionsContext parentContext, MissionStep step, MissionTask task)
     {
@@ -34,6 +35,14 @@ public sealed class MissionsTaskContext : UpdatedContext
     public override void Update(float elapsed)
     {
         IsFinished = Progress >= task.Amount;
+        if (step.TasksAsCounted.TryGetValue(task.Id, out var counted))
+        {
+            if (counted == shownCount) return;
+            shownCount = counted;
+            ProgressString = Phrases.Format("AchievmeentPopupProgress", Math.Floor(counted.Done), counted.Of);
+            return;
+        }
+
         if (!IsCounted || Progress == shownProgress) return;
         shownProgress = Progress;
         var count = Math.Clamp(Math.Floor(Progress), 0, task.Amount);

@@ -7,11 +7,15 @@ public sealed class Button : Selectable, IClickHandler
 
     public event Action? Clicked;
 
+    /// <summary>A press while the button cannot be used, so that it can say why.</summary>
+    public event Action? Refused;
+
     public void OnPointerClick(PointerEvent pointer) => Press();
 
     /// <summary>Does what a click would.</summary>
     public void Press()
     {
         if (IsInteractable) Clicked?.Invoke();
+        else Refused?.Invoke();
     }
 }

@@ -3,6 +3,9 @@ namespace Quoll;
 /// <summary>Gets the bytes of one bundle: from the cache when it holds the version asked for, otherwise from its address.</summary>
 internal sealed class BundleSource(string bundleName, string address, string? hash, uint crc)
 {
+    // No answer that a download takes in is larger.
+    private const int CacheLimit = 64 << 20;
+
     public string Address => address;
     public byte[] Bytes { get; private set; } = [];
     public string? Error { get; private set; }
@@ -60,7 +63,7 @@ internal sealed class BundleSource(string bundleName, string address, string? ha
 
     private bool ReadCache()
     {
-        if (Files.Exists(CacheFile)) WithCache(() => Bytes = Files.ReadBytes(CacheFile));
+        if (Files.Exists(CacheFile)) WithCache(() => Bytes = Files.ReadBytes(CacheFile, CacheLimit));
         return IsIntact(Bytes) && AssetBundle.Open(Bytes) is not null;
     }
 

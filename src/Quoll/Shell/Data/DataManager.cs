@@ -287,7 +287,7 @@ public sealed class DataManager : Component
         if (LoadDefinitions() is not { } definitions) yield break;
 
         LoadResult? result = null;
-        saves.Load<CoreData<GameData>>(loaded => result = loaded);
+        saves.Load<CoreData<GameData>>(data => ((CoreData<GameData>)data.Savedata).Wrapper.Game, loaded => result = loaded);
         while (result is null || !main.PlatformManager.LoggedIn || !Constants.Instance.Ready) yield return Wait.NextFrame;
 
         var data = result.Data ?? new DataModel { Savedata = new CoreData<GameData>() };
@@ -308,7 +308,7 @@ public sealed class DataManager : Component
     {
         try
         {
-            return TransactionDefinitionLoader.LoadTransactionDefinitions();
+            return TransactionDefinitionLoader.LoadTransactionDefinitions(reason => saves.Tell("DefinitionsReplaced", reason));
         }
         catch (InvalidDataException e)
         {

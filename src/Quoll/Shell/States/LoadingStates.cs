@@ -26,9 +26,11 @@ internal sealed class WaitForLoadGameState<T>(QuollMain<T> main) : StateImpl<T>(
         Parent.DataManager.LoadAll<T>();
         if (Parent.DataManager.LoadError is not { } error) return;
 
+        // The window stays until the player has read why it closes.
         Log.Error(error);
-        Device.Notify(PhraseLocalization.Translate("LoadingFailedTitle"), error);
-        Device.Quit();
+        Parent.PopupManager.OpenPopup(
+            GenericPopupContext.PopupName,
+            new GenericPopupContext(Parent.PopupManager, "LoadingFailedTitle", "LoadingFailedText", _ => Device.Quit(), error));
     }
 
     protected override bool IsDone(float elapsed) => Parent.DataManager.DataLoaded && Constants.Instance.Ready;

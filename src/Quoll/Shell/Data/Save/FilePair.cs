@@ -3,6 +3,9 @@ namespace Quoll;
 /// <summary>A file in the data folder together with the file that holds its salted hash.</summary>
 internal readonly record struct FilePair(string Name)
 {
+    // A hash is 32 hexadecimal digits. Whatever is much longer is not one, and need not be read to the end.
+    private const int HashLimit = 256;
+
     public string HashName => Name + ".hash";
     public FilePair Backup => new(Name + ".bak");
     public bool Exists => Files.Exists(Name);
@@ -16,7 +19,7 @@ internal readonly record struct FilePair(string Name)
         return text.Length > 0 && Verifies(text) ? text : null;
     }
 
-    public bool Verifies(string text) => SerializationHelper.Hash(text) == Files.ReadText(HashName);
+    public bool Verifies(string text) => SerializationHelper.Hash(text) == Files.ReadText(HashName, HashLimit);
 
     /// <summary>
     /// Writes both files beside the pair before it touches the pair, so that a full disk leaves it whole. Between the two renames
@@ -24,11 +27,23 @@ internal readonly record struct FilePair(string Name)
     /// </summary>
     public void Write(string text)
     {
-        var staged = new FilePair(Name + ".new");
+        var staged = Staged;
         Files.WriteText(staged.Name, text);
         Files.WriteText(staged.HashName, SerializationHelper.Hash(text));
         Files.Move(staged.HashName, HashName);
         Files.Move(staged.Name, Name);
+    }
+
+    /// <summary>Ends a write that was cut short between its two renames, when the staged text is the one that the hash names.</summary>
+    public void FinishWrite()
+    {
+        if (!Staged.Exists || Files.Exists(Staged.HashName) || !Files.Exists(HashName)) return;
+
+        var text = Files.ReadText(Staged.Name);
+        if (text.Length == 0 || !Verifies(text) || (Exists && Verifies(Files.ReadText(Name)))) return;
+
+        Files.Move(Staged.Name, Name);
+        Log.Warning($"Finished writing {Name}");
     }
 
     /// <summary>Renames the pair to a name that nothing reads or overwrites.</summary>
@@ -50,6 +65,8 @@ internal readonly record struct FilePair(string Name)
         if (Exists) Files.Delete(Name);
         if (Files.Exists(HashName)) Files.Delete(HashName);
     }
+
+    private FilePair Staged => new(Name + ".new");
 
     private FilePair KeptAs(int number) => new($"{Name}.kept{number}");
 }

@@ -19,4 +19,10 @@ public class GameSave
 
     /// <summary>How many of each item were gained since the player last looked at the inventory.</summary>
     public Dictionary<string, int> NewItems { get; set; } = [];
+
+    /// <summary>Whether the record was written by a build whose layout this one does not play on.</summary>
+    public virtual bool IsOfOtherVersion() => false;
+
+    /// <summary>Why the game cannot go on from this record, or none. Asked only of a record of this build's layout.</summary>
+    public virtual string? Fault() => null;
 }

@@ -4,11 +4,13 @@ namespace Quoll;
 /// <param name="Data">What was read; none when neither the save nor its backup could be used.</param>
 /// <param name="Error">Why the last pair that was tried could not be used.</param>
 /// <param name="Damaged">There were files, but none that could be used.</param>
-public sealed record LoadResult(DataModel? Data, string? Error, bool Damaged);
+/// <param name="Restored">The save could not be used, and its backup took its place.</param>
+public sealed record LoadResult(DataModel? Data, string? Error, bool Damaged, bool Restored = false);
 
 /// <summary>
 /// The one writer of the save file and its backup. Whenever a write stops, the old save or the new one can be loaded, and nothing
-/// that a player saved is ever deleted or overwritten for being unreadable.
+/// that a player saved is ever deleted or overwritten for being unreadable. Only a save that the game has loaded and played on
+/// becomes the backup: a save that reads but cannot be played would otherwise take the good backup's place within a minute.
 /// </summary>
 public sealed class LocalDataProvider : Component
 {
@@ -18,6 +20,11 @@ public sealed class LocalDataProvider : Component
     private long lastStarted;
     private long lastWritten;
     private long lastDiscarded;
+
+    // The packed text of the save that was loaded, and the same once the game has played on it. Kept here, because the game may
+    // have written over the file long before.
+    private string? loaded;
+    private string? proven;
 
     /// <summary>Saves the data as it is now, over several frames.</summary>
     /// <param name="callback">Receives the error, if any, and the packed text to upload.</param>
@@ -32,8 +39,12 @@ public sealed class LocalDataProvider : Component
     });
 
     /// <summary>Loads a save whose container is a <typeparamref name="T"/>, or failing that its backup.</summary>
-    public void LoadData<T>(string filename, Action<LoadResult> callback) where T : SerializedSaveType =>
-        StartTask(Load<T>(new FilePair(filename), callback));
+    /// <param name="gameOf">The game's record in a save, which says whether the game can go on from it.</param>
+    public void LoadData<T>(string filename, Func<DataModel, GameSave> gameOf, Action<LoadResult> callback) where T : SerializedSaveType =>
+        StartTask(Load<T>(new FilePair(filename), gameOf, callback));
+
+    /// <summary>The game has played on the save that it loaded, which may now become the backup.</summary>
+    public void ProveLoadedSave() => proven = loaded;
 
     /// <summary>Gives the save and its backup other names, as a new game takes their place. Returns whether there were any.</summary>
     public bool KeepLocalSave(string filename)
@@ -42,6 +53,7 @@ public sealed class LocalDataProvider : Component
         var save = new FilePair(filename);
         var found = save.Exists || save.Backup.Exists;
         lastDiscarded = lastStarted;
+        (loaded, proven) = (null, null);
         Keep(save);
         Keep(save.Backup);
         return found;
@@ -53,6 +65,7 @@ public sealed class LocalDataProvider : Component
         Files.FinishBackground();
         lastDiscarded = lastStarted;
         toSetAside.Clear();
+        (loaded, proven) = (null, null);
 
         // The backup goes first: left behind alone, it would bring back a game older than the one being deleted.
         var save = new FilePair(filename);
@@ -92,24 +105,51 @@ public sealed class LocalDataProvider : Component
         foreach (var pair in toSetAside) pair.SetAside();
         toSetAside.Clear();
 
-        if (save.ReadVerified() is { } previous) save.Backup.Write(previous);
-        else save.SetAside();
+        if (save.ReadVerified() is null) save.SetAside();
+
+        if (proven is not null)
+        {
+            save.Backup.Write(proven);
+            (loaded, proven) = (null, null);
+        }
 
         save.Write(packed);
         lastWritten = number;
     }
 
-    private IEnumerator<Wait> Load<T>(FilePair save, Action<LoadResult> callback) where T : SerializedSaveType
+    private IEnumerator<Wait> Load<T>(FilePair save, Func<DataModel, GameSave> gameOf, Action<LoadResult> callback)
+        where T : SerializedSaveType
     {
         yield return Wait.NextFrame;
 
         Files.FinishBackground();
-        var found = save.Exists || save.Backup.Exists;
-        var data = Read<T>(save, out string? error) ?? Read<T>(save.Backup, out error);
-        callback(new LoadResult(data, error, Damaged: found && data is null));
+        (loaded, proven) = (null, null);
+        Attempt(save.Name, save.FinishWrite);
+        Attempt(save.Name, save.Backup.FinishWrite);
+        var (saveFound, found) = (save.Exists, save.Exists || save.Backup.Exists);
+        var first = Read<T>(save, gameOf, out var error);
+        if (first is { OtherVersion: false })
+        {
+            loaded = first.Packed;
+            callback(new LoadResult(first.Data, null, Damaged: false));
+            yield break;
+        }
+
+        // A save of another version is set aside only when its backup can take its place; otherwise the game starts anew on it.
+        var backup = Read<T>(save.Backup, gameOf, out error);
+        if (backup is { OtherVersion: false })
+        {
+            if (first is not null) Keep(save);
+            callback(new LoadResult(backup.Data, null, Damaged: false, Restored: saveFound));
+            yield break;
+        }
+
+        var other = (first ?? backup)?.Data;
+        callback(new LoadResult(other, error, Damaged: found && other is null));
     }
 
-    private DataModel? Read<T>(FilePair pair, out string? error) where T : SerializedSaveType
+    /// <summary>Reads a pair, and sets it aside when the game cannot go on from it. One of another version is left as it is.</summary>
+    private Readable? Read<T>(FilePair pair, Func<DataModel, GameSave> gameOf, out string? error) where T : SerializedSaveType
     {
         try
         {
@@ -117,7 +157,18 @@ public sealed class LocalDataProvider : Component
             error = packed.Length == 0 ? $"Error no data: {pair.Name}"
                 : !pair.Verifies(packed) ? $"Error deserializing data: Hash doesn't match:{pair.Name}"
                 : null;
-            if (error is null) return SaveText.Parse<T>(SerializationHelper.Unzip(packed));
+            if (error is null)
+            {
+                var data = SaveText.Parse<T>(SerializationHelper.Unzip(packed));
+                var game = gameOf(data);
+                var otherVersion = game.IsOfOtherVersion();
+                if ((SaveCheck.FaultOf(data) ?? (otherVersion ? null : game.Fault())) is not { } fault)
+                {
+                    return new Readable(data, packed, otherVersion);
+                }
+
+                error = $"Error deserializing data: {fault}:{pair.Name}";
+            }
         }
         catch (Exception e)
         {
@@ -149,4 +200,6 @@ public sealed class LocalDataProvider : Component
             return error;
         }
     }
+
+    private sealed record Readable(DataModel Data, string Packed, bool OtherVersion);
 }

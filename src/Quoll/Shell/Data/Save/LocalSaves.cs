@@ -1,14 +1,19 @@
 namespace Quoll;
 
-/// <summary>Keeps the save file up to date while the game is played, and tells the player what they should know about it.</summary>
+/// <summary>Keeps the save file up to date while the game is played, and tells the player what they should know about their data.</summary>
 internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
 {
     private const string FileName = DataManager.GAME_FILENAME;
     private const float MIN_SAVE_DELAY = 1;
     private const float LOCAL_AUTO_SAVE = 60;
 
-    private readonly Queue<string> notices = [];
+    // So long must the game have run on the save that it loaded before that save may become the backup.
+    private const float PROVING_TIME = 30;
+
+    // A text key before its title and text, and the value of the text's placeholder.
+    private readonly Queue<(string Notice, object Detail)> notices = [];
     private float timeSinceLastSave;
+    private float timePlayed;
     private bool failureAnnounced;
 
     /// <summary>The loaded game has run, so that it is worth saving even while a loading screen covers it.</summary>
@@ -16,16 +21,20 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
 
     public bool JustSaved => timeSinceLastSave <= MIN_SAVE_DELAY;
 
-    public void Load<T>(Action<LoadResult> callback) where T : SerializedSaveType => provider.LoadData<T>(FileName, result =>
-    {
-        if (result.Damaged) notices.Enqueue("SaveDamaged");
-        callback(result);
-    });
+    public void Load<T>(Func<DataModel, GameSave> gameOf, Action<LoadResult> callback) where T : SerializedSaveType =>
+        provider.LoadData<T>(FileName, gameOf, result =>
+        {
+            timePlayed = 0;
+            if (result.Damaged) Tell("SaveDamaged");
+            if (result.Restored) Tell("SaveRestored");
+            callback(result);
+        });
 
     public void Update(DataModel data, float elapsed, bool mayAutoSave)
     {
         HasBeenPlayed = true;
         ShowNextNotice();
+        if (timePlayed < PROVING_TIME && (timePlayed += elapsed) >= PROVING_TIME) provider.ProveLoadedSave();
 
         timeSinceLastSave += elapsed;
         if (!mayAutoSave || timeSinceLastSave <= LOCAL_AUTO_SAVE) return;
@@ -61,8 +70,11 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     /// <summary>Keeps the save's files under other names, and tells the player why if there were any.</summary>
     public void SetAside(string notice)
     {
-        if (provider.KeepLocalSave(FileName)) notices.Enqueue(notice);
+        if (provider.KeepLocalSave(FileName)) Tell(notice);
     }
+
+    /// <summary>Tells the player once the game runs. Without a detail, the text says where the files are.</summary>
+    public void Tell(string notice, object? detail = null) => notices.Enqueue((notice, detail ?? Files.DataFolder));
 
     public void Delete()
     {
@@ -73,15 +85,15 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
     // The player hears of a failing disk once, and again only after it has worked in between.
     private void NoteOutcome(string? error)
     {
-        if (error is not null && !failureAnnounced) notices.Enqueue("SaveFailed");
+        if (error is not null && !failureAnnounced) Tell("SaveFailed");
         failureAnnounced = error is not null;
     }
 
     private void ShowNextNotice()
     {
-        if (main.PopupManager.IsStackEmpty && notices.TryDequeue(out var notice))
+        if (main.PopupManager.IsStackEmpty && notices.TryDequeue(out var next))
         {
-            main.ShowMessage($"{notice}Title", $"{notice}Text", Files.DataFolder);
+            main.ShowMessage($"{next.Notice}Title", $"{next.Notice}Text", next.Detail);
         }
     }
 }

@@ -10,6 +10,9 @@ public static partial class SerializationHelper
 {
     private const int BytesPerFrame = 4096;
 
+    // Far more than any save or campaign answer holds.
+    private const int UnpackedLimit = 64 << 20;
+
     /// <summary>The salt of the save file, the cloud envelope and the campaign cache. It must equal the backend's.</summary>
     public static string Salt => Settings.Get("Salt") ?? "K7Q2DOVO9SAND4X";
 
@@ -42,12 +45,22 @@ public static partial class SerializationHelper
     }
 
     /// <exception cref="FormatException">The text is not Base64.</exception>
-    /// <exception cref="InvalidDataException">What it encodes is not gzip.</exception>
+    /// <exception cref="InvalidDataException">What it encodes is not gzip, or unpacks to more than a save can hold.</exception>
     public static string Unzip(string base64Zip)
     {
         var gzip = new GZipStream(new MemoryStream(Convert.FromBase64String(base64Zip)), CompressionMode.Decompress);
         using var reader = new StreamReader(gzip, Encoding.UTF8);
-        return reader.ReadToEnd();
+
+        // A few kilobytes of gzip can unpack to gigabytes.
+        var text = new StringBuilder();
+        var buffer = new char[BytesPerFrame];
+        for (int count; (count = reader.Read(buffer)) > 0;)
+        {
+            text.Append(buffer, 0, count);
+            if (text.Length > UnpackedLimit) throw new InvalidDataException($"The text unpacks to more than {UnpackedLimit} characters");
+        }
+
+        return text.ToString();
     }
 
     public static string Hash(string s, string seed) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(s + seed)));
