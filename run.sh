@@ -8,8 +8,9 @@ require_dotnet
 require_packages "${window_packages[@]}"
 
 [[ -d $root/src/Dovo.Desktop/bin/Release ]] || echo "Building Dovo; the first time takes a little while." >&2
-if ! output=$(cd "$root" && dotnet build src/Dovo.Desktop -c Release -v quiet 2>&1); then
+game=$root/src/Dovo.Desktop/bin/Release/ready
+if ! output=$(cd "$root" && dotnet publish src/Dovo.Desktop -c Release -p:ForThisMachine=true -o "$game" -v quiet 2>&1); then
   echo "$output" >&2
   exit 1
 fi
-exec dotnet "$root/src/Dovo.Desktop/bin/Release/net10.0/dovo.dll" "$@"
+exec dotnet "$game/dovo.dll" "$@"

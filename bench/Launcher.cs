@@ -9,6 +9,8 @@ internal sealed class Launcher : IDisposable
     private readonly VirtualDisplay? display =
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new() : null;
 
+    private string? shipped;
+
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("dovo-").FullName;
 
     private string LogPath => Path.Combine(DataFolder, "dovo.log");
@@ -43,7 +45,7 @@ internal sealed class Launcher : IDisposable
     {
         File.WriteAllText(LogPath, "");
         var clock = Stopwatch.StartNew();
-        using var game = Programs.Start(Command("dovo", GameOptions));
+        using var game = Programs.Start(Shipped());
         while (!condition())
         {
             if (game.WaitForExit(milliseconds: 2)) throw new InvalidOperationException(game.StandardError.ReadToEnd());
@@ -62,13 +64,31 @@ internal sealed class Launcher : IDisposable
         return log.ReadToEnd();
     }
 
+    // The start is timed as ./run.sh starts the game: compiled ahead for this machine, as the script builds it.
+    private ProcessStartInfo Shipped()
+    {
+        if (OperatingSystem.IsWindows()) return Command("dovo", GameOptions);
+
+        shipped ??= BuildAsRunScriptDoes();
+        return WithSurroundings(new("dotnet", [shipped, .. GameOptions]));
+    }
+
+    private static string BuildAsRunScriptDoes()
+    {
+        Programs.Run(new(Path.Combine(Repository.Root, "run.sh"), ["--version"]));
+        return Path.Combine(Repository.Root, "src", "Dovo.Desktop", "bin", "Release", "ready", "dovo.dll");
+    }
+
     private ProcessStartInfo Command(string assembly, string[] arguments)
     {
         // Everything runs with the game's settings for the compiler and the collector.
         var settings = Path.Combine(AppContext.BaseDirectory, "dovo.runtimeconfig.json");
         var program = Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
-        var command = new ProcessStartInfo("dotnet", ["exec", "--runtimeconfig", settings, program, .. arguments]);
+        return WithSurroundings(new("dotnet", ["exec", "--runtimeconfig", settings, program, .. arguments]));
+    }
 
+    private ProcessStartInfo WithSurroundings(ProcessStartInfo command)
+    {
         // Sound is mixed as on a player's machine, but not heard.
         command.Environment["ALSOFT_DRIVERS"] = "null";
         if (display is not null) command.Environment["DISPLAY"] = display.Name;

@@ -41,6 +41,7 @@ public sealed record DesktopApp
         try
         {
             if (LaunchOptions.Parse(arguments, this) is not { } options) return 0;
+            CHeap.ShareFewArenas();
 
             var settings = options.ReadSettings();
             using var folder = new DataFolder(options.DataFolder, this);

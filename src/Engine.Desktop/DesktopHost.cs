@@ -10,7 +10,9 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
 
     private readonly WindowEvents events = new(window);
     private readonly Speakers speakers = new();
+    private readonly Tidying tidying = new();
     private Preloader? preloader;
+    private bool wasPreloaded;
     private long lastFrame = Stopwatch.GetTimestamp();
 
     /// <summary>Runs until the window is closed or the app is asked to quit, and then sends the pause notice.</summary>
@@ -40,6 +42,8 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
         if (Runtime.IsPaused) return;
         speakers.Play(Audio.TakeRequests());
         (preloader ??= new(speakers)).Step();
+        if (!wasPreloaded && (wasPreloaded = preloader.IsDone)) tidying.Ask();
+        tidying.Step(window.IsPainting);
     }
 
     public void Dispose()

@@ -10,6 +10,9 @@ internal sealed class Preloader : IDisposable
 
     private readonly BlockingCollection<Action> work = [];
     private readonly IEnumerator<Action> jobs;
+    private int handedOver;
+    private int done;
+    private bool isHandedOver;
 
     public Preloader(Speakers speakers)
     {
@@ -17,9 +20,19 @@ internal sealed class Preloader : IDisposable
         new Thread(Work) { Name = nameof(Preloader), IsBackground = true, Priority = ThreadPriority.Lowest }.Start();
     }
 
+    /// <summary>Whether every job has been handed over and done.</summary>
+    public bool IsDone => isHandedOver && Volatile.Read(ref done) == handedOver;
+
     public void Step()
     {
-        for (var i = 0; i < PerFrame && jobs.MoveNext(); i++) work.Add(jobs.Current);
+        for (var i = 0; i < PerFrame && !isHandedOver; i++)
+        {
+            if (!(isHandedOver = !jobs.MoveNext()))
+            {
+                handedOver++;
+                work.Add(jobs.Current);
+            }
+        }
     }
 
     public void Dispose()
@@ -31,7 +44,7 @@ internal sealed class Preloader : IDisposable
     private static IEnumerator<Action> Jobs(Speakers speakers, string dataFolder)
     {
         foreach (var sprite in Resources.SpriteKeys.ToList().Select(Resources.LoadSprite).OfType<Sprite>())
-            yield return () => Raster.Paint(sprite, new(1, 1), Shade.Normal);
+            yield return () => PixelBuffers.Return(Raster.Paint(sprite, new(1, 1), Shade.Normal));
 
         yield return () => SpriteCache.Write(dataFolder);
 
@@ -51,6 +64,7 @@ internal sealed class Preloader : IDisposable
             {
                 Log.Exception(exception, nameof(Preloader));
             }
+            Interlocked.Increment(ref done);
         }
     }
 }

@@ -12,6 +12,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private const int MostSharedPages = 2;
     private const float BlurriestStandIn = 0.4f;
 
+    // About two seconds: long enough that a picture which blinks keeps its page, short enough that a storm of sizes is soon let go.
+    private const int FramesToForget = 120;
+
     private readonly Dictionary<Picture, List<Cell>> cellsByPicture = [];
     private readonly List<Cell> unfinished = [];
     private readonly List<AtlasPage> sharedPages = [];
@@ -21,6 +24,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     /// <summary>Whether a frame waits for the right size of everything, as a photograph does.</summary>
     public bool IsPatient { get; set; }
+
+    public bool IsPainting => unfinished.Count > 0;
 
     public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
 
@@ -42,12 +47,15 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <summary>Uploads what has been painted, and waits for what this frame cannot do without.</summary>
     public void FinishFrame()
     {
+        LetGoOfIdlePages();
+
         // Making room can add to the list.
         for (var i = 0; i < unfinished.Count; i++)
         {
             var cell = unfinished[i];
             if (cell.Pixels is not { } pixels || !(pixels.IsCompleted || cell.LastFrame == frame)) continue;
             Place(cell, pixels.Result);
+            PixelBuffers.Return(pixels.Result);
             cell.Pixels = null;
             unfinished.RemoveAt(i--);
         }
@@ -103,9 +111,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         {
             if (excess <= 0 || page.Cells[0].LastFrame == frame) break;
             excess -= page.Area;
-            Empty(page);
-            ownPages.Remove(page);
-            page.Dispose();
+            Release(page, ownPages);
         }
 
         ownPages.Add(new(device, size));
@@ -126,6 +132,32 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
         sharedPages.Add(new(device, new(PageSide, PageSide)));
         return sharedPages[^1];
+    }
+
+    // Every new window size paints everything afresh, and a frame that fills the pages by itself adds more. Once those sizes are
+    // out of sight, the extra pages, those of another side and the large pictures nobody looks at go back to the driver.
+    private void LetGoOfIdlePages()
+    {
+        var since = frame - FramesToForget;
+        for (var i = ownPages.Count - 1; i >= 0; i--)
+        {
+            if (ownPages[i].Cells[0].LastFrame < since) Release(ownPages[i], ownPages);
+        }
+
+        if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
+        var spare = sharedPages
+            .Where(page => page.EmptiedInFrame is not { } emptied || emptied < since)
+            .OrderBy(page => page.Texture.Width == PageSide)
+            .ThenBy(page => page.AreaUsedSince(since))
+            .FirstOrDefault();
+        if (spare is not null && spare.AreaUsedSince(since) < spare.Area / 4) Release(spare, sharedPages);
+    }
+
+    private void Release(AtlasPage page, List<AtlasPage> pages)
+    {
+        Empty(page);
+        pages.Remove(page);
+        page.Dispose();
     }
 
     private void Empty(AtlasPage page)

@@ -18,7 +18,7 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
         var (width, height) = Raster.WithMargin(cell.Size);
         if (FindShelf(width, height) is not { } shelf) return false;
 
-        Texture.SetData(0, new(shelf.Used, shelf.Top, width, height), pixels, 0, pixels.Length);
+        Texture.SetData(0, new(shelf.Used, shelf.Top, width, height), pixels, 0, width * height);
         cell.Page = this;
         cell.Origin = new Vector2(shelf.Used + Raster.Margin, shelf.Top + height - Raster.Margin) / size;
         cell.Span = new Vector2(cell.Size.X, -cell.Size.Y) / size;

@@ -10,11 +10,13 @@ internal static class Raster
 
     public static Vector2Int WithMargin(Vector2Int size) => new(size.X + 2 * Margin, size.Y + 2 * Margin);
 
-    /// <summary>The rows of a picture and its margin, top first. A picture that cannot be painted is logged and left clear.</summary>
+    /// <summary>The rows of a picture and its margin, top first, at the start of a buffer from <see cref="PixelBuffers"/>.</summary>
+    /// <remarks>A picture that cannot be painted is logged and left clear.</remarks>
     public static unsafe uint[] Paint(Picture picture, Vector2Int size, Shade shade)
     {
         var (width, height) = WithMargin(size);
-        var pixels = new uint[width * height];
+        var buffer = PixelBuffers.Rent(width * height);
+        var pixels = buffer.AsSpan(0, width * height);
         fixed (uint* first = &pixels[Margin * width + Margin])
         {
             using var surface = SKSurface.Create(new(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)first, width * 4);
@@ -24,7 +26,7 @@ internal static class Raster
 
         if (shade != Shade.Normal) Bleach(pixels, shade);
         RepeatEdges(pixels, width);
-        return pixels;
+        return buffer;
     }
 
     private static void Paint(Picture picture, SKCanvas canvas)

@@ -57,6 +57,9 @@ public sealed class AppWindow : IDisposable
 
     public long AtlasBytes => renderer.Atlas.Bytes;
 
+    /// <summary>Whether pictures that the screen shows are still being painted.</summary>
+    internal bool IsPainting => renderer.Atlas.IsPainting;
+
     private nint Handle => game.Window.Handle;
 
     /// <summary>Points this process at an X display before its window is made.</summary>

@@ -316,6 +316,22 @@ public sealed class UnitTests : IDisposable
         Assert.Equal(["Pause"], effects.ActiveEffects.Keys);
     }
 
+    [Fact]
+    public void A_hero_keeps_its_own_grid_when_a_wall_falls_and_finds_the_breach_open_in_it()
+    {
+        game.Build("Tower01", (TowerX + 2, TowerY));
+        var hero = Hero("RuzariWarrior");
+        var grid = Assert.IsType<Node[,]>(hero.OwnNavigationGrid);
+        var wall = Waves.ObjectsInPlay.Single(piece => piece.TypeId == Ids.Wall);
+        Assert.NotEqual(0, grid[wall.StartPosition.X, wall.StartPosition.Y].WallMask);
+
+        wall.Hitpoints = 0;
+        game.Tick(1);
+
+        Assert.Same(grid, hero.OwnNavigationGrid);
+        Assert.Equal(0, grid[wall.StartPosition.X, wall.StartPosition.Y].WallMask);
+    }
+
     private WaveGameObject Hero(string type)
     {
         StartRun();

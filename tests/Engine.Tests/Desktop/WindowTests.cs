@@ -1,8 +1,12 @@
+using System.Diagnostics;
+
 namespace Engine.Tests;
 
 /// <summary>The real window, under a real mouse and keyboard.</summary>
 public class WindowTests : EngineTest
 {
+    private const int SecondsToSettle = 4;
+
     [Theory]
     [InlineData(540, 960, 540, 960)]
     [InlineData(1600, 900, 506, 900)]
@@ -65,6 +69,33 @@ public class WindowTests : EngineTest
             SharedWindow.Display.XDoTool(command, "--sync", id);
             window.Step(20);
         }
+    }
+
+    [Fact]
+    public void A_storm_of_window_sizes_gives_its_memory_back_once_it_is_over()
+    {
+        // As a screen has them: a background, panels and icons, each painted anew at every size.
+        Host.Add(new("Camera", new Camera()));
+        Show([.. Enumerable.Range(0, 40).Select(i => new SceneObject($"Picture {i}", new Image { Sprite = Disc(i) })
+            .Sized(40 + 12 * i, 40 + 20 * i).Pinned(Anchor.BottomLeft, 11 * i % 500, 23 * i % 900))]);
+        using var window = new WindowHost((540, 960));
+        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
+        window.Step(SecondsToSettle * 60);
+        var (atlas, memory) = (SharedWindow.Use(shown => shown.AtlasBytes), ResidentBytes());
+
+        foreach (var (width, height) in new[] { (3000, 3000), (180, 320), (2400, 1300), (900, 2800), (1700, 1700), (300, 2900) })
+        {
+            SharedWindow.Display.XDoTool("windowsize", "--sync", id, $"{width}", $"{height}");
+            window.Step(3);
+        }
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "540", "960");
+        window.Step(SecondsToSettle * 60);
+
+        Assert.InRange(SharedWindow.Use(shown => shown.AtlasBytes), 1, atlas);
+        Assert.InRange(ResidentBytes(), 0, memory + (32 << 20));
+
+        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
+        static long ResidentBytes() => Process.GetCurrentProcess().WorkingSet64;
     }
 
     private sealed class Listener(List<string> diary) : Component

@@ -199,13 +199,15 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         ];
     }
 
-    /// <summary>A fresh grid for the path finder.</summary>
-    public Node[,] NavigationGrid()
+    /// <summary>The grid of what stands on the map now, for the path finder: made afresh, or written over one of this map's.</summary>
+    public Node[,] NavigationGrid(Node[,]? reused = null)
     {
-        var grid = new Node[Size.X, Size.Y];
+        var grid = reused?.GetLength(0) == Size.X && reused.GetLength(1) == Size.Y ? reused : new Node[Size.X, Size.Y];
         foreach (var (x, y) in Tiles.Within(Size))
         {
-            var node = grid[x, y] = new Node(new Vector2Int(x, y), CurrentLevelTileTypes[x, y]) { WallMask = CurrentLevelWallTiles[x, y] };
+            var (ground, walls) = (CurrentLevelTileTypes[x, y], CurrentLevelWallTiles[x, y]);
+            var node = grid[x, y] ??= new Node(new Vector2Int(x, y), ground);
+            node.Reset(ground, walls);
 
             // A gate is its wall turned a quarter: open across the wall, closed along it.
             if (IsGateOrPreviewAt(x, y)) node.WallMask = node.WallMask == WallCode.EastWest ? WallCode.NorthSouth : WallCode.EastWest;

@@ -61,7 +61,10 @@ public class WaveGameObject
     public WaveGameObject? RevengeTarget { get; set; }
 
     /// <summary>A hero has a grid of its own, with its tower open; everyone else searches the one that the run shares.</summary>
-    public Node[,] NavigationGrid { get => field ?? waveManager.Routes.Grid; set; }
+    public Node[,] NavigationGrid { get => OwnNavigationGrid ?? waveManager.Routes.Grid; set => OwnNavigationGrid = value; }
+
+    /// <summary>A hero's own grid, which opens its tower to it alone; others search the grid of the routes.</summary>
+    public Node[,]? OwnNavigationGrid { get; private set; }
 
     /// <summary>The table's record with this object's buffs applied.</summary>
     public MapItem MapItemDefinition => cachedModifiedMapItem ??= BuildDefinition();

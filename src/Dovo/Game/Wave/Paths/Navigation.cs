@@ -4,10 +4,12 @@ namespace Dovo.Game;
 internal class Navigation(WaveManager waves)
 {
     private RoutePlanner? routes;
+    private Node[,]? spareGrid;
 
-    public RoutePlanner Routes => routes ??= new RoutePlanner(SpawnerNavGrid(), waves.MapManager.TargetFields());
+    public RoutePlanner Routes => routes ??= new RoutePlanner(SpawnerNavGrid(spareGrid), waves.MapManager.TargetFields());
 
-    public void ForgetRoutes() => routes = null;
+    // Routes only ever read positions from the nodes of their grid, so the next plan may write over it.
+    public void ForgetRoutes() => (spareGrid, routes) = (routes?.Grid ?? spareGrid, null);
 
     public void Replan()
     {
@@ -35,7 +37,8 @@ internal class Navigation(WaveManager waves)
     /// <summary>Only a hero can walk onto its tower.</summary>
     public void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower)
     {
-        hero.NavigationGrid = SpawnerNavGrid();
+        // Every fall of a wall re-plans, and a fresh grid for each hero each time set off collections in the middle of a battle.
+        hero.NavigationGrid = SpawnerNavGrid(hero.OwnNavigationGrid);
         hero.NavigationGrid[tower.StartPosition.X, tower.StartPosition.Y].Open();
     }
 
@@ -48,10 +51,10 @@ internal class Navigation(WaveManager waves)
         }
     }
 
-    /// <summary>A fresh grid in which fallen towers and walls are open ground.</summary>
-    private Node[,] SpawnerNavGrid()
+    /// <summary>A grid in which fallen towers and walls are open ground.</summary>
+    private Node[,] SpawnerNavGrid(Node[,]? reused = null)
     {
-        var grid = waves.MapManager.NavigationGrid();
+        var grid = waves.MapManager.NavigationGrid(reused);
         foreach (var unit in waves.WaveGameObjects ?? [])
         {
             if (unit is { IsDestroyed: true, MapItemDefinition.Type: MapItem.MapItemType.Tower or MapItem.MapItemType.Wall })

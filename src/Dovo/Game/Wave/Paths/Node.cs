@@ -5,7 +5,7 @@ public class Node(Vector2Int position, TileCollisionType collisionType) : ICompa
 {
     public Node? Parent { get; set; }
     public Vector2Int Position { get; } = position;
-    public TileCollisionType CollisionType { get; } = collisionType;
+    public TileCollisionType CollisionType { get; private set; } = collisionType;
 
     /// <summary>A tower stands here.</summary>
     public bool IsObstructed { get; set; }
@@ -48,6 +48,13 @@ public class Node(Vector2Int position, TileCollisionType collisionType) : ICompa
         Node other => Position.X != other.Position.X ? Position.X - other.Position.X : Position.Y - other.Position.Y,
         _ => throw new ArgumentException("Object is not a Node"),
     };
+
+    /// <summary>As a new node of this kind of ground would be, with no trace of any search.</summary>
+    public void Reset(TileCollisionType collisionType, byte wallMask)
+    {
+        (CollisionType, WallMask, IsObstructed) = (collisionType, wallMask, false);
+        (Parent, DistanceToTarget, Cost) = (null, -1, 1);
+    }
 
     /// <summary>Makes a ruin, or a hero's own tower, ordinary ground.</summary>
     public void Open()
