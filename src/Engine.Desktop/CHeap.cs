@@ -25,7 +25,7 @@ internal static partial class CHeap
         {
             function();
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
         {
             // Another C library, which keeps its own counsel.
         }
