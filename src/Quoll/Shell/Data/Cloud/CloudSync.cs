@@ -101,6 +101,10 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
     /// <summary>Ends the pause after a failure, because its cause is gone.</summary>
     public void RetryNow() => retryPause = timeToRetry = 0;
 
+    /// <summary>
+    /// A server copy replaced the game. Only this run counts it as synced: the stored time stays that of the last
+    /// validated upload, so that the next start still sends the game, which the backend has not yet checked.
+    /// </summary>
     public void MarkSynced() => lastSyncTime = UnbiasedTime.Instance.timeInSeconds;
 
     /// <summary>The data was cleared: whatever is still under way only tells its caller that it failed.</summary>
