@@ -40,12 +40,12 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
     private bool Busy => InProgress || asyncSaveToCloudScheduled;
     private double SecondsSinceSync => Data.UseCloudSave ? UnbiasedTime.Instance.timeInSeconds - lastSyncTime : 0;
 
-    /// <summary>Starts a save when one is due, and says whether it did.</summary>
-    public bool SaveIfDue(float elapsed)
+    /// <summary>Starts a save when one is due and the game may be saved, and says whether it did.</summary>
+    public bool SaveIfDue(float elapsed, bool readyForSave)
     {
         timeToRetry -= elapsed;
         var due = TransactionsWaiting || SecondsToAutoSync < 0;
-        if (!due || Busy || timeToRetry > 0 || !Data.ReadyForSave || UnbiasedTime.Instance.failed) return false;
+        if (!due || Busy || timeToRetry > 0 || !readyForSave || UnbiasedTime.Instance.failed) return false;
 
         Save(LogFailure);
         return true;

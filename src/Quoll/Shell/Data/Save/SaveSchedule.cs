@@ -16,7 +16,7 @@ internal sealed class SaveSchedule
 
     public void Update(CloudSync cloud, LocalSaves saves, DataModel data, float elapsed, bool readyForSave)
     {
-        var cloudSaveStarted = cloud.SaveIfDue(elapsed);
+        var cloudSaveStarted = cloud.SaveIfDue(elapsed, readyForSave);
         if (!readyForSave) return;
 
         saves.Update(elapsed);
