@@ -261,6 +261,20 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_written_at_once_starts_the_minute_again_and_spares_the_next_pause()
+    {
+        app.Host.Run(30);
+        app.Data.SyncLocalSave();
+        Runtime.SetPaused(true);
+        Runtime.SetPaused(false);
+        app.Host.Run(40);
+        Assert.Equal(1, SavesWritten);
+
+        app.Host.Run(25);
+        Assert.Equal(2, SavesWritten);
+    }
+
+    [Fact]
     public void The_player_hears_of_a_full_disk_once_and_the_game_keeps_trying_calmly()
     {
         disk.Fail(DiskFault.Full);

@@ -11,6 +11,7 @@ public sealed class DataManager : Component
     private readonly RemoteDataProvider backend;
     private readonly PromotionManager promotions;
     private readonly RewardedVideos videos;
+    private readonly SaveSchedule schedule = new();
     private CloudSync cloud;
     private Ledger? ledger;
     private FrameTask? load;
@@ -109,7 +110,7 @@ public sealed class DataManager : Component
     /// <summary>Writes the save file at once.</summary>
     public void SyncLocalSave()
     {
-        if (CurrentData is { } data) saves.SaveNow(data);
+        if (CurrentData is { } data) SyncLocalSave(data);
     }
 
     /// <summary>Saves locally and, when the player has a cloud save, uploads. Refused while another cloud save runs or waits.</summary>
@@ -267,19 +268,24 @@ public sealed class DataManager : Component
         if (CurrentData is not { } data) return;
 
         videos.Update();
-        var cloudSaveStarted = cloud.SaveIfDue(Time.UnscaledDeltaTime);
-        if (ReadyForSave) saves.Update(data, Time.UnscaledDeltaTime, mayAutoSave: !cloudSaveStarted);
+        schedule.Update(cloud, saves, data, Time.UnscaledDeltaTime, ReadyForSave);
     }
 
     protected override void OnPause(bool paused)
     {
-        savedOnPause = paused && ReadyForSave && !saves.JustSaved && saves.SaveNow(LoadedData);
+        savedOnPause = paused && ReadyForSave && !schedule.JustSaved && SyncLocalSave(LoadedData);
     }
 
     protected override void OnDestroy()
     {
         // An app that ends in good order is paused first. Whatever that pause did not save is saved now.
         if (Runtime.IsPaused && !savedOnPause && saves.HasBeenPlayed) SyncLocalSave();
+    }
+
+    private bool SyncLocalSave(DataModel data)
+    {
+        schedule.Written();
+        return saves.SyncLocalSave(data);
     }
 
     private IEnumerator<Wait> Load<GameData>() where GameData : GameSave, new()

@@ -40,12 +40,12 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
     private bool Busy => InProgress || asyncSaveToCloudScheduled;
     private double SecondsSinceSync => Data.UseCloudSave ? UnbiasedTime.Instance.timeInSeconds - lastSyncTime : 0;
 
-    /// <summary>Starts a save when one is due, and says whether it did.</summary>
-    public bool SaveIfDue(float elapsed)
+    /// <summary>Starts a save when one is due and the game may be saved, and says whether it did.</summary>
+    public bool SaveIfDue(float elapsed, bool readyForSave)
     {
         timeToRetry -= elapsed;
         var due = TransactionsWaiting || SecondsToAutoSync < 0;
-        if (!due || Busy || timeToRetry > 0 || !Data.ReadyForSave || UnbiasedTime.Instance.failed) return false;
+        if (!due || Busy || timeToRetry > 0 || !readyForSave || UnbiasedTime.Instance.failed) return false;
 
         Save(LogFailure);
         return true;
@@ -101,6 +101,10 @@ internal sealed class CloudSync(QuollMain main, RemoteDataProvider backend, Loca
     /// <summary>Ends the pause after a failure, because its cause is gone.</summary>
     public void RetryNow() => retryPause = timeToRetry = 0;
 
+    /// <summary>
+    /// A server copy replaced the game. Only this run counts it as synced: the stored time stays that of the last
+    /// validated upload, so that the next start still sends the game, which the backend has not yet checked.
+    /// </summary>
     public void MarkSynced() => lastSyncTime = UnbiasedTime.Instance.timeInSeconds;
 
     /// <summary>The data was cleared: whatever is still under way only tells its caller that it failed.</summary>

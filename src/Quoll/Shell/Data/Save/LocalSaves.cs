@@ -4,22 +4,17 @@ namespace Quoll;
 internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
 {
     private const string FileName = DataManager.GAME_FILENAME;
-    private const float MIN_SAVE_DELAY = 1;
-    private const float LOCAL_AUTO_SAVE = 60;
 
     // So long must the game have run on the save that it loaded before that save may become the backup.
     private const float PROVING_TIME = 30;
 
     // A text key before its title and text, and the value of the text's placeholder.
     private readonly Queue<(string Notice, object Detail)> notices = [];
-    private float timeSinceLastSave;
     private float timePlayed;
     private bool failureAnnounced;
 
     /// <summary>The loaded game has run, so that it is worth saving even while a loading screen covers it.</summary>
     public bool HasBeenPlayed { get; private set; }
-
-    public bool JustSaved => timeSinceLastSave <= MIN_SAVE_DELAY;
 
     public void Load<T>(Func<DataModel, GameSave> gameOf, Action<LoadResult> callback) where T : SerializedSaveType =>
         provider.LoadData<T>(FileName, gameOf, result =>
@@ -30,20 +25,12 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
             callback(result);
         });
 
-    public void Update(DataModel data, float elapsed, bool mayAutoSave)
+    /// <summary>A frame of play: the loaded save proves itself, and the player hears what waits to be told.</summary>
+    public void Update(float elapsed)
     {
         HasBeenPlayed = true;
         ShowNextNotice();
         if (timePlayed < PROVING_TIME && (timePlayed += elapsed) >= PROVING_TIME) provider.ProveLoadedSave();
-
-        timeSinceLastSave += elapsed;
-        if (!mayAutoSave || timeSinceLastSave <= LOCAL_AUTO_SAVE) return;
-
-        timeSinceLastSave = 0;
-        SaveInBackground(data, (error, _) =>
-        {
-            if (error is not null) Log.Info($"Local save error: {error}");
-        });
     }
 
     public void SaveInBackground(DataModel data, Action<string?, string> callback)
@@ -57,13 +44,13 @@ internal sealed class LocalSaves(QuollMain main, LocalDataProvider provider)
         });
     }
 
-    public bool SaveNow(DataModel data)
+    /// <summary>Writes the file at once; false when that failed.</summary>
+    public bool SyncLocalSave(DataModel data)
     {
         Log.Info("Local save started...");
         string? error = provider.SyncSaveData(FileName, data);
         Log.Info(error is null ? "Local save done" : $"Local save error: {error}");
         NoteOutcome(error);
-        timeSinceLastSave = 0;
         return error is null;
     }
 
