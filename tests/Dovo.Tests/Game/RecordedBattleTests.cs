@@ -65,6 +65,8 @@ public sealed class RecordedBattleTests
     [Fact]
     public void Every_card_and_every_enemy_is_in_play_in_some_recorded_battle()
     {
+        // A test before this one may have left its own spell in the tables, so they are read anew.
+        using var game = new ModelGame();
         var inPlay = Directory.GetFiles(Recordings, "*.txt")
             .SelectMany(file => File.ReadLines(file).ElementAt(1).Split(", "))
             .Select(entry => entry.Split(' ')[0])
