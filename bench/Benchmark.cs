@@ -28,6 +28,7 @@ internal static class Benchmark
         Ratio("late_run_ratio", scaling[Reading.LateFrame], scaling[Reading.EarlyFrame], "ms");
         Reading.Print("battle_bytes", Math.Round(game[Reading.BattleBytes]));
         Reading.Print("idle_bytes", Math.Round(game[Reading.IdleBytes]));
+        Reading.Print("battle_quads", game[Reading.BattleQuads]);
     }
 
     private static void Ratio(string name, double value, double yardstick, string unit)

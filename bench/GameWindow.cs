@@ -73,6 +73,8 @@ internal sealed class GameWindow : Component
         var (battle, calm, saving, falls) = (new FrameMeter(), new FrameMeter(), new FrameMeter(), new FrameMeter());
         yield return Wait.For(Record(new(), SecondsToSettle, siege.Sustain));
         yield return Wait.For(Record(battle, SecondsMeasured, siege.Sustain));
+        // What the renderer is handed, which unlike the time does not hang on how busy the machine is.
+        var quads = Runtime.Draw().Quads.Length;
 
         // The save that the game makes every minute, packed a slice a frame while the battle goes on, against as long without.
         yield return Wait.For(Record(calm, SecondsOfSaving, siege.Sustain));
@@ -86,6 +88,7 @@ internal sealed class GameWindow : Component
 
         Reading.Print(Reading.Frame, battle.Milliseconds.Median());
         Reading.Print(Reading.BattleBytes, battle.Bytes.Average());
+        Reading.Print(Reading.BattleQuads, quads);
         Reading.Print(Reading.WorstFrame, falls.Milliseconds.Max());
         Reading.Print(Reading.CalmFrame, calm.Milliseconds.Max());
         Reading.Print(Reading.SavingFrame, saving.Milliseconds.Max());

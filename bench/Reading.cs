@@ -11,6 +11,7 @@ internal static class Reading
     public const string CalmFrame = "calm_frame", SavingFrame = "saving_frame";
     public const string PeakMemory = "peak_memory";
     public const string BattleBytes = "battle_bytes";
+    public const string BattleQuads = "battle_quads";
     public const string IdleBytes = "idle_bytes";
     public const string SmallStep = "small_step", LargeStep = "large_step";
     public const string EarlyFrame = "early_frame", LateFrame = "late_frame";

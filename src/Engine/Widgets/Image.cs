@@ -97,19 +97,29 @@ public class Image : Graphic
 
         // Corners that do not fit all shrink by one factor, which keeps them round.
         var border = sprite.Border;
-        var scale = Math.Min(BorderScale / SpriteUnitsPerUnit, Math.Min(area.Width / border.Horizontal, area.Height / border.Vertical));
+        var (fitsWidth, fitsHeight) = (area.Width / border.Horizontal, area.Height / border.Vertical);
+        var scale = Math.Min(BorderScale / SpriteUnitsPerUnit, Math.Min(fitsWidth, fitsHeight));
         var middle = area.Inset(border * scale);
         var middleUv = new Rect(default, sprite.Size).Inset(border).Scaled(Vector2.One / sprite.Size);
         ReadOnlySpan<Vector2> edges = [area.Min, middle.Min, middle.Max, area.Max];
         ReadOnlySpan<Vector2> uvs = [Vector2.Zero, middleUv.Min, middleUv.Max, Vector2.One];
-        for (var row = 0; row < 3; row++)
+
+        // Where the corners meet both on screen and in the sprite, as across a pill, the two sides are one quad.
+        ReadOnlySpan<int> thirds = [0, 1, 2, 3], whole = [0, 3];
+        var columns = scale == fitsWidth && middleUv.Width <= 0 ? whole : thirds;
+        var rows = scale == fitsHeight && middleUv.Height <= 0 ? whole : thirds;
+        for (var row = 0; row < rows.Length - 1; row++)
         {
-            for (var column = 0; column < 3; column++) list.Add(sprite, Slice(edges, column, row), Slice(uvs, column, row), color, shade);
+            for (var column = 0; column < columns.Length - 1; column++)
+            {
+                var (from, to) = ((columns[column], rows[row]), (columns[column + 1], rows[row + 1]));
+                list.Add(sprite, Slice(edges, from, to), Slice(uvs, from, to), color, shade);
+            }
         }
     }
 
-    private static Rect Slice(ReadOnlySpan<Vector2> lines, int column, int row) =>
-        Rect.Between(new(lines[column].X, lines[row].Y), new(lines[column + 1].X, lines[row + 1].Y));
+    private static Rect Slice(ReadOnlySpan<Vector2> lines, (int Column, int Row) from, (int Column, int Row) to) =>
+        Rect.Between(new(lines[from.Column].X, lines[from.Row].Y), new(lines[to.Column].X, lines[to.Row].Y));
 
     // Each quarter is a fan from the centre over its start, its corner and its end, all held back to the filled angle.
     private void DrawSector(DrawList list, Sprite sprite, Rect area, Color color, Shade shade)
