@@ -1,33 +1,50 @@
 namespace Dovo.Game;
 
 /// <summary>The attacks of a run that have not landed yet, and what happens when they do.</summary>
-internal class ShotsInFlight(WaveManager waves)
+internal class ShotsInFlight
 {
+    private readonly WaveManager waves;
     private readonly List<IWaveUpdateable> all = [];
+
+    // Made once: a method group turned into a handler is a new delegate each time.
+    private readonly WaveProjectile.ProjectileReachedTarget reached;
+    private readonly WaveProjectile.RemoveProjectile forgetProjectile;
+    private readonly WaveDelayedDamage.DamageDelayOver landed;
+    private readonly WaveDelayedDamage.RemoveObject forgetBlow;
+    private readonly WaveDelayedProjectile.AddProjectile launch;
+    private readonly WaveDelayedProjectile.RemoveObject forgetWindUp;
 
     // Shots leave and launch others while they are stepped, so each pass walks a copy.
     private readonly List<IWaveUpdateable> pass = [];
+
+    public ShotsInFlight(WaveManager waves)
+    {
+        this.waves = waves;
+        (reached, forgetProjectile) = (ProjectileTargetReached, Forget);
+        (landed, forgetBlow) = (OnDamageDelayOver, Forget);
+        (launch, forgetWindUp) = (waves.AddProjectile, Forget);
+    }
 
     public IReadOnlyList<IWaveUpdateable> All => all;
 
     public void Add(WaveProjectile projectile)
     {
-        projectile.OnProjectileReachedTarget += ProjectileTargetReached;
-        projectile.OnRemoveProjectile += Forget;
+        projectile.OnProjectileReachedTarget += reached;
+        projectile.OnRemoveProjectile += forgetProjectile;
         all.Add(projectile);
     }
 
     public void Add(WaveDelayedDamage blow)
     {
-        blow.OnDamageDelayOver += OnDamageDelayOver;
-        blow.OnRemoveObject += Forget;
+        blow.OnDamageDelayOver += landed;
+        blow.OnRemoveObject += forgetBlow;
         all.Add(blow);
     }
 
     public void Add(WaveDelayedProjectile windUp)
     {
-        windUp.OnAddProjectile += waves.AddProjectile;
-        windUp.OnRemoveObject += Forget;
+        windUp.OnAddProjectile += launch;
+        windUp.OnRemoveObject += forgetWindUp;
         all.Add(windUp);
     }
 
