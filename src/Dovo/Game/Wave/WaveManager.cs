@@ -235,6 +235,9 @@ public class WaveManager : BaseManager
         Definitions.MAP_SPELL_VALUES[spellId] is { Type: MapSpell.MapSpellType.Area } spell
         && unit.IsEnemy && Vector2.Distance(new Vector2(x, y), unit.Position) <= spell.Range;
 
+    /// <summary>A shot to launch and then add.</summary>
+    public WaveProjectile Shot(bool ballistic) => shots.Shot(ballistic);
+
     public void AddProjectile(WaveProjectile projectile)
     {
         shots.Add(projectile);

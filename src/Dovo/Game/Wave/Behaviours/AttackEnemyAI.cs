@@ -49,9 +49,8 @@ public class AttackEnemyAI(WaveManager waveManager, WaveGameObject subject) : St
         var from = Subject.Position + Vector2.UnitY;
         var to = target.Position + new Vector2(target.Dimensions.X / 2, target.Dimensions.Y * 0.5f + 0.5f);
         var (speed, enemy, power, origin) = ((float)kind.Speed, Subject.IsEnemy, Subject.FullLevelMultiplier, Subject.TypeId);
-        var shot = kind.IsBallistic
-            ? new WaveBallisticProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin)
-            : new WaveProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
+        var shot = WaveManager.Shot(kind.IsBallistic);
+        shot.Launch(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
 
         if (windUp is not { Delay: > 0 })
         {

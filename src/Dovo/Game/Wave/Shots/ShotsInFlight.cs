@@ -17,15 +17,25 @@ internal class ShotsInFlight
     // Shots leave and launch others while they are stepped, so each pass walks a copy.
     private readonly List<IWaveUpdateable> pass = [];
 
+    // Shots that have landed, to be launched again.
+    private readonly Stack<WaveProjectile> straight = [];
+    private readonly Stack<WaveProjectile> lobbed = [];
+
     public ShotsInFlight(WaveManager waves)
     {
         this.waves = waves;
-        (reached, forgetProjectile) = (ProjectileTargetReached, Forget);
+        (reached, forgetProjectile) = (ProjectileTargetReached, Recycle);
         (landed, forgetBlow) = (OnDamageDelayOver, Forget);
         (launch, forgetWindUp) = (waves.AddProjectile, Forget);
     }
 
     public IReadOnlyList<IWaveUpdateable> All => all;
+
+    /// <summary>A shot to launch: one that has landed where there is one.</summary>
+    public WaveProjectile Shot(bool ballistic) =>
+        (ballistic ? lobbed : straight).TryPop(out var shot) ? shot
+        : ballistic ? new WaveBallisticProjectile()
+        : new WaveProjectile();
 
     public void Add(WaveProjectile projectile)
     {
@@ -67,6 +77,13 @@ internal class ShotsInFlight
     }
 
     private void Forget(IWaveUpdateable shot) => all.Remove(shot);
+
+    private void Recycle(WaveProjectile shot)
+    {
+        Forget(shot);
+        shot.Land();
+        (shot is WaveBallisticProjectile ? lobbed : straight).Push(shot);
+    }
 
     private void OnDamageDelayOver(WaveDelayedDamage blow)
     {
