@@ -238,6 +238,12 @@ public class WaveManager : BaseManager
     /// <summary>A shot to launch and then add.</summary>
     public WaveProjectile Shot(bool ballistic) => shots.Shot(ballistic);
 
+    /// <summary>A blow to swing and then add.</summary>
+    public WaveDelayedDamage Blow() => shots.Blow();
+
+    /// <summary>A wind-up to hold a shot and then add.</summary>
+    public WaveDelayedProjectile WindUp() => shots.WindUp();
+
     public void AddProjectile(WaveProjectile projectile)
     {
         shots.Add(projectile);

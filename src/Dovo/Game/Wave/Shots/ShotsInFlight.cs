@@ -20,13 +20,15 @@ internal class ShotsInFlight
     // Shots that have landed, to be launched again.
     private readonly Stack<WaveProjectile> straight = [];
     private readonly Stack<WaveProjectile> lobbed = [];
+    private readonly Stack<WaveDelayedDamage> blows = [];
+    private readonly Stack<WaveDelayedProjectile> windUps = [];
 
     public ShotsInFlight(WaveManager waves)
     {
         this.waves = waves;
         (reached, forgetProjectile) = (ProjectileTargetReached, Recycle);
-        (landed, forgetBlow) = (OnDamageDelayOver, Forget);
-        (launch, forgetWindUp) = (waves.AddProjectile, Forget);
+        (landed, forgetBlow) = (OnDamageDelayOver, Recycle);
+        (launch, forgetWindUp) = (waves.AddProjectile, Recycle);
     }
 
     public IReadOnlyList<IWaveUpdateable> All => all;
@@ -36,6 +38,12 @@ internal class ShotsInFlight
         (ballistic ? lobbed : straight).TryPop(out var shot) ? shot
         : ballistic ? new WaveBallisticProjectile()
         : new WaveProjectile();
+
+    /// <summary>A blow to swing: one that has landed where there is one.</summary>
+    public WaveDelayedDamage Blow() => blows.TryPop(out var blow) ? blow : new();
+
+    /// <summary>A wind-up to hold a shot: one that is over where there is one.</summary>
+    public WaveDelayedProjectile WindUp() => windUps.TryPop(out var windUp) ? windUp : new();
 
     public void Add(WaveProjectile projectile)
     {
@@ -83,6 +91,20 @@ internal class ShotsInFlight
         Forget(shot);
         shot.Land();
         (shot is WaveBallisticProjectile ? lobbed : straight).Push(shot);
+    }
+
+    private void Recycle(WaveDelayedDamage blow)
+    {
+        Forget(blow);
+        blow.Release();
+        blows.Push(blow);
+    }
+
+    private void Recycle(WaveDelayedProjectile windUp)
+    {
+        Forget(windUp);
+        windUp.Release();
+        windUps.Push(windUp);
     }
 
     private void OnDamageDelayOver(WaveDelayedDamage blow)
