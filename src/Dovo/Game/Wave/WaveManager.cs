@@ -12,6 +12,12 @@ public class WaveManager : BaseManager
     private readonly Navigation navigation;
     private readonly ShotsInFlight shots;
 
+    // The views read an effect's arguments while it is requested and keep none, so one array of each length serves every
+    // request, and each delay is boxed once.
+    private readonly object[] oneArgument = new object[1];
+    private readonly object[] twoArguments = new object[2];
+    private readonly Dictionary<float, object> boxedDelays = [];
+
     public WaveManager(DovoGame game, DovoSave save)
         : base(game, save)
     {
@@ -229,6 +235,15 @@ public class WaveManager : BaseManager
         Definitions.MAP_SPELL_VALUES[spellId] is { Type: MapSpell.MapSpellType.Area } spell
         && unit.IsEnemy && Vector2.Distance(new Vector2(x, y), unit.Position) <= spell.Range;
 
+    /// <summary>A shot to launch and then add.</summary>
+    public WaveProjectile Shot(bool ballistic) => shots.Shot(ballistic);
+
+    /// <summary>A blow to swing and then add.</summary>
+    public WaveDelayedDamage Blow() => shots.Blow();
+
+    /// <summary>A wind-up to hold a shot and then add.</summary>
+    public WaveDelayedProjectile WindUp() => shots.WindUp();
+
     public void AddProjectile(WaveProjectile projectile)
     {
         shots.Add(projectile);
@@ -239,7 +254,19 @@ public class WaveManager : BaseManager
 
     public void AddWaveDelayedProjectile(WaveDelayedProjectile delayedProjectile) => shots.Add(delayedProjectile);
 
-    public void RequestEffect(string? type, Vector2 position, params object[] args) => OnRequestEffect?.Invoke(type ?? "", position, args);
+    public void RequestEffect(string? type, Vector2 position) => OnRequestEffect?.Invoke(type ?? "", position, []);
+
+    public void RequestEffect(string? type, Vector2 position, object argument)
+    {
+        oneArgument[0] = argument;
+        RequestEffect(type, position, oneArgument);
+    }
+
+    public void RequestEffect(string? type, Vector2 position, object argument, float delay)
+    {
+        (twoArguments[0], twoArguments[1]) = (argument, BoxedDelay(delay));
+        RequestEffect(type, position, twoArguments);
+    }
 
     /// <summary>A destroyed one only if no other is within the radius.</summary>
     public WaveGameObject? FindNearestEnemy(Vector2 position, double radius) => battlefield.NearestEnemy(position, radius);
@@ -269,6 +296,18 @@ public class WaveManager : BaseManager
         CardManager.GetCurrentCardLevel(spell) + AchievementManager.GetCollectedAchievementRank(spell, onlyOnActiveRoom: true);
 
     // The drawn routes follow at once, and those of the run in the next frame.
+    private object BoxedDelay(float delay)
+    {
+        if (!boxedDelays.TryGetValue(delay, out var boxed)) boxedDelays[delay] = boxed = delay;
+        return boxed;
+    }
+
+    private void RequestEffect(string? type, Vector2 position, object[] arguments)
+    {
+        OnRequestEffect?.Invoke(type ?? "", position, arguments);
+        Array.Clear(arguments);
+    }
+
     private void FollowLayout()
     {
         ObstaclesChanged = true;

@@ -49,9 +49,8 @@ public class AttackEnemyAI(WaveManager waveManager, WaveGameObject subject) : St
         var from = Subject.Position + Vector2.UnitY;
         var to = target.Position + new Vector2(target.Dimensions.X / 2, target.Dimensions.Y * 0.5f + 0.5f);
         var (speed, enemy, power, origin) = ((float)kind.Speed, Subject.IsEnemy, Subject.FullLevelMultiplier, Subject.TypeId);
-        var shot = kind.IsBallistic
-            ? new WaveBallisticProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin)
-            : new WaveProjectile(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
+        var shot = WaveManager.Shot(kind.IsBallistic);
+        shot.Launch(from, to, speed, enemy, ImpactEffect, target, attack, kind.Image, kind.DamageType, power, origin);
 
         if (windUp is not { Delay: > 0 })
         {
@@ -60,14 +59,23 @@ public class AttackEnemyAI(WaveManager waveManager, WaveGameObject subject) : St
         }
 
         shot.StartPosition = Subject.Position + new Vector2(0, LaunchHeight(windUp));
-        WaveManager.AddWaveDelayedProjectile(new WaveDelayedProjectile(windUp.Delay, shot));
+        var held = WaveManager.WindUp();
+        held.Hold(windUp.Delay, shot);
+        WaveManager.AddWaveDelayedProjectile(held);
     }
 
     private void Strike(WaveGameObject target, MapItem.AttackMode attack)
     {
         var power = Subject.FullLevelMultiplier;
-        if (attack.DamageDelay < 0) target.ApplyAttackMode(attack, power, Subject.TypeId);
-        else WaveManager.AddDelayedDamage(new WaveDelayedDamage(attack.DamageDelay, ImpactEffect, target, attack, power, Subject.TypeId));
+        if (attack.DamageDelay < 0)
+        {
+            target.ApplyAttackMode(attack, power, Subject.TypeId);
+            return;
+        }
+
+        var blow = WaveManager.Blow();
+        blow.Swing(attack.DamageDelay, ImpactEffect, target, attack, power, Subject.TypeId);
+        WaveManager.AddDelayedDamage(blow);
     }
 
     private void ShowEffects(WaveGameObject target, MapItem.AttackMode attack, MapItem.AttackEffect? windUp)

@@ -1,33 +1,68 @@
 namespace Dovo.Game;
 
 /// <summary>The attacks of a run that have not landed yet, and what happens when they do.</summary>
-internal class ShotsInFlight(WaveManager waves)
+internal class ShotsInFlight
 {
+    private readonly WaveManager waves;
     private readonly List<IWaveUpdateable> all = [];
+
+    // Made once: a method group turned into a handler is a new delegate each time.
+    private readonly WaveProjectile.ProjectileReachedTarget reached;
+    private readonly WaveProjectile.RemoveProjectile forgetProjectile;
+    private readonly WaveDelayedDamage.DamageDelayOver landed;
+    private readonly WaveDelayedDamage.RemoveObject forgetBlow;
+    private readonly WaveDelayedProjectile.AddProjectile launch;
+    private readonly WaveDelayedProjectile.RemoveObject forgetWindUp;
 
     // Shots leave and launch others while they are stepped, so each pass walks a copy.
     private readonly List<IWaveUpdateable> pass = [];
 
+    // Shots that have landed, to be launched again.
+    private readonly Stack<WaveProjectile> straight = [];
+    private readonly Stack<WaveProjectile> lobbed = [];
+    private readonly Stack<WaveDelayedDamage> blows = [];
+    private readonly Stack<WaveDelayedProjectile> windUps = [];
+
+    public ShotsInFlight(WaveManager waves)
+    {
+        this.waves = waves;
+        (reached, forgetProjectile) = (ProjectileTargetReached, Recycle);
+        (landed, forgetBlow) = (OnDamageDelayOver, Recycle);
+        (launch, forgetWindUp) = (waves.AddProjectile, Recycle);
+    }
+
     public IReadOnlyList<IWaveUpdateable> All => all;
+
+    /// <summary>A shot to launch: one that has landed where there is one.</summary>
+    public WaveProjectile Shot(bool ballistic) =>
+        (ballistic ? lobbed : straight).TryPop(out var shot) ? shot
+        : ballistic ? new WaveBallisticProjectile()
+        : new WaveProjectile();
+
+    /// <summary>A blow to swing: one that has landed where there is one.</summary>
+    public WaveDelayedDamage Blow() => blows.TryPop(out var blow) ? blow : new();
+
+    /// <summary>A wind-up to hold a shot: one that is over where there is one.</summary>
+    public WaveDelayedProjectile WindUp() => windUps.TryPop(out var windUp) ? windUp : new();
 
     public void Add(WaveProjectile projectile)
     {
-        projectile.OnProjectileReachedTarget += ProjectileTargetReached;
-        projectile.OnRemoveProjectile += Forget;
+        projectile.OnProjectileReachedTarget += reached;
+        projectile.OnRemoveProjectile += forgetProjectile;
         all.Add(projectile);
     }
 
     public void Add(WaveDelayedDamage blow)
     {
-        blow.OnDamageDelayOver += OnDamageDelayOver;
-        blow.OnRemoveObject += Forget;
+        blow.OnDamageDelayOver += landed;
+        blow.OnRemoveObject += forgetBlow;
         all.Add(blow);
     }
 
     public void Add(WaveDelayedProjectile windUp)
     {
-        windUp.OnAddProjectile += waves.AddProjectile;
-        windUp.OnRemoveObject += Forget;
+        windUp.OnAddProjectile += launch;
+        windUp.OnRemoveObject += forgetWindUp;
         all.Add(windUp);
     }
 
@@ -50,6 +85,27 @@ internal class ShotsInFlight(WaveManager waves)
     }
 
     private void Forget(IWaveUpdateable shot) => all.Remove(shot);
+
+    private void Recycle(WaveProjectile shot)
+    {
+        Forget(shot);
+        shot.Land();
+        (shot is WaveBallisticProjectile ? lobbed : straight).Push(shot);
+    }
+
+    private void Recycle(WaveDelayedDamage blow)
+    {
+        Forget(blow);
+        blow.Release();
+        blows.Push(blow);
+    }
+
+    private void Recycle(WaveDelayedProjectile windUp)
+    {
+        Forget(windUp);
+        windUp.Release();
+        windUps.Push(windUp);
+    }
 
     private void OnDamageDelayOver(WaveDelayedDamage blow)
     {

@@ -1,10 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dovo.Game;
 
 /// <summary>A blow that lands a moment after the swing.</summary>
-public class WaveDelayedDamage(
-    double timeLeft, string? effectType, WaveGameObject target, MapItem.AttackMode attack, double levelMultiplier, string originUnit)
-    : IWaveUpdateable
+public class WaveDelayedDamage : IWaveUpdateable
 {
+    private double timeLeft;
+
+    public WaveDelayedDamage(
+        double timeLeft, string? effectType, WaveGameObject target, MapItem.AttackMode attack, double levelMultiplier, string originUnit) =>
+        Swing(timeLeft, effectType, target, attack, levelMultiplier, originUnit);
+
+    /// <summary>One to be swung.</summary>
+    internal WaveDelayedDamage() => (Target, AttackMode, OriginUnit) = (null!, null!, "");
+
     public delegate void RemoveObject(WaveDelayedDamage delayedDamage);
 
     public delegate void DamageDelayOver(WaveDelayedDamage delayedDamage);
@@ -13,11 +22,20 @@ public class WaveDelayedDamage(
 
     public event DamageDelayOver? OnDamageDelayOver;
 
-    public string? EffectType => effectType;
-    public WaveGameObject Target => target;
-    public MapItem.AttackMode AttackMode => attack;
-    public double LevelMultiplier => levelMultiplier;
-    public string OriginUnit => originUnit;
+    public string? EffectType { get; private set; }
+    public WaveGameObject Target { get; private set; }
+    public MapItem.AttackMode AttackMode { get; private set; }
+    public double LevelMultiplier { get; private set; }
+    public string OriginUnit { get; private set; }
+
+    /// <summary>Swings it anew; a blow that has landed is swung again rather than made again.</summary>
+    [MemberNotNull(nameof(Target), nameof(AttackMode), nameof(OriginUnit))]
+    public void Swing(
+        double timeLeft, string? effectType, WaveGameObject target, MapItem.AttackMode attack, double levelMultiplier, string originUnit)
+    {
+        this.timeLeft = timeLeft;
+        (EffectType, Target, AttackMode, LevelMultiplier, OriginUnit) = (effectType, target, attack, levelMultiplier, originUnit);
+    }
 
     public void Update(double elapsed)
     {
@@ -29,4 +47,11 @@ public class WaveDelayedDamage(
     }
 
     public void Remove() => OnRemoveObject?.Invoke(this);
+
+    /// <summary>Lets go of whoever followed it, and of its target.</summary>
+    internal void Release()
+    {
+        (OnRemoveObject, OnDamageDelayOver) = (null, null);
+        Target = null!;
+    }
 }

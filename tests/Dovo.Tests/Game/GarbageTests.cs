@@ -1,0 +1,51 @@
+namespace Dovo.Tests;
+
+// A frame that allocates, sixty times a second, brings on the collections that make a battle stutter.
+public sealed class GarbageTests
+{
+    private static readonly Vector2Int[] Towers = [(3, 17), (7, 17), (11, 17), (15, 17), (8, 13), (12, 13), (16, 13), (20, 13)];
+
+    // Every way of attacking: straight and lobbed shots, shots held back by a wind-up, and blows that land late.
+    private static readonly string[] Heroes = [Ids.Robot, Ids.WaterGun, "Catapult", Ids.Warrior, "RaceCar"];
+    private static readonly string[] Enemies = ["Starfish", Ids.HermitCrab, Ids.SeaTurtle, "Squid", "Pufferfish", "Jellyfish"];
+
+    [Fact]
+    public void A_steady_battle_allocates_nothing_in_almost_every_frame()
+    {
+        using var game = new ModelGame().Enter(0);
+        foreach (var tower in Towers) game.Map.Place("Tower02", tower);
+        game.Waves.StartNextWave();
+        foreach (var spawner in game.Waves.WaveSpawners[^1])
+            spawner.SetSpawnPattern(Enemies[0], unitLevel: 1, duration: 0, unitsPerSecond: 1, initialOffset: float.MaxValue);
+        foreach (var building in game.Waves.ObjectsInPlay) building.Hitpoints = 1e9;
+        List<WaveGameObject> heroes = [.. Towers.Select((tower, i) => Add(game, Heroes[i % Heroes.Length], tower, isEnemy: false))];
+
+        var landing = Tiles.Within(game.Map.Size)
+            .Where(tile => tile.Y > Towers[0].Y && game.Waves.Routes.Grid[tile.X, tile.Y].IsWalkable(TileCollisionType.Walk))
+            .ToArray();
+        for (var i = 0; i < 60; i++)
+        {
+            var enemy = Add(game, Enemies[i % Enemies.Length], landing[(i * 7919) % landing.Length], isEnemy: true);
+            (enemy.Hitpoints, enemy.CurrentTarget) = (1e9, game.Waves.CurrentTargetObject);
+        }
+
+        long Frame()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var hero in heroes) hero.Hitpoints = hero.ModifiedMaxHitpoints;
+            game.Tick();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Until every pool has grown to the battle's size.
+        for (var frame = 0; frame < 900; frame++) Frame();
+
+        // Shots fly in nearly every frame, so garbage from a shot would show in most of them. What is left comes of a rare turn of
+        // the battle.
+        var allocating = Enumerable.Range(0, 600).Select(_ => Frame()).Index().Where(frame => frame.Item > 0).ToList();
+        Assert.True(allocating.Count <= 12, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+    }
+
+    private static WaveGameObject Add(ModelGame game, string type, Vector2Int tile, bool isEnemy) =>
+        game.Waves.AddUnit(type, tile.X, tile.Y, isEnemy, unitLevel: 1, carriedLoot: 0) ?? throw new InvalidOperationException($"{tile}");
+}
