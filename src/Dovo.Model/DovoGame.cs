@@ -8,10 +8,9 @@ public class DovoGame : GameInterface<DovoSave>
 
     private bool firstUpdate = true;
 
-    public DovoGame(PopupManager popupManager, IGameScreens screens)
+    public DovoGame(IGameScreens screens)
     {
         Time.TargetFrameRate = 60;
-        PopupManager = popupManager;
         Screens = screens;
     }
 
@@ -33,7 +32,6 @@ public class DovoGame : GameInterface<DovoSave>
     public AchievementManager AchievementManager { get => field ?? throw NoSave(); private set; }
     public MissionManager MissionManager { get => field ?? throw NoSave(); private set; }
     public LootManager LootManager { get => field ?? throw NoSave(); private set; }
-    public PopupManager PopupManager { get; }
     public IGameScreens Screens { get; }
 
     public bool Initialized => true;

@@ -9,10 +9,10 @@ public sealed class GameContext : Quoll.GameContext
 
     private float waitForQuitTime;
 
-    public GameContext(DovoGame game)
+    public GameContext(DovoGame game, PopupManager popups)
     {
         Model = game;
-        PopupManager = game.PopupManager;
+        PopupManager = popups;
         SceneLoader.SceneIsLoadingDelegate = null;
         Init();
         game.SaveApplied += Rebuild;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dovo.Game;
+namespace Dovo;
 
 /// <summary>The game's main component. The main scene hands it the screens, so that the model never names one.</summary>
 public class GameLoader(IGameScreens screens, Func<DovoGame, RootContext> createGameContext) : QuollMain<DovoSave>
@@ -15,7 +15,7 @@ public class GameLoader(IGameScreens screens, Func<DovoGame, RootContext> create
         [Label("VynSaveLastPlayed", "Last played on")] = Current?.VynManager.VynUser?.GetLastLogin() ?? "",
     };
 
-    protected override void OnInitGameModel() => Game = new DovoGame(PopupManager, screens);
+    protected override void OnInitGameModel() => Game = new DovoGame(screens);
 
     protected override void OnInitGameContext() => GameContext = Game is DovoGame game ? createGameContext(game) : null;
 
