@@ -8,6 +8,7 @@ public abstract class BaseManager(DovoGame game, DovoSave save)
 
     public bool Initialized { get; protected set; }
     public Dictionary<string, double> Currencies => save.Currencies;
+    public PopupManager PopupManager => game.PopupManager;
 
     /// <summary>Where cards, treasure points and one-time rewards are counted.</summary>
     internal static DataManager Ledger => QuollMain.Instance.DataManager;

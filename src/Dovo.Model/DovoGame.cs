@@ -8,9 +8,10 @@ public class DovoGame : GameInterface<DovoSave>
 
     private bool firstUpdate = true;
 
-    public DovoGame(IGameScreens screens)
+    public DovoGame(PopupManager popupManager, IGameScreens screens)
     {
         Time.TargetFrameRate = 60;
+        PopupManager = popupManager;
         Screens = screens;
     }
 
@@ -32,6 +33,9 @@ public class DovoGame : GameInterface<DovoSave>
     public AchievementManager AchievementManager { get => field ?? throw NoSave(); private set; }
     public MissionManager MissionManager { get => field ?? throw NoSave(); private set; }
     public LootManager LootManager { get => field ?? throw NoSave(); private set; }
+
+    /// <summary>The library's popups, which the game carries for the screens; the model itself opens none.</summary>
+    public PopupManager PopupManager { get; }
     public IGameScreens Screens { get; }
 
     public bool Initialized => true;

@@ -15,7 +15,7 @@ public class GameLoader(IGameScreens screens, Func<DovoGame, RootContext> create
         [Label("VynSaveLastPlayed", "Last played on")] = Current?.VynManager.VynUser?.GetLastLogin() ?? "",
     };
 
-    protected override void OnInitGameModel() => Game = new DovoGame(screens);
+    protected override void OnInitGameModel() => Game = new DovoGame(PopupManager, screens);
 
     protected override void OnInitGameContext() => GameContext = Game is DovoGame game ? createGameContext(game) : null;
 

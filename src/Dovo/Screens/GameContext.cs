@@ -9,10 +9,10 @@ public sealed class GameContext : Quoll.GameContext
 
     private float waitForQuitTime;
 
-    public GameContext(DovoGame game, PopupManager popups)
+    public GameContext(DovoGame game)
     {
         Model = game;
-        PopupManager = popups;
+        PopupManager = game.PopupManager;
         SceneLoader.SceneIsLoadingDelegate = null;
         Init();
         game.SaveApplied += Rebuild;

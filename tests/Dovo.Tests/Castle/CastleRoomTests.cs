@@ -30,7 +30,7 @@ public class CastleRoomTests
         game.Player.Tap("EmptyRoom");
         game.Player.Tap(game.Player.ScrollTo(Target.Text("Knight's Hall")));
 
-        Assert.True(game.Root.PopupManager.IsTopPopup(GenericPopupContext.PopupName));
+        Assert.True(game.Model.PopupManager.IsTopPopup(GenericPopupContext.PopupName));
         Assert.Equal(Roomtype.EMPTY, game.Save.Castle.Rooms["0/0"]);
     }
 

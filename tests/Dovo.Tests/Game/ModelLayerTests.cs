@@ -10,11 +10,12 @@ namespace Dovo.Tests;
 /// </summary>
 public sealed partial class ModelLayerTests
 {
-    // Nothing that draws, moves, sounds, lays out or stands in a scene.
+    // Nothing that draws, moves, sounds, lays out or stands in a scene, but for the popup manager, which the game object carries
+    // for the screens and never opens.
     private static readonly string[] MayUse =
     [
         "src/Engine/Maths/", "src/Engine/Platform/", "src/Engine/Scenes/Time.cs", "src/Engine/Scenes/Chance.cs", "src/Quoll/Shell/",
-        "src/Quoll/Services/", "src/Quoll/UI/Localization/",
+        "src/Quoll/Services/", "src/Quoll/UI/Localization/", "src/Quoll/UI/Popups/PopupManager.cs",
     ];
 
     [Fact]

@@ -105,7 +105,7 @@ public sealed class Wayfinder(RunningGame game)
     private bool DealWithObstacle(string? keep)
     {
         if (!game.IsScreenStanding || IsMenuSliding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
-        else if (!game.Root.PopupManager.IsStackEmpty) Close();
+        else if (!game.Model.PopupManager.IsStackEmpty) Close();
         else if (SceneLoader.Instance.IsPopupOpen) return Scene != keep && LeavePopup();
         else if (Player.CanReach("MissionGo")) ReadMission();
         else return Time.Scale == 0;

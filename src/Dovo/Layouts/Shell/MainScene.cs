@@ -20,7 +20,7 @@ public static class MainScene
                 Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target))
                     .Containing([.. NetworkLayouts.Overlays(), OptionsPopups.Busy(nameof(GameContext.IsLoading))]).With(popups)),
             LoadingScreen.Build().With(loading),
-            new("Game", new GameLoader(new GameScreens(), model => new GameContext(model, popups))
+            new("Game", new GameLoader(new GameScreens(), model => new GameContext(model))
             {
                 Services = services,
                 PopupManager = popups,

@@ -37,7 +37,7 @@ public sealed class SetCastleRoomContext(GameContext game) : Context
 
     private void ExplainRefusal()
     {
-        var popups = game.PopupManager;
+        var popups = game.Model.PopupManager;
         var message = new GenericPopupContext(popups, "Not allowed", "CantPlaceAchievementRoomPopupText");
         popups.OpenPopup(GenericPopupContext.PopupName, message);
     }
