@@ -86,7 +86,7 @@ public class MissionPanelTests
         });
         game.Host.Run(0.5);
 
-        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB);
+        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB, game.Root.Screens);
         var task = Assert.Single(game.Root.Missions.Tasks, task => task.TaskName.StartsWith("Earn", StringComparison.Ordinal));
         Assert.Equal(room.ProgressText, task.ProgressString);
     }

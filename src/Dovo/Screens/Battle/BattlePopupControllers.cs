@@ -9,7 +9,7 @@ public abstract class BattlePopupController : BaseController
         ContextHolder.Context = ViewModel(Root);
     }
 
-    public override void Exit() => SceneLoader.Instance.CloseTopAndResume();
+    public override void Exit() => Root.Screens.CloseTopAndResume();
 
     protected abstract Context? ViewModel(GameContext root);
 }

@@ -107,6 +107,7 @@ public sealed partial class MapContext : UpdatedContext
 
     public MainHudContext MainHud => gameContext.MainHud;
 
+    private IScreenStack Screens => gameContext.Screens;
     private MapManager Map => game.MapManager;
     private WaveManager Waves => game.WaveManager;
     private DovoSave Save => game.SaveData;
@@ -151,11 +152,11 @@ public sealed partial class MapContext : UpdatedContext
 
     public void ShowTowerInfo(WaveGameObject? hero, TowerInfoContext.StaticHintMode hint)
     {
-        SelectedTower = new(Waves, hero, hint);
-        SceneLoader.Instance.LoadScene<TowerInfoController>(TowerInfoController.SceneName, isPopup: true);
+        SelectedTower = new(Waves, hero, hint, Screens);
+        Screens.LoadScene<TowerInfoController>(TowerInfoController.SceneName);
     }
 
-    public void Resume() => SceneLoader.Instance.CloseTopAndResume();
+    public void Resume() => Screens.CloseTopAndResume();
 
     /// <summary>Gives the run up. That is no defeat, so nobody is sorry about it.</summary>
     public void AbortWave()
@@ -174,7 +175,7 @@ public sealed partial class MapContext : UpdatedContext
     public void CloseMap()
     {
         Resume();
-        MainHudController.Instance.OnToggleLevelSelection(true);
+        Screens.OpenCastle();
     }
 
     public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
@@ -184,7 +185,7 @@ public sealed partial class MapContext : UpdatedContext
     private static bool IsInBuildMenu(MapItem item) =>
         item is { Type: MapItem.MapItemType.Tower, PartnerMultiplier: 1 } or { Type: MapItem.MapItemType.Gate };
 
-    private static void OpenPopup(string scene) => SceneLoader.Instance.LoadScene<PauseController>(scene, isPopup: true);
+    private void OpenPopup(string scene) => Screens.LoadScene<PauseController>(scene);
 
     private Collection<MapItemContext> Menu(IEnumerable<string> ids) => new(ids.Select(id => new MapItemContext(this, id)));
 

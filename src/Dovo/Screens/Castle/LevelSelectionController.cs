@@ -179,7 +179,7 @@ public sealed class LevelSelectionController : BaseDovoModeController
     private void ChooseRoomFor(Vector2Int slot)
     {
         Root.SetCastleRoom.CurrentRoomPos = slot;
-        SceneLoader.Instance.LoadScene<SetCastleRoomController>(SetCastleRoomController.SceneName, isPopup: true);
+        Root.Screens.LoadScene<SetCastleRoomController>(SetCastleRoomController.SceneName);
     }
 
     private void ShowNewRoom()

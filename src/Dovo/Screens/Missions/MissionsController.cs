@@ -21,7 +21,7 @@ public sealed class MissionsController : Component
     {
         if (Root is not { } root || missionsContextHolder is null) return;
         missionsContextHolder.Context = root.Missions;
-        if (root.Missions.HideDuringScreenTransition || !SceneLoader.Instance.IsOpen(MapController.SceneName)) return;
+        if (root.Missions.HideDuringScreenTransition || !root.Screens.IsOpen(MapController.SceneName)) return;
 
         if (Time.Scale > 0) oldTimeScale = Time.Scale;
         Time.Scale = HoldsBattle(root) ? 0 : oldTimeScale;
@@ -29,7 +29,7 @@ public sealed class MissionsController : Component
 
     private bool HoldsBattle(GameContext root) =>
         (sidePanel is { ActiveInHierarchy: true } && root.Missions.IsPanelOpened)
-        || SceneLoader.Instance.IsPopupOpen
+        || root.Screens.IsPopupOpen
         || root.GlobalRewardEffect.ShowCurrentItem;
 
     private void Translate() => Root?.Missions.Translate();

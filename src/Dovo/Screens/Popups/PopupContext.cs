@@ -70,7 +70,7 @@ public sealed class PopupContext : Context
 
     public void CloseTopPopup() => popupManager.CloseTopPopup();
 
-    public void CloseSettings() => SceneLoader.Instance.CloseTop();
+    public void CloseSettings() => parentContext.Screens.CloseTop();
 
     public void AskToResetGame() => ConfirmationPopupContext.Ask(parentContext, "ResetGameQuestion", ResetGame);
 
@@ -103,9 +103,9 @@ public sealed class PopupContext : Context
             FeedbackAddress, PhraseLocalization.Translate("FeedbackSendMailSubject"), PhraseLocalization.Translate("FeedbackSendMailBody"));
     }
 
-    private static void AnswerNotificationRequest(bool allowed)
+    private void AnswerNotificationRequest(bool allowed)
     {
-        SceneLoader.Instance.CloseTop();
+        parentContext.Screens.CloseTop();
         VynNotificationManager.RequestPermission(allowed);
         Tracking.TrackEvent(allowed ? "NotificationRequestConfirmed" : "NotificationRequestDenied");
         Tracking.SetUserProperty("NotificationsConfirmed", allowed ? "true" : "false");
