@@ -3,19 +3,21 @@ namespace Dovo.Screens;
 /// <summary>The screen stack and the switch between the two modes, as the view models and the model see them.</summary>
 public sealed class GameScreens(SceneLoader loader, MainHudController modes) : IScreenStack, IGameScreens
 {
-    public string? CurrentSceneName => loader.CurrentSceneName;
+    public SceneName? CurrentSceneName => loader.CurrentSceneName;
     public bool IsPopupOpen => loader.IsPopupOpen;
 
     public bool IsLoading => loader.SceneLoadingStates.Count == 0 || !loader.SceneLoadingStates.Values.All(scene => scene.IsLoaded);
 
     public string? OpenCardInfo => (ShownBy(CardInfoPopupController.SceneName) as CardOverviewContext.CardEntryContext)?.Type;
     public bool IsScoreTrackOpen => ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { IsScoreTrack: true };
+    public bool IsMapOpen => IsOpen(MapController.SceneName);
+    public bool IsCastleTrackOpen => IsOpen(ProgressionController.CastleSceneName);
 
-    public bool IsOpen(string sceneName) => loader.IsOpen(sceneName);
+    public bool IsOpen(SceneName sceneName) => loader.IsOpen(sceneName);
 
-    public void LoadScene<T>(string sceneName) where T : BaseController => loader.LoadScene<T>(sceneName, isPopup: true);
+    public void LoadScene<T>(SceneName sceneName) where T : BaseController => loader.LoadScene<T>(sceneName, isPopup: true);
 
-    public void LoadScene<T, TPayload>(string sceneName, TPayload payload) where T : BaseController =>
+    public void LoadScene<T, TPayload>(SceneName sceneName, TPayload payload) where T : BaseController =>
         loader.LoadScene<T, TPayload>(sceneName, isPopup: true, force: false, payload);
 
     public void CloseTop() => loader.CloseTop();
@@ -39,5 +41,5 @@ public sealed class GameScreens(SceneLoader loader, MainHudController modes) : I
         return true;
     }
 
-    private object? ShownBy(string scene) => loader.Find(scene)?.Controller?.ContextHolder.Context;
+    private object? ShownBy(SceneName scene) => loader.Find(scene)?.Controller?.ContextHolder.Context;
 }

@@ -4,20 +4,20 @@ namespace Dovo.Screens;
 public interface IScreenStack
 {
     /// <summary>The scene last opened, or the one on top after a close.</summary>
-    string? CurrentSceneName { get; }
+    SceneName? CurrentSceneName { get; }
 
     bool IsPopupOpen { get; }
 
     /// <summary>Whether a scene is still loading, or none has been asked for yet.</summary>
     bool IsLoading { get; }
 
-    bool IsOpen(string sceneName);
+    bool IsOpen(SceneName sceneName);
 
     /// <summary>Opens a popup on top of the others, unless it is the one on top already.</summary>
-    void LoadScene<T>(string sceneName) where T : BaseController;
+    void LoadScene<T>(SceneName sceneName) where T : BaseController;
 
     /// <summary>Opens a popup whose controller is shown with <paramref name="payload"/>.</summary>
-    void LoadScene<T, TPayload>(string sceneName, TPayload payload) where T : BaseController;
+    void LoadScene<T, TPayload>(SceneName sceneName, TPayload payload) where T : BaseController;
 
     /// <summary>Closes the top popup. The full screen always stays.</summary>
     void CloseTop();

@@ -35,7 +35,7 @@ public class MissionPanelTests
         }
 
         game.AwaitScreen();
-        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", SceneLoader.Instance.CurrentSceneName, Time.Scale));
+        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", SceneLoader.Instance.CurrentSceneName?.Value, Time.Scale));
     }
 
     [Fact]

@@ -25,10 +25,10 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public event OnLootAdded? OnLootAddedTriggered;
 
-    public string? CurrentLevelName { get; private set; }
+    public LevelName? CurrentLevelName { get; private set; }
 
     /// <summary>The level that the map scene is to load next.</summary>
-    public string? NextLevelName { get; private set; } = GetLevelName(save.CurrentLevel);
+    public LevelName? NextLevelName { get; private set; } = GetLevelName(save.CurrentLevel);
 
     public int ConsumedBuildingPoints { get; private set; }
 
@@ -45,7 +45,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     public Vector2Int TargetPosition { get; private set; }
 
     /// <summary>Null until the first map is loaded.</summary>
-    public LevelSave? CurrentLevel => CurrentLevelName is null ? null : save.Levels.GetValueOrDefault(CurrentLevelName);
+    public LevelSave? CurrentLevel => CurrentLevelName is { } name ? save.Levels.GetValueOrDefault(name.Value) : null;
 
     /// <summary>The current level, for callers that only run while a map is loaded.</summary>
     public LevelSave LoadedLevel => CurrentLevel ?? throw new InvalidOperationException("No map is loaded");
@@ -63,7 +63,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public int RemainingBuildingPoints => FullBuildingPoints - ConsumedBuildingPoints;
 
-    public static string GetLevelName(int index) => index <= 0 ? "TutorialLevel" : $"Level0{index}";
+    /// <summary>The tutorial's level for 0, and "Level0" and the number for a map after it, so that the tenth is "Level010".</summary>
+    public static LevelName GetLevelName(int index) => new(index <= 0 ? "TutorialLevel" : $"Level0{index}");
 
     public static byte GetAsWallTypeCode(bool north, bool east, bool south, bool west, bool tower) =>
         (byte)((north ? WallCode.North : 0) | (east ? WallCode.East : 0) | (south ? WallCode.South : 0) | (west ? WallCode.West : 0)
@@ -82,7 +83,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
         CurrentLevelName = NextLevelName ?? CurrentLevelName ?? GetLevelName(save.CurrentLevel);
         NextLevelName = null;
-        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, level.Size, level.TargetPos);
+        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName.Value, level.Size, level.TargetPos);
 
         game.WaveManager.LevelSpawners = level.CreateSpawners();
         game.WaveManager.GenerateActiveWavesArray();
@@ -230,13 +231,13 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public void TriggerOnMapItemEvent(string id, int x, int y, WaveGameObject obj) => OnMapItemAddedTriggered?.Invoke(id, x, y, obj);
 
-    private void EnterForTheFirstTime(string name, Vector2Int size, Vector2Int castle)
+    private void EnterForTheFirstTime(LevelName name, Vector2Int size, Vector2Int castle)
     {
-        var level = save.Levels[name] = new LevelSave(size.X, size.Y);
+        var level = save.Levels[name.Value] = new LevelSave(size.X, size.Y);
         level.OverrideOrAdd(castle.X, castle.Y, Definitions.MAP_ITEM_VALUES.Keys.First(Definitions.IsTarget));
 
         var previousName = GetLevelName(save.CurrentLevel - 1);
-        if (save.CurrentLevel <= 0 || previousName == name || !save.Levels.TryGetValue(previousName, out var previous)) return;
+        if (save.CurrentLevel <= 0 || previousName == name || !save.Levels.TryGetValue(previousName.Value, out var previous)) return;
 
         // There is no way back to an earlier map, so its chests and a share of its budgets come along.
         Log.Warning($"Moving {previous.LootList.Count} loot from {previousName} to {name}");

@@ -5,7 +5,7 @@ namespace Dovo.Game;
 /// <summary>Runs the battle on the loaded map: a run is one wave after another until the castle falls.</summary>
 public class WaveManager : BaseManager
 {
-    private static readonly string TutorialLevel = MapManager.GetLevelName(0);
+    private static readonly LevelName TutorialLevel = MapManager.GetLevelName(0);
 
     private readonly Battlefield battlefield = new();
     private readonly WaveSequence sequence;

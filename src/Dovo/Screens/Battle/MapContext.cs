@@ -185,7 +185,7 @@ public sealed partial class MapContext : UpdatedContext
     private static bool IsInBuildMenu(MapItem item) =>
         item is { Type: MapItem.MapItemType.Tower, PartnerMultiplier: 1 } or { Type: MapItem.MapItemType.Gate };
 
-    private void OpenPopup(string scene) => Screens.LoadScene<PauseController>(scene);
+    private void OpenPopup(SceneName scene) => Screens.LoadScene<PauseController>(scene);
 
     private Collection<MapItemContext> Menu(IEnumerable<string> ids) => new(ids.Select(id => new MapItemContext(this, id)));
 

@@ -111,7 +111,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
     public void OpenHeroCurrencyPopup()
     {
         var save = gameContext.Model.SaveData;
-        var map = save.Levels.GetValueOrDefault(MapManager.GetLevelName(save.CurrentLevel));
+        var map = save.Levels.GetValueOrDefault(MapManager.GetLevelName(save.CurrentLevel).Value);
         gameContext.CurrencyDescription.OpenHeroPoints(map?.Upgrades[UpgradeTypes.HeroPoints] ?? Definitions.GLOBAL_VALUES.LevelStartHeroPoints);
     }
 

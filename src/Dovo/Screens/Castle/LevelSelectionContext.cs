@@ -111,7 +111,7 @@ public sealed partial class LevelSelectionContext : UpdatedContext
 
     public void HandleEndDrag() => ShowHighlight = false;
 
-    private void Open<T>(string scene) where T : BaseController => Screens.LoadScene<T>(scene);
+    private void Open<T>(SceneName scene) where T : BaseController => Screens.LoadScene<T>(scene);
 
     private void UpdateHunt()
     {

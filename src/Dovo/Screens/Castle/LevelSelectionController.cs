@@ -5,7 +5,7 @@ namespace Dovo.Screens;
 /// <summary>The castle scene: builds the castle from the save and passes the player's taps on.</summary>
 public sealed class LevelSelectionController : BaseDovoModeController
 {
-    public const string SceneName = "levelselection";
+    public static readonly SceneName SceneName = new("levelselection");
 
     /// <summary>Where the template of a room's <see cref="CastleRoom.OverlayPrefab"/> is registered.</summary>
     public const string OverlayFolder = "CastleRoomOverlays/";

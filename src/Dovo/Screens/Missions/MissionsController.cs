@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 /// <summary>Loads the missions overlay beside the screen stack, and holds the battle while the player is reading something.</summary>
 public sealed class MissionsController : Component
 {
-    public const string SceneName = "missions";
+    public static readonly SceneName SceneName = new("missions");
 
     private ContextHolder? gameContextHolder;
     private ContextHolder? missionsContextHolder;
@@ -36,7 +36,7 @@ public sealed class MissionsController : Component
 
     private IEnumerator<Wait> InitMissions()
     {
-        yield return Wait.For(SceneManager.Load(SceneName));
+        yield return Wait.For(SceneManager.Load(SceneName.Value));
         gameContextHolder = SceneManager.Find("GameContext")?.Require<ContextHolder>();
         missionsContextHolder = SceneManager.Find("MissionsCanvas")?.Require<ContextHolder>();
         sidePanel = missionsContextHolder?.SceneObject.Find("Content/SidePanelParent/Background");

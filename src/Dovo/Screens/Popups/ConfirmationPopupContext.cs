@@ -28,7 +28,7 @@ public sealed class ConfirmationPopupContext(GameContext gameContext, string tit
 /// <summary>Shows the question that the root view model holds.</summary>
 public sealed class ConfirmationPopupController : BaseController
 {
-    public const string SceneName = "confirmationpopup";
+    public static readonly SceneName SceneName = new("confirmationpopup");
 
     public override void Show() => ContextHolder.Context = Root.CurrentConfirmationContext;
 

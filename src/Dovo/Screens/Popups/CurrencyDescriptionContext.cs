@@ -46,7 +46,7 @@ public sealed class CurrencyDescriptionContext(IScreenStack screens) : Context
 /// <summary>Shows the explanation, and pauses the game while it is read.</summary>
 public sealed class CurrencyDescriptionController : BaseController
 {
-    public const string SceneName = "currencypopup";
+    public static readonly SceneName SceneName = new("currencypopup");
 
     public override void Show()
     {

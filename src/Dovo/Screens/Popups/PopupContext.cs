@@ -115,7 +115,7 @@ public sealed class PopupContext : Context
 /// <summary>Shows the settings menu.</summary>
 public sealed class SettingsController : BaseController
 {
-    public const string SceneName = "settingspopup";
+    public static readonly SceneName SceneName = new("settingspopup");
 
     public override void Show() => ContextHolder.Context = Root.Popups;
 }
@@ -123,7 +123,7 @@ public sealed class SettingsController : BaseController
 /// <summary>Asks whether the player wants to be told when the hunt that has just begun is over.</summary>
 public sealed class RequestNotificationPopupController : BaseController
 {
-    public const string SceneName = "requestnotificationpopup";
+    public static readonly SceneName SceneName = new("requestnotificationpopup");
 
     public override void Show()
     {

@@ -48,7 +48,7 @@ public sealed class CelebrateContext(IScreenStack screens) : UpdatedContext
 /// <summary>Shows the celebration.</summary>
 public sealed class CelebrateController : BaseController
 {
-    public const string SceneName = "celebrate";
+    public static readonly SceneName SceneName = new("celebrate");
 
     public override void Show()
     {
