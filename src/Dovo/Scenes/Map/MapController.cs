@@ -48,6 +48,9 @@ public sealed class MapController : BaseDovoModeController
     public WaveManager WaveManager => field ??= Game.WaveManager;
 
     public PlayerActions Actions => field ??= new(this);
+
+    /// <summary>The move that a drag would make, as the map shows it before the drop.</summary>
+    public MovePreview Preview => field ??= new(this);
     private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
 

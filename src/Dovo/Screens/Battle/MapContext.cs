@@ -44,6 +44,9 @@ public sealed partial class MapContext : UpdatedContext
 
     /// <summary>Set by the map while the player drags something over it; the menu follows in its next frame.</summary>
     public bool IsDragging { get; set; }
+
+    /// <summary>Set by the map while it shows a move before the drop: whether the enemies would still find the castle.</summary>
+    public bool? PathToCastleAfterMove { get; set; }
     public bool ShowAttentionBadge { get; private set => Set(ref field, value); }
     public bool HasAnyTower { get; private set => Set(ref field, value); }
     public bool HasPathToCastle { get; private set => Set(ref field, value); }
@@ -319,7 +322,7 @@ public sealed partial class MapContext : UpdatedContext
     private void UpdateWaveButtonInteractable()
     {
         HasAnyTower = Map.ConsumedBuildingPoints > 0;
-        HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
+        HasPathToCastle = PathToCastleAfterMove ?? Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
         var lastWaveScore = IsUnlocked(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
         WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!IsTutorial || Save.Score <= lastWaveScore);
         PlayRefusal = WaveButtonInteractable ? null
