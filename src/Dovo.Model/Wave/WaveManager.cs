@@ -257,15 +257,16 @@ public class WaveManager : BaseManager
 
     public void AddWaveDelayedProjectile(WaveDelayedProjectile delayedProjectile) => shots.Add(delayedProjectile);
 
-    public void RequestEffect(string? type, Vector2 position) => OnRequestEffect?.Invoke(type ?? "", position, []);
+    // The battle's own effects: a view shows what it shows itself, without a way through the model.
+    internal void RequestEffect(string? type, Vector2 position) => OnRequestEffect?.Invoke(type ?? "", position, []);
 
-    public void RequestEffect(string? type, Vector2 position, object argument)
+    internal void RequestEffect(string? type, Vector2 position, object argument)
     {
         oneArgument[0] = argument;
         RequestEffect(type, position, oneArgument);
     }
 
-    public void RequestEffect(string? type, Vector2 position, object argument, float delay)
+    internal void RequestEffect(string? type, Vector2 position, object argument, float delay)
     {
         (twoArguments[0], twoArguments[1]) = (argument, BoxedDelay(delay));
         RequestEffect(type, position, twoArguments);
