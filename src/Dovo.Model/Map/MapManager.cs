@@ -148,7 +148,9 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         return true;
     }
 
-    /// <summary>The walls as they would stand after a move. A gate that it leaves without its wall would stay until the move is made.</summary>
+    /// <summary>
+    /// The walls as they would stand after a move, which is not made. A gate that it leaves without its wall would stay until it is.
+    /// </summary>
     public byte[,] WallTilesAfter(MapMove move)
     {
         var walls = new byte[Size.X, Size.Y];
@@ -166,12 +168,12 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public bool IsGateAt(int x, int y) => Definitions.IsGate(CurrentLevel?.TypeAtPosition(x, y));
 
-    /// <summary>Whether a tower would stand on the tile after a move, or stands there now without one.</summary>
+    /// <summary>Whether a tower would stand on the tile after a move; without one, whether a tower stands there now.</summary>
     public bool IsTowerAfter(MapMove? move, int x, int y) => move is { IsGate: false } tower
         ? tower.To == new Vector2Int(x, y) || (tower.From != new Vector2Int(x, y) && IsTowerAt(x, y))
         : IsTowerAt(x, y);
 
-    /// <summary>Whether a gate would stand on the tile after a move, or stands there now without one.</summary>
+    /// <summary>Whether a gate would stand on the tile after a move; without one, whether a gate stands there now.</summary>
     public bool IsGateAfter(MapMove? move, int x, int y) => move is { IsGate: true } gate
         ? gate.To == new Vector2Int(x, y) || (gate.From != new Vector2Int(x, y) && IsGateAt(x, y))
         : IsGateAt(x, y);

@@ -121,7 +121,7 @@ public class WaveManager : BaseManager
     /// <summary>Plans the routes that the map draws, over the map as it is now.</summary>
     public void UpdatePathRenderers() => navigation.UpdatePathRenderers();
 
-    /// <summary>The route of each of <see cref="AllSpawnPaths"/> after a move, which is not made; null where it would be walled off.</summary>
+    /// <summary>The route of each of <see cref="AllSpawnPaths"/> after a move, which is not made; null for one walled off.</summary>
     public List<Stack<Node>?> RoutesAfter(MapMove move) => navigation.RoutesAfter(move);
 
     /// <summary>Begins a run, or sends the next wave of the run that is going.</summary>

@@ -35,7 +35,8 @@ public class MissionPanelTests
         }
 
         game.AwaitScreen();
-        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", SceneLoader.Instance.CurrentSceneName?.Value, Time.Scale));
+        var scene = SceneLoader.Instance.CurrentSceneName?.Value;
+        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", scene, Time.Scale));
     }
 
     [Fact]
