@@ -8,13 +8,16 @@ public abstract class Renderer : Component
 {
     private static uint made;
 
-    private readonly uint serial = made++;
+    private uint serial = made++;
 
     public SortingLayer SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
     internal int StageSlot { get; set; } = -1;
     internal long SortKey => (long)SortingLayer.Depth << 56 | (long)(SortingOrder + (1 << 23) & 0xFFFFFF) << 32 | serial;
+
+    /// <summary>Drawn from now on as if it had just been made: in front of every older renderer at its depth.</summary>
+    internal void Renew() => serial = made++;
 
     /// <summary>Whether anything of this renderer could lie in a part of the world.</summary>
     protected internal virtual bool Reaches(in Rect view) => true;

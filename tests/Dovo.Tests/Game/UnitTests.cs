@@ -345,6 +345,8 @@ public sealed class UnitTests : IDisposable
 
         Assert.Same(grid, hero.OwnNavigationGrid);
         Assert.Equal(0, grid[wall.StartPosition.X, wall.StartPosition.Y].WallMask);
+        Assert.Equal((0, false), (grid[TowerX, TowerY].WallMask, grid[TowerX, TowerY].IsObstructed));
+        Assert.NotEqual(0, Waves.Routes.Grid[TowerX, TowerY].WallMask);
     }
 
     private WaveGameObject Hero(string type)

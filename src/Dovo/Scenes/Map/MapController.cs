@@ -18,6 +18,11 @@ public sealed class MapController : BaseDovoModeController
     private bool loadingInProgress;
     private bool cleanupNeeded;
 
+    // Made once: a method group turned into a handler is a new delegate each time.
+    private readonly WaveProjectile.RemoveProjectile removeProjectile;
+
+    public MapController() => removeProjectile = RemoveProjectile;
+
     public required Camera Cam { get; init; }
     public required LevelLoader LevelLoader { get; init; }
     public required MapTargetController MapTargetController { get; init; }
@@ -53,6 +58,9 @@ public sealed class MapController : BaseDovoModeController
     public MovePreview Preview => field ??= new(this);
     private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
+
+    // A battle fires many shots a second, and a picture made for each would be garbage once it lands.
+    private TemplatePool<ProjectileController> ProjectileViews => field ??= new(Templates.Projectile, MapUnits);
 
     /// <summary>Whether a level stands and can be played on.</summary>
     public bool IsReady => isShown && !loadingInProgress && LevelLoader.CurrentLevel is not null && MapManager.CurrentLevel is not null;
@@ -157,7 +165,7 @@ public sealed class MapController : BaseDovoModeController
         MapManager.OnMapItemMovedTriggered -= ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
         MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
-        foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
+        foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= removeProjectile;
         EndUnwatchedRun();
     }
 
@@ -306,16 +314,19 @@ public sealed class MapController : BaseDovoModeController
 
     private void AddProjectile(WaveProjectile projectile)
     {
-        var view = projectileControllers[projectile] = Templates.Projectile.Instantiate<ProjectileController>(MapUnits);
+        var view = projectileControllers[projectile] = ProjectileViews.Take();
         view.Projectile = projectile;
         view.UpdateWaveProgress();
-        projectile.OnRemoveProjectile += RemoveProjectile;
+        projectile.OnRemoveProjectile += removeProjectile;
     }
 
     private void RemoveProjectile(WaveProjectile projectile)
     {
-        projectile.OnRemoveProjectile -= RemoveProjectile;
-        if (projectileControllers.Remove(projectile, out var view)) view.SceneObject.Destroy();
+        projectile.OnRemoveProjectile -= removeProjectile;
+        if (!projectileControllers.Remove(projectile, out var view)) return;
+
+        view.Projectile = null;
+        ProjectileViews.Give(view);
     }
 
     private void UpdateTutorialArrows()
