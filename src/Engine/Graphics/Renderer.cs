@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
 
     internal int StageSlot { get; set; } = -1;
+
+    /// <summary>The still picture that this renderer is drawn into, if it lies below one.</summary>
+    private Still? still;
     internal long SortKey => (long)SortingLayer.Depth << 56 | (long)(SortingOrder + (1 << 23) & 0xFFFFFF) << 32 | serial;
 
     /// <summary>Whether anything of this renderer could lie in a part of the world.</summary>
@@ -24,8 +27,15 @@ public abstract class Renderer : Component
 
     protected override void OnEnable()
     {
-        if (GetInParent<Canvas>() is null) Stage.Add(this);
+        if (GetInParent<Canvas>() is not null) return;
+        if (this is not Still && GetInParent<Still>() is { } holder) (still = holder).Add(this);
+        else Stage.Add(this);
     }
 
-    protected override void OnDisable() => Stage.Remove(this);
+    protected override void OnDisable()
+    {
+        still?.Remove(this);
+        still = null;
+        Stage.Remove(this);
+    }
 }
