@@ -74,10 +74,6 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private static bool Encloses(Rect outer, Rect inner) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
 
-    private static Rect BoundsOf(in Quad quad) => Rect.Between(
-        Vector2.Min(Vector2.Min(quad.A.Position, quad.B.Position), Vector2.Min(quad.C.Position, quad.D.Position)),
-        Vector2.Max(Vector2.Max(quad.A.Position, quad.B.Position), Vector2.Max(quad.C.Position, quad.D.Position)));
-
     // The film's pictures are asked for in every frame, whether or not it is drawn anew, so that the atlas keeps them as it would
     // keep the same quads drawn one by one, and has them at hand when the camera moves.
     private Cell? Request(Snapshot snapshot, Vector2Int size)
@@ -150,7 +146,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         var clip = new Rect(quad.Clip.Min + area.Min, quad.Clip.Size).Intersect(area);
         if (clip != scissors)
         {
-            var bounds = BoundsOf(quad);
+            var bounds = quad.Bounds;
             bounds = new(bounds.Min + area.Min, bounds.Size);
             if (!Encloses(clip, bounds) || !Encloses(scissors, bounds))
             {

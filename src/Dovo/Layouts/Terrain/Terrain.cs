@@ -72,14 +72,17 @@ public sealed class Terrain
         Lay(scenery.Wash());
     }
 
+    // The ledges stand still over the swell, and are one picture of their own.
     private void PaintLedges()
     {
+        var ledges = new SceneObject("Ledges", new Still { SortingLayer = SortingLayers.Ground, SortingOrder = laid });
+        ledges.SetParent(root);
         var raised = Area(survey.IsLedge);
-        Lay(Layer("LedgeShadow", ledge, raised, look.Shadow.WithAlpha(0.22f), hiddenBy: raised), new(0.08f, -0.1f));
-        Lay(Layer("LedgeFoot", ledge, raised, look.Rock.Side));
-        Lay(Layer("LedgeSide", ledge, raised, Color.Lerp(look.Rock.Side, Color.White, 0.15f)), new(0, LedgeHeight / 2));
-        Lay(Layer("LedgeTop", ledge, raised, look.Rock.Top), new(0, LedgeHeight));
-        Lay(Layer("LedgeCrown", narrow, Area(survey.IsInsideLedge), Color.Lerp(look.Rock.Top, Color.White, 0.12f)), new(0, LedgeHeight));
+        Lay(ledges, Layer("LedgeShadow", ledge, raised, look.Shadow.WithAlpha(0.22f), hiddenBy: raised), new(0.08f, -0.1f));
+        Lay(ledges, Layer("LedgeFoot", ledge, raised, look.Rock.Side));
+        Lay(ledges, Layer("LedgeSide", ledge, raised, Color.Lerp(look.Rock.Side, Color.White, 0.15f)), new(0, LedgeHeight / 2));
+        Lay(ledges, Layer("LedgeTop", ledge, raised, look.Rock.Top), new(0, LedgeHeight));
+        Lay(ledges, Layer("LedgeCrown", narrow, Area(survey.IsInsideLedge), Color.Lerp(look.Rock.Top, Color.White, 0.12f)), new(0, LedgeHeight));
     }
 
     private SceneObject Checker()
