@@ -10,13 +10,13 @@ public abstract class Renderer : Component
 
     private readonly uint serial = made++;
 
+    /// <summary>The still picture that this renderer is drawn into, if it lies below one.</summary>
+    private Still? still;
+
     public SortingLayer SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
     internal int StageSlot { get; set; } = -1;
-
-    /// <summary>The still picture that this renderer is drawn into, if it lies below one.</summary>
-    private Still? still;
     internal long SortKey => (long)SortingLayer.Depth << 56 | (long)(SortingOrder + (1 << 23) & 0xFFFFFF) << 32 | serial;
 
     /// <summary>Whether anything of this renderer could lie in a part of the world.</summary>
