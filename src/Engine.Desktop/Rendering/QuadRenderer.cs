@@ -83,8 +83,10 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
             film.Dispose();
             film = null;
         }
-        if (film is null) films[snapshot] = film = new(device, size);
+        if (film is null) films[snapshot] = film = new(device, size) { LastSeen = frame - 1 };
 
+        // A still is shown in many blocks, and its pictures are asked for once.
+        if (film.LastSeen == frame) return null;
         (film.LastSeen, film.HasStandIns) = (frame, false);
         film.Cells.Clear();
         foreach (ref readonly var quad in snapshot.Content.Quads)
