@@ -28,6 +28,12 @@ internal class Navigation(WaveManager waves)
         }
     }
 
+    public List<Stack<Node>?> RoutesAfter(MapMove move)
+    {
+        var planner = new RoutePlanner(SpawnerNavGrid(move: move), waves.MapManager.TargetFields());
+        return waves.AllSpawnPaths.ConvertAll(spawner => planner.ToCastle(spawner.Tile));
+    }
+
     /// <summary>A spawner of the newest wave that is walled off keeps the route that it had.</summary>
     public void GenerateWaveSpawnerPaths()
     {
@@ -52,9 +58,9 @@ internal class Navigation(WaveManager waves)
     }
 
     /// <summary>A grid in which fallen towers and walls are open ground.</summary>
-    private Node[,] SpawnerNavGrid(Node[,]? reused = null)
+    private Node[,] SpawnerNavGrid(Node[,]? reused = null, MapMove? move = null)
     {
-        var grid = waves.MapManager.NavigationGrid(reused);
+        var grid = waves.MapManager.NavigationGrid(reused, move);
         foreach (var unit in waves.WaveGameObjects ?? [])
         {
             if (unit is { IsDestroyed: true, MapItemDefinition.Type: MapItem.MapItemType.Tower or MapItem.MapItemType.Wall })

@@ -3,7 +3,7 @@ namespace Dovo.Scenes;
 /// <summary>The battle screen: loads the level that the model names and mirrors the map and the battle as views.</summary>
 public sealed class MapController : BaseDovoModeController
 {
-    public const string SceneName = "map";
+    public static readonly SceneName SceneName = new("map");
 
     private const string MapTileTarget = "MapTile-";
 
@@ -48,6 +48,9 @@ public sealed class MapController : BaseDovoModeController
     public WaveManager WaveManager => field ??= Game.WaveManager;
 
     public PlayerActions Actions => field ??= new(this);
+
+    /// <summary>The move that a drag would make, as the map shows it before the drop.</summary>
+    public MovePreview Preview => field ??= new(this);
     private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
 
@@ -167,7 +170,7 @@ public sealed class MapController : BaseDovoModeController
     }
 
     // A build can lack a level that a save names, and the curtain would stay closed for good.
-    private void FallBackToFirstMap(string missing)
+    private void FallBackToFirstMap(LevelName missing)
     {
         loadingInProgress = false;
         if (missing == MapManager.GetLevelName(FirstMap))
