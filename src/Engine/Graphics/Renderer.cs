@@ -10,6 +10,9 @@ public abstract class Renderer : Component
 
     private uint serial = made++;
 
+    /// <summary>The still picture that this renderer is drawn into, if it lies below one.</summary>
+    private Still? still;
+
     public SortingLayer SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
@@ -27,8 +30,15 @@ public abstract class Renderer : Component
 
     protected override void OnEnable()
     {
-        if (GetInParent<Canvas>() is null) Stage.Add(this);
+        if (GetInParent<Canvas>() is not null) return;
+        if (this is not Still && GetInParent<Still>() is { } holder) (still = holder).Add(this);
+        else Stage.Add(this);
     }
 
-    protected override void OnDisable() => Stage.Remove(this);
+    protected override void OnDisable()
+    {
+        still?.Remove(this);
+        still = null;
+        Stage.Remove(this);
+    }
 }
