@@ -1,4 +1,5 @@
 using Dovo;
+using Dovo.Tests;
 using Engine.Desktop;
 
 namespace Bench;

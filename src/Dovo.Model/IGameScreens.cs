@@ -11,8 +11,11 @@ public interface IGameScreens
     /// <summary>Whether the score track is showing and bound to its view model.</summary>
     bool IsScoreTrackOpen { get; }
 
-    /// <summary>Whether a scene of this name is anywhere on the screen stack.</summary>
-    bool IsOpen(string scene);
+    /// <summary>Whether the battle map is on the screen stack.</summary>
+    bool IsMapOpen { get; }
+
+    /// <summary>Whether the castle's reward track is on the screen stack.</summary>
+    bool IsCastleTrackOpen { get; }
 
     void ClearAll();
 

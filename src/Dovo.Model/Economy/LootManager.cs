@@ -18,7 +18,7 @@ public class LootManager(DovoGame game, DovoSave save)
 
     public List<UpgradeOption> DrawUpgrades()
     {
-        var level = save.Levels[MapManager.GetLevelName(save.CurrentLevel)];
+        var level = save.Levels[MapManager.GetLevelName(save.CurrentLevel).Value];
         if (game.WaveManager.IsTutorialMode) return DrawTutorialUpgrades(level.LootOpened);
 
         var options = WeightedOptions(level);

@@ -20,7 +20,7 @@ public class Level
     private readonly string path;
     private readonly Dictionary<char, Vector2> spawnerMarks = [];
 
-    private Level(string name)
+    private Level(LevelName name)
     {
         path = $"Levels/{name}";
         var file = Definitions.Read<LevelFile>(path);
@@ -34,7 +34,7 @@ public class Level
             : [[.. spawnerMarks.OrderBy(mark => mark.Key).Select(mark => new UnitSpawner(mark.Value, []))]];
     }
 
-    public string Name { get; }
+    public LevelName Name { get; }
     public string Region { get; }
     public Vector2Int Size { get; }
 
@@ -47,7 +47,7 @@ public class Level
     /// <summary>A group of spawners for each authored wave; a map whose waves are generated has one group of all its spawners.</summary>
     public List<List<UnitSpawner>> Waves { get; }
 
-    public static Level Load(string name) => new(name);
+    public static Level Load(LevelName name) => new(name);
 
     public TileCollisionType[,] TileTypes()
     {

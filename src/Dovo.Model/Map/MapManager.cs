@@ -20,15 +20,15 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public event OnMapItemMoved? OnMapItemMovedTriggered;
 
-    /// <summary>Raised when what stands on the map has changed, or the preview of a move has, so that the routes must be planned again.</summary>
+    /// <summary>Raised when what stands on the map has changed, so that the routes must be planned again.</summary>
     public event Action? OnLayoutChanged;
 
     public event OnLootAdded? OnLootAddedTriggered;
 
-    public string? CurrentLevelName { get; private set; }
+    public LevelName? CurrentLevelName { get; private set; }
 
     /// <summary>The level that the map scene is to load next.</summary>
-    public string? NextLevelName { get; private set; } = GetLevelName(save.CurrentLevel);
+    public LevelName? NextLevelName { get; private set; } = GetLevelName(save.CurrentLevel);
 
     public int ConsumedBuildingPoints { get; private set; }
 
@@ -36,16 +36,12 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     public byte[,] CurrentLevelWallTiles { get; private set; } = new byte[0, 0];
 
     public TileCollisionType[,] CurrentLevelTileTypes { get; private set; } = new TileCollisionType[0, 0];
-    public Vector2Int PreviewRemovedTower { get; private set; } = NoTile;
-    public Vector2Int PreviewAddedTower { get; private set; } = NoTile;
-    public Vector2Int PreviewRemovedGate { get; private set; } = NoTile;
-    public Vector2Int PreviewAddedGate { get; private set; } = NoTile;
 
     /// <summary>The lower left tile of the castle.</summary>
     public Vector2Int TargetPosition { get; private set; }
 
     /// <summary>Null until the first map is loaded.</summary>
-    public LevelSave? CurrentLevel => CurrentLevelName is null ? null : save.Levels.GetValueOrDefault(CurrentLevelName);
+    public LevelSave? CurrentLevel => CurrentLevelName is { } name ? save.Levels.GetValueOrDefault(name.Value) : null;
 
     /// <summary>The current level, for callers that only run while a map is loaded.</summary>
     public LevelSave LoadedLevel => CurrentLevel ?? throw new InvalidOperationException("No map is loaded");
@@ -63,7 +59,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public int RemainingBuildingPoints => FullBuildingPoints - ConsumedBuildingPoints;
 
-    public static string GetLevelName(int index) => index <= 0 ? "TutorialLevel" : $"Level0{index}";
+    /// <summary>The tutorial's level for 0, and "Level0" and the number for a map after it, so that the tenth is "Level010".</summary>
+    public static LevelName GetLevelName(int index) => new(index <= 0 ? "TutorialLevel" : $"Level0{index}");
 
     public static byte GetAsWallTypeCode(bool north, bool east, bool south, bool west, bool tower) =>
         (byte)((north ? WallCode.North : 0) | (east ? WallCode.East : 0) | (south ? WallCode.South : 0) | (west ? WallCode.West : 0)
@@ -82,7 +79,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
         CurrentLevelName = NextLevelName ?? CurrentLevelName ?? GetLevelName(save.CurrentLevel);
         NextLevelName = null;
-        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName, level.Size, level.TargetPos);
+        if (CurrentLevel is null) EnterForTheFirstTime(CurrentLevelName.Value, level.Size, level.TargetPos);
 
         game.WaveManager.LevelSpawners = level.CreateSpawners();
         game.WaveManager.GenerateActiveWavesArray();
@@ -152,15 +149,13 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     }
 
     /// <summary>
-    /// Shows the walls and routes as if an item of this type had gone from one tile to another, <see cref="NoTile"/> meaning the menu.
-    /// A gate that this leaves without its wall stays until the move is made. <see cref="NoTile"/> for both ends the preview.
+    /// The walls as they would stand after a move, which is not made. A gate that it leaves without its wall would stay until it is.
     /// </summary>
-    public void PreviewMove(string? id, Vector2Int from, Vector2Int to)
+    public byte[,] WallTilesAfter(MapMove move)
     {
-        (PreviewRemovedTower, PreviewAddedTower, PreviewRemovedGate, PreviewAddedGate) =
-            Definitions.IsGate(id) ? (NoTile, NoTile, from, to) : (from, to, NoTile, NoTile);
-        UpdateWallTiles();
-        OnLayoutChanged?.Invoke();
+        var walls = new byte[Size.X, Size.Y];
+        FillWallTiles(walls, move);
+        return walls;
     }
 
     public void CleanAfterWave()
@@ -171,21 +166,24 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public bool IsTowerAt(int x, int y) => Definitions.IsTower(CurrentLevel?.TypeAtPosition(x, y));
 
-    public bool IsTowerOrPreviewAt(int x, int y) =>
-        PreviewAddedTower == new Vector2Int(x, y) || (PreviewRemovedTower != new Vector2Int(x, y) && IsTowerAt(x, y));
+    public bool IsGateAt(int x, int y) => Definitions.IsGate(CurrentLevel?.TypeAtPosition(x, y));
 
-    public bool IsGateAt(int x, int y) =>
-        PreviewRemovedGate != new Vector2Int(x, y) && Definitions.IsGate(CurrentLevel?.TypeAtPosition(x, y));
+    /// <summary>Whether a tower would stand on the tile after a move; without one, whether a tower stands there now.</summary>
+    public bool IsTowerAfter(MapMove? move, int x, int y) => move is { IsGate: false } tower
+        ? tower.To == new Vector2Int(x, y) || (tower.From != new Vector2Int(x, y) && IsTowerAt(x, y))
+        : IsTowerAt(x, y);
 
-    public bool IsGateOrPreviewAt(int x, int y) => PreviewAddedGate == new Vector2Int(x, y) || IsGateAt(x, y);
+    /// <summary>Whether a gate would stand on the tile after a move; without one, whether a gate stands there now.</summary>
+    public bool IsGateAfter(MapMove? move, int x, int y) => move is { IsGate: true } gate
+        ? gate.To == new Vector2Int(x, y) || (gate.From != new Vector2Int(x, y) && IsGateAt(x, y))
+        : IsGateAt(x, y);
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Size.X && y < Size.Y;
 
     /// <summary>Everything beyond the edge of the map counts as blocked.</summary>
     public TileCollisionType GetTileCollisionType(int x, int y) => Contains(x, y) ? CurrentLevelTileTypes[x, y] : TileCollisionType.Blocked;
 
-    public bool IsTileBlockedForWall(int x, int y) =>
-        GetTileCollisionType(x, y) != TileCollisionType.Build || CurrentLevelWallTiles[x, y] != 0;
+    public bool IsTileBlockedForWall(int x, int y) => IsTileBlockedForWall(x, y, CurrentLevelWallTiles);
 
     /// <summary>The border tiles of the castle, which are where the enemies' routes end.</summary>
     public List<Vector2Int> TargetFields()
@@ -199,19 +197,23 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         ];
     }
 
-    /// <summary>The grid of what stands on the map now, for the path finder: made afresh, or written over one of this map's.</summary>
-    public Node[,] NavigationGrid(Node[,]? reused = null)
+    /// <summary>
+    /// The grid of what stands on the map now, or would after a move, for the path finder: made afresh, or written over one of this
+    /// map's.
+    /// </summary>
+    public Node[,] NavigationGrid(Node[,]? reused = null, MapMove? move = null)
     {
         var grid = reused?.GetLength(0) == Size.X && reused.GetLength(1) == Size.Y ? reused : new Node[Size.X, Size.Y];
+        var wallTiles = move is { } moved ? WallTilesAfter(moved) : CurrentLevelWallTiles;
         foreach (var (x, y) in Tiles.Within(Size))
         {
-            var (ground, walls) = (CurrentLevelTileTypes[x, y], CurrentLevelWallTiles[x, y]);
+            var (ground, walls) = (CurrentLevelTileTypes[x, y], wallTiles[x, y]);
             var node = grid[x, y] ??= new Node(new Vector2Int(x, y), ground);
             node.Reset(ground, walls);
 
             // A gate is its wall turned a quarter: open across the wall, closed along it.
-            if (IsGateOrPreviewAt(x, y)) node.WallMask = node.WallMask == WallCode.EastWest ? WallCode.NorthSouth : WallCode.EastWest;
-            if (!IsTowerOrPreviewAt(x, y)) continue;
+            if (IsGateAfter(move, x, y)) node.WallMask = node.WallMask == WallCode.EastWest ? WallCode.NorthSouth : WallCode.EastWest;
+            if (!IsTowerAfter(move, x, y)) continue;
 
             node.IsObstructed = true;
             node.WallMask += WallCode.Tower;
@@ -230,13 +232,13 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     public void TriggerOnMapItemEvent(string id, int x, int y, WaveGameObject obj) => OnMapItemAddedTriggered?.Invoke(id, x, y, obj);
 
-    private void EnterForTheFirstTime(string name, Vector2Int size, Vector2Int castle)
+    private void EnterForTheFirstTime(LevelName name, Vector2Int size, Vector2Int castle)
     {
-        var level = save.Levels[name] = new LevelSave(size.X, size.Y);
+        var level = save.Levels[name.Value] = new LevelSave(size.X, size.Y);
         level.OverrideOrAdd(castle.X, castle.Y, Definitions.MAP_ITEM_VALUES.Keys.First(Definitions.IsTarget));
 
         var previousName = GetLevelName(save.CurrentLevel - 1);
-        if (save.CurrentLevel <= 0 || previousName == name || !save.Levels.TryGetValue(previousName, out var previous)) return;
+        if (save.CurrentLevel <= 0 || previousName == name || !save.Levels.TryGetValue(previousName.Value, out var previous)) return;
 
         // There is no way back to an earlier map, so its chests and a share of its budgets come along.
         Log.Warning($"Moving {previous.LootList.Count} loot from {previousName} to {name}");
@@ -273,22 +275,21 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     /// <summary>The walls and the gates that they carry follow the towers as they now stand, and the routes follow both.</summary>
     private void UpdateLayout()
     {
-        (PreviewRemovedTower, PreviewAddedTower, PreviewRemovedGate, PreviewAddedGate) = (NoTile, NoTile, NoTile, NoTile);
-        UpdateWallTiles();
+        FillWallTiles(CurrentLevelWallTiles, move: null);
         RemoveGatesWithoutWall();
         OnLayoutChanged?.Invoke();
     }
 
-    private void UpdateWallTiles()
+    private void FillWallTiles(byte[,] walls, MapMove? move)
     {
-        Array.Clear(CurrentLevelWallTiles);
+        Array.Clear(walls);
         foreach (var (x, y) in Tiles.Within(Size))
         {
-            if (!IsTowerOrPreviewAt(x, y)) continue;
+            if (!IsTowerAfter(move, x, y)) continue;
 
-            CurrentLevelWallTiles[x, y] |= WallCode.Tower;
-            JoinNextTower(x, y, 1, 0, WallCode.East, WallCode.West);
-            JoinNextTower(x, y, 0, 1, WallCode.North, WallCode.South);
+            walls[x, y] |= WallCode.Tower;
+            JoinNextTower(walls, move, (x, y), (1, 0), WallCode.East, WallCode.West);
+            JoinNextTower(walls, move, (x, y), (0, 1), WallCode.North, WallCode.South);
         }
     }
 
@@ -298,25 +299,29 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
         return (origin, LoadedLevel.TypeAtPosition(origin.X, origin.Y) is { Length: > 0 } id ? id : null);
     }
 
-    private void JoinNextTower(int x, int y, int dx, int dy, byte forward, byte backward)
+    private void JoinNextTower(byte[,] walls, MapMove? move, Vector2Int tower, Vector2Int step, byte forward, byte backward)
     {
+        var ((x, y), (dx, dy)) = (tower, step);
         for (var length = 1; length < Definitions.GLOBAL_VALUES.MaxWallLength; length++)
         {
             var (endX, endY) = (x + dx * length, y + dy * length);
-            if (Contains(endX, endY) && IsTowerOrPreviewAt(endX, endY))
+            if (Contains(endX, endY) && IsTowerAfter(move, endX, endY))
             {
                 for (var i = 0; i < length; i++)
                 {
-                    CurrentLevelWallTiles[x + dx * i, y + dy * i] |= forward;
-                    CurrentLevelWallTiles[x + dx * (i + 1), y + dy * (i + 1)] |= backward;
+                    walls[x + dx * i, y + dy * i] |= forward;
+                    walls[x + dx * (i + 1), y + dy * (i + 1)] |= backward;
                 }
 
                 return;
             }
 
-            if (IsTileBlockedForWall(endX, endY)) return;
+            if (IsTileBlockedForWall(endX, endY, walls)) return;
         }
     }
+
+    private bool IsTileBlockedForWall(int x, int y, byte[,] walls) =>
+        GetTileCollisionType(x, y) != TileCollisionType.Build || walls[x, y] != 0;
 
     private void RemoveGatesWithoutWall()
     {

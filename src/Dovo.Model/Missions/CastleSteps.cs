@@ -18,7 +18,7 @@ public class BuildRoomsStep(DovoGame game, int number) : MissionStep(game, numbe
     protected override void Measure()
     {
         SetTaskProgress("BuildCastleRoom", IsBuilt(CastleSave.Roomtype.CASTLEMANAGEMENT));
-        SetTaskProgress("OpenCastleRoom", game.Screens.IsOpen("castleprogression"));
+        SetTaskProgress("OpenCastleRoom", game.Screens.IsCastleTrackOpen);
         SetTaskProgress("ClaimCastleReward", IsUnlocked(CastleSave.Roomtype.TOYS));
     }
 

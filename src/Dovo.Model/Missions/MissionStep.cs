@@ -55,7 +55,7 @@ public abstract class MissionStep
         Waves.WaveGameObjects?.Count(static unit => unit.IsDestroyed) ?? 0,
         Tasks.Find(static task => task.Id == "WaitForWin")?.Amount - 1 ?? 0);
 
-    private int ChestsLeft => saveData.Levels.GetValueOrDefault("TutorialLevel")?.LootList.Count ?? 0;
+    private int ChestsLeft => saveData.Levels.GetValueOrDefault(MapManager.GetLevelName(0).Value)?.LootList.Count ?? 0;
 
     public void SetTaskProgress(string id, double amount) => TasksProgress[id] = amount;
 
@@ -137,7 +137,7 @@ public abstract class MissionStep
 
     /// <summary>On the map that the player has reached, which may be a later one than the step was written for.</summary>
     protected int CountItems(Func<LevelSave.MapTile, bool> match) =>
-        saveData.Levels.GetValueOrDefault(MapManager.GetLevelName(saveData.CurrentLevel))?.MapTiles.Count(match) ?? 0;
+        saveData.Levels.GetValueOrDefault(MapManager.GetLevelName(saveData.CurrentLevel).Value)?.MapTiles.Count(match) ?? 0;
 
     protected int CountTowers() => CountItems(static tile => Definitions.IsTower(tile.TileType));
 
@@ -145,9 +145,10 @@ public abstract class MissionStep
     protected int ChestsOpenedAfter(int earlier, int atMost) =>
         Math.Clamp(saveData.GlobalLootFound - ChestsLeft - earlier, 0, atMost);
 
-    protected void RaiseBudget(string level, UpgradeTypes budget, int atLeast)
+    protected void RaiseBudget(int map, UpgradeTypes budget, int atLeast)
     {
-        if (saveData.Levels.TryGetValue(level, out var map)) map.Upgrades[budget] = Math.Max(map.Upgrades[budget], atLeast);
+        if (saveData.Levels.TryGetValue(MapManager.GetLevelName(map).Value, out var level))
+            level.Upgrades[budget] = Math.Max(level.Upgrades[budget], atLeast);
     }
 
     private void Init(string stepName)

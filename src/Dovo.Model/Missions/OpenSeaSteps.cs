@@ -22,7 +22,7 @@ public class IntroduceBuffsStep(DovoGame game, int number) : MissionStep(game, n
 
     protected override void Measure()
     {
-        RaiseBudget("Level01", UpgradeTypes.HeroPoints, atLeast: 8);
+        RaiseBudget(map: 1, UpgradeTypes.HeroPoints, atLeast: 8);
         SetTaskProgress("UpgradeRuzari", CardLevel(Ids.Warrior));
         SetTaskProgress("UpgradeRobot", CardLevel(Ids.Robot));
         SetTaskProgress("UseRobotBuff", saveData.Score >= 8 || RunHas(IsChargedWarrior));
@@ -41,7 +41,7 @@ public class IntroduceUpgradeStep(DovoGame game, int number) : MissionStep(game,
 
     protected override void Measure()
     {
-        RaiseBudget("Level01", UpgradeTypes.BuildPoints, atLeast: 7);
+        RaiseBudget(map: 1, UpgradeTypes.BuildPoints, atLeast: 7);
         SetTaskProgress("UpgradeTower", CountItems(static tile => tile.TileType is "Tower02" or "Tower03") > 0);
         SetTaskProgress("HaveActiveHunt", game.TreasureManager.AnyHuntStarted);
         SetTaskProgress("WinWaves", saveData.Score - 8);

@@ -7,7 +7,7 @@ public class UseRobotInWaveStep(DovoGame game, int number) : MissionStep(game, n
 
     protected override void Measure()
     {
-        SetTaskProgress("OpenBuildMode", game.Screens.IsOpen("map"));
+        SetTaskProgress("OpenBuildMode", game.Screens.IsMapOpen);
         SetTaskProgress("StartWave", Waves.WaveInProgress());
         SetTaskProgress("PlaceRobot", RunHas(static unit => unit.TypeId == Ids.Robot));
         SetTaskProgress("WaitForWin", Fallen);

@@ -61,6 +61,16 @@ public class PlayerOrders(WaveManager waves)
         OnBuffed?.Invoke(type, new(x, y));
     }
 
+    /// <summary>Pays for a spell and sets it off, and tells whether the points were there for it.</summary>
+    public bool Cast(string type, int x, int y)
+    {
+        if (!CanPayFor(type)) return false;
+
+        waves.CurrentWavePoints -= Definitions.GetPriceForType(type);
+        LaunchSpell(type, x, y);
+        return true;
+    }
+
     /// <summary>Sets off a spell that has been paid for. Its damage is multiplied by its level.</summary>
     public void LaunchSpell(string type, int x, int y)
     {

@@ -5,7 +5,7 @@ namespace Dovo.Game;
 /// <summary>Runs the battle on the loaded map: a run is one wave after another until the castle falls.</summary>
 public class WaveManager : BaseManager
 {
-    private static readonly string TutorialLevel = MapManager.GetLevelName(0);
+    private static readonly LevelName TutorialLevel = MapManager.GetLevelName(0);
 
     private readonly Battlefield battlefield = new();
     private readonly WaveSequence sequence;
@@ -120,6 +120,9 @@ public class WaveManager : BaseManager
 
     /// <summary>Plans the routes that the map draws, over the map as it is now.</summary>
     public void UpdatePathRenderers() => navigation.UpdatePathRenderers();
+
+    /// <summary>The route of each of <see cref="AllSpawnPaths"/> after a move, which is not made; null for one walled off.</summary>
+    public List<Stack<Node>?> RoutesAfter(MapMove move) => navigation.RoutesAfter(move);
 
     /// <summary>Begins a run, or sends the next wave of the run that is going.</summary>
     public void StartNextWave()
@@ -254,15 +257,16 @@ public class WaveManager : BaseManager
 
     public void AddWaveDelayedProjectile(WaveDelayedProjectile delayedProjectile) => shots.Add(delayedProjectile);
 
-    public void RequestEffect(string? type, Vector2 position) => OnRequestEffect?.Invoke(type ?? "", position, []);
+    // The battle's own effects: a view shows what it shows itself, without a way through the model.
+    internal void RequestEffect(string? type, Vector2 position) => OnRequestEffect?.Invoke(type ?? "", position, []);
 
-    public void RequestEffect(string? type, Vector2 position, object argument)
+    internal void RequestEffect(string? type, Vector2 position, object argument)
     {
         oneArgument[0] = argument;
         RequestEffect(type, position, oneArgument);
     }
 
-    public void RequestEffect(string? type, Vector2 position, object argument, float delay)
+    internal void RequestEffect(string? type, Vector2 position, object argument, float delay)
     {
         (twoArguments[0], twoArguments[1]) = (argument, BoxedDelay(delay));
         RequestEffect(type, position, twoArguments);

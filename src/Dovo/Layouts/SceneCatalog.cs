@@ -3,7 +3,7 @@ namespace Dovo.Layouts;
 /// <summary>Every scene that can be loaded by name, and the resources that those scenes load by name in turn.</summary>
 public static class SceneCatalog
 {
-    private static readonly Dictionary<string, Func<SceneObject>> Screens = new()
+    private static readonly Dictionary<SceneName, Func<SceneObject>> Screens = new()
     {
         [MissionsController.SceneName] = MissionsScene.Build,
 
@@ -39,8 +39,8 @@ public static class SceneCatalog
     {
         MapViews.RegisterResources();
         RoomOverlays.Register();
-        foreach (var (name, build) in Screens) SceneManager.Register(name, build);
-        foreach (var level in Resources.List("Levels").Select(Path.GetFileName).OfType<string>())
-            SceneManager.Register(level, () => MapScene.LevelScene(Level.Load(level)));
+        foreach (var (name, build) in Screens) SceneManager.Register(name.Value, build);
+        foreach (var level in Resources.List("Levels").Select(Path.GetFileName).OfType<string>().Select(file => new LevelName(file)))
+            SceneManager.Register(level.Value, () => MapScene.LevelScene(Level.Load(level)));
     }
 }

@@ -9,9 +9,10 @@ public sealed class GameContext : Quoll.GameContext
 
     private float waitForQuitTime;
 
-    public GameContext(DovoGame game)
+    public GameContext(DovoGame game, IScreenStack screens)
     {
         Model = game;
+        Screens = screens;
         PopupManager = game.PopupManager;
         SceneLoader.SceneIsLoadingDelegate = null;
         Init();
@@ -24,6 +25,9 @@ public sealed class GameContext : Quoll.GameContext
         ?? throw new InvalidOperationException("The game has no root view model yet.");
 
     public DovoGame Model { get; }
+
+    /// <summary>Where every screen and popup of the game is opened and closed.</summary>
+    public IScreenStack Screens { get; }
 
     public bool SaveInProgress { get; private set => Set(ref field, value); }
     public double PremiumAmount { get; private set => Set(ref field, value); }
@@ -122,12 +126,12 @@ public sealed class GameContext : Quoll.GameContext
         ShareBurgerMenu();
     }
 
-    public void CloseAllLayers() => SceneLoader.Instance.CloseTop();
+    public void CloseAllLayers() => Screens.CloseTop();
 
     public void OnTreasurereward(TransactionResult[] cardResults, int coins)
     {
         OpenTreasure.AggregateContent(cardResults, coins);
-        SceneLoader.Instance.LoadScene<OpenTreasureController>(OpenTreasureController.SceneName, isPopup: true);
+        Screens.LoadScene<OpenTreasureController>(OpenTreasureController.SceneName);
     }
 
     /// <summary>Starts the game over from a new world.</summary>
@@ -164,7 +168,7 @@ public sealed class GameContext : Quoll.GameContext
         FeedbackPopup = new(MainHud);
         Popups = new(this);
         Rating = new(PopupManager) { RatingAvailable = false };
-        Celebrate = new();
+        Celebrate = new(Screens);
         Missions = new(this);
         GenericReward = new(this);
         Map = new(this);
@@ -176,7 +180,7 @@ public sealed class GameContext : Quoll.GameContext
         SetCastleRoom = new(this);
         OpenTreasure = new(this);
         UnlockMap = new(this);
-        CurrencyDescription = new();
+        CurrencyDescription = new(Screens);
         GlobalRewardEffect = new();
         GlobalToastMessage = new(this);
         ShareBurgerMenu();
@@ -201,8 +205,8 @@ public sealed class GameContext : Quoll.GameContext
     private void GoBack()
     {
         // A chest that could be closed again could be opened until it offers what the player likes.
-        var isPicking = SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName;
-        if (SceneLoader.Instance.IsPopupOpen && !isPicking) SceneLoader.Instance.CloseTopAndResume();
+        var isPicking = Screens.CurrentSceneName == UpgradeController.SceneName;
+        if (Screens.IsPopupOpen && !isPicking) Screens.CloseTopAndResume();
         else if (!PopupManager.IsStackEmpty) PopupManager.CloseAllPopups();
         else if (isPicking) return;
         else if (Missions is { IsPanelOpened: true, HideTutorial: false }) Missions.ClosePanel();

@@ -1,31 +1,45 @@
 namespace Dovo.Screens;
 
-/// <summary>The screen stack as the model sees it.</summary>
-public sealed class GameScreens : IGameScreens
+/// <summary>The screen stack and the switch between the two modes, as the view models and the model see them.</summary>
+public sealed class GameScreens(SceneLoader loader, MainHudController modes) : IScreenStack, IGameScreens
 {
-    public bool IsPopupOpen => SceneLoader.Instance.IsPopupOpen;
+    public SceneName? CurrentSceneName => loader.CurrentSceneName;
+    public bool IsPopupOpen => loader.IsPopupOpen;
+
+    public bool IsLoading => loader.SceneLoadingStates.Count == 0 || !loader.SceneLoadingStates.Values.All(scene => scene.IsLoaded);
+
     public string? OpenCardInfo => (ShownBy(CardInfoPopupController.SceneName) as CardOverviewContext.CardEntryContext)?.Type;
     public bool IsScoreTrackOpen => ShownBy(ProgressionController.ScoreSceneName) is ProgressionContext { IsScoreTrack: true };
+    public bool IsMapOpen => IsOpen(MapController.SceneName);
+    public bool IsCastleTrackOpen => IsOpen(ProgressionController.CastleSceneName);
 
-    public bool IsOpen(string scene) => SceneLoader.Instance.IsOpen(scene);
+    public bool IsOpen(SceneName sceneName) => loader.IsOpen(sceneName);
+
+    public void LoadScene<T>(SceneName sceneName) where T : BaseController => loader.LoadScene<T>(sceneName, isPopup: true);
+
+    public void LoadScene<T, TPayload>(SceneName sceneName, TPayload payload) where T : BaseController =>
+        loader.LoadScene<T, TPayload>(sceneName, isPopup: true, force: false, payload);
+
+    public void CloseTop() => loader.CloseTop();
+    public void CloseTopAndResume() => loader.CloseTopAndResume();
+    public void ClearAllButFirst() => loader.ClearAllButFirst();
 
     public void ClearAll()
     {
-        SceneLoader.Instance.ClearAll();
+        loader.ClearAll();
         // Or the castle would count as still showing, and a request for it would load nothing.
-        MainHudController.Instance.ClearForReset();
+        modes.ClearForReset();
     }
 
-    public void CloseTop() => SceneLoader.Instance.CloseTop();
-    public void OpenMap() => MainHudController.Instance.OnHideAndOpenMap();
-    public void OpenCastle() => MainHudController.Instance.OnToggleLevelSelection(true);
+    public void OpenMap() => modes.OnHideAndOpenMap();
+    public void OpenCastle() => modes.OnToggleLevelSelection(true);
 
     public bool AskForNotifications()
     {
         if (!VynNotificationManager.PermissionRequired()) return false;
-        SceneLoader.Instance.LoadScene<RequestNotificationPopupController>(RequestNotificationPopupController.SceneName, isPopup: true);
+        LoadScene<RequestNotificationPopupController>(RequestNotificationPopupController.SceneName);
         return true;
     }
 
-    private static object? ShownBy(string scene) => SceneLoader.Instance.Find(scene)?.Controller?.ContextHolder.Context;
+    private object? ShownBy(SceneName scene) => loader.Find(scene)?.Controller?.ContextHolder.Context;
 }

@@ -20,6 +20,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private readonly List<AtlasPage> sharedPages = [];
     private readonly List<AtlasPage> ownPages = [];
     private Cell? previous;
+    private bool previousIsStandIn;
     private long frame;
 
     /// <summary>Whether a frame waits for the right size of everything, as a photograph does.</summary>
@@ -32,15 +33,23 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private static int PageSide => Screen.Height > 1200 ? 4096 : 2048;
 
     /// <summary>The cell that will show a quad in this frame. It has its place after <see cref="FinishFrame"/>.</summary>
-    public Cell Request(in Quad quad)
+    public Cell Request(in Quad quad) => Request(quad, out _);
+
+    /// <param name="isStandIn">Whether the cell shows the picture at another size while the right one is painted.</param>
+    public Cell Request(in Quad quad, out bool isStandIn)
     {
         var shade = quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;
-        if (previous?.Picture == quad.Picture && previous.Shade == shade && Resolution.IsStretchedMiddle(quad)) return previous;
+        if (previous?.Picture == quad.Picture && previous.Shade == shade && Resolution.IsStretchedMiddle(quad))
+        {
+            isStandIn = previousIsStandIn;
+            return previous;
+        }
 
         if (!cellsByPicture.TryGetValue(quad.Picture, out var cells)) cellsByPicture[quad.Picture] = cells = [];
-        var cell = FindOrStart(cells, quad.Picture, Resolution.For(quad, PageSide), shade);
-        if (cell.Page is null && !IsPatient) cell = FindStandIn(cells, cell) ?? cell;
+        var wanted = FindOrStart(cells, quad.Picture, Resolution.For(quad, PageSide), shade);
+        var cell = wanted.Page is null && !IsPatient ? FindStandIn(cells, wanted) ?? wanted : wanted;
         cell.LastFrame = frame;
+        previousIsStandIn = isStandIn = cell != wanted;
         return previous = cell;
     }
 

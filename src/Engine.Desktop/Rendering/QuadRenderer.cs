@@ -2,40 +2,62 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws quads. A run of them is one draw call for as long as its texture and its scissors will do.</summary>
+/// <summary>Draws quads. A run of them is one draw call for as long as its texture, its blending and its scissors will do.</summary>
 internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 {
     private const int BatchSize = 4096;
+
+    // As long as the atlas keeps a picture that is out of sight: a screen that covers the world for a moment does not cost a film.
+    private const int FramesToForget = 120;
+
+    // A film's texture lies the other way up from the atlas's pages.
+    private static readonly (Vector2 Origin, Vector2 Span) WholeFilm = (new(0, 1), new(1, -1));
 
     private readonly SpriteEffect effect = new(device);
     private readonly RasterizerState scissoring = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[BatchSize * 4];
     private readonly short[] indices = MakeIndices();
-    private readonly List<Cell> cells = [];
+    private readonly List<Cell?> cells = [];
+    private readonly Dictionary<Snapshot, Film> films = [];
     private int batched;
-    private AtlasPage? page;
+    private Texture2D? texture;
+    private Blending blending;
     private Rect scissors;
+    private long frame;
 
     public Atlas Atlas { get; } = new(device);
     public int DrawCalls { get; private set; }
+
+    /// <summary>How a batch lays its pixels down: over what is there, or, for a film that hides it, in place of it.</summary>
+    private enum Blending { Over, Film, OpaqueFilm }
 
     /// <summary>Draws the app into its area of a surface, and the surround's quads, which are in the surface's pixels, beside it.</summary>
     public void Draw(DrawList list, Rect area, ReadOnlySpan<Quad> surround, Vector2Int surfaceSize)
     {
         cells.Clear();
         foreach (ref readonly var quad in surround) cells.Add(Atlas.Request(quad));
-        foreach (ref readonly var quad in list.Quads) cells.Add(Atlas.Request(quad));
+        foreach (ref readonly var quad in list.Quads)
+            cells.Add(quad.Picture is Snapshot snapshot ? Request(snapshot, new((int)area.Width, (int)area.Height)) : Atlas.Request(quad));
         Atlas.FinishFrame();
+        DrawCalls = 0;
+        DevelopFilms();
+        frame++;
 
-        Begin(list.Background, surfaceSize);
+        Begin(Opaque(list.Background), surfaceSize);
         var surface = new Rect(Vector2.Zero, surfaceSize);
-        for (var i = 0; i < surround.Length; i++) Add(surround[i], cells[i], surface);
-        for (var i = 0; i < list.Quads.Length; i++) Add(list.Quads[i], cells[surround.Length + i], area);
+        for (var i = 0; i < surround.Length; i++) Add(surround[i], cells[i]!, surface);
+        for (var i = 0; i < list.Quads.Length; i++)
+        {
+            ref readonly var quad = ref list.Quads[i];
+            if (cells[surround.Length + i] is { } cell) Add(quad, cell, area);
+            else AddFilm(quad, (Snapshot)quad.Picture, area);
+        }
         Flush();
     }
 
     public void Dispose()
     {
+        foreach (var film in films.Values) film.Dispose();
         Atlas.Dispose();
         effect.Dispose();
         scissoring.Dispose();
@@ -52,29 +74,81 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private static bool Encloses(Rect outer, Rect inner) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
 
-    private static Rect BoundsOf(in Quad quad) => Rect.Between(
-        Vector2.Min(Vector2.Min(quad.A.Position, quad.B.Position), Vector2.Min(quad.C.Position, quad.D.Position)),
-        Vector2.Max(Vector2.Max(quad.A.Position, quad.B.Position), Vector2.Max(quad.C.Position, quad.D.Position)));
-
-    private void Begin(Color background, Vector2Int size)
+    // The film's pictures are asked for in every frame, whether or not it is drawn anew, so that the atlas keeps them as it would
+    // keep the same quads drawn one by one, and has them at hand when the camera moves.
+    private Cell? Request(Snapshot snapshot, Vector2Int size)
     {
-        device.Viewport = new(0, 0, size.X, size.Y);
-        device.Clear(ClearOptions.Target, new Xna.Vector4(background.R, background.G, background.B, 1), 0, 0);
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = scissoring;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.TransformMatrix = Xna.Matrix.CreateScale(1, -1, 1) * Xna.Matrix.CreateTranslation(0, size.Y, 0);
-        effect.CurrentTechnique.Passes[0].Apply();
-        (DrawCalls, scissors) = (0, default);
+        if (films.TryGetValue(snapshot, out var film) && film.Size != size)
+        {
+            film.Dispose();
+            film = null;
+        }
+        if (film is null) films[snapshot] = film = new(device, size) { LastSeen = frame - 1 };
+
+        // A still is shown in many blocks, and its pictures are asked for once.
+        if (film.LastSeen == frame) return null;
+        (film.LastSeen, film.HasStandIns) = (frame, false);
+        film.Cells.Clear();
+        foreach (ref readonly var quad in snapshot.Content.Quads)
+        {
+            film.Cells.Add(Atlas.Request(quad, out var isStandIn));
+            film.HasStandIns |= isStandIn;
+        }
+        return null;
     }
 
-    private void Add(in Quad quad, Cell cell, Rect area)
+    /// <summary>Draws anew each film whose snapshot has changed, or which showed stand-ins, and lets go of those no longer seen.</summary>
+    private void DevelopFilms()
+    {
+        foreach (var (snapshot, film) in films)
+        {
+            if (film.LastSeen < frame - FramesToForget)
+            {
+                film.Dispose();
+                films.Remove(snapshot);
+            }
+            if (film.LastSeen != frame || film.Version == snapshot.Version) continue;
+            Develop(snapshot, film);
+            film.Version = film.HasStandIns ? null : snapshot.Version;
+        }
+    }
+
+    private void Develop(Snapshot snapshot, Film film)
+    {
+        var targets = device.GetRenderTargets();
+        device.SetRenderTarget(film.Texture);
+        Begin(snapshot.IsOpaque ? Opaque(snapshot.Content.Background) : Xna.Vector4.Zero, film.Size);
+        var whole = new Rect(Vector2.Zero, film.Size);
+        var quads = snapshot.Content.Quads;
+        for (var i = 0; i < quads.Length; i++) Add(quads[i], film.Cells[i], whole);
+        Flush();
+        device.SetRenderTargets(targets);
+    }
+
+    private static Xna.Vector4 Opaque(Color color) => new(color.R, color.G, color.B, 1);
+
+    private void Begin(Xna.Vector4 background, Vector2Int size)
+    {
+        device.Viewport = new(0, 0, size.X, size.Y);
+        device.Clear(ClearOptions.Target, background, 0, 0);
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = scissoring;
+        effect.TransformMatrix = Xna.Matrix.CreateScale(1, -1, 1) * Xna.Matrix.CreateTranslation(0, size.Y, 0);
+        effect.CurrentTechnique.Passes[0].Apply();
+        (scissors, blending) = (default, Blending.Over);
+    }
+
+    private void Add(in Quad quad, Cell cell, Rect area) => Add(quad, cell.Page?.Texture, (cell.Origin, cell.Span), Blending.Over, area);
+
+    private void AddFilm(in Quad quad, Snapshot snapshot, Rect area) =>
+        Add(quad, films[snapshot].Texture, WholeFilm, snapshot.IsOpaque ? Blending.OpaqueFilm : Blending.Film, area);
+
+    private void Add(in Quad quad, Texture2D? picture, (Vector2 Origin, Vector2 Span) place, Blending blend, Rect area)
     {
         var clip = new Rect(quad.Clip.Min + area.Min, quad.Clip.Size).Intersect(area);
         if (clip != scissors)
         {
-            var bounds = BoundsOf(quad);
+            var bounds = quad.Bounds;
             bounds = new(bounds.Min + area.Min, bounds.Size);
             if (!Encloses(clip, bounds) || !Encloses(scissors, bounds))
             {
@@ -82,8 +156,8 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
                 scissors = clip;
             }
         }
-        if (cell.Page != page || batched == BatchSize) Flush();
-        page = cell.Page;
+        if (picture != texture || blend != blending || batched == BatchSize) Flush();
+        (texture, blending) = (picture, blend);
 
         // With premultiplied alpha, a colour that covers nothing only adds its light.
         var alpha = Math.Min(quad.Color.A, 1);
@@ -94,7 +168,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         (vertices[first + 2], vertices[first + 3]) = (Vertex(quad.C), Vertex(quad.D));
 
         VertexPositionColorTexture Vertex(Corner corner) =>
-            new(new(corner.Position.X + area.X, corner.Position.Y + area.Y, 0), tint, cell.Origin + corner.Uv * cell.Span);
+            new(new(corner.Position.X + area.X, corner.Position.Y + area.Y, 0), tint, place.Origin + corner.Uv * place.Span);
     }
 
     private void Flush()
@@ -104,7 +178,11 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         var (left, right) = (Maths.RoundToInt(scissors.Left), Maths.RoundToInt(scissors.Right));
         var (bottom, top) = (Maths.RoundToInt(scissors.Bottom), Maths.RoundToInt(scissors.Top));
         device.ScissorRectangle = new(left, device.Viewport.Height - top, Math.Max(right - left, 0), Math.Max(top - bottom, 0));
-        device.Textures[0] = page?.Texture;
+        device.Textures[0] = texture;
+
+        // A film is laid pixel on pixel, and is copied exactly when each pixel takes its own and nothing of its neighbours.
+        device.BlendState = blending == Blending.OpaqueFilm ? BlendState.Opaque : BlendState.AlphaBlend;
+        device.SamplerStates[0] = blending == Blending.Over ? SamplerState.LinearClamp : SamplerState.PointClamp;
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, batched * 4, indices, 0, batched * 2);
         DrawCalls++;
         batched = 0;

@@ -97,6 +97,9 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    // Room for the burst from the start, so that the first play does not grow the list.
+    protected override void OnCreate() => particles.EnsureCapacity(Burst);
+
     protected override void OnEnable()
     {
         base.OnEnable();

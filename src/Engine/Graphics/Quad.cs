@@ -17,4 +17,10 @@ public enum Shade : byte
 public readonly record struct Corner(Vector2 Position, Vector2 Uv);
 
 /// <summary>The one thing that a host draws. Its corners are screen pixels, anticlockwise from the picture's lower left.</summary>
-public readonly record struct Quad(Picture Picture, Corner A, Corner B, Corner C, Corner D, Color Color, Shade Shade, Rect Clip);
+public readonly record struct Quad(Picture Picture, Corner A, Corner B, Corner C, Corner D, Color Color, Shade Shade, Rect Clip)
+{
+    /// <summary>The smallest rectangle around its corners.</summary>
+    public Rect Bounds => Rect.Between(
+        Vector2.Min(Vector2.Min(A.Position, B.Position), Vector2.Min(C.Position, D.Position)),
+        Vector2.Max(Vector2.Max(A.Position, B.Position), Vector2.Max(C.Position, D.Position)));
+}

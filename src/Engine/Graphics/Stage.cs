@@ -56,8 +56,8 @@ internal static class Stage
 
     private static void Draw(Renderer renderer, in Matrix3x2 toScreen)
     {
-        // A canvas places each of its objects itself.
-        List.Matrix = renderer is Canvas ? toScreen : renderer.Transform.LocalToWorld * toScreen;
+        // A canvas and a still picture place each of their objects themselves.
+        List.Matrix = renderer is Canvas or Still ? toScreen : renderer.Transform.LocalToWorld * toScreen;
         (List.Clip, List.Alpha) = (Screen.Bounds, 1);
         try
         {

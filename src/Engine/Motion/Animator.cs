@@ -6,7 +6,8 @@ public enum AnimatorUpdateMode { Normal, UnscaledTime }
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> parameters = [];
-    private readonly List<string> triggers = [];
+    // With room already, so that the first trigger, such as a unit's first attack in a battle, does not grow it.
+    private readonly List<string> triggers = new(4);
     private float time;
     private int nextEvent;
 

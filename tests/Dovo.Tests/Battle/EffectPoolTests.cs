@@ -21,6 +21,21 @@ public sealed class EffectPoolTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_is_made_with_its_pool_and_plays_first_without_garbage()
+    {
+        var burst = new Template(() => new("Burst", new ParticleSystem { Burst = 12, DeactivateWhenDone = true }));
+        var pool = Add(new OneShotParticleEffectPool { Amount = 2, Template = burst });
+        pool.RequestAnimation(new(1, 0), []);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.RequestAnimation(new(2, 0), []);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1, 2], PlayingAt(pool));
+        Assert.Equal(0, spent);
+    }
+
+    [Fact]
     public void Systems_that_play_together_wait_for_the_slowest()
     {
         var pool = Add(new MultiParticleEffectPool { Amount = 1, Systems = [Sparks(seconds: 0.2f), Sparks(seconds: 1)] });

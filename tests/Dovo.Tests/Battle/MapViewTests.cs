@@ -123,7 +123,7 @@ public sealed class MapViewTests : IDisposable
         Assert.False(SceneLoader.Instance.IsPopupOpen);
 
         fort.Game.Player.Tap(tower);
-        Assert.True(SceneLoader.Instance.IsOpen("towerinfo"));
+        Assert.True(SceneLoader.Instance.IsOpen(TowerInfoController.SceneName));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public class CastleRoomTests
     {
         using var game = LivedIn.Start(change: save => save.Castle.RoomAchievementScores[Roomtype.HERMITCRAB] = score);
 
-        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB);
+        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB, game.Root.Screens);
 
         Assert.Equal((fill, text), (room.AchievementProgress, room.ProgressText));
     }

@@ -98,7 +98,7 @@ public class RewardTrackTests
         player.Tap("MapUnlockPlay");
         game.AwaitScreen();
 
-        Assert.Equal(("map", 2, 23), (SceneLoader.Instance.CurrentSceneName, game.Save.CurrentLevel, game.Save.Score));
+        Assert.Equal(("map", 2, 23), (SceneLoader.Instance.CurrentSceneName?.Value, game.Save.CurrentLevel, game.Save.Score));
         Assert.Contains("Level02", game.Save.Levels.Keys);
         Assert.Equal(3, track.ProgressionEntries[^1].Map);
     }

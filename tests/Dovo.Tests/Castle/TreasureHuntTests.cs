@@ -13,7 +13,7 @@ public class TreasureHuntTests
         game.Restart(away: TimeSpan.FromMinutes(6));
         game.Player.Tap(Target.Text("Tap to open!"));
 
-        Assert.Equal("opentreasurepopup", SceneLoader.Instance.CurrentSceneName);
+        Assert.Equal("opentreasurepopup", SceneLoader.Instance.CurrentSceneName?.Value);
         Assert.Null(game.Save.Treasures[0]);
         Assert.True(game.Save.Currencies[CardManager.COIN_SAVINGS] > coins);
     }

@@ -69,7 +69,7 @@ public sealed class GameContentTests
     {
         using var host = new HeadlessHost().Start(() => Resources.Register(path, () => text));
 
-        var error = Assert.Throws<InvalidDataException>(() => (new Definitions(), Level.Load("Level01")));
+        var error = Assert.Throws<InvalidDataException>(() => (new Definitions(), Level.Load(MapManager.GetLevelName(1))));
 
         Assert.StartsWith(path, error.Message);
         Assert.Contains(place, error.Message);

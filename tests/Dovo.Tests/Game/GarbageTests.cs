@@ -46,6 +46,39 @@ public sealed class GarbageTests
         Assert.True(allocating.Count <= 12, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
     }
 
+    [Fact]
+    public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_almost_every_frame()
+    {
+        // On the second day, since the first one notes its play time every few seconds.
+        using var game = LivedIn.Start();
+        game.Host.Restart(TimeSpan.FromDays(1));
+        game.AwaitScreen();
+        game.Player.Tap("Play");
+        game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
+        game.AwaitScreen();
+        var siege = new Siege(game.Model, enemies: 200);
+        var waves = game.Model.WaveManager;
+
+        long Frame()
+        {
+            game.Host.Sounds.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            siege.Sustain();
+            // Hero points that fill up are shown by a bar whose share moves in every frame, and is boxed on its way there.
+            waves.CurrentWavePoints = waves.MaxWavePoints;
+            game.Host.Step();
+            Runtime.Draw();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Until the pools have grown to the battle's size, and the pufferfish have swollen and burst.
+        for (var frame = 0; frame < 1800; frame++) Frame();
+
+        // What is left comes of a pool that grows past the largest crowd of shots so far, and of a rare turn of the battle.
+        var allocating = Enumerable.Range(0, 600).Select(_ => Frame()).Index().Where(frame => frame.Item > 0).ToList();
+        Assert.True(allocating.Count <= 8, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+    }
+
     private static WaveGameObject Add(ModelGame game, string type, Vector2Int tile, bool isEnemy) =>
         game.Waves.AddUnit(type, tile.X, tile.Y, isEnemy, unitLevel: 1, carriedLoot: 0) ?? throw new InvalidOperationException($"{tile}");
 }

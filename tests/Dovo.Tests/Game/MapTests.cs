@@ -33,9 +33,11 @@ public sealed class MapTests : IDisposable
         game.Build("Gate", (11, 7));
         Assert.All(game.Waves.AllSpawnPaths, spawner => Assert.Contains(spawner.Path ?? [], node => node.Position == (11, 7)));
 
-        Map.PreviewMove("Tower01", (9, 7), (8, 8));
-        Assert.True(Map.IsGateAt(11, 7));
-        Assert.Equal(0, Map.CurrentLevelWallTiles[10, 7]);
+        var move = new MapMove("Tower01", (9, 7), (8, 8));
+        Assert.Equal((true, 0), (Map.IsGateAfter(move, 11, 7), Map.WallTilesAfter(move)[10, 7]));
+        Assert.Equal(WallCode.EastWest, Map.CurrentLevelWallTiles[10, 7]);
+        Assert.All(game.Waves.RoutesAfter(move), route => Assert.DoesNotContain(route ?? [], node => node.Position == (11, 7)));
+        Assert.All(game.Waves.AllSpawnPaths, spawner => Assert.Contains(spawner.Path ?? [], node => node.Position == (11, 7)));
 
         Map.Move((9, 7), (8, 8));
         Assert.False(Map.IsGateAt(11, 7));

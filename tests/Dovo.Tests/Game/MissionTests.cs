@@ -105,7 +105,7 @@ public sealed class MissionTests : IDisposable
         Assert.Equal([0, 2, 1, 2, 2], chests);
         Assert.Equal(
             [8, 18, 20, 22, 32],
-            Level.Load("TutorialLevel").Waves.Select(wave => wave.Sum(spawner => spawner.SpawnActions.Count)));
+            Level.Load(MapManager.GetLevelName(0)).Waves.Select(wave => wave.Sum(spawner => spawner.SpawnActions.Count)));
         Assert.IsType<ReachNextScoreProgressStep>(game.Step);
     }
 

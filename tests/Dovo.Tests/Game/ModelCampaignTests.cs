@@ -19,7 +19,8 @@ public sealed class ModelCampaignTests
             conquered[map] = conquered.GetValueOrDefault(map) + player.PlayRun();
         }
 
-        Assert.Equal(Enumerable.Range(0, lastMap + 1).Select(MapManager.GetLevelName).Order(), game.Save.Levels.Keys.Order());
+        var levels = Enumerable.Range(0, lastMap + 1).Select(map => MapManager.GetLevelName(map).Value);
+        Assert.Equal(levels.Order(), game.Save.Levels.Keys.Order());
         Assert.All(conquered.Values, waves => Assert.True(waves > 0));
         Assert.Equal([SceneManager.Main.Name], SceneManager.Scenes.Select(scene => scene.Name));
     }

@@ -265,6 +265,21 @@ public sealed class UnitTests : IDisposable
         Assert.Equal([bomb, bomb, (2 + 1) * bolt], [1e6 - near.Hitpoints, 1e6 - beside.Hitpoints, 1e6 - far.Hitpoints]);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-0.5, false)]
+    public void A_spell_goes_off_only_on_the_points_that_it_costs(double spare, bool goesOff)
+    {
+        StartRun();
+        var price = Definitions.GetPriceForType(Ids.WaterBomb);
+        Waves.CurrentWavePoints = price + spare;
+        var shots = 0;
+        Waves.OnAddedProjectile += _ => shots++;
+
+        Assert.Equal(goesOff, Waves.Orders.Cast(Ids.WaterBomb, 5, 17));
+        Assert.Equal((goesOff ? spare : price + spare, goesOff ? 1 : 0), (Waves.CurrentWavePoints, shots));
+    }
+
     [Fact]
     public void An_area_spell_is_paid_for_and_hits_and_marks_the_enemies_in_its_range()
     {
@@ -330,6 +345,8 @@ public sealed class UnitTests : IDisposable
 
         Assert.Same(grid, hero.OwnNavigationGrid);
         Assert.Equal(0, grid[wall.StartPosition.X, wall.StartPosition.Y].WallMask);
+        Assert.Equal((0, false), (grid[TowerX, TowerY].WallMask, grid[TowerX, TowerY].IsObstructed));
+        Assert.NotEqual(0, Waves.Routes.Grid[TowerX, TowerY].WallMask);
     }
 
     private WaveGameObject Hero(string type)

@@ -53,7 +53,7 @@ public sealed class WaveTests
     {
         using var game = new ModelGame();
         string WaveFor(int score) => string.Join(", ", WaveGenerator
-            .ModifySpawnersForScore(Bay, Level.Load("Level03").CreateSpawners()[0], score, 0)
+            .ModifySpawnersForScore(Bay, Level.Load(MapManager.GetLevelName(3)).CreateSpawners()[0], score, 0)
             .Select(from => $"{from.SpawnActionCount} {from.SpawnActions[0].UnitType} L{from.UnitLevel} at {from.SpawnActions[0].Delay}"));
 
         // A change here changes every wave that players have met and the whole balance with it.

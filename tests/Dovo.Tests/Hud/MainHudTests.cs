@@ -127,7 +127,7 @@ public class MainHudTests
         using var game = LivedIn.Start();
         Runtime.Run(() => game.Model.InitFromSave(game.Save, ""));
         game.AwaitScreen();
-        Assert.Equal("levelselection", SceneLoader.Instance.CurrentSceneName);
+        Assert.Equal("levelselection", SceneLoader.Instance.CurrentSceneName?.Value);
 
         Runtime.Run(game.Root.OnReset);
         game.AwaitMap();

@@ -35,7 +35,8 @@ public class MissionPanelTests
         }
 
         game.AwaitScreen();
-        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", SceneLoader.Instance.CurrentSceneName, Time.Scale));
+        var scene = SceneLoader.Instance.CurrentSceneName?.Value;
+        Assert.Equal(("OpenTreasureStep", "levelselection", 1f), ($"{game.Step}", scene, Time.Scale));
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public class MissionPanelTests
         });
         game.Host.Run(0.5);
 
-        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB);
+        var room = new AchievementRoomContext(game.Model.AchievementManager, Roomtype.HERMITCRAB, game.Root.Screens);
         var task = Assert.Single(game.Root.Missions.Tasks, task => task.TaskName.StartsWith("Earn", StringComparison.Ordinal));
         Assert.Equal(room.ProgressText, task.ProgressString);
     }

@@ -73,11 +73,11 @@ public class WidgetTests
     public void A_badge_lasts_over_a_restart_and_hides_while_its_screen_is_open()
     {
         using var game = LivedIn.Start();
-        BadgeController.ShowCardPackBadge("pack", CardOverviewController.SceneName);
+        BadgeController.ShowCardPackBadge("pack", CardOverviewController.SceneName.Value);
         BadgeController.ClearCardPackBadge("pack");
         game.Restart();
         var badge = new SceneObject("Badge");
-        game.Host.Add(new("Door", new BadgeController { BadgeId = CardOverviewController.SceneName, Badge = badge }));
+        game.Host.Add(new("Door", new BadgeController { BadgeId = CardOverviewController.SceneName.Value, Badge = badge }));
         game.Host.Step();
         Assert.Equal((true, false), (badge.ActiveSelf, BadgeController.IsBadgeActive("inventory")));
 

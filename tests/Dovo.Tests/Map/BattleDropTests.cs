@@ -175,7 +175,7 @@ public sealed class BattleDropTests : IDisposable
 
         var towardsAim = (MapGrid.CenterOf(new(9, 15)) - bomb.Transform.Position).Normalized();
         Assert.True(Vector2.Distance(towardsAim, Maths.Direction(bomb.Transform.Rotation - 90)) < 0.01f);
-        game.Host.RunUntil(() => bomb.IsDestroyed, seconds: 5);
+        game.Host.RunUntil(() => !bomb.SceneObject.ActiveInHierarchy, seconds: 5);
     }
 
     [Fact]

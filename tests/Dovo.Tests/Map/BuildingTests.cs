@@ -51,12 +51,30 @@ public sealed class BuildingTests : IDisposable
     public void A_moved_tower_takes_a_free_tile_and_the_gate_stays_only_in_a_wall(int x, int y, string expected)
     {
         game.Carry(Tile(9, 15), 7, 13);
-        Assert.Equal(0, Model.CurrentLevelWallTiles[10, 15]);
+        Assert.Equal((0, WallCode.EastWest), (game.Map.Preview.WallAt(10, 15), Model.CurrentLevelWallTiles[10, 15]));
         Player.MoveTo(Tile(x, y));
         Player.Release();
 
         AssertSettled(expected);
         Assert.Equal(2, Model.ConsumedBuildingPoints);
+    }
+
+    [Fact]
+    public void A_gate_lifted_from_the_only_way_in_shows_the_castle_shut_off_while_the_map_stays_as_it_was()
+    {
+        foreach (var tower in new Vector2Int[] { (9, 7), (13, 7), (9, 11), (13, 11) }) Model.Place("Tower01", tower);
+        Model.Place("Gate", (11, 7));
+        var spawner = game.Model.WaveManager.AllSpawnPaths[0];
+        var line = game.Map.LevelLoader.CurrentLevel?.LineOf(spawner)?.Require<LineRenderer>();
+
+        game.Carry(Tile(11, 7), 12, 13);
+        game.Host.Step();
+        Assert.Equal((false, 1, true), (game.Root.Map.HasPathToCastle, line?.Points.Count, spawner.Path is not null));
+
+        Player.Release();
+        game.Host.Step();
+        Assert.Equal((true, spawner.Line?.Length), (game.Root.Map.HasPathToCastle, line?.Points.Count));
+        Assert.True(Model.IsGateAt(11, 7));
     }
 
     [Fact]
@@ -76,7 +94,7 @@ public sealed class BuildingTests : IDisposable
     public void The_cancel_area_builds_nothing_and_takes_back_what_was_built()
     {
         game.Carry("BuildMenu/Tower01", 13, 15);
-        Assert.Equal(WallCode.EastWest, Model.CurrentLevelWallTiles[12, 15]);
+        Assert.Equal((WallCode.EastWest, 0), (game.Map.Preview.WallAt(12, 15), Model.CurrentLevelWallTiles[12, 15]));
         DropOnCancelArea();
         AssertSettled(Built);
 
@@ -155,9 +173,7 @@ public sealed class BuildingTests : IDisposable
         var (saved, views) = (Model.LoadedLevel.MapTiles, game.Map.SceneObject.GetAllInChildren<MapTileController>());
         Assert.Equal(expected, Describe(saved.Select(item => ((string?)item.TileType, new Vector2Int(item.PosX, item.PosY)))));
         Assert.Equal(expected, Describe(views.Select(view => (view.TypeId, view.StartTile))));
-        Assert.All(
-            [Model.PreviewAddedTower, Model.PreviewRemovedTower, Model.PreviewAddedGate, Model.PreviewRemovedGate],
-            preview => Assert.Equal(MapManager.NoTile, preview));
+        Assert.False(game.Map.Preview.IsShown);
         game.AssertNoDrag();
     }
 }

@@ -35,7 +35,7 @@ public class LevelLoadingTests
         game.Host.Step();
         game.AwaitMap();
 
-        Assert.Equal(("Level01", 1), (game.Model.MapManager.CurrentLevelName, game.Save.CurrentLevel));
+        Assert.Equal(("Level01", 1), (game.Model.MapManager.CurrentLevelName?.Value, game.Save.CurrentLevel));
         Assert.Contains(game.Host.Log.Warnings, line => line.StartsWith($"There is no level {level}"));
 
         // Until then the heading asks for the title of the missing map.

@@ -13,7 +13,7 @@ public class MapGallery
             game.Model.MapManager.SetNextLevel(index);
             game.Host.Step();
             game.AwaitMap();
-            game.Host.Capture(MapManager.GetLevelName(index));
+            game.Host.Capture(MapManager.GetLevelName(index).Value);
             game.Player.Scroll(Target.Pixel(270, 480), notches: -4);
             game.Host.Capture($"{MapManager.GetLevelName(index)}-whole");
             game.Player.Scroll(Target.Pixel(270, 480), notches: 4);

@@ -22,7 +22,7 @@ public sealed class Commander(RunningGame game, Wayfinder way)
     {
         way.ClearView();
         if (PixelOf("Hud/Pause") is { } pause) Player.Tap(Target.Pixel(pause));
-        if (Wayfinder.Scene == "pausepopup") Player.Tap("PauseGiveUp");
+        if (Wayfinder.Scene == PauseController.PauseSceneName) Player.Tap("PauseGiveUp");
     }
 
     /// <summary>Fights until the run is over, or until there is something else to do.</summary>
@@ -66,9 +66,9 @@ public sealed class Commander(RunningGame game, Wayfinder way)
         if (PixelOf($"WaveMenu/{move.Card}") is not { } grip || !Wayfinder.IsInView(spot)) return;
 
         Player.Drag(Target.Pixel(grip), by: Sight.ToScreen(spot) - grip);
-        if (Wayfinder.Scene != "placementpopup") return;
+        if (Wayfinder.Scene != PlacementController.SceneName) return;
 
-        way.ClearView(keep: "placementpopup");
+        way.ClearView(keep: PlacementController.SceneName);
         if (game.Root.PlacementPopup is { } choice) Player.Tap(Wayfinder.RowOf(choice.Options[move.IsBuff ? 1 : 0]));
     }
 }

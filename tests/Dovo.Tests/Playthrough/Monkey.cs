@@ -61,7 +61,8 @@ public sealed class Monkey
             Frames(Pick([0, 0, 1, 2, 5]));
             Host.Log.ThrowOnErrors();
             if (IsPlaying) CheckBudgets();
-            if (!Input.IsPointerDown && Wayfinder.Scene == "map" && SceneManager.Find<MapController>() is { IsReady: true } map) Check(map);
+            var onMap = Wayfinder.Scene == MapController.SceneName;
+            if (!Input.IsPointerDown && onMap && SceneManager.Find<MapController>() is { IsReady: true } map) Check(map);
         }
 
         // A player who has set the clock back puts it right in the end. Until it is back, the game's time stands.

@@ -230,7 +230,7 @@ public sealed class Newcomer
         if (Waves.WaveInProgress()) return;
 
         mason.OpenChests();
-        if (Wayfinder.Scene == "map") mason.Fortify();
+        if (Wayfinder.Scene == MapController.SceneName) mason.Fortify();
     }
 
     private void RaiseTower()

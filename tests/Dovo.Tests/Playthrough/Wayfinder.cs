@@ -11,7 +11,7 @@ public sealed class Wayfinder(RunningGame game)
     /// <summary>What to take from a chest whenever it is on offer.</summary>
     public LootType? Wish { get; set; }
 
-    public static string? Scene => SceneLoader.Instance.CurrentSceneName;
+    public static SceneName? Scene => SceneLoader.Instance.CurrentSceneName;
 
     private const double ToastSlideSeconds = 0.6;
 
@@ -30,7 +30,7 @@ public sealed class Wayfinder(RunningGame game)
         && (PointerRouter.HitInterface(pixel) is not { } cover || cover.GetInParent<MapLootIndicator>() is not null);
 
     /// <summary>Deals with everything that lies over the beach or the castle, but for one popup, until time goes on.</summary>
-    public void ClearView(string? keep = null)
+    public void ClearView(SceneName? keep = null)
     {
         game.Host.Step();
         for (var dealtWith = 0; DealWithObstacle(keep); dealtWith++)
@@ -40,7 +40,7 @@ public sealed class Wayfinder(RunningGame game)
         }
     }
 
-    public void GoToBeach() => GoTo("map", by: "Dock/Play");
+    public void GoToBeach() => GoTo(MapController.SceneName, by: "Dock/Play");
 
     public void GoToCastle() => GoTo(LevelSelectionController.SceneName, by: "Hud/Castle");
 
@@ -92,7 +92,7 @@ public sealed class Wayfinder(RunningGame game)
         Player.Release();
     }
 
-    private void GoTo(string screen, string by)
+    private void GoTo(SceneName screen, string by)
     {
         ClearView();
         if (Scene == screen) return;
@@ -102,7 +102,7 @@ public sealed class Wayfinder(RunningGame game)
         ClearView();
     }
 
-    private bool DealWithObstacle(string? keep)
+    private bool DealWithObstacle(SceneName? keep)
     {
         if (!game.IsScreenStanding || IsMenuSliding || game.Root.GlobalRewardEffect.ShowCurrentItem) game.Host.Run(0.2);
         else if (!game.Model.PopupManager.IsStackEmpty) Close();

@@ -61,13 +61,13 @@ public sealed class ScreenStackTests : IDisposable
         host.Log.ExpectError("has no Witness");
     }
 
-    private void Open(string name, bool isPopup) => Runtime.Run(() => loader.LoadScene<Witness>(name, isPopup));
+    private void Open(string name, bool isPopup) => Runtime.Run(() => loader.LoadScene<Witness>(new SceneName(name), isPopup));
 
     private void AssertOutcome(string[] expected, string open)
     {
         host.Step(5);
         Assert.Equal(expected, story);
-        Assert.Equal((open, open), (Assert.Single(loader.Stack).Name, loader.CurrentSceneName));
+        Assert.Equal((open, open), (Assert.Single(loader.Stack).Name.Value, loader.CurrentSceneName?.Value));
         Assert.Equal(["main", open], SceneManager.Scenes.Select(scene => scene.Name));
     }
 

@@ -80,6 +80,54 @@ public class RenderingTests : EngineTest
         Assert.InRange(SharedWindow.Use(window => window.DrawCalls), 1, 5);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_still_picture_shows_its_layers_as_they_are_when_the_camera_moves_or_they_change(bool isOpaque)
+    {
+        camera.Background = Color.FromBytes(0, 0, 100);
+        var square = Svg("""<rect width="128" height="128" fill="#FFF"/>""");
+        var disc = Svg("""<circle cx="64" cy="64" r="50" fill="#C86400"/>""");
+        // What an opaque still hides is left out.
+        if (!isOpaque) Host.Add(new SceneObject("Behind", new SpriteRenderer { Sprite = disc, SortingOrder = -1 }).Scaled(6));
+        var (still, drawnAlone) = (Ground(new Still { IsOpaque = isOpaque }), Ground(null));
+
+        (string Name, Action<SceneObject> Make)[] changes =
+        [
+            ("nothing", _ => { }),
+            ("the camera", _ => (camera.Transform.Position, camera.OrthographicSize) = (new(0.37f, -1.21f), 3.3f)),
+            ("a tile's colour", ground => ground.Require<Tilemap>().SetColor(new(1, 2), Color.Red)),
+            ("a layer hidden", ground => ground.Children[0].SetActive(false)),
+        ];
+        foreach (var change in changes)
+        {
+            change.Make(still);
+            change.Make(drawnAlone);
+            var difference = MostDifferentPixel(Photograph(still), Photograph(drawnAlone));
+            Assert.True(difference <= (isOpaque ? 0 : 1), $"After {change.Name}, a pixel differs by {difference}.");
+        }
+
+        SceneObject Ground(Still? still)
+        {
+            var tiles = new Tilemap { Color = new(1, 1, 1, 0.6f) };
+            for (var i = 0; i < 100; i++) tiles.SetTile(new(i % 10 - 5, i / 10 - 5), new("Sand", square));
+            var ground = new SceneObject("Ground", tiles).Containing(new SceneObject("Disc", new SpriteRenderer { Sprite = disc }).At(0.13f, 0.37f));
+            if (still is not null) ground = new SceneObject("Still", still).Containing(ground);
+            ground.SetActive(false);
+            Host.Add(ground);
+            return still is null ? ground : ground.Children[0];
+        }
+
+        SKBitmap Photograph(SceneObject ground)
+        {
+            var shown = ground.Parent?.Get<Still>() is null ? ground : ground.Parent;
+            shown.SetActive(true);
+            var picture = Screenshot.Take();
+            shown.SetActive(false);
+            return picture;
+        }
+    }
+
     [Fact]
     public void A_damaged_cache_of_drawings_is_refused()
     {
@@ -91,6 +139,13 @@ public class RenderingTests : EngineTest
         export[^9] ^= 1;
 
         Assert.All([export, export[..50], []], damaged => Assert.False(Drawings.Import(damaged)));
+    }
+
+    private static int MostDifferentPixel(SKBitmap a, SKBitmap b)
+    {
+        using (a)
+        using (b)
+            return a.Pixels.Zip(b.Pixels, Difference).Max();
     }
 
     private static int Difference(SKColor a, SKColor b) => new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);

@@ -39,6 +39,19 @@ public class ObservableTests
     }
 
     [Fact]
+    public void A_number_read_as_another_kind_is_cast_as_a_conversion_would_be_and_costs_nothing()
+    {
+        var share = Bind.Constant(1 / 3.0);
+        share.Init(new SceneObject("Bar"));
+        _ = share.GetValue<float>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = share.GetValue<float>();
+
+        Assert.Equal((Convert.ToSingle(1 / 3.0), 0L), (read, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void A_list_changes_its_elements_then_tells_of_them_then_counts()
     {
         Collection<string> list = [];

@@ -28,6 +28,12 @@ internal class Navigation(WaveManager waves)
         }
     }
 
+    public List<Stack<Node>?> RoutesAfter(MapMove move)
+    {
+        var planner = new RoutePlanner(SpawnerNavGrid(move: move), waves.MapManager.TargetFields());
+        return waves.AllSpawnPaths.ConvertAll(spawner => planner.ToCastle(spawner.Tile));
+    }
+
     /// <summary>A spawner of the newest wave that is walled off keeps the route that it had.</summary>
     public void GenerateWaveSpawnerPaths()
     {
@@ -35,26 +41,47 @@ internal class Navigation(WaveManager waves)
     }
 
     /// <summary>Only a hero can walk onto its tower.</summary>
-    public void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower)
+    public void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower) => GiveOwnGrid(hero, tower, planned: null);
+
+    private void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower, Node[,]? planned)
     {
         // Every fall of a wall re-plans, and a fresh grid for each hero each time set off collections in the middle of a battle.
-        hero.NavigationGrid = SpawnerNavGrid(hero.OwnNavigationGrid);
+        hero.NavigationGrid = planned is null ? SpawnerNavGrid(hero.OwnNavigationGrid) : CopyOf(planned, hero.OwnNavigationGrid);
         hero.NavigationGrid[tower.StartPosition.X, tower.StartPosition.Y].Open();
     }
 
-    // Everyone but the heroes searches the grid of the routes, which is new by now.
+    // Everyone but the heroes searches the grid of the routes, which is new by now. It holds what each hero's grid would be given,
+    // and copying it takes a fraction of the time of asking the map again for every hero, in the very frame in which a wall falls.
     private void UpdateWaveGameObjectNavigationGrids()
     {
         foreach (var unit in waves.ObjectsInPlay)
         {
-            if (unit.PartnerObject is { } tower && Definitions.IsUnit(unit.TypeId)) GiveOwnGrid(unit, tower);
+            if (unit.PartnerObject is { } tower && Definitions.IsUnit(unit.TypeId)) GiveOwnGrid(unit, tower, routes?.Grid);
         }
     }
 
-    /// <summary>A grid in which fallen towers and walls are open ground.</summary>
-    private Node[,] SpawnerNavGrid(Node[,]? reused = null)
+    /// <summary>The ground, walls and towers of a grid, without the traces of the searches made over it.</summary>
+    private static Node[,] CopyOf(Node[,] planned, Node[,]? reused)
     {
-        var grid = waves.MapManager.NavigationGrid(reused);
+        var (width, height) = (planned.GetLength(0), planned.GetLength(1));
+        var grid = reused?.GetLength(0) == width && reused.GetLength(1) == height ? reused : new Node[width, height];
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var from = planned[x, y];
+                var node = grid[x, y] ??= new Node(from.Position, from.CollisionType);
+                node.Reset(from.CollisionType, from.WallMask);
+                node.IsObstructed = from.IsObstructed;
+            }
+        }
+        return grid;
+    }
+
+    /// <summary>A grid in which fallen towers and walls are open ground.</summary>
+    private Node[,] SpawnerNavGrid(Node[,]? reused = null, MapMove? move = null)
+    {
+        var grid = waves.MapManager.NavigationGrid(reused, move);
         foreach (var unit in waves.WaveGameObjects ?? [])
         {
             if (unit is { IsDestroyed: true, MapItemDefinition.Type: MapItem.MapItemType.Tower or MapItem.MapItemType.Wall })

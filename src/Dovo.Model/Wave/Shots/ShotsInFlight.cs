@@ -48,7 +48,7 @@ internal class ShotsInFlight
     public void Add(WaveProjectile projectile)
     {
         projectile.OnProjectileReachedTarget += reached;
-        projectile.OnRemoveProjectile += forgetProjectile;
+        projectile.OnLanded = forgetProjectile;
         all.Add(projectile);
     }
 

@@ -25,6 +25,10 @@ public class WaveProjectile : IWaveUpdateable
 
     public event RemoveProjectile? OnRemoveProjectile;
 
+    /// <summary>What the battle does with a shot that has landed, before the shot's followers hear of it.</summary>
+    /// <remarks>Apart from the event, so that a view that follows the shot does not cost a combined handler on every shot.</remarks>
+    internal RemoveProjectile? OnLanded { get; set; }
+
     /// <summary>Where it is drawn.</summary>
     public Vector2 Position { get; protected set; }
 
@@ -73,7 +77,7 @@ public class WaveProjectile : IWaveUpdateable
     }
 
     /// <summary>Lets go of whoever followed its flight, so that none of them hears of the next one.</summary>
-    internal void Land() => (OnProjectileReachedTarget, OnRemoveProjectile) = (null, null);
+    internal void Land() => (OnProjectileReachedTarget, OnRemoveProjectile, OnLanded) = (null, null, null);
 
     public void Update(double elapsed)
     {
@@ -85,7 +89,13 @@ public class WaveProjectile : IWaveUpdateable
         Remove();
     }
 
-    public void Remove() => OnRemoveProjectile?.Invoke(this);
+    public void Remove()
+    {
+        // The battle lets go of the followers as it takes the shot back.
+        var followers = OnRemoveProjectile;
+        OnLanded?.Invoke(this);
+        followers?.Invoke(this);
+    }
 
     protected virtual void UpdatePosition() => Position = StartPosition + (TargetPosition - StartPosition) * Progress;
 }

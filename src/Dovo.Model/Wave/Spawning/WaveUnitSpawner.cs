@@ -85,9 +85,12 @@ public class WaveUnitSpawner
         for (var i = 1; i < (int)(duration * unitsPerSecond); i++) SpawnActions.Add(new UnitSpawnAction(1 / unitsPerSecond, unitType));
     }
 
+    /// <summary>The line that is drawn for a route from this spawner: its own tile, then the route's.</summary>
+    public Node[] LineOf(Stack<Node>? path) => [new Node(Tile, TileCollisionType.Walk), .. path ?? []];
+
     public void RenderPath(Stack<Node>? path)
     {
-        Line = [new Node(Tile, TileCollisionType.Walk), .. path ?? []];
+        Line = LineOf(path);
         OnPathUpdate?.Invoke(Line);
     }
 }

@@ -60,7 +60,7 @@ public static class MapScene
     public static SceneObject LevelScene(Level level)
     {
         var waves = level.Waves.ConvertAll(wave => new SceneObject("Wave").Containing(wave.Select(_ => MapViews.PathLine())));
-        return new SceneObject(level.Name, new LevelController(level) { Waves = waves }).Containing([Terrain.Of(level), .. waves]);
+        return new SceneObject(level.Name.Value, new LevelController(level) { Waves = waves }).Containing([Terrain.Of(level), .. waves]);
     }
 
     private static SceneObject Projectile() =>

@@ -7,8 +7,8 @@ public static class MainHudScene
 
     private static readonly string IsScreenBusy = Bind.Path(nameof(GameContext.Missions), nameof(MissionsContext.IsScreenBusy));
 
-    public static SceneObject Build() =>
-        new SceneObject("MainHud", new MainHudController(), new MissionsController()).Containing(
+    public static SceneObject Build(MainHudController modes) =>
+        new SceneObject("MainHud", modes, new MissionsController()).Containing(
             Audio(),
             Layer("Overlays", Depth.Toasts, RewardFlyIn(), Toast(), NotPossibleNotice(), QuitHint()),
             Paused());

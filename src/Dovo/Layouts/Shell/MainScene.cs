@@ -8,19 +8,21 @@ public static class MainScene
         var game = new ContextHolder();
         var loading = new ContextHolder();
         var popups = new PopupManager { PopupsDefinitions = [.. LibraryPopups()] };
+        var (loader, modes) = (new SceneLoader(), new MainHudController());
+        var screens = new GameScreens(loader, modes);
         return new SceneObject("Main").Containing(
             LocaSetup.Build(),
             new("Assets", new DovoAssetLoader(), new PrefabPoolManager()),
-            new("Screens", new SceneLoader()),
+            new("Screens", loader),
             new("Push", new CrossPlatformPushNotificationController()),
             new("Cameras", Cameras.Manager()),
             new SceneObject("GameContext", game).Containing(
-                MainHudScene.Build(),
+                MainHudScene.Build(modes),
                 Curtain(),
                 Layer("Popups", Depth.LibraryPopups, popups.PopupsDefinitions.Select(popup => popup.Target))
                     .Containing([.. NetworkLayouts.Overlays(), OptionsPopups.Busy(nameof(GameContext.IsLoading))]).With(popups)),
             LoadingScreen.Build().With(loading),
-            new("Game", new GameLoader(new GameScreens(), model => new GameContext(model))
+            new("Game", new GameLoader(screens, model => new GameContext(model, screens))
             {
                 Services = services,
                 PopupManager = popups,

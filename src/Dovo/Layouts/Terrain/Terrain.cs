@@ -11,9 +11,15 @@ public sealed class Terrain
     private readonly CornerSet plot = new("Plot"), wide = new("Wide"), foam = new("Foam"), narrow = new("Narrow"), ledge = new("Ledge");
     private readonly CornerSet ripple = new("Ripple", filled: false);
     private readonly SceneObject root = new("Terrain");
+
+    // The sand and all that lies on it stand still under the sea's swell, and are drawn as one picture.
+    private readonly SceneObject ground = new("Ground", new Still { IsOpaque = true, SortingLayer = SortingLayers.Ground });
     private readonly Survey survey;
     private readonly RegionLook look;
     private readonly Scenery scenery;
+
+    // Each layer's place in the drawing order, and the seed of its variants.
+    private int laid;
 
     private Terrain(Level level)
     {
@@ -26,6 +32,7 @@ public sealed class Terrain
 
     private SceneObject Paint()
     {
+        ground.SetParent(root);
         PaintSand();
         PaintSea();
         PaintLedges();
@@ -36,12 +43,12 @@ public sealed class Terrain
     {
         var sand = new SceneObject("Sand", new SpriteRenderer { Sprite = Sprite.White, Color = look.Ground.Walk });
         (sand.Transform.LocalPosition, sand.Transform.LocalScale) = ((Vector2)survey.Size / 2, survey.Size / Sprite.White.Bounds.Size);
-        Lay(sand);
-        Lay(scenery.SandRipples());
-        Lay(Layer("Plot", plot, Area(survey.IsPlot), look.Ground.Plot));
-        Lay(Checker());
-        Lay(scenery.Finds());
-        Lay(Layer("SeaweedBed", ledge, tile => survey[tile] == Ground.Seaweed, look.SeaweedBed));
+        Lay(ground, sand);
+        Lay(ground, scenery.SandRipples());
+        Lay(ground, Layer("Plot", plot, Area(survey.IsPlot), look.Ground.Plot));
+        Lay(ground, Checker());
+        Lay(ground, scenery.Finds());
+        Lay(ground, Layer("SeaweedBed", ledge, tile => survey[tile] == Ground.Seaweed, look.SeaweedBed));
     }
 
     // The surf and the shallows circle a little out of step, so the white between them swells and thins on every shore.
@@ -50,7 +57,7 @@ public sealed class Terrain
         var water = Area(tile => survey.IsWater(tile) || survey.IsSkerry(tile));
         Predicate<Vector2Int>[] depths =
             [water, .. Enumerable.Range(1, SeaBands).Select(band => Area(tile => survey.IsOffshore(tile, band)))];
-        Lay(Layer("WetSand", wide, water, look.Ground.Wet, hiddenBy: water));
+        Lay(ground, Layer("WetSand", wide, water, look.Ground.Wet, hiddenBy: water));
         Lay(Layer("Surf", foam, water, look.Sea.Foam, hiddenBy: water).With(new Swell(5) { Drift = new(0.07f, 0.11f) }));
         for (var band = 0; band <= SeaBands; band++)
         {
@@ -65,14 +72,17 @@ public sealed class Terrain
         Lay(scenery.Wash());
     }
 
+    // The ledges stand still over the swell, and are one picture of their own.
     private void PaintLedges()
     {
+        var ledges = new SceneObject("Ledges", new Still { SortingLayer = SortingLayers.Ground, SortingOrder = laid });
+        ledges.SetParent(root);
         var raised = Area(survey.IsLedge);
-        Lay(Layer("LedgeShadow", ledge, raised, look.Shadow.WithAlpha(0.22f), hiddenBy: raised), new(0.08f, -0.1f));
-        Lay(Layer("LedgeFoot", ledge, raised, look.Rock.Side));
-        Lay(Layer("LedgeSide", ledge, raised, Color.Lerp(look.Rock.Side, Color.White, 0.15f)), new(0, LedgeHeight / 2));
-        Lay(Layer("LedgeTop", ledge, raised, look.Rock.Top), new(0, LedgeHeight));
-        Lay(Layer("LedgeCrown", narrow, Area(survey.IsInsideLedge), Color.Lerp(look.Rock.Top, Color.White, 0.12f)), new(0, LedgeHeight));
+        Lay(ledges, Layer("LedgeShadow", ledge, raised, look.Shadow.WithAlpha(0.22f), hiddenBy: raised), new(0.08f, -0.1f));
+        Lay(ledges, Layer("LedgeFoot", ledge, raised, look.Rock.Side));
+        Lay(ledges, Layer("LedgeSide", ledge, raised, Color.Lerp(look.Rock.Side, Color.White, 0.15f)), new(0, LedgeHeight / 2));
+        Lay(ledges, Layer("LedgeTop", ledge, raised, look.Rock.Top), new(0, LedgeHeight));
+        Lay(ledges, Layer("LedgeCrown", narrow, Area(survey.IsInsideLedge), Color.Lerp(look.Rock.Top, Color.White, 0.12f)), new(0, LedgeHeight));
     }
 
     private SceneObject Checker()
@@ -88,7 +98,7 @@ public sealed class Terrain
     private SceneObject Layer(string name, CornerSet set, Predicate<Vector2Int> area, Color color, Predicate<Vector2Int>? hiddenBy = null)
     {
         var tilemap = new Tilemap { Color = color };
-        var variants = new Random(root.Children.Count);
+        var variants = new Random(laid);
         foreach (var corner in Tiles.Within(survey.Size + (1, 1)))
         {
             if (hiddenBy is null || !CornerSet.Surrounds(hiddenBy, corner)) tilemap.SetTile(corner, set.TileAt(area, corner, variants));
@@ -103,11 +113,14 @@ public sealed class Terrain
     private Predicate<Vector2Int> Area(Func<Vector2Int, bool> contains) =>
         Tiles.Within(survey.Size + (2, 2)).Select(tile => tile - (1, 1)).Where(contains).ToHashSet().Contains;
 
-    private void Lay(SceneObject layer, Vector2 shift = default)
+    private void Lay(SceneObject layer, Vector2 shift = default) => Lay(root, layer, shift);
+
+    private void Lay(SceneObject parent, SceneObject layer, Vector2 shift = default)
     {
         layer.Transform.LocalPosition += shift;
         foreach (var renderer in layer.GetAllInChildren<Renderer>())
-            (renderer.SortingLayer, renderer.SortingOrder) = (SortingLayers.Ground, root.Children.Count);
-        layer.SetParent(root);
+            (renderer.SortingLayer, renderer.SortingOrder) = (SortingLayers.Ground, laid);
+        layer.SetParent(parent);
+        laid++;
     }
 }

@@ -29,9 +29,8 @@ public sealed class MapItemDrag : MapDrag
         return tile == prevPosition || Objection(tile) is null;
     }
 
-    protected override void OnAfterDrag(Vector2Int tile) => Model.PreviewMove(View.TypeId, prevPosition, tile);
+    protected override void OnAfterDrag(Vector2Int tile) => MapController.Preview.Show(new(View.TypeId, prevPosition, tile));
 
-    // The move or the build ends the preview.
     protected override void Drop(Vector2Int tile)
     {
         // A built item put back on its own tile has not moved.
@@ -61,7 +60,6 @@ public sealed class MapItemDrag : MapDrag
 
     protected override void Cancel()
     {
-        EndPreview();
         if (View.ConstructionMode) MapController.RemoveMapItem(View);
         else View.SetTilePosition(prevPosition.X, prevPosition.Y);
     }
@@ -69,15 +67,18 @@ public sealed class MapItemDrag : MapDrag
     protected override void TakeBack(Vector2Int tile)
     {
         MapController.RemoveMapItem(View);
-        if (View.ConstructionMode)
-        {
-            EndPreview();
-            return;
-        }
+        if (View.ConstructionMode) return;
 
         Model.Remove(prevPosition);
         ShowGivenBack(Price, tile);
         SoundManager.PlaySound("Sounds/Remove");
+    }
+
+    // After the move, the build or the cancel, so that the map shows what the model holds by then.
+    protected override void Decomission()
+    {
+        MapController.Preview.End();
+        base.Decomission();
     }
 
     /// <summary>The key of the reason why the item cannot go on a tile, or null if it can.</summary>
@@ -88,6 +89,4 @@ public sealed class MapItemDrag : MapDrag
         if (!IsGate && !MapController.IsTileFreeForMapTile(tile.X, tile.Y)) return "DropErrorBuildNotFreeTower";
         return View.ConstructionMode && !Model.CanBuildType(View.TypeId) ? "DropErrorBuildNotEnough" : null;
     }
-
-    private void EndPreview() => Model.PreviewMove(View.TypeId, MapManager.NoTile, MapManager.NoTile);
 }

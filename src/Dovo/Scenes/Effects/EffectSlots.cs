@@ -17,6 +17,7 @@ public sealed class EffectSlots
             instances[slot] = template.Build().Inactive().With(done);
         }
         parent.Containing(instances);
+        foreach (var instance in instances) MakeReady(instance);
     }
 
     public SceneObject this[int slot] => instances[slot];
@@ -43,6 +44,16 @@ public sealed class EffectSlots
     {
         instances[slot].Transform.Position = position;
         instances[slot].SetActive(true);
+    }
+
+    // An instance is made in full when it is first woken, which would otherwise be in the middle of a battle. It shows nothing yet.
+    private static void MakeReady(SceneObject instance)
+    {
+        var systems = instance.GetAllInChildren<ParticleSystem>(includeInactive: true).Select(system => (system, system.PlayOnEnable)).ToList();
+        foreach (var (system, _) in systems) system.PlayOnEnable = false;
+        instance.SetActive(true);
+        instance.SetActive(false);
+        foreach (var (system, plays) in systems) system.PlayOnEnable = plays;
     }
 }
 

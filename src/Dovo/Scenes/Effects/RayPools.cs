@@ -5,19 +5,34 @@ public abstract class RayPool : SlotPool
 {
     private static readonly Vector2 MuzzleOffset = new(0, -0.05f);
 
+    // When each slot's ray is to be shown, in game time, and the frame that asked for it. A task for each ray would be garbage.
+    private (double Due, int AskedIn)?[] waiting = [];
+
     protected void Fire(int slot, Vector2 origin, Vector2 target, float delay)
     {
         var ray = RayAt(slot);
         (ray.Origin, ray.Target) = (origin + MuzzleOffset, target);
-        StartTask(ShowAfter(delay, ray.SceneObject));
+        waiting[slot] = (Time.Elapsed + delay, Time.FrameCount);
     }
 
     protected RayAttackController RayAt(int slot) => Slots[slot].Require<RayAttackController>();
 
-    private static IEnumerator<Wait> ShowAfter(float delay, SceneObject ray)
+    protected override void OnCreate()
     {
-        yield return Wait.Seconds(delay);
-        ray.SetActive(true);
+        base.OnCreate();
+        waiting = new (double, int)?[Amount];
+    }
+
+    // Not before the next frame, even without a delay.
+    protected override void OnUpdate()
+    {
+        for (var slot = 0; slot < Amount; slot++)
+        {
+            if (waiting[slot] is not { } ray || ray.AskedIn == Time.FrameCount || Time.Elapsed < ray.Due) continue;
+
+            waiting[slot] = null;
+            Slots[slot].SetActive(true);
+        }
     }
 }
 
@@ -33,6 +48,7 @@ public sealed class LineRendererEffectPool : RayPool
         {
             if (FollowedPoint(slot) is { } point) RayAt(slot).Target = point;
         }
+        base.OnUpdate();
     }
 }
 

@@ -17,7 +17,7 @@ public abstract class MapItemController : MapHitpointsController
         get
         {
             var (map, (x, y)) = (MapController.MapManager, StartTile);
-            return map.Contains(x, y) && (map.CurrentLevelWallTiles[x, y] & WallCode.NorthSouth) != 0;
+            return map.Contains(x, y) && (MapController.Preview.WallAt(x, y) & WallCode.NorthSouth) != 0;
         }
     }
 

@@ -10,6 +10,7 @@ public sealed class PathRendererUpdater : Component
 
     private WaveUnitSpawner? spawner;
     private float length;
+    private bool isPreviewing;
 
     public Vector2 Offset { get; init; } = new(0.5f, 0.5f);
     public float Thickness { get; init; } = 0.5f;
@@ -18,10 +19,23 @@ public sealed class PathRendererUpdater : Component
 
     public void SubscribeToPathUpdateOf(WaveUnitSpawner next)
     {
-        spawner?.OnPathUpdate -= ShowPath;
+        spawner?.OnPathUpdate -= Follow;
         spawner = next;
-        spawner.OnPathUpdate += ShowPath;
+        spawner.OnPathUpdate += Follow;
         if (spawner.Line is { } line) ShowPath(line);
+    }
+
+    /// <summary>Shows a route that the spawner would take, in place of its own, until <see cref="EndPreview"/>.</summary>
+    public void ShowPreview(Node[] line)
+    {
+        isPreviewing = true;
+        ShowPath(line);
+    }
+
+    public void EndPreview()
+    {
+        isPreviewing = false;
+        if (spawner?.Line is { } line) ShowPath(line);
     }
 
     protected override void OnCreate()
@@ -34,7 +48,12 @@ public sealed class PathRendererUpdater : Component
     // Counted from the castle, so that routes which have joined share their dots.
     protected override void OnUpdate() => Line.DotOffset = (float)((length + Time.UnscaledElapsed * MarchingSpeed) % Line.DotSpacing);
 
-    protected override void OnDestroy() => spawner?.OnPathUpdate -= ShowPath;
+    protected override void OnDestroy() => spawner?.OnPathUpdate -= Follow;
+
+    private void Follow(Node[] nodes)
+    {
+        if (!isPreviewing) ShowPath(nodes);
+    }
 
     private void ShowPath(Node[] nodes)
     {

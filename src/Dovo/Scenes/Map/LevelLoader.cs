@@ -12,17 +12,17 @@ public sealed class LevelLoader : Component
 
     /// <param name="onDone">Receives the level once it stands.</param>
     /// <param name="onMissing">Called in its place, with the name, when there is no such scene or it holds no level.</param>
-    public void LoadLevel(string name, Action<LevelController> onDone, Action<string> onMissing)
+    public void LoadLevel(LevelName name, Action<LevelController> onDone, Action<LevelName> onMissing)
     {
         Unload();
-        if (!SceneManager.Names.Contains(name))
+        if (!SceneManager.Names.Contains(name.Value))
         {
             onMissing(name);
             return;
         }
 
-        scene = SceneManager.Load(name);
-        StartTask(TakeIn(scene, onDone, onMissing));
+        scene = SceneManager.Load(name.Value);
+        StartTask(TakeIn(scene, name, onDone, onMissing));
     }
 
     public void Unload()
@@ -35,7 +35,7 @@ public sealed class LevelLoader : Component
 
     protected override void OnDestroy() => Unload();
 
-    private IEnumerator<Wait> TakeIn(Scene loading, Action<LevelController> onDone, Action<string> onMissing)
+    private IEnumerator<Wait> TakeIn(Scene loading, LevelName name, Action<LevelController> onDone, Action<LevelName> onMissing)
     {
         yield return Wait.For(loading);
 
@@ -43,7 +43,7 @@ public sealed class LevelLoader : Component
         Log.Info($"CurrentLevel found: {CurrentLevel is not null}");
         if (CurrentLevel is null)
         {
-            onMissing(loading.Name);
+            onMissing(name);
             yield break;
         }
 

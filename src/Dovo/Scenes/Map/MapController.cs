@@ -3,7 +3,7 @@ namespace Dovo.Scenes;
 /// <summary>The battle screen: loads the level that the model names and mirrors the map and the battle as views.</summary>
 public sealed class MapController : BaseDovoModeController
 {
-    public const string SceneName = "map";
+    public static readonly SceneName SceneName = new("map");
 
     private const string MapTileTarget = "MapTile-";
 
@@ -17,6 +17,11 @@ public sealed class MapController : BaseDovoModeController
     private bool isShown;
     private bool loadingInProgress;
     private bool cleanupNeeded;
+
+    // Made once: a method group turned into a handler is a new delegate each time.
+    private readonly WaveProjectile.RemoveProjectile removeProjectile;
+
+    public MapController() => removeProjectile = RemoveProjectile;
 
     public required Camera Cam { get; init; }
     public required LevelLoader LevelLoader { get; init; }
@@ -48,8 +53,14 @@ public sealed class MapController : BaseDovoModeController
     public WaveManager WaveManager => field ??= Game.WaveManager;
 
     public PlayerActions Actions => field ??= new(this);
+
+    /// <summary>The move that a drag would make, as the map shows it before the drop.</summary>
+    public MovePreview Preview => field ??= new(this);
     private OrderTexts OrderTexts => field ??= new(WaveManager, VisualEffectController);
     public IReadOnlyList<MapItemController> MapItemControllers => mapItemControllers;
+
+    // A battle fires many shots a second, and a picture made for each would be garbage once it lands.
+    private TemplatePool<ProjectileController> ProjectileViews => field ??= new(Templates.Projectile, MapUnits);
 
     /// <summary>Whether a level stands and can be played on.</summary>
     public bool IsReady => isShown && !loadingInProgress && LevelLoader.CurrentLevel is not null && MapManager.CurrentLevel is not null;
@@ -154,7 +165,7 @@ public sealed class MapController : BaseDovoModeController
         MapManager.OnMapItemMovedTriggered -= ShowMovedItem;
         MapManager.OnRemoveItemAtTriggered -= RemoveMapItem;
         MapManager.OnLootAddedTriggered -= MapLoot.AddMapLoot;
-        foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= RemoveProjectile;
+        foreach (var projectile in projectileControllers.Keys) projectile.OnRemoveProjectile -= removeProjectile;
         EndUnwatchedRun();
     }
 
@@ -167,7 +178,7 @@ public sealed class MapController : BaseDovoModeController
     }
 
     // A build can lack a level that a save names, and the curtain would stay closed for good.
-    private void FallBackToFirstMap(string missing)
+    private void FallBackToFirstMap(LevelName missing)
     {
         loadingInProgress = false;
         if (missing == MapManager.GetLevelName(FirstMap))
@@ -303,16 +314,19 @@ public sealed class MapController : BaseDovoModeController
 
     private void AddProjectile(WaveProjectile projectile)
     {
-        var view = projectileControllers[projectile] = Templates.Projectile.Instantiate<ProjectileController>(MapUnits);
+        var view = projectileControllers[projectile] = ProjectileViews.Take();
         view.Projectile = projectile;
         view.UpdateWaveProgress();
-        projectile.OnRemoveProjectile += RemoveProjectile;
+        projectile.OnRemoveProjectile += removeProjectile;
     }
 
     private void RemoveProjectile(WaveProjectile projectile)
     {
-        projectile.OnRemoveProjectile -= RemoveProjectile;
-        if (projectileControllers.Remove(projectile, out var view)) view.SceneObject.Destroy();
+        projectile.OnRemoveProjectile -= removeProjectile;
+        if (!projectileControllers.Remove(projectile, out var view)) return;
+
+        view.Projectile = null;
+        ProjectileViews.Give(view);
     }
 
     private void UpdateTutorialArrows()

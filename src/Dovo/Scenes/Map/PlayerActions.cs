@@ -50,18 +50,16 @@ public sealed class PlayerActions(MapController map)
     {
         var spell = Definitions.MAP_SPELL_VALUES[type];
         if (spell.Type == MapSpell.MapSpellType.Door && !map.MapManager.IsGateAt(x, y)) return Refusal("DropErrorWaveGateSpell");
-        if (Waves.CurrentWavePoints < spell.Price) return Refusal("DropErrorWaveNotEnough");
-
-        Waves.CurrentWavePoints -= spell.Price;
-        CastSpell(type, x, y);
-        return (true, null);
+        return CastSpell(type, x, y) ? (true, null) : Refusal("DropErrorWaveNotEnough");
     }
 
-    /// <summary>Sets off a spell that has been paid for.</summary>
-    public void CastSpell(string type, int x, int y)
+    /// <summary>Has the battle pay for a spell and set it off, and tells whether it could.</summary>
+    public bool CastSpell(string type, int x, int y)
     {
-        Waves.Orders.LaunchSpell(type, x, y);
+        if (!Waves.Orders.Cast(type, x, y)) return false;
+
         if (Definitions.MAP_SPELL_VALUES[type].Type == MapSpell.MapSpellType.Projectile) SoundManager.PlaySound("Sounds/BombThrow");
+        return true;
     }
 
     public void UpdateStoredSpawn()

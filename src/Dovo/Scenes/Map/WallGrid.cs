@@ -40,13 +40,13 @@ public sealed class WallGrid : Component
 
     public void UpdateMapWalls()
     {
-        var model = Map.MapManager;
+        var shown = Map.Preview;
         for (var x = 0; x < mapWallControllers.GetLength(0); x++)
         {
             for (var y = 0; y < mapWallControllers.GetLength(1); y++)
             {
-                var code = model.CurrentLevelWallTiles[x, y];
-                if (code != 0 && model.IsGateOrPreviewAt(x, y)) mapWallControllers[x, y].SetWallGate(code);
+                var code = shown.WallAt(x, y);
+                if (code != 0 && shown.IsGateAt(x, y)) mapWallControllers[x, y].SetWallGate(code);
                 else mapWallControllers[x, y].SetWallType(code);
             }
         }

@@ -1,19 +1,19 @@
 namespace Dovo.Scenes;
 
 /// <summary>One open screen or popup. It has no controller until its scene has loaded.</summary>
-public sealed class SceneEntity(string name)
+public sealed class SceneEntity(SceneName name)
 {
-    public string Name => name;
+    public SceneName Name => name;
     public BaseController? Controller { get; internal set; }
 
-    internal Scene Scene { get; } = SceneManager.Load(name);
+    internal Scene Scene { get; } = SceneManager.Load(name.Value);
 }
 
 /// <summary>The stack of open screens: one full screen at the bottom, and popups above it in the order of their opening.</summary>
 public sealed class SceneLoader : Singleton<SceneLoader>
 {
     private readonly List<SceneEntity> stack = [];
-    private readonly Dictionary<string, Scene> loadingStates = [];
+    private readonly Dictionary<SceneName, Scene> loadingStates = [];
 
     public delegate void OnSceneIsLoadingDelegate(bool isLoading);
 
@@ -23,13 +23,15 @@ public sealed class SceneLoader : Singleton<SceneLoader>
     /// <summary>Bottom first.</summary>
     public IReadOnlyList<SceneEntity> Stack => stack;
 
-    public IReadOnlyDictionary<string, Scene> SceneLoadingStates => loadingStates;
-    public string? CurrentSceneName { get; private set; }
+    public IReadOnlyDictionary<SceneName, Scene> SceneLoadingStates => loadingStates;
+
+    /// <summary>The scene last opened, or the one on top after a close. Null before the first load and once all are closed.</summary>
+    public SceneName? CurrentSceneName { get; private set; }
     public bool IsPopupOpen => stack.Count > 1;
 
-    public bool IsOpen(string sceneName) => Find(sceneName) is not null;
+    public bool IsOpen(SceneName sceneName) => Find(sceneName) is not null;
 
-    public SceneEntity? Find(string sceneName)
+    public SceneEntity? Find(SceneName sceneName)
     {
         foreach (var entry in stack)
         {
@@ -40,10 +42,10 @@ public sealed class SceneLoader : Singleton<SceneLoader>
     }
 
     /// <summary>Opens a popup on top of the stack, or a full screen in place of it. The scene on top is not opened again.</summary>
-    public void LoadScene<T>(string sceneName, bool isPopup, bool force = false) where T : BaseController =>
+    public void LoadScene<T>(SceneName sceneName, bool isPopup, bool force = false) where T : BaseController =>
         LoadScene<T, object?>(sceneName, isPopup, force, null);
 
-    public void LoadScene<T, TPayload>(string sceneName, bool isPopup, bool force, TPayload payload) where T : BaseController
+    public void LoadScene<T, TPayload>(SceneName sceneName, bool isPopup, bool force, TPayload payload) where T : BaseController
     {
         if (force || sceneName != CurrentSceneName) StartTask(Load<T, TPayload>(sceneName, isPopup, payload));
     }
@@ -86,10 +88,10 @@ public sealed class SceneLoader : Singleton<SceneLoader>
     {
         if (stack.Count <= count) return;
         while (stack.Count > count) UnloadScene(stack.Count - 1);
-        CurrentSceneName = stack.Count > 0 ? stack[^1].Name : "";
+        CurrentSceneName = stack.Count > 0 ? stack[^1].Name : null;
     }
 
-    private IEnumerator<Wait> Load<T, TPayload>(string sceneName, bool isPopup, TPayload payload) where T : BaseController
+    private IEnumerator<Wait> Load<T, TPayload>(SceneName sceneName, bool isPopup, TPayload payload) where T : BaseController
     {
         if (!isPopup)
         {

@@ -9,7 +9,7 @@ public abstract class BattlePopupController : BaseController
         ContextHolder.Context = ViewModel(Root);
     }
 
-    public override void Exit() => SceneLoader.Instance.CloseTopAndResume();
+    public override void Exit() => Root.Screens.CloseTopAndResume();
 
     protected abstract Context? ViewModel(GameContext root);
 }
@@ -17,9 +17,9 @@ public abstract class BattlePopupController : BaseController
 /// <summary>Shows the pause, the summary of a run, or the question whether to clear the map.</summary>
 public sealed class PauseController : BattlePopupController
 {
-    public const string PauseSceneName = "pausepopup";
-    public const string WaveOverSceneName = "waveoverpopup";
-    public const string ClearMapSceneName = "clearmappopup";
+    public static readonly SceneName PauseSceneName = new("pausepopup");
+    public static readonly SceneName WaveOverSceneName = new("waveoverpopup");
+    public static readonly SceneName ClearMapSceneName = new("clearmappopup");
 
     protected override Context ViewModel(GameContext root) => root.Map;
 }
@@ -27,7 +27,7 @@ public sealed class PauseController : BattlePopupController
 /// <summary>Shows the tower that was tapped.</summary>
 public sealed class TowerInfoController : BattlePopupController
 {
-    public const string SceneName = "towerinfo";
+    public static readonly SceneName SceneName = new("towerinfo");
 
     protected override Context? ViewModel(GameContext root) => root.Map.SelectedTower;
 }
@@ -35,7 +35,7 @@ public sealed class TowerInfoController : BattlePopupController
 /// <summary>Shows what can be done with a second hero on a tower.</summary>
 public sealed class PlacementController : BattlePopupController
 {
-    public const string SceneName = "placementpopup";
+    public static readonly SceneName SceneName = new("placementpopup");
 
     protected override Context? ViewModel(GameContext root) => root.PlacementPopup;
 }
@@ -43,7 +43,7 @@ public sealed class PlacementController : BattlePopupController
 /// <summary>Shows the rewards of a chest.</summary>
 public sealed class UpgradeController : BattlePopupController
 {
-    public const string SceneName = "upgradepopup";
+    public static readonly SceneName SceneName = new("upgradepopup");
 
     protected override Context ViewModel(GameContext root) => root.Upgrade;
 }

@@ -44,6 +44,9 @@ public sealed partial class MapContext : UpdatedContext
 
     /// <summary>Set by the map while the player drags something over it; the menu follows in its next frame.</summary>
     public bool IsDragging { get; set; }
+
+    /// <summary>Set by the map while it shows a move before the drop: whether the enemies would still find the castle.</summary>
+    public bool? PathToCastleAfterMove { get; set; }
     public bool ShowAttentionBadge { get; private set => Set(ref field, value); }
     public bool HasAnyTower { get; private set => Set(ref field, value); }
     public bool HasPathToCastle { get; private set => Set(ref field, value); }
@@ -107,6 +110,7 @@ public sealed partial class MapContext : UpdatedContext
 
     public MainHudContext MainHud => gameContext.MainHud;
 
+    private IScreenStack Screens => gameContext.Screens;
     private MapManager Map => game.MapManager;
     private WaveManager Waves => game.WaveManager;
     private DovoSave Save => game.SaveData;
@@ -151,11 +155,11 @@ public sealed partial class MapContext : UpdatedContext
 
     public void ShowTowerInfo(WaveGameObject? hero, TowerInfoContext.StaticHintMode hint)
     {
-        SelectedTower = new(Waves, hero, hint);
-        SceneLoader.Instance.LoadScene<TowerInfoController>(TowerInfoController.SceneName, isPopup: true);
+        SelectedTower = new(Waves, hero, hint, Screens);
+        Screens.LoadScene<TowerInfoController>(TowerInfoController.SceneName);
     }
 
-    public void Resume() => SceneLoader.Instance.CloseTopAndResume();
+    public void Resume() => Screens.CloseTopAndResume();
 
     /// <summary>Gives the run up. That is no defeat, so nobody is sorry about it.</summary>
     public void AbortWave()
@@ -174,7 +178,7 @@ public sealed partial class MapContext : UpdatedContext
     public void CloseMap()
     {
         Resume();
-        MainHudController.Instance.OnToggleLevelSelection(true);
+        Screens.OpenCastle();
     }
 
     public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
@@ -184,7 +188,7 @@ public sealed partial class MapContext : UpdatedContext
     private static bool IsInBuildMenu(MapItem item) =>
         item is { Type: MapItem.MapItemType.Tower, PartnerMultiplier: 1 } or { Type: MapItem.MapItemType.Gate };
 
-    private static void OpenPopup(string scene) => SceneLoader.Instance.LoadScene<PauseController>(scene, isPopup: true);
+    private void OpenPopup(SceneName scene) => Screens.LoadScene<PauseController>(scene);
 
     private Collection<MapItemContext> Menu(IEnumerable<string> ids) => new(ids.Select(id => new MapItemContext(this, id)));
 
@@ -318,7 +322,7 @@ public sealed partial class MapContext : UpdatedContext
     private void UpdateWaveButtonInteractable()
     {
         HasAnyTower = Map.ConsumedBuildingPoints > 0;
-        HasPathToCastle = Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
+        HasPathToCastle = PathToCastleAfterMove ?? Waves.AllSpawnPaths.TrueForAll(static spawner => spawner.Path is not null);
         var lastWaveScore = IsUnlocked(UnlockEnum.EnableLastTutorialWave) ? LastTutorialWaveScore : LastTutorialWaveScore - 1;
         WaveButtonInteractable = HasAnyTower && HasPathToCastle && (!IsTutorial || Save.Score <= lastWaveScore);
         PlayRefusal = WaveButtonInteractable ? null

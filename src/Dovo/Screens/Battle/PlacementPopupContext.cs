@@ -34,10 +34,10 @@ public sealed class PlacementPopupContext : Context
     public void Open()
     {
         gameContext.PlacementPopup = this;
-        SceneLoader.Instance.LoadScene<PlacementController>(PlacementController.SceneName, isPopup: true);
+        gameContext.Screens.LoadScene<PlacementController>(PlacementController.SceneName);
     }
 
-    public void OnClose() => SceneLoader.Instance.CloseTopAndResume();
+    public void OnClose() => gameContext.Screens.CloseTopAndResume();
 
     private void Answer(Action chosen)
     {

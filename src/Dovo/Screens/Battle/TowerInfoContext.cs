@@ -6,9 +6,11 @@ namespace Dovo.Screens;
 public sealed class TowerInfoContext : Context
 {
     private readonly WaveGameObject? waveGameObject;
+    private readonly IScreenStack screens;
 
-    public TowerInfoContext(WaveManager waveManager, WaveGameObject? hero, StaticHintMode hintMode)
+    public TowerInfoContext(WaveManager waveManager, WaveGameObject? hero, StaticHintMode hintMode, IScreenStack screens)
     {
+        this.screens = screens;
         waveGameObject = hero;
         IsCastle = hero is null && hintMode == StaticHintMode.Castle;
         if (hero is null)
@@ -53,7 +55,7 @@ public sealed class TowerInfoContext : Context
     public int Level { get; }
     public string? Buffs { get; }
 
-    public void Close() => SceneLoader.Instance.CloseTopAndResume();
+    public void Close() => screens.CloseTopAndResume();
 
     public void RemoveUnit()
     {

@@ -12,10 +12,10 @@ public sealed class UpgradeContext(GameContext gameContext) : Context
     /// <summary>Opens a chest. It stays in the save until its reward is taken, so that leaving the game now loses nothing.</summary>
     public void Open(LevelSave.Loot loot, Action onTaken)
     {
-        if (SceneLoader.Instance.CurrentSceneName == UpgradeController.SceneName) return;
+        if (gameContext.Screens.CurrentSceneName == UpgradeController.SceneName) return;
         chest = (loot, onTaken);
         Options = new(gameContext.Model.LootManager.DrawUpgrades().Select(option => new UpgradeOptionContext(this, option)));
-        SceneLoader.Instance.LoadScene<UpgradeController>(UpgradeController.SceneName, isPopup: true);
+        gameContext.Screens.LoadScene<UpgradeController>(UpgradeController.SceneName);
     }
 
     private void Take(UpgradeOptionContext reward)
@@ -30,7 +30,7 @@ public sealed class UpgradeContext(GameContext gameContext) : Context
         // Time goes on when the fly-in is over.
         if (reward.Option.Type == LootType.TreasureMap) gameContext.GlobalRewardEffect.QueueItem(reward.LootImageName, null);
         else gameContext.GlobalRewardEffect.QueueItem(null, reward.UpgradeAmount);
-        SceneLoader.Instance.CloseTop();
+        gameContext.Screens.CloseTop();
     }
 
     /// <summary>One reward on offer.</summary>

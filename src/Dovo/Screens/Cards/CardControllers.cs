@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 /// <summary>Shows the toy room's cards.</summary>
 public sealed class CardOverviewController : BaseController
 {
-    public const string SceneName = "cardoverview";
+    public static readonly SceneName SceneName = new("cardoverview");
 
     public override void Show()
     {
@@ -18,7 +18,7 @@ public sealed class CardOverviewController : BaseController
 /// <summary>Shows one card.</summary>
 public sealed class CardInfoPopupController : BaseController<CardOverviewContext.CardEntryContext>
 {
-    public const string SceneName = "cardinfopopup";
+    public static readonly SceneName SceneName = new("cardinfopopup");
 
     public override void Show(CardOverviewContext.CardEntryContext context) => ContextHolder.Context = context;
 }

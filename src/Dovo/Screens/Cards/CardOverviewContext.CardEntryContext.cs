@@ -117,8 +117,7 @@ public sealed partial class CardOverviewContext
             if (Type is null) return;
 
             ShowContextMenu = false;
-            SceneLoader.Instance.LoadScene<CardInfoPopupController, CardEntryContext>(
-                CardInfoPopupController.SceneName, isPopup: true, force: false, this);
+            parentContext.Screens.LoadScene<CardInfoPopupController, CardEntryContext>(CardInfoPopupController.SceneName, this);
             cardManager.AddMissingKey(Type);
         }
 
@@ -134,7 +133,7 @@ public sealed partial class CardOverviewContext
             if (IsInTeam) parentContext.RemoveFromTeam(this);
         }
 
-        public void Close() => SceneLoader.Instance.CloseTop();
+        public void Close() => parentContext.Screens.CloseTop();
 
         internal void AnnouncePlacement()
         {
@@ -144,7 +143,7 @@ public sealed partial class CardOverviewContext
 
         private void CloseInfo()
         {
-            if (SceneLoader.Instance.IsOpen(CardInfoPopupController.SceneName)) Close();
+            if (parentContext.Screens.IsOpen(CardInfoPopupController.SceneName)) Close();
         }
 
         private void ShowLevel(string type, int level, int coinsForNext)

@@ -49,6 +49,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
     public bool CanUpgradeAny { get; private set; }
 
     internal CardManager Cards => gameContext.Model.CardManager;
+    internal IScreenStack Screens => gameContext.Screens;
     internal string?[] Slots => gameContext.Model.SaveData.CardGroups[DovoSave.TEAM];
 
     private bool IsFirstVisit => !gameContext.Model.MissionManager.UnlockedElements.Contains(UnlockEnum.DisableToyRoomSpacer);
@@ -102,7 +103,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
     public void Close()
     {
         AbortSelection();
-        SceneLoader.Instance.CloseTop();
+        Screens.CloseTop();
     }
 
     public void OpenCoinCurrencyPopup() => gameContext.CurrencyDescription.Open(Currency.COINS);
@@ -110,7 +111,7 @@ public sealed partial class CardOverviewContext : UpdatedContext
     public void OpenHeroCurrencyPopup()
     {
         var save = gameContext.Model.SaveData;
-        var map = save.Levels.GetValueOrDefault(MapManager.GetLevelName(save.CurrentLevel));
+        var map = save.Levels.GetValueOrDefault(MapManager.GetLevelName(save.CurrentLevel).Value);
         gameContext.CurrencyDescription.OpenHeroPoints(map?.Upgrades[UpgradeTypes.HeroPoints] ?? Definitions.GLOBAL_VALUES.LevelStartHeroPoints);
     }
 

@@ -6,8 +6,11 @@ public sealed class AchievementRoomContext : Context
     // A shorter fill would vanish in the bar's round end.
     private const float SmallestVisibleProgress = 0.09f;
 
-    public AchievementRoomContext(AchievementManager manager, CastleSave.Roomtype room)
+    private readonly IScreenStack screens;
+
+    public AchievementRoomContext(AchievementManager manager, CastleSave.Roomtype room, IScreenStack screens)
     {
+        this.screens = screens;
         var unit = AchievementManager.UnitOf(room) ?? throw new ArgumentException($"{room} is no achievement room", nameof(room));
         Title = unit + "Name";
         HeaderSprite = Definitions.GetIconForType(unit);
@@ -42,5 +45,5 @@ public sealed class AchievementRoomContext : Context
     /// <summary>From 0 to 1.</summary>
     public float AchievementProgress { get; }
 
-    public void Close() => SceneLoader.Instance.CloseTop();
+    public void Close() => screens.CloseTop();
 }

@@ -54,6 +54,7 @@ public sealed partial class LevelSelectionContext : UpdatedContext
     public AchievementManager AchievementManager => Model.AchievementManager;
 
     private DovoGame Model => gameContext.Model;
+    private IScreenStack Screens => gameContext.Screens;
     private TreasureEntryContext? FinishedHunt => Treasures.Find(static slot => slot.HuntFinished);
 
     public override void Update(float elapsed)
@@ -63,7 +64,7 @@ public sealed partial class LevelSelectionContext : UpdatedContext
         UpdateHunt();
 
         // Badges that came on behind the opening chest would give its contents away.
-        if (SceneLoader.Instance.CurrentSceneName == OpenTreasureController.SceneName) return;
+        if (Screens.CurrentSceneName == OpenTreasureController.SceneName) return;
 
         UpdateWaitingSlots();
         HuntDone = FinishedHunt is not null;
@@ -74,7 +75,7 @@ public sealed partial class LevelSelectionContext : UpdatedContext
     public void OpenMap(int level)
     {
         Model.MapManager.SetNextLevel(Model.SaveData.CurrentLevel);
-        MainHudController.Instance.OnHideAndOpenMap();
+        Screens.OpenMap();
     }
 
     public void OpenCardOverview() => Open<CardOverviewController>(CardOverviewController.SceneName);
@@ -96,13 +97,13 @@ public sealed partial class LevelSelectionContext : UpdatedContext
             AchievementManager.CollectAchievementRank(type);
         }
 
-        ActiveAchievementRoom = new AchievementRoomContext(AchievementManager, type);
+        ActiveAchievementRoom = new AchievementRoomContext(AchievementManager, type, Screens);
         Open<AchievementRoomPopupController>(AchievementRoomPopupController.SceneName);
     }
 
     public void FinishActiveHunt() => FinishedHunt?.OnFinishHunt();
 
-    public void ClosePopup() => SceneLoader.Instance.CloseTop();
+    public void ClosePopup() => Screens.CloseTop();
 
     public void ToggleBurgerMenuExpanded() => gameContext.ToggleBurgerMenuExpanded();
 
@@ -110,7 +111,7 @@ public sealed partial class LevelSelectionContext : UpdatedContext
 
     public void HandleEndDrag() => ShowHighlight = false;
 
-    private static void Open<T>(string scene) where T : BaseController => SceneLoader.Instance.LoadScene<T>(scene, isPopup: true);
+    private void Open<T>(SceneName scene) where T : BaseController => Screens.LoadScene<T>(scene);
 
     private void UpdateHunt()
     {

@@ -5,7 +5,7 @@ namespace Dovo.Screens;
 /// <summary>The castle scene: builds the castle from the save and passes the player's taps on.</summary>
 public sealed class LevelSelectionController : BaseDovoModeController
 {
-    public const string SceneName = "levelselection";
+    public static readonly SceneName SceneName = new("levelselection");
 
     /// <summary>Where the template of a room's <see cref="CastleRoom.OverlayPrefab"/> is registered.</summary>
     public const string OverlayFolder = "CastleRoomOverlays/";
@@ -179,7 +179,7 @@ public sealed class LevelSelectionController : BaseDovoModeController
     private void ChooseRoomFor(Vector2Int slot)
     {
         Root.SetCastleRoom.CurrentRoomPos = slot;
-        SceneLoader.Instance.LoadScene<SetCastleRoomController>(SetCastleRoomController.SceneName, isPopup: true);
+        Root.Screens.LoadScene<SetCastleRoomController>(SetCastleRoomController.SceneName);
     }
 
     private void ShowNewRoom()

@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 /// <summary>The popup in which an empty slot is given its room.</summary>
 public sealed class SetCastleRoomController : BaseController
 {
-    public const string SceneName = "setroompopup";
+    public static readonly SceneName SceneName = new("setroompopup");
 
     /// <summary>A notice that rises and fades when it is activated.</summary>
     public required SceneObject ErrorText { get; init; }
@@ -21,7 +21,7 @@ public sealed class SetCastleRoomController : BaseController
 /// <summary>The popup of the achievement room that was last tapped.</summary>
 public sealed class AchievementRoomPopupController : BaseController
 {
-    public const string SceneName = "achievementroompopup";
+    public static readonly SceneName SceneName = new("achievementroompopup");
 
     public override void Show() => ContextHolder.Context = Root.LevelSelection.ActiveAchievementRoom;
 }
@@ -29,7 +29,7 @@ public sealed class AchievementRoomPopupController : BaseController
 /// <summary>The popup of the treasure spot, which tells how hunts work and how the running one is going.</summary>
 public sealed class TreasureHunterGuildPopupController : BaseController
 {
-    public const string SceneName = "treasurehunterroompopup";
+    public static readonly SceneName SceneName = new("treasurehunterroompopup");
 
     public override void Show() => ContextHolder.Context = Root.LevelSelection;
 }

@@ -32,12 +32,12 @@ public sealed class SetCastleRoomContext(GameContext game) : Context
     public void Done()
     {
         OnRoomSetDone?.Invoke();
-        SceneLoader.Instance.CloseTop();
+        game.Screens.CloseTop();
     }
 
     private void ExplainRefusal()
     {
-        var popups = game.Model.PopupManager;
+        var popups = game.PopupManager;
         var message = new GenericPopupContext(popups, "Not allowed", "CantPlaceAchievementRoomPopupText");
         popups.OpenPopup(GenericPopupContext.PopupName, message);
     }

@@ -15,7 +15,7 @@ public sealed class FeedbackPopupContext(MainHudContext mainHudContext) : Contex
 /// <summary>Shows the ways to reach us.</summary>
 public sealed class FeedbackPopupController : BaseController
 {
-    public const string SceneName = "feedbackpopup";
+    public static readonly SceneName SceneName = new("feedbackpopup");
 
     public override void Show() => ContextHolder.Context = Root.FeedbackPopup;
 }

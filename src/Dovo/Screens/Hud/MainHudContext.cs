@@ -46,8 +46,7 @@ public sealed class MainHudContext : UpdatedContext
     {
         if (IsLoading)
         {
-            var loads = SceneLoader.Instance.SceneLoadingStates.Values;
-            IsLoading = !loads.Any() || !loads.All(scene => scene.IsLoaded);
+            IsLoading = gameContext.Screens.IsLoading;
             return;
         }
 
@@ -63,7 +62,7 @@ public sealed class MainHudContext : UpdatedContext
     }
 
     public void OnOpenFeedbackPopup() =>
-        SceneLoader.Instance.LoadScene<FeedbackPopupController>(FeedbackPopupController.SceneName, isPopup: true);
+        gameContext.Screens.LoadScene<FeedbackPopupController>(FeedbackPopupController.SceneName);
 
     public void OnFeedback() => FeedbackMail.Open(
         Definitions.GLOBAL_VALUES.FeedbackEmail,

@@ -4,17 +4,17 @@ namespace Dovo.Screens;
 public sealed class MainHudController : Singleton<MainHudController>
 {
     /// <summary>The mode last asked for through <see cref="LoadScene"/>.</summary>
-    public string? CurrentTab { get; private set; }
+    public SceneName? CurrentTab { get; private set; }
 
     /// <summary>Switches to a mode, unless it was the last one asked for. Null only forgets which that was.</summary>
-    public void LoadScene<T>(string? sceneName) where T : BaseController
+    public void LoadScene<T>(SceneName? sceneName) where T : BaseController
     {
         if (sceneName == CurrentTab) return;
         CurrentTab = sceneName;
-        if (sceneName is null) return;
+        if (sceneName is not { } name) return;
 
-        SceneLoader.Instance.LoadScene<T>(sceneName, isPopup: false);
-        TrackingManager.OpenedScene(sceneName);
+        SceneLoader.Instance.LoadScene<T>(name, isPopup: false);
+        TrackingManager.OpenedScene(name.Value);
     }
 
     public void OnToggleLevelSelection(bool value)

@@ -29,7 +29,7 @@ public sealed class MissionHints(GameContext gameContext)
     /// <summary>The most pressing hint, if there is any.</summary>
     public string? Choose()
     {
-        if (SceneLoader.Instance.CurrentSceneName != MapController.SceneName) return ForTheCastle();
+        if (gameContext.Screens.CurrentSceneName != MapController.SceneName) return ForTheCastle();
 
         return ForTheMap() ?? ForTheCastle() ?? ForTheTutorial();
     }

@@ -67,6 +67,8 @@ public sealed class MissionsContext : UpdatedContext
 
     public MissionHints Hints { get; }
 
+    internal IScreenStack Screens => gameContext.Screens;
+
     private MissionStep Step => missionManager.CurrentStep;
 
     public void Deinit()
@@ -89,7 +91,7 @@ public sealed class MissionsContext : UpdatedContext
         JustCompleted = Time.UnscaledElapsed < completedUntil;
         TutorialCompleted = saveData.Tutorial.TutorialCompleted;
         HideTutorial = shownHint is null && (TutorialCompleted || Step.IsHiddenStep);
-        IsScreenBusy = SceneLoader.Instance.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
+        IsScreenBusy = Screens.IsPopupOpen || gameContext.GlobalRewardEffect.ShowCurrentItem;
         IsWaitingForApplause = gameContext.Map.IsCheering;
         Hints.Update();
         if (!locaInitialized || HideTutorial || shownHint is not null) return;
@@ -172,11 +174,11 @@ public sealed class MissionsContext : UpdatedContext
     {
         ShowSidePanel = true;
         if (Step is GreetingStep) saveData.Tutorial.GreetingDone = true;
-        SceneLoader.Instance.ClearAllButFirst();
+        Screens.ClearAllButFirst();
         OnConfirmEvent?.Invoke(Step);
     }
 
-    public void OnOpenStepInfo() => CurrentDetails = new(Title, Text);
+    public void OnOpenStepInfo() => CurrentDetails = new(Title, Text, Screens);
     public void OnCloseStepInfo() => CurrentDetails = null;
 
     private void OnStepChanged()
@@ -227,7 +229,7 @@ public sealed class MissionsContext : UpdatedContext
     }
 
     /// <summary>A longer word on the step or on one of its tasks.</summary>
-    public sealed class DetailsContext(string? title, string? text) : Context
+    public sealed class DetailsContext(string? title, string? text, IScreenStack screens) : Context
     {
         /// <summary>A text key for a step; for a task its name, which is translated already.</summary>
         public string? Title { get; } = title;
@@ -235,6 +237,6 @@ public sealed class MissionsContext : UpdatedContext
         /// <summary>A text key.</summary>
         public string? Text { get; } = text;
 
-        public void Close() => SceneLoader.Instance.CloseTop();
+        public void Close() => screens.CloseTop();
     }
 }

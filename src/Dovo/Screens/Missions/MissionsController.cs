@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 /// <summary>Loads the missions overlay beside the screen stack, and holds the battle while the player is reading something.</summary>
 public sealed class MissionsController : Component
 {
-    public const string SceneName = "missions";
+    public static readonly SceneName SceneName = new("missions");
 
     private ContextHolder? gameContextHolder;
     private ContextHolder? missionsContextHolder;
@@ -21,7 +21,7 @@ public sealed class MissionsController : Component
     {
         if (Root is not { } root || missionsContextHolder is null) return;
         missionsContextHolder.Context = root.Missions;
-        if (root.Missions.HideDuringScreenTransition || !SceneLoader.Instance.IsOpen(MapController.SceneName)) return;
+        if (root.Missions.HideDuringScreenTransition || !root.Screens.IsOpen(MapController.SceneName)) return;
 
         if (Time.Scale > 0) oldTimeScale = Time.Scale;
         Time.Scale = HoldsBattle(root) ? 0 : oldTimeScale;
@@ -29,14 +29,14 @@ public sealed class MissionsController : Component
 
     private bool HoldsBattle(GameContext root) =>
         (sidePanel is { ActiveInHierarchy: true } && root.Missions.IsPanelOpened)
-        || SceneLoader.Instance.IsPopupOpen
+        || root.Screens.IsPopupOpen
         || root.GlobalRewardEffect.ShowCurrentItem;
 
     private void Translate() => Root?.Missions.Translate();
 
     private IEnumerator<Wait> InitMissions()
     {
-        yield return Wait.For(SceneManager.Load(SceneName));
+        yield return Wait.For(SceneManager.Load(SceneName.Value));
         gameContextHolder = SceneManager.Find("GameContext")?.Require<ContextHolder>();
         missionsContextHolder = SceneManager.Find("MissionsCanvas")?.Require<ContextHolder>();
         sidePanel = missionsContextHolder?.SceneObject.Find("Content/SidePanelParent/Background");

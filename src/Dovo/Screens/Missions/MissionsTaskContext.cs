@@ -49,5 +49,5 @@ public sealed class MissionsTaskContext : UpdatedContext
         ProgressString = $"{StringFormatHelper.AsExponentialAlphabeticString(count)}/{localizedAmount}";
     }
 
-    public void OnTaskInfo() => parentContext.CurrentDetails = new(TaskName, Details);
+    public void OnTaskInfo() => parentContext.CurrentDetails = new(TaskName, Details, parentContext.Screens);
 }

@@ -10,7 +10,7 @@ public sealed class ConfirmationPopupContext(GameContext gameContext, string tit
     public static void Ask(GameContext root, string title, Action onConfirm)
     {
         root.CurrentConfirmationContext = new ConfirmationPopupContext(root, title, onConfirm, null);
-        SceneLoader.Instance.LoadScene<ConfirmationPopupController>(ConfirmationPopupController.SceneName, isPopup: true);
+        root.Screens.LoadScene<ConfirmationPopupController>(ConfirmationPopupController.SceneName);
     }
 
     public void OnConfirm() => Answer(onConfirm);
@@ -20,7 +20,7 @@ public sealed class ConfirmationPopupContext(GameContext gameContext, string tit
     private void Answer(Action? action)
     {
         action?.Invoke();
-        SceneLoader.Instance.CloseTop();
+        gameContext.Screens.CloseTop();
         gameContext.CurrentConfirmationContext = null;
     }
 }
@@ -28,7 +28,7 @@ public sealed class ConfirmationPopupContext(GameContext gameContext, string tit
 /// <summary>Shows the question that the root view model holds.</summary>
 public sealed class ConfirmationPopupController : BaseController
 {
-    public const string SceneName = "confirmationpopup";
+    public static readonly SceneName SceneName = new("confirmationpopup");
 
     public override void Show() => ContextHolder.Context = Root.CurrentConfirmationContext;
 

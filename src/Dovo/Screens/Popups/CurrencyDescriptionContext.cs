@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>Explains a currency or a part of the card screen.</summary>
-public sealed class CurrencyDescriptionContext : Context
+public sealed class CurrencyDescriptionContext(IScreenStack screens) : Context
 {
     private static readonly Dictionary<Currency, (string Image, string Topic)> Pages = new()
     {
@@ -33,20 +33,20 @@ public sealed class CurrencyDescriptionContext : Context
     public void Open(Currency type, params ReadOnlySpan<object?> values)
     {
         UpdateType(type, values);
-        SceneLoader.Instance.LoadScene<CurrencyDescriptionController>(CurrencyDescriptionController.SceneName, isPopup: true);
+        screens.LoadScene<CurrencyDescriptionController>(CurrencyDescriptionController.SceneName);
     }
 
     /// <summary>Explains the hero points of a map with its own numbers: how many it holds, how many a run starts with, how soon one comes back.</summary>
     public void OpenHeroPoints(int budget) =>
         Open(Currency.HEROPOINTS, budget, budget * WaveManager.RunStartShare, 1 / (WaveManager.CastleRefillPerSecond * budget));
 
-    public void Close() => SceneLoader.Instance.CloseTopAndResume();
+    public void Close() => screens.CloseTopAndResume();
 }
 
 /// <summary>Shows the explanation, and pauses the game while it is read.</summary>
 public sealed class CurrencyDescriptionController : BaseController
 {
-    public const string SceneName = "currencypopup";
+    public static readonly SceneName SceneName = new("currencypopup");
 
     public override void Show()
     {

@@ -70,7 +70,7 @@ public sealed class PopupContext : Context
 
     public void CloseTopPopup() => popupManager.CloseTopPopup();
 
-    public void CloseSettings() => SceneLoader.Instance.CloseTop();
+    public void CloseSettings() => parentContext.Screens.CloseTop();
 
     public void AskToResetGame() => ConfirmationPopupContext.Ask(parentContext, "ResetGameQuestion", ResetGame);
 
@@ -103,9 +103,9 @@ public sealed class PopupContext : Context
             FeedbackAddress, PhraseLocalization.Translate("FeedbackSendMailSubject"), PhraseLocalization.Translate("FeedbackSendMailBody"));
     }
 
-    private static void AnswerNotificationRequest(bool allowed)
+    private void AnswerNotificationRequest(bool allowed)
     {
-        SceneLoader.Instance.CloseTop();
+        parentContext.Screens.CloseTop();
         VynNotificationManager.RequestPermission(allowed);
         Tracking.TrackEvent(allowed ? "NotificationRequestConfirmed" : "NotificationRequestDenied");
         Tracking.SetUserProperty("NotificationsConfirmed", allowed ? "true" : "false");
@@ -115,7 +115,7 @@ public sealed class PopupContext : Context
 /// <summary>Shows the settings menu.</summary>
 public sealed class SettingsController : BaseController
 {
-    public const string SceneName = "settingspopup";
+    public static readonly SceneName SceneName = new("settingspopup");
 
     public override void Show() => ContextHolder.Context = Root.Popups;
 }
@@ -123,7 +123,7 @@ public sealed class SettingsController : BaseController
 /// <summary>Asks whether the player wants to be told when the hunt that has just begun is over.</summary>
 public sealed class RequestNotificationPopupController : BaseController
 {
-    public const string SceneName = "requestnotificationpopup";
+    public static readonly SceneName SceneName = new("requestnotificationpopup");
 
     public override void Show()
     {

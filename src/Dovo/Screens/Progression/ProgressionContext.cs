@@ -142,7 +142,7 @@ public sealed partial class ProgressionContext : UpdatedContext
         Close();
     }
 
-    public void Close() => SceneLoader.Instance.CloseTop();
+    public void Close() => gameContext.Screens.CloseTop();
 
     public void OpenToyScoreCurrencyPopup() => gameContext.CurrencyDescription.Open(CurrencyDescriptionContext.Currency.TOYSCORE);
 

@@ -3,8 +3,8 @@ namespace Dovo.Screens;
 /// <summary>The popup of either reward track.</summary>
 public sealed class ProgressionController : BaseController
 {
-    public const string ScoreSceneName = "scoreprogression";
-    public const string CastleSceneName = "castleprogression";
+    public static readonly SceneName ScoreSceneName = new("scoreprogression");
+    public static readonly SceneName CastleSceneName = new("castleprogression");
 
     public enum ProgressionContext
     {
@@ -31,7 +31,7 @@ public sealed class ProgressionController : BaseController
 /// <summary>The popup that introduces a new map.</summary>
 public sealed class UnlockMapController : BaseController
 {
-    public const string SceneName = "mapunlockpopup";
+    public static readonly SceneName SceneName = new("mapunlockpopup");
 
     public override void Show() => ContextHolder.Context = Root.UnlockMap;
 }

@@ -27,7 +27,7 @@ public sealed class UnlockMapContext(GameContext gameContext) : Context
         Banner = map.banner;
         Enemies = [.. map.enemies.Select(id => new UnlockMapUnitContext(id))];
         Toys = [.. map.toys.Select(id => new UnlockMapUnitContext(id))];
-        SceneLoader.Instance.LoadScene<UnlockMapController>(UnlockMapController.SceneName, isPopup: true);
+        gameContext.Screens.LoadScene<UnlockMapController>(UnlockMapController.SceneName);
     }
 
     public void PlayMap()
@@ -39,12 +39,12 @@ public sealed class UnlockMapContext(GameContext gameContext) : Context
         gameContext.ScoreProgression.OnAfterMapUnlock();
 
         gameContext.Model.MapManager.SetNextLevel(NewMapIndex);
-        MainHudController.Instance.OnHideAndOpenMap();
+        gameContext.Screens.OpenMap();
         Tracking.TrackEvent($"UnlockedMap{NewMapIndex}");
         Tracking.SetUserProperty("CurrentMap", NewMapIndex.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void Close() => SceneLoader.Instance.CloseTop();
+    public void Close() => gameContext.Screens.CloseTop();
 
     /// <summary>A toy or an enemy that is met on the map.</summary>
     public sealed class UnlockMapUnitContext(string id) : Context

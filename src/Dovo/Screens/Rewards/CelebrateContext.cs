@@ -1,7 +1,7 @@
 namespace Dovo.Screens;
 
 /// <summary>A moment of confetti, for a piece of news or for a reward.</summary>
-public sealed class CelebrateContext : UpdatedContext
+public sealed class CelebrateContext(IScreenStack screens) : UpdatedContext
 {
     private Action? onCollect;
 
@@ -32,7 +32,7 @@ public sealed class CelebrateContext : UpdatedContext
 
     public void OnCollect()
     {
-        SceneLoader.Instance.CloseTop();
+        screens.CloseTop();
         onCollect?.Invoke();
     }
 
@@ -48,7 +48,7 @@ public sealed class CelebrateContext : UpdatedContext
 /// <summary>Shows the celebration.</summary>
 public sealed class CelebrateController : BaseController
 {
-    public const string SceneName = "celebrate";
+    public static readonly SceneName SceneName = new("celebrate");
 
     public override void Show()
     {

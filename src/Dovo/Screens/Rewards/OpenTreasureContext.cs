@@ -54,7 +54,7 @@ public sealed class OpenTreasureContext(GameContext gameContext) : Context
 
     public void ShowGridHideSingle() => (ShowCurrentItem, ShowGrid) = (false, true);
 
-    public void Close() => SceneLoader.Instance.CloseTop();
+    public void Close() => gameContext.Screens.CloseTop();
 
     private static TreasureEntryContext CoinsEntry(int amount) =>
         new(CoinsImage, $"x{amount}") { Title = "CurrencyTitleCoins", Frame = "Kit-CardBlue", Sound = "Sounds/Coins" };

@@ -3,7 +3,7 @@ namespace Dovo.Screens;
 /// <summary>Stages the opening of a treasure. Each tap finishes what is moving, or brings out the next item.</summary>
 public sealed class OpenTreasureController : BaseController
 {
-    public const string SceneName = "opentreasurepopup";
+    public static readonly SceneName SceneName = new("opentreasurepopup");
 
     private const float GrowSeconds = 0.66f;
     private const float LootRise = 100;

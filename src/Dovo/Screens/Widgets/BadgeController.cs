@@ -8,7 +8,9 @@ public sealed class BadgeController : Component
     public required string BadgeId { get; init; }
     public required SceneObject Badge { get; init; }
 
-    public static bool IsBadgeActive(string id) => Preferences.GetInt(id) == 1 && !(SceneLoader.Exists && SceneLoader.Instance.IsOpen(id));
+    // A badge is named after the screen that it leads to.
+    public static bool IsBadgeActive(string id) =>
+        Preferences.GetInt(id) == 1 && !(SceneLoader.Exists && SceneLoader.Instance.IsOpen(new SceneName(id)));
 
     public static void ShowBadge(string id) => Set(1, id);
     public static void ClearBadge(string id) => Set(0, id);

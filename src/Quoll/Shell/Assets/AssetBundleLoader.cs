@@ -38,13 +38,28 @@ public class AssetBundleLoader : Component
         return true;
     }
 
+    // Views ask for their pictures in every frame, and cutting the key out of the path each time would make garbage.
+    private static Sprite? LoadOwnSprite(string path)
+    {
+        var keys = Current.Value.OwnKeys;
+        if (!keys.TryGetValue(path, out var key)) keys[path] = key = OwnKey(path);
+        return Resources.LoadSprite(key);
+    }
+
     // Only a key names one of the app's own. A path with folders in it is left to the bundles.
-    private static Sprite? LoadOwnSprite(string path) =>
+    private static string? OwnKey(string path) =>
         path.Split('/') is ["Assets", var file] && file.EndsWith(SpriteSuffix, StringComparison.Ordinal)
-            ? Resources.LoadSprite(file[..^SpriteSuffix.Length])
+            ? file[..^SpriteSuffix.Length]
             : null;
 
-    private static AssetBundle? BundleWith(string path) => Current.Value.Bundles.Values.FirstOrDefault(bundle => bundle.Contains(path));
+    private static AssetBundle? BundleWith(string path)
+    {
+        foreach (var bundle in Current.Value.Bundles.Values)
+        {
+            if (bundle.Contains(path)) return bundle;
+        }
+        return null;
+    }
 
     private static IEnumerator<Wait> Download(string bundleName, BundleSource source)
     {
@@ -71,6 +86,7 @@ public class AssetBundleLoader : Component
     {
         public OrderedDictionary<string, AssetBundle> Bundles { get; } = [];
         public HashSet<string> Downloading { get; } = [];
+        public Dictionary<string, string?> OwnKeys { get; } = [];
         public int Version { get; set; }
     }
 }

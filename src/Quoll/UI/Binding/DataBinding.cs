@@ -97,6 +97,7 @@ public sealed class DataBinding
 
     public bool TryGetValue<T>(out T? value)
     {
+        if (TryWidenOrNarrow(Value, out value)) return true;
         if ((Value is T or null ? Value : GetValue(typeof(T))) is T converted)
         {
             value = converted;
@@ -104,6 +105,20 @@ public sealed class DataBinding
         }
         value = default;
         return Value is null;
+    }
+
+    // A share that moves in every frame, such as a bar's, is often a double read as a float; a conversion through an object would box
+    // it anew each time. The casts are the ones that the general conversion makes.
+    private static bool TryWidenOrNarrow<T>(object? raw, out T? value)
+    {
+        (var done, value) = raw switch
+        {
+            double number when typeof(T) == typeof(float) => (true, (T)(object)(float)number),
+            float number when typeof(T) == typeof(double) => (true, (T)(object)(double)number),
+            int number when typeof(T) == typeof(float) => (true, (T)(object)(float)number),
+            _ => (false, default(T)),
+        };
+        return done;
     }
 
     private void OnTargetValueChanged(object? newValue)

@@ -15,9 +15,9 @@ public sealed class KeyTests
                 Texts.Text(Bind.Constant($"{on}<sprite name=Gold>"), Theme.Body),
                 new SceneObject("Door", new SoundOnEnable("Creak")));
 
-            static void Act(WaveManager waves, string item)
+            static void Act(VisualEffectController effects, string item)
             {
-                waves.RequestEffect("Fireworks", default);
+                effects.RequestEffect("Fireworks", default);
                 PhraseLocalization.Translate(item + "Nmae");
                 PhraseLocalization.GetTranslationText("MayBeAbsent", logOnError: false);
             }

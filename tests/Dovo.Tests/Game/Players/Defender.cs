@@ -34,8 +34,7 @@ public sealed class Defender(ModelGame game, bool isNewcomer = false)
         }
         else
         {
-            Waves.CurrentWavePoints -= Definitions.GetPriceForType(card);
-            Waves.Orders.LaunchSpell(card, x, y);
+            Waves.Orders.Cast(card, x, y);
         }
 
         return true;

@@ -125,16 +125,7 @@ public sealed class Drill(ModelGame game)
         return Count(order == Waves.Orders.Buff ? "Buffs" : hero);
     }
 
-    /// <summary>Pays for the spell and sets it off, as the map does with a spell that the player drops.</summary>
-    private bool Cast(string spell, Vector2Int tile)
-    {
-        var price = Definitions.GetPriceForType(spell);
-        if (Waves.CurrentWavePoints < price) return false;
-
-        Waves.CurrentWavePoints -= price;
-        Waves.Orders.LaunchSpell(spell, tile.X, tile.Y);
-        return Count(spell);
-    }
+    private bool Cast(string spell, Vector2Int tile) => Waves.Orders.Cast(spell, tile.X, tile.Y) && Count(spell);
 
     private bool Count(string card)
     {

@@ -8,6 +8,8 @@ public sealed class FakeScreens : IGameScreens
     public string? OpenCardInfo { get; set; }
     public bool IsPopupOpen => Stack.Count > 1;
     public bool IsScoreTrackOpen => IsOpen("scoreprogression");
+    public bool IsMapOpen => IsOpen("map");
+    public bool IsCastleTrackOpen => IsOpen("castleprogression");
 
     public bool IsOpen(string scene) => Stack.Contains(scene);
 

@@ -1,7 +1,7 @@
-namespace Bench;
+namespace Dovo.Tests;
 
 /// <summary>An endless battle on the first beach: a crowd winds through two manned walls under fire.</summary>
-internal sealed class Siege
+public sealed class Siege
 {
     private const double Inexhaustible = 1e9;
 
