@@ -33,6 +33,8 @@ public class DovoGame : GameInterface<DovoSave>
     public AchievementManager AchievementManager { get => field ?? throw NoSave(); private set; }
     public MissionManager MissionManager { get => field ?? throw NoSave(); private set; }
     public LootManager LootManager { get => field ?? throw NoSave(); private set; }
+
+    /// <summary>The library's popups, which the game carries for the screens; the model itself opens none.</summary>
     public PopupManager PopupManager { get; }
     public IGameScreens Screens { get; }
 

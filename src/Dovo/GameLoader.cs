@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dovo.Game;
+namespace Dovo;
 
 /// <summary>The game's main component. The main scene hands it the screens, so that the model never names one.</summary>
 public class GameLoader(IGameScreens screens, Func<DovoGame, RootContext> createGameContext) : QuollMain<DovoSave>
