@@ -19,6 +19,9 @@ public sealed class AppWindow : IDisposable
     private Framing framing = new(Screen.ReferenceSize, null);
     private Vector2 pixelsPerPoint = Vector2.One;
 
+    // Before the first picture is painted.
+    static AppWindow() => CHeap.Tune();
+
     /// <exception cref="SurroundingsException">There is no display, or no OpenGL.</exception>
     public AppWindow(string title)
     {
