@@ -92,8 +92,10 @@ public class HudGallery
         game.Deploy(Ids.Robot, 9, 15);
         host.Capture("placementpopup");
         player.Tap(Target.Text(PhraseLocalization.Translate("PlacementBuffText")));
-        game.Carry($"WaveMenu/{Ids.Robot}", 9, 15);
-        game.Model.WaveManager.FindTowerAt(9, 15)?.PartnerObject?.IsUnitOnTower = false;
+        // The knight is the hero who leaves his tower to fight.
+        game.Deploy(Ids.Warrior, 11, 15);
+        game.Carry($"WaveMenu/{Ids.Robot}", 11, 15);
+        game.Model.WaveManager.FindTowerAt(11, 15)?.PartnerObject?.IsUnitOnTower = false;
         game.Model.WaveManager.CurrentWavePoints = 6;
         player.Release();
         host.Capture("placementpopup-away");

@@ -9,7 +9,7 @@ namespace Dovo.Tests;
 /// <summary>The game's C#, as the compiler understands it.</summary>
 public sealed class SourceCode
 {
-    private static readonly string[] Projects = ["Engine", "Engine.Desktop", "Quoll", "Dovo", "Dovo.Desktop"];
+    private static readonly string[] Projects = ["Engine", "Engine.Desktop", "Quoll", "Dovo.Model", "Dovo", "Dovo.Desktop"];
 
     private static readonly string[] ImplicitUsings =
     [

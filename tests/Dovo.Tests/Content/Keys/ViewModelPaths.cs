@@ -19,7 +19,7 @@ public sealed class ViewModelPaths
 
     public ViewModelPaths()
     {
-        var ours = new[] { typeof(Context).Assembly, typeof(DovoGame).Assembly };
+        var ours = new[] { typeof(Context).Assembly, typeof(DovoGame).Assembly, typeof(GameContext).Assembly };
         var pending = new Stack<Type>(ours.SelectMany(assembly => assembly.GetTypes()).Where(type => type.IsAssignableTo(typeof(Context))));
         while (pending.TryPop(out var type))
         {
