@@ -6,6 +6,20 @@ namespace Engine.Desktop;
 internal static partial class CHeap
 {
     private const int MostArenas = -8;
+    private const int MappedFrom = -3;
+
+    // Where the C library starts.
+    private const int LargeBlock = 128 << 10;
+
+    /// <summary>Sets the heap up for the painting threads and the driver, before either has allocated much.</summary>
+    public static void Tune()
+    {
+        ShareFewArenas();
+        MapLargeBlocks();
+    }
+
+    /// <summary>Hands the freed pages of every arena back to the system.</summary>
+    public static void GiveBack() => Call(() => malloc_trim(0));
 
     /// <summary>Has the threads share two arenas, whatever their number.</summary>
     /// <remarks>
@@ -13,10 +27,16 @@ internal static partial class CHeap
     /// as it once held: after half an hour of rough play, thirty of them held half a gigabyte. Two are plenty for threads that
     /// spend their time filling pixels.
     /// </remarks>
-    public static void ShareFewArenas() => Call(() => mallopt(MostArenas, 2));
+    private static void ShareFewArenas() => Call(() => mallopt(MostArenas, 2));
 
-    /// <summary>Hands the freed pages of every arena back to the system.</summary>
-    public static void GiveBack() => Call(() => malloc_trim(0));
+    /// <summary>Keeps every large block in a mapping of its own, which goes back to the system the moment it is freed.</summary>
+    /// <remarks>
+    /// Left alone, the library raises the size from which it maps blocks to that of each mapped block freed, up to 32 MB. Once a
+    /// window has shrunk or an atlas page has been let go of, the driver's textures and buffers come from the arenas instead,
+    /// between blocks that live on, and leave holes that are seldom filled again: in minutes of rough play the main arena grew
+    /// from 15 MB to 50 MB and more.
+    /// </remarks>
+    private static void MapLargeBlocks() => Call(() => mallopt(MappedFrom, LargeBlock));
 
     private static void Call(Func<int> function)
     {

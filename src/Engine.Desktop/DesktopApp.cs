@@ -41,7 +41,6 @@ public sealed record DesktopApp
         try
         {
             if (LaunchOptions.Parse(arguments, this) is not { } options) return 0;
-            CHeap.ShareFewArenas();
 
             var settings = options.ReadSettings();
             using var folder = new DataFolder(options.DataFolder, this);

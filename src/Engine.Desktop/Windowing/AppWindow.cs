@@ -19,6 +19,9 @@ public sealed class AppWindow : IDisposable
     private Framing framing = new(Screen.ReferenceSize, null);
     private Vector2 pixelsPerPoint = Vector2.One;
 
+    // The driver and the painting threads come with the window, so the C heap is set up for them before any window opens.
+    static AppWindow() => CHeap.Tune();
+
     /// <exception cref="SurroundingsException">There is no display, or no OpenGL.</exception>
     public AppWindow(string title)
     {

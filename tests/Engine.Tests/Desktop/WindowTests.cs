@@ -92,7 +92,8 @@ public class WindowTests : EngineTest
         window.Step(SecondsToSettle * 60);
 
         Assert.InRange(SharedWindow.Use(shown => shown.AtlasBytes), 1, atlas);
-        Assert.InRange(ResidentBytes(), 0, memory + (32 << 20));
+        // The storm adds a few megabytes of compiled code; a C heap left with holes by the large sizes holds some twenty more.
+        Assert.InRange(ResidentBytes(), 0, memory + (12 << 20));
 
         static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
         static long ResidentBytes() => Process.GetCurrentProcess().WorkingSet64;
