@@ -16,6 +16,9 @@ public abstract class Tween
     private double elapsed;
     private bool isInSequence;
 
+    // A tween that is played again may still wait in the list from its last play.
+    private bool isListed = true;
+
     private protected Tween(Ease ease)
     {
         Ease = ease;
@@ -45,19 +48,56 @@ public abstract class Tween
 
     public static Tween Delayed(float seconds, Action action) => new Sequence().InsertCallback(seconds, action);
 
-    public Tween WithEase(Ease ease) => Configure(() => Ease = ease);
+    public Tween WithEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
 
-    public Tween WithDelay(float seconds) => Configure(() => delay = seconds);
+    public Tween WithDelay(float seconds)
+    {
+        delay = seconds;
+        return this;
+    }
 
-    public Tween Looping(int count = Forever, bool backAndForth = false) => Configure(() => (loops, yoyo) = (count, backAndForth));
+    public Tween Looping(int count = Forever, bool backAndForth = false)
+    {
+        (loops, yoyo) = (count, backAndForth);
+        return this;
+    }
 
     /// <summary>Plays on while the game's time stands still.</summary>
-    public Tween Unscaled(bool ignoresTimeScale = true) => Configure(() => unscaled = ignoresTimeScale);
+    public Tween Unscaled(bool ignoresTimeScale = true)
+    {
+        unscaled = ignoresTimeScale;
+        return this;
+    }
 
     /// <summary>Ends the tween, without its callback, when the object is destroyed.</summary>
-    public Tween BoundTo(SceneObject sceneObject) => Configure(() => target = sceneObject);
+    public Tween BoundTo(SceneObject sceneObject)
+    {
+        target = sceneObject;
+        return this;
+    }
 
-    public Tween OnComplete(Action action) => Configure(() => completed += action);
+    public Tween OnComplete(Action action)
+    {
+        completed += action;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, reading anew where it starts from. A tween that is kept and played again, as the fade
+    /// of a fallen unit is, makes nothing when it plays.
+    /// </summary>
+    public Tween Restart()
+    {
+        (elapsed, IsPlaying) = (0, true);
+        Forget();
+        if (!isListed) Playing.Add(this);
+        isListed = true;
+        return this;
+    }
 
     /// <summary>Stops where it is.</summary>
     public void Kill() => IsPlaying = false;
@@ -68,12 +108,16 @@ public abstract class Tween
     /// <summary>Jumps to the end without running any callback.</summary>
     public void SkipToEnd() => Finish(withCallbacks: false);
 
-    internal static void ResetAll() => Playing.Clear();
+    internal static void ResetAll()
+    {
+        foreach (var tween in Playing) (tween.IsPlaying, tween.isListed) = (false, false);
+        Playing.Clear();
+    }
 
     internal static void UpdateAll()
     {
         for (int i = 0, count = Playing.Count; i < count; i++) Playing[i].Update();
-        Playing.RemoveAll(static tween => !tween.IsPlaying || tween.isInSequence);
+        Playing.RemoveAll(static tween => !(tween.isListed = tween.IsPlaying && !tween.isInSequence));
     }
 
     internal void HandToSequence() => isInSequence = true;
@@ -99,11 +143,8 @@ public abstract class Tween
 
     private protected abstract void Show(float share, int round, bool withCallbacks);
 
-    private Tween Configure(Action change)
-    {
-        change();
-        return this;
-    }
+    /// <summary>Lets go of what the last play read at its start.</summary>
+    private protected virtual void Forget() { }
 
     private void Finish(bool withCallbacks)
     {
@@ -132,6 +173,8 @@ public abstract class Tween
         private T? from;
 
         private protected override float Duration => duration;
+
+        private protected override void Forget() => from = null;
 
         private protected override void Show(float share, int round, bool withCallbacks)
         {

@@ -145,7 +145,8 @@ public sealed class SceneObject
         // The hooks still see their ancestors: a binding must find the context that it lets go of.
         IsDestroyed = true;
         FollowParent();
-        foreach (var component in components.ToArray()) component.DestroyNow();
+        // By place, since a copy of the list for every object would make garbage of every destroyed view.
+        for (var i = 0; i < components.Count; i++) components[i].DestroyNow();
         while (children.Count > 0) children[^1].DestroyNow();
         Detach();
     }

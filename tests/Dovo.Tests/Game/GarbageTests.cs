@@ -49,34 +49,68 @@ public sealed class GarbageTests
     [Fact]
     public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_almost_every_frame()
     {
-        // On the second day, since the first one notes its play time every few seconds.
-        using var game = LivedIn.Start();
+        var (game, siege) = DrawnSiege();
+        using var _ = game;
+
+        // Until the pools have grown to the battle's size, and the pufferfish have swollen and burst.
+        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege);
+
+        // What is left comes of a pool that grows past the largest crowd of shots so far, and of a rare turn of the battle.
+        var allocating = Enumerable.Range(0, 600).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
+        Assert.True(allocating.Count <= 8, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+    }
+
+    [Fact]
+    public void The_fallen_fade_out_and_leave_the_battle_drawn_through_its_views_without_garbage()
+    {
+        var (game, siege) = DrawnSiege();
+        using var _ = game;
+        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege);
+
+        // The first crowd of the fallen lets the fades grow to its size.
+        Slay(siege.AddEnemies(30));
+        for (var frame = 0; frame < 300; frame++) DrawnFrame(game, siege);
+
+        var fallen = Slay(siege.AddEnemies(30));
+        // The model still makes garbage in the frame in which they fall, and in a few after it.
+        DrawnFrame(game, siege);
+        var allocating = Enumerable.Range(0, 300).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
+
+        Assert.True(fallen.Count(enemy => enemy.IsGone) > fallen.Count / 2);
+        Assert.True(allocating.Count <= 2, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+
+        // A hermit crab that loses its shell is born again, and a birth may allocate.
+        List<WaveGameObject> Slay(List<WaveGameObject> enemies)
+        {
+            for (var frame = 0; frame < 60; frame++) DrawnFrame(game, siege);
+            foreach (var enemy in enemies) enemy.Hitpoints = enemy.TypeId == Ids.HermitCrab ? 1e9 : 0;
+            return enemies.FindAll(enemy => enemy.TypeId != Ids.HermitCrab);
+        }
+    }
+
+    // On the second day, since the first one notes its play time every few seconds.
+    private static (RunningGame Game, Siege Siege) DrawnSiege()
+    {
+        var game = LivedIn.Start();
         game.Host.Restart(TimeSpan.FromDays(1));
         game.AwaitScreen();
         game.Player.Tap("Play");
         game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
         game.AwaitScreen();
-        var siege = new Siege(game.Model, enemies: 200);
+        return (game, new Siege(game.Model, enemies: 200));
+    }
+
+    private static long DrawnFrame(RunningGame game, Siege siege)
+    {
         var waves = game.Model.WaveManager;
-
-        long Frame()
-        {
-            game.Host.Sounds.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            siege.Sustain();
-            // Hero points that fill up are shown by a bar whose share moves in every frame, and is boxed on its way there.
-            waves.CurrentWavePoints = waves.MaxWavePoints;
-            game.Host.Step();
-            Runtime.Draw();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        // Until the pools have grown to the battle's size, and the pufferfish have swollen and burst.
-        for (var frame = 0; frame < 1800; frame++) Frame();
-
-        // What is left comes of a pool that grows past the largest crowd of shots so far, and of a rare turn of the battle.
-        var allocating = Enumerable.Range(0, 600).Select(_ => Frame()).Index().Where(frame => frame.Item > 0).ToList();
-        Assert.True(allocating.Count <= 8, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        game.Host.Sounds.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        siege.Sustain();
+        // Hero points that fill up are shown by a bar whose share moves in every frame, and is boxed on its way there.
+        waves.CurrentWavePoints = waves.MaxWavePoints;
+        game.Host.Step();
+        Runtime.Draw();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static WaveGameObject Add(ModelGame game, string type, Vector2Int tile, bool isEnemy) =>

@@ -30,6 +30,28 @@ public class MotionTests : EngineTest
     }
 
     [Fact]
+    public void A_tween_played_again_starts_from_where_its_object_stands_and_keeps_its_pace()
+    {
+        var ball = Host.Add(new("Ball"));
+        var tween = ball.Transform.TweenLocalY(10, 1).WithEase(Ease.Linear).OnComplete(() => Diary.Add("done"));
+        Host.Run(0.5);
+
+        // Killed and played again before the next frame has let go of its first play.
+        tween.Kill();
+        ball.Transform.LocalPosition = new(0, 20);
+        tween.Restart();
+        Host.Run(0.5);
+        Assert.Equal(15, ball.Transform.LocalPosition.Y, tolerance: 0.4);
+
+        Host.Run(1);
+        ball.Transform.LocalPosition = new(0, 0);
+        tween.Restart();
+        Host.Run(1.5);
+        Assert.Equal(10, ball.Transform.LocalPosition.Y);
+        AssertDiary("done", "done");
+    }
+
+    [Fact]
     public void Callbacks_that_fall_into_one_frame_run_by_time_and_then_by_insertion()
     {
         var sequence = new Sequence();

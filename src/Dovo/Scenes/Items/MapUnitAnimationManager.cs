@@ -10,8 +10,6 @@ public sealed class MapUnitAnimationManager : Component
     /// <summary>Where the controller that a unit's <see cref="MapItem.Animator"/> names is registered.</summary>
     public const string AnimatorFolder = "Animators/";
 
-    private const float FadeDuration = 0.25f;
-
     private AnimatorController? fallback;
 
     /// <summary>The values of the animator's "State" parameter.</summary>
@@ -20,11 +18,7 @@ public sealed class MapUnitAnimationManager : Component
     public required Animator Animator { get; init; }
     public MapUnitController Unit => field ??= Require<MapUnitController>();
 
-    public void DeactivateUnit()
-    {
-        Unit.ShadowRenderer.TweenAlpha(0, FadeDuration);
-        Unit.SpriteRenderer.TweenColor(Color.White.WithAlpha(0), FadeDuration).OnComplete(() => SceneObject.SetActive(false));
-    }
+    public void DeactivateUnit() => Unit.MapController.UnitFades.Play(Unit);
 
     public void SpawnGhost() => Unit.RequestEffect("Ghost", 0.5f);
 

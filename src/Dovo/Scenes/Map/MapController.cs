@@ -42,6 +42,8 @@ public sealed class MapController : BaseDovoModeController
     /// <summary>The parent of what follows the map on the screen, such as the bars of hit points.</summary>
     public required SceneObject UIHitpoints { get; init; }
 
+    public UnitFades UnitFades { get; } = new();
+
     /// <summary>The part of the menu where a drop takes the dragged thing back.</summary>
     public RectTransform? DeletionDropTarget { get; set; }
 
