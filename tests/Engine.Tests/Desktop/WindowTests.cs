@@ -1,9 +1,9 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Tests;
 
 /// <summary>The real window, under a real mouse and keyboard.</summary>
-public class WindowTests : EngineTest
+public partial class WindowTests : EngineTest
 {
     private const int SecondsToSettle = 4;
 
@@ -81,7 +81,7 @@ public class WindowTests : EngineTest
         using var window = new WindowHost((540, 960));
         var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
         window.Step(SecondsToSettle * 60);
-        var (atlas, memory) = (SharedWindow.Use(shown => shown.AtlasBytes), ResidentBytes());
+        var (atlas, heap) = (SharedWindow.Use(shown => shown.AtlasBytes), HeapBytes());
 
         foreach (var (width, height) in new[] { (3000, 3000), (180, 320), (2400, 1300), (900, 2800), (1700, 1700), (300, 2900) })
         {
@@ -92,12 +92,25 @@ public class WindowTests : EngineTest
         window.Step(SecondsToSettle * 60);
 
         Assert.InRange(SharedWindow.Use(shown => shown.AtlasBytes), 1, atlas);
-        // The storm adds a few megabytes of compiled code; a C heap left with holes by the large sizes holds some twenty more.
-        Assert.InRange(ResidentBytes(), 0, memory + (12 << 20));
+        // The driver's heap, where its buffers for the large sizes leave holes that keep some twenty-five megabytes if they are
+        // not mapped apart. The process as a whole is no measure: the collector and the compiler grow it by their own rules.
+        Assert.InRange(HeapBytes(), 0, heap + (12 << 20));
 
         static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
-        static long ResidentBytes() => Process.GetCurrentProcess().WorkingSet64;
     }
+
+    /// <summary>What the C heap's arenas hold, in use or not, leaving out the blocks mapped apart.</summary>
+    private static long HeapBytes() => (long)HeapInfo().Arenas;
+
+    // The first of the ten sizes that the C library reports.
+    [StructLayout(LayoutKind.Sequential, Size = 10 * 8)]
+    private readonly struct HeapFigures
+    {
+        public readonly nuint Arenas;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapFigures HeapInfo();
 
     private sealed class Listener(List<string> diary) : Component
     {
