@@ -180,22 +180,40 @@ public class WaveGameObject
         && Vector2.Distance(CurrentTarget.Position, PartnerObject.Position)
             > MapItemDefinition.MaxPartnerDistance + MapItemDefinition.MaxWeaponRange;
 
+    // This and the behaviours below are made with loops rather than queries, since a unit that is born again, as a pufferfish that
+    // swells, makes them in the midst of a battle.
     /// <summary>The default triggers, with those of the object's own record replacing any that have the same condition.</summary>
     public void InitTriggers()
     {
-        List<Trigger> triggers = [.. Definitions.DEFAULT_TRIGGERS_VALUES];
-        foreach (var own in MapItemDefinition.Triggers ?? [])
+        var (defaults, owns) = (Definitions.DEFAULT_TRIGGERS_VALUES, MapItemDefinition.Triggers ?? []);
+        var triggers = new List<Trigger>(defaults.Count + owns.Count);
+        triggers.AddRange(defaults);
+        foreach (var own in owns)
         {
-            if (!triggers.Exists(own.HasConditionOf)) triggers.Add(own);
-            else triggers = triggers.ConvertAll(known => known.HasConditionOf(own) ? known with { Effects = own.Effects } : known);
+            var replaced = false;
+            for (var i = 0; i < triggers.Count; i++)
+            {
+                if (!triggers[i].HasConditionOf(own)) continue;
+                triggers[i] = triggers[i] with { Effects = own.Effects };
+                replaced = true;
+            }
+            if (!replaced) triggers.Add(own);
         }
 
         Triggers = triggers;
     }
 
     // A new list, because a behaviour may call this while the old one is being walked.
-    public void InitAI() =>
-        ais = [.. (MapItemDefinition.AIs ?? []).Select(name => WaveAIFactory.CreateAI(name, waveManager, this)).OfType<WaveAI>()];
+    public void InitAI()
+    {
+        var names = MapItemDefinition.AIs ?? [];
+        var made = new List<WaveAI>(names.Count);
+        foreach (var name in names)
+        {
+            if (WaveAIFactory.CreateAI(name, waveManager, this) is { } ai) made.Add(ai);
+        }
+        ais = made;
+    }
 
     private MapItem BuildDefinition()
     {

@@ -154,12 +154,18 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         }
 
         if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
-        var spare = sharedPages
-            .Where(page => page.EmptiedInFrame is not { } emptied || emptied < since)
-            .OrderBy(page => page.Texture.Width == PageSide)
-            .ThenBy(page => page.AreaUsedSince(since))
-            .FirstOrDefault();
-        if (spare is not null && spare.AreaUsedSince(since) < spare.Area / 4) Release(spare, sharedPages);
+
+        // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a battle
+        // can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.
+        var (spare, spareIsOfThisSide, spareUsed) = ((AtlasPage?)null, false, 0);
+        foreach (var page in sharedPages)
+        {
+            if (page.EmptiedInFrame >= since) continue;
+            var (isOfThisSide, used) = (page.Texture.Width == PageSide, page.AreaUsedSince(since));
+            if (spare is null || (isOfThisSide, used).CompareTo((spareIsOfThisSide, spareUsed)) < 0)
+                (spare, spareIsOfThisSide, spareUsed) = (page, isOfThisSide, used);
+        }
+        if (spare is not null && spareUsed < spare.Area / 4) Release(spare, sharedPages);
     }
 
     private void Release(AtlasPage page, List<AtlasPage> pages)

@@ -27,7 +27,15 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
         return true;
     }
 
-    public int AreaUsedSince(long frame) => Cells.Where(cell => cell.LastFrame >= frame).Sum(cell => cell.Area);
+    public int AreaUsedSince(long frame)
+    {
+        var area = 0;
+        foreach (var cell in Cells)
+        {
+            if (cell.LastFrame >= frame) area += cell.Area;
+        }
+        return area;
+    }
 
     public void Clear(long frame)
     {

@@ -14,6 +14,11 @@ public static class Preferences
     private static double? changedAt;
     private static volatile bool writeFailed;
 
+    // The values as they stood when a write in the background was asked for. It is filled only while no work is in the background,
+    // so that the text is made on the disk's thread: made on the game's, it is garbage every few seconds for as long as a value
+    // keeps changing, as the play time does on the first day.
+    private static readonly List<KeyValuePair<string, string>> toWrite = [];
+
     public static bool HasKey(string key) => values.ContainsKey(key);
 
     public static string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) ?? fallback;
@@ -48,14 +53,22 @@ public static class Preferences
     public static void Save()
     {
         Files.FinishBackground();
-        if (changedAt is not null || writeFailed) Write(TakeText());
+        if (changedAt is null && !writeFailed) return;
+
+        (changedAt, writeFailed) = (null, false);
+        Write(Serialize(values));
     }
 
     internal static void SaveIfDue()
     {
         if (Files.IsBusy) return;
         if (writeFailed) MarkChanged();
-        if (Time.UnscaledElapsed - changedAt >= SecondsBetweenWrites) WriteInBackground(TakeText());
+        if (changedAt is not { } since || Time.UnscaledElapsed - since < SecondsBetweenWrites) return;
+
+        toWrite.Clear();
+        toWrite.AddRange(values);
+        (changedAt, writeFailed) = (null, false);
+        Files.InBackground(WriteTaken);
     }
 
     internal static void Load()
@@ -74,13 +87,7 @@ public static class Preferences
 
     private static void MarkChanged() => changedAt ??= Time.UnscaledElapsed;
 
-    private static string TakeText()
-    {
-        (changedAt, writeFailed) = (null, false);
-        return Serialize();
-    }
-
-    private static void WriteInBackground(string text) => Files.InBackground(() => Write(text));
+    private static void WriteTaken() => Write(Serialize(toWrite));
 
     private static void Write(string text)
     {
@@ -107,9 +114,9 @@ public static class Preferences
         return parsed;
     }
 
-    private static string Serialize()
+    private static string Serialize(IEnumerable<KeyValuePair<string, string>> pairs)
     {
-        var members = values.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{JsonEncodedText.Encode(pair.Value)}\"");
+        var members = pairs.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{JsonEncodedText.Encode(pair.Value)}\"");
         return $"{{\n{string.Join(",\n", members)}\n}}\n";
     }
 

@@ -9,6 +9,8 @@ public sealed class GarbageTests
     private static readonly string[] Heroes = [Ids.Robot, Ids.WaterGun, "Catapult", Ids.Warrior, "RaceCar"];
     private static readonly string[] Enemies = ["Starfish", Ids.HermitCrab, Ids.SeaTurtle, "Squid", "Pufferfish", "Jellyfish"];
 
+    private static int refills;
+
     [Fact]
     public void A_steady_battle_allocates_nothing_in_almost_every_frame()
     {
@@ -106,8 +108,9 @@ public sealed class GarbageTests
         game.Host.Sounds.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
         siege.Sustain();
-        // Hero points that fill up are shown by a bar whose share moves in every frame, and is boxed on its way there.
-        waves.CurrentWavePoints = waves.MaxWavePoints;
+        // Hero points that fill up move the bar, and the share of each card's price that is saved up, in every frame. They stay
+        // short of the next whole point, whose text would be new.
+        waves.CurrentWavePoints = waves.MaxWavePoints - 1 / (1 + ++refills / 1000.0);
         game.Host.Step();
         Runtime.Draw();
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -19,6 +19,21 @@ public class PreferenceTests : EngineTest
         Assert.DoesNotContain("sandcastle", File.ReadAllText(PreferencesFile));
     }
 
+    [Fact]
+    public void A_value_that_keeps_changing_is_written_out_as_text_on_the_disk_s_thread_alone()
+    {
+        foreach (var note in Enumerable.Range(0, 100)) Preferences.SetString($"Note{note}", new string('.', 100));
+        Host.Run(6);
+        Preferences.SetString("Note0", "Changed");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Run(6);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("\"Changed\"", File.ReadAllText(PreferencesFile));
+        Assert.InRange(spent, 0, 1000);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"Volume\": \"1")]

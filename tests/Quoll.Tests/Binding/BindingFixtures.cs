@@ -37,6 +37,14 @@ public sealed class Probe : SingleSetter<object>
     }
 }
 
+/// <summary>A setter that notes every number it is given, in room made beforehand.</summary>
+public sealed class Gauge : SingleSetter<float>
+{
+    public List<float> Values { get; } = new(1000);
+
+    protected override void OnValueChanged(float newValue) => Values.Add(newValue);
+}
+
 public sealed class Toy(string name) : Context
 {
     public string Name { get; set => Set(ref field, value); } = name;

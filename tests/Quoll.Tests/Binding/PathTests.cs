@@ -92,6 +92,41 @@ public class PathTests : SceneTest
     }
 
     [Fact]
+    public void A_number_that_moves_in_every_frame_reaches_a_setter_of_its_kind_without_garbage()
+    {
+        var toy = new Toy("Kite");
+        var gauge = new Gauge { Data = nameof(Toy.Wear) };
+        Show(toy, new SceneObject("Gauge", gauge));
+        toy.Wear = 0.5f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 1; step <= 100; step++) toy.Wear = step / 100f;
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([0, 0.5f, .. Enumerable.Range(1, 100).Select(step => step / 100f)], gauge.Values);
+    }
+
+    [Fact]
+    public void A_binding_that_stops_following_a_number_keeps_the_one_it_had_and_hears_the_new_one_when_it_follows_again()
+    {
+        var toy = new Toy("Kite") { Wear = 0.25f };
+        var wear = new DataBinding { Path = nameof(Toy.Wear) };
+        var heard = 0;
+        wear.ValueChanged += () => heard++;
+        var screen = Show(toy);
+        wear.Init(screen);
+        toy.Wear = 0.5f;
+
+        wear.Deinit();
+        toy.Wear = 0.75f;
+        var stopped = (wear.Value, wear.GetValue<float>(), heard);
+        wear.Init(screen);
+
+        Assert.Equal(((object?)0.5f, 0.5f, 2), stopped);
+        Assert.Equal((0.75f, 3), (wear.GetValue<float>(), heard));
+    }
+
+    [Fact]
     public void Mistakes_are_logged_with_the_object_and_never_reach_the_view_model()
     {
         Assert.Null(Watch(shop, "Favourite.Nmae").Last);

@@ -12,9 +12,14 @@ public sealed class DataBinding
 {
     private ContextNode? contextNode;
 
+    // The value, or the live number that holds it and the change of it that was last passed on.
+    private object? value;
+    private long seenVersion;
+
     public delegate void ValueChangedDelegate(object? newValue);
 
-    public event ValueChangedDelegate? ValueChanged;
+    /// <summary>Tells that <see cref="Value"/> has changed; a reader that wants a number asks <see cref="TryGetValue"/> for it.</summary>
+    public event Action? ValueChanged;
 
     public DataBindingType Type { get; init; }
     public string? Path { get; init; }
@@ -24,7 +29,7 @@ public sealed class DataBinding
     /// <summary>A scene object or component, which reads as null once it is destroyed.</summary>
     public object? Reference { get; init; }
 
-    public object? Value { get; private set; }
+    public object? Value => value is LiveNumber number ? number.Boxed : value;
 
     /// <summary>False until the first value has arrived.</summary>
     public bool IsInitialized { get; private set; }
@@ -80,6 +85,7 @@ public sealed class DataBinding
         Provider?.ValueChanged -= OnTargetValueChanged;
         contextNode?.SetValueListener(null);
         contextNode = null;
+        if (value is LiveNumber number) value = number.Boxed;
     }
 
     public void OnContextChanged() => contextNode?.OnHierarchyChanged();
@@ -95,15 +101,16 @@ public sealed class DataBinding
         ? value
         : throw new InvalidCastException($"Can't cast value '{Value}' of binding '{Path}' to type '{typeof(T)}'");
 
-    public bool TryGetValue<T>(out T? value)
+    public bool TryGetValue<T>(out T? read)
     {
-        if (TryWidenOrNarrow(Value, out value)) return true;
+        if (value is LiveNumber number && number.TryRead(out read)) return true;
+        if (TryWidenOrNarrow(value, out read)) return true;
         if ((Value is T or null ? Value : GetValue(typeof(T))) is T converted)
         {
-            value = converted;
+            read = converted;
             return true;
         }
-        value = default;
+        read = default;
         return Value is null;
     }
 
@@ -123,9 +130,14 @@ public sealed class DataBinding
 
     private void OnTargetValueChanged(object? newValue)
     {
-        if (IsInitialized && Equals(Value, newValue)) return;
+        if (newValue is LiveNumber number)
+        {
+            if (IsInitialized && value == number && seenVersion == number.Version) return;
+            seenVersion = number.Version;
+        }
+        else if (IsInitialized && Equals(Value, newValue)) return;
 
-        (Value, IsInitialized) = (newValue, true);
-        ValueChanged?.Invoke(newValue);
+        (value, IsInitialized) = (newValue, true);
+        ValueChanged?.Invoke();
     }
 }

@@ -77,7 +77,7 @@ public abstract class DataBindingOperator : Component, IContextOperator
         while (bindings.Count > 0) RemoveBinding(bindings[^1]);
     }
 
-    private void OnBindingValueChanged(object? newValue)
+    private void OnBindingValueChanged()
     {
         try
         {

@@ -30,9 +30,9 @@ public sealed class FailColorSetter : ComponentSingleSetter<RichText, bool>
         ShowColor(newValue);
     }
 
-    private void OnFlashChanged(object? newValue)
+    private void OnFlashChanged()
     {
-        if (newValue is not true || !IsActiveAndEnabled || !HasTarget) return;
+        if (Flash.Value is not true || !IsActiveAndEnabled || !HasTarget) return;
 
         sequence?.Kill();
         Blink(0);

@@ -16,14 +16,15 @@ public class Context
     private Dictionary<string, Property>? observed;
 
     /// <summary>Follows the value at <paramref name="path"/> and returns what it is now.</summary>
-    public object? RegisterListener(string? path, Action<object?> onValueChanged)
+    /// <remarks>The listener may be handed a <see cref="LiveNumber"/>, which stands for the number that it holds.</remarks>
+    internal object? RegisterListener(string? path, Action<object?> onValueChanged)
     {
         var node = FindNode(path);
         node.ValueChanged += onValueChanged;
         return node.Value;
     }
 
-    public void RemoveListener(string? path, Action<object?> onValueChanged)
+    internal void RemoveListener(string? path, Action<object?> onValueChanged)
     {
         var node = FindNode(path);
         node.ValueChanged -= onValueChanged;
@@ -57,15 +58,19 @@ public class Context
         if (EqualityComparer<T>.Default.Equals(field, value)) return false;
 
         field = value;
-        if (observed is not null && observed.TryGetValue(member, out var property)) property.Value = value;
+        if (observed is null || !observed.TryGetValue(member, out var property)) return true;
+
+        if (property is LiveNumber<T> number) number.Set(value);
+        else property.Value = value;
         return true;
     }
 
     /// <summary>The property through which <see cref="Set"/> announces a member. Only members that were ever bound have one.</summary>
-    internal Property Observe(string member, object? currentValue)
+    internal Property Observe(string member, Type memberType, object? currentValue)
     {
         observed ??= [];
-        if (!observed.TryGetValue(member, out var property)) observed[member] = property = new Property(currentValue);
+        if (!observed.TryGetValue(member, out var property))
+            observed[member] = property = LiveNumber.For(memberType, currentValue) ?? new Property(currentValue);
         return property;
     }
 

@@ -60,7 +60,8 @@ public sealed class ContextNode
     }
 
     /// <summary>Replaces the listener, or with null just removes it, and returns the current value.</summary>
-    public object? SetValueListener(Action<object?>? onValueChanged)
+    /// <remarks>The listener may be handed a <see cref="LiveNumber"/>, which stands for the number that it holds.</remarks>
+    internal object? SetValueListener(Action<object?>? onValueChanged)
     {
         RemoveListener();
         valueChangedCallback = onValueChanged;

@@ -14,11 +14,12 @@ internal sealed class DataNode
     private Property? property;
     private bool isAnnouncing;
     private bool hasNews;
+    private object? value;
 
     public DataNode(Context context)
     {
         typeInfo = new NodeTypeInfo(context.GetType());
-        Value = context;
+        value = context;
     }
 
     private DataNode(DataNode parent, string name, NodeTypeInfo typeInfo)
@@ -30,9 +31,11 @@ internal sealed class DataNode
         parent.ValueChanged += UpdateContent;
     }
 
+    /// <summary>Hears of each change. What it is given may be a <see cref="LiveNumber"/>, which only a binding reads.</summary>
     public event Action<object?>? ValueChanged;
 
-    public object? Value { get; private set; }
+    /// <summary>The member's value, boxed as a reader outside the bindings wants it.</summary>
+    public object? Value => value is LiveNumber number ? number.Boxed : value;
 
     public DataNode? FindDescendant(string? path)
     {
@@ -87,16 +90,17 @@ internal sealed class DataNode
         // An earlier listener of the same change may have released this node.
         if (parentNode is null) return;
 
-        var value = typeInfo.GetValue(parentValue);
-        Follow(GetProperty(parentValue, value));
-        Store(value);
+        var owner = parentValue is LiveNumber number ? number.Boxed : parentValue;
+        var current = typeInfo.GetValue(owner);
+        Follow(GetProperty(owner, current));
+        Store(current);
     }
 
     private Property? GetProperty(object? owner, object? currentValue)
     {
         if (owner is null || typeInfo is not (PropertyNode or FieldNode)) return null;
         if (MemberTable.Of(owner.GetType()).GetBacking(name) is { } backing) return backing.GetValue(owner) as Property;
-        return (owner as Context)?.Observe(name, currentValue);
+        return (owner as Context)?.Observe(name, typeInfo.Type, currentValue);
     }
 
     private void Follow(Property? backing)
@@ -110,21 +114,23 @@ internal sealed class DataNode
 
     private void OnPropertyValueChanged(object? oldValue)
     {
-        if (property is not null) Store(property.Value);
+        // A live number is the same object after each change, and is announced all the same.
+        if (property is LiveNumber number) Store(number, isNews: true);
+        else if (property is not null) Store(property.Value);
     }
 
-    private void Store(object? value)
+    private void Store(object? stored, bool isNews = false)
     {
-        if (ReferenceEquals(value, Value)) return;
+        if (ReferenceEquals(stored, value) && !isNews) return;
 
-        if (Value is Collection previous)
+        if (value is Collection previous)
         {
             previous.ItemAdded -= OnCollectionItemChanged;
             previous.ItemRemoved -= OnCollectionItemChanged;
             previous.Cleared -= Announce;
         }
-        Value = value;
-        if (value is Collection collection)
+        value = stored;
+        if (stored is Collection collection)
         {
             collection.ItemAdded += OnCollectionItemChanged;
             collection.ItemRemoved += OnCollectionItemChanged;
@@ -148,7 +154,7 @@ internal sealed class DataNode
             while (hasNews)
             {
                 hasNews = false;
-                ValueChanged?.Invoke(Value);
+                ValueChanged?.Invoke(value);
             }
         }
         finally

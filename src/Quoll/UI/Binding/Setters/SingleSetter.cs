@@ -16,16 +16,19 @@ public abstract class SingleSetter : DataBindingOperator
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (Data.IsInitialized) OnDataChanged(Data.Value);
+        if (Data.IsInitialized) OnDataChanged();
     }
 
     protected virtual void OnObjectValueChanged(object? newValue) { }
 
-    private void OnDataChanged(object? newValue)
+    /// <summary>Passes the value on. One that is read as a number is not boxed on its way.</summary>
+    private protected virtual void PassOn() => OnObjectValueChanged(Data.Value);
+
+    private void OnDataChanged()
     {
         try
         {
-            if (IsMonitoringBindings) OnObjectValueChanged(newValue);
+            if (IsMonitoringBindings) PassOn();
         }
         catch (Exception exception)
         {
@@ -37,10 +40,12 @@ public abstract class SingleSetter : DataBindingOperator
 /// <summary>A setter that takes its value as a <typeparamref name="T"/>.</summary>
 public abstract class SingleSetter<T> : SingleSetter
 {
-    protected override void OnObjectValueChanged(object? newValue)
+    protected sealed override void OnObjectValueChanged(object? newValue) => PassOn();
+
+    private protected override void PassOn()
     {
         if (!Data.TryGetValue<T>(out var value))
-            Log.Warning($"Couldn't convert new value '{newValue}' to type '{typeof(T)}', using default value: {value}", this);
+            Log.Warning($"Couldn't convert new value '{Data.Value}' to type '{typeof(T)}', using default value: {value}", this);
         OnValueChanged(value);
     }
 
@@ -61,9 +66,9 @@ public abstract class ComponentSingleSetter<TComponent, TData> : SingleSetter<TD
 
     protected bool HasTarget => FindTarget() is not (null or Component { IsDestroyed: true });
 
-    protected override void OnObjectValueChanged(object? newValue)
+    private protected override void PassOn()
     {
-        if (HasTarget) base.OnObjectValueChanged(newValue);
+        if (HasTarget) base.PassOn();
     }
 
     // A rectangle is a part of its object rather than a component on it.
