@@ -112,7 +112,7 @@ public class PathTests : SceneTest
         var toy = new Toy("Kite") { Wear = 0.25f };
         var wear = new DataBinding { Path = nameof(Toy.Wear) };
         var heard = 0;
-        wear.ValueChanged += () => heard++;
+        wear.ValueChanged += _ => heard++;
         var screen = Show(toy);
         wear.Init(screen);
         toy.Wear = 0.5f;

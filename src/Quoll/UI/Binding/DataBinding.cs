@@ -18,8 +18,11 @@ public sealed class DataBinding
 
     public delegate void ValueChangedDelegate(object? newValue);
 
-    /// <summary>Tells that <see cref="Value"/> has changed; a reader that wants a number asks <see cref="TryGetValue"/> for it.</summary>
-    public event Action? ValueChanged;
+    /// <summary>Tells of each new value. The value is boxed for it only while somebody listens.</summary>
+    public event ValueChangedDelegate? ValueChanged;
+
+    /// <summary>Tells that <see cref="Value"/> has changed, with nothing boxed: the operators read a number through <see cref="TryGetValue"/>.</summary>
+    internal event Action? Changed;
 
     public DataBindingType Type { get; init; }
     public string? Path { get; init; }
@@ -138,6 +141,7 @@ public sealed class DataBinding
         else if (IsInitialized && Equals(Value, newValue)) return;
 
         (value, IsInitialized) = (newValue, true);
-        ValueChanged?.Invoke();
+        Changed?.Invoke();
+        ValueChanged?.Invoke(Value);
     }
 }

@@ -29,7 +29,7 @@ public abstract class DataBindingOperator : Component, IContextOperator
             SceneObject.Add(provider);
         }
         binding.Init(BindingScope);
-        binding.ValueChanged += OnBindingValueChanged;
+        binding.Changed += OnBindingValueChanged;
         bindings.Add(binding);
     }
 
@@ -40,7 +40,7 @@ public abstract class DataBindingOperator : Component, IContextOperator
 
     public void RemoveBinding(DataBinding binding)
     {
-        binding.ValueChanged -= OnBindingValueChanged;
+        binding.Changed -= OnBindingValueChanged;
         binding.Deinit();
         bindings.Remove(binding);
     }

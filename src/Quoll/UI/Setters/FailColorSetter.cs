@@ -21,7 +21,7 @@ public sealed class FailColorSetter : ComponentSingleSetter<RichText, bool>
     {
         base.OnCreate();
         AddBinding(Flash);
-        Flash.ValueChanged += OnFlashChanged;
+        Flash.Changed += OnFlashChanged;
     }
 
     protected override void OnValueChanged(bool newValue)

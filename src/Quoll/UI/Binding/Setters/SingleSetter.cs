@@ -9,7 +9,7 @@ public abstract class SingleSetter : DataBindingOperator
     protected override void OnCreate()
     {
         AddBinding(Data);
-        Data.ValueChanged += OnDataChanged;
+        Data.Changed += OnDataChanged;
         base.OnCreate();
     }
 
