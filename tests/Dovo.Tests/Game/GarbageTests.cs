@@ -88,6 +88,35 @@ public sealed class GarbageTests
         }
     }
 
+    [Fact]
+    public void Walls_that_fall_one_after_another_have_every_route_planned_again_without_garbage()
+    {
+        using var game = new ModelGame().Enter(1);
+        var siege = new Siege(game.Game, enemies: 200);
+        for (var frame = 0; frame < 900; frame++) Frame();
+
+        // The first plan after a fall lets what planning keeps grow to the battle's size.
+        siege.Fell(Siege.Breaches[0]);
+        for (var frame = 0; frame < 60; frame++) Frame();
+
+        foreach (var wall in Siege.Breaches[1..])
+        {
+            siege.Fell(wall);
+            // The wall is buried in the first frame, and every route is planned again in the second.
+            var (fall, plans) = (Frame(), Enumerable.Range(0, 3).Sum(_ => Frame()));
+            Assert.True(plans == 0, $"The frames after the fall of {wall} allocated {plans} bytes, the fall itself {fall}");
+            for (var frame = 0; frame < 60; frame++) Frame();
+        }
+
+        long Frame()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            siege.Sustain();
+            game.Tick();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     // On the second day, since the first one notes its play time every few seconds.
     private static (RunningGame Game, Siege Siege) DrawnSiege()
     {
