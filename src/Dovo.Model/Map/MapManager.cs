@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>The loaded map: what stands on it, the walls between its towers, its budget and its chests.</summary>
@@ -213,6 +215,8 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     /// The grid of what stands on the map now, or would after a move, for the path finder: made afresh, or written over one of this
     /// map's.
     /// </summary>
+    // Optimised at once, as the measure of the walks is, since it runs only when something falls or is built.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Node[,] NavigationGrid(Node[,]? reused = null, MapMove? move = null)
     {
         var grid = reused?.GetLength(0) == Size.X && reused.GetLength(1) == Size.Y ? reused : new Node[Size.X, Size.Y];
@@ -252,6 +256,7 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 
     // A grid is made for every plan of the routes, and asking the level's list of items about every tile took longer than the plan.
     // So the list is read once, for the tiles on which a tower or gate stands, as IsTowerAfter and IsGateAfter tell it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Standing[,] StandingAfter(MapMove? move)
     {
         if (standing.GetLength(0) != Size.X || standing.GetLength(1) != Size.Y) standing = new Standing[Size.X, Size.Y];

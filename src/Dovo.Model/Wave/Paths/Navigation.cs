@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>Keeps the grids of a run's objects and the routes of its spawners in step with what stands on the map.</summary>
@@ -76,6 +78,8 @@ internal class Navigation(WaveManager waves)
     }
 
     /// <summary>The ground, walls and towers of a grid, without the traces of the searches made over it.</summary>
+    // Optimised at once, as the measure of the walks is, since it too runs only when something falls.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Node[,] CopyOf(Node[,] planned, Node[,]? reused)
     {
         var (width, height) = (planned.GetLength(0), planned.GetLength(1));

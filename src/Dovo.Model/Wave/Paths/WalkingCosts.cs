@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>The least that a walk from any tile to each of a few goals can cost, in the measure of <see cref="Node.Cost"/>.</summary>
@@ -25,6 +27,9 @@ internal sealed class WalkingCosts
     /// Measures the walks over this grid to these goals, in place of the last. Every fall of a wall measures again, so what it works with
     /// is kept from one grid to the next.
     /// </summary>
+    // This runs a few times a battle, which is never often enough for the compiler to come back and optimise it, and its first,
+    // quick compilation ran about three times as slowly in the frame in which a wall falls. So it is optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Measure(Node[,] over, IReadOnlyList<Vector2Int> to)
     {
         (grid, goals) = (over, to);
@@ -82,6 +87,7 @@ internal sealed class WalkingCosts
 
     // Steps cost only a few whole numbers, so the tiles are taken in the order of their cost from a turn of lists, one for each cost,
     // rather than from a heap.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FloodFrom(Vector2Int goal, int[] costs)
     {
         Array.Fill(costs, Unreachable);
