@@ -117,6 +117,20 @@ public sealed class GarbageTests
         }
     }
 
+    [Fact]
+    public void The_first_wall_to_fall_in_a_battle_drawn_through_its_views_finds_its_rubble_and_its_crash_loaded_already()
+    {
+        var (game, siege) = DrawnSiege();
+        using var _ = game;
+        for (var frame = 0; frame < 900; frame++) DrawnFrame(game, siege);
+
+        siege.Fell(Siege.Breaches[0]);
+        var (fall, plan) = (DrawnFrame(game, siege), DrawnFrame(game, siege));
+
+        // A pile of rubble of its own, and nothing read from the content: loading the rubble's picture and the crash's sound took 52 KB.
+        Assert.True(fall + plan < 1024, $"The fall allocated {fall} bytes, and the frame after it {plan}");
+    }
+
     // On the second day, since the first one notes its play time every few seconds.
     private static (RunningGame Game, Siege Siege) DrawnSiege()
     {
