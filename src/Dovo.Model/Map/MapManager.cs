@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>The loaded map: what stands on it, the walls between its towers, its budget and its chests.</summary>
 public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
 {
+    private Standing[,] standing = new Standing[0, 0];
+
     /// <summary>The value of a preview tile while nothing is previewed.</summary>
     public static readonly Vector2Int NoTile = new(-1, 0);
 
@@ -188,35 +192,53 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     /// <summary>The border tiles of the castle, which are where the enemies' routes end.</summary>
     public List<Vector2Int> TargetFields()
     {
+        List<Vector2Int> fields = [];
+        TargetFields(fields);
+        return fields;
+    }
+
+    /// <summary>The same tiles, in the same order, in place of what the list held.</summary>
+    public void TargetFields(List<Vector2Int> fields)
+    {
+        fields.Clear();
         var size = Definitions.MAP_ITEM_VALUES[LoadedLevel.TypeAtPosition(TargetPosition.X, TargetPosition.Y) ?? Ids.Castle].Dimensions;
-        return
-        [
-            .. Tiles.Within(size)
-                .Where(offset => offset.X == 0 || offset.Y == 0 || offset.X == size.X - 1 || offset.Y == size.Y - 1)
-                .Select(offset => TargetPosition + offset),
-        ];
+        for (var x = 0; x < size.X; x++)
+        {
+            for (var y = 0; y < size.Y; y++)
+            {
+                if (x == 0 || y == 0 || x == size.X - 1 || y == size.Y - 1) fields.Add(TargetPosition + new Vector2Int(x, y));
+            }
+        }
     }
 
     /// <summary>
     /// The grid of what stands on the map now, or would after a move, for the path finder: made afresh, or written over one of this
     /// map's.
     /// </summary>
+    // Optimised at once, as the measure of the walks is, since it runs only when something falls or is built.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Node[,] NavigationGrid(Node[,]? reused = null, MapMove? move = null)
     {
         var grid = reused?.GetLength(0) == Size.X && reused.GetLength(1) == Size.Y ? reused : new Node[Size.X, Size.Y];
         var wallTiles = move is { } moved ? WallTilesAfter(moved) : CurrentLevelWallTiles;
-        foreach (var (x, y) in Tiles.Within(Size))
+        var standing = StandingAfter(move);
+        for (var x = 0; x < Size.X; x++)
         {
-            var (ground, walls) = (CurrentLevelTileTypes[x, y], wallTiles[x, y]);
-            var node = grid[x, y] ??= new Node(new Vector2Int(x, y), ground);
-            node.Reset(ground, walls);
+            for (var y = 0; y < Size.Y; y++)
+            {
+                var (ground, walls) = (CurrentLevelTileTypes[x, y], wallTiles[x, y]);
+                var node = grid[x, y] ??= new Node(new Vector2Int(x, y), ground);
+                node.Reset(ground, walls);
 
-            // A gate is its wall turned a quarter: open across the wall, closed along it.
-            if (IsGateAfter(move, x, y)) node.WallMask = node.WallMask == WallCode.EastWest ? WallCode.NorthSouth : WallCode.EastWest;
-            if (!IsTowerAfter(move, x, y)) continue;
+                // A gate is its wall turned a quarter: open across the wall, closed along it.
+                var stands = standing[x, y];
+                if ((stands & Standing.Gate) != 0)
+                    node.WallMask = node.WallMask == WallCode.EastWest ? WallCode.NorthSouth : WallCode.EastWest;
+                if ((stands & Standing.Tower) == 0) continue;
 
-            node.IsObstructed = true;
-            node.WallMask += WallCode.Tower;
+                node.IsObstructed = true;
+                node.WallMask += WallCode.Tower;
+            }
         }
 
         return grid;
@@ -231,6 +253,31 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
     }
 
     public void TriggerOnMapItemEvent(string id, int x, int y, WaveGameObject obj) => OnMapItemAddedTriggered?.Invoke(id, x, y, obj);
+
+    // A grid is made for every plan of the routes, and asking the level's list of items about every tile took longer than the plan.
+    // So the list is read once, for the tiles on which a tower or gate stands, as IsTowerAfter and IsGateAfter tell it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Standing[,] StandingAfter(MapMove? move)
+    {
+        if (standing.GetLength(0) != Size.X || standing.GetLength(1) != Size.Y) standing = new Standing[Size.X, Size.Y];
+        else Array.Clear(standing);
+
+        foreach (var item in LoadedLevel.MapTiles)
+        {
+            // Only the first item on a tile counts, as it does for the level's own look-up.
+            if (!Contains(item.PosX, item.PosY) || (standing[item.PosX, item.PosY] & Standing.Seen) != 0) continue;
+
+            standing[item.PosX, item.PosY] = Standing.Seen
+                | (Definitions.IsTower(item.TileType) ? Standing.Tower : 0) | (Definitions.IsGate(item.TileType) ? Standing.Gate : 0);
+        }
+
+        if (move is not { } moved) return standing;
+
+        var kind = moved.IsGate ? Standing.Gate : Standing.Tower;
+        if (Contains(moved.From.X, moved.From.Y)) standing[moved.From.X, moved.From.Y] &= ~kind;
+        if (Contains(moved.To.X, moved.To.Y)) standing[moved.To.X, moved.To.Y] |= kind;
+        return standing;
+    }
 
     private void EnterForTheFirstTime(LevelName name, Vector2Int size, Vector2Int castle)
     {
@@ -333,5 +380,13 @@ public class MapManager(DovoGame game, DovoSave save) : BaseManager(game, save)
             LoadedLevel.OverrideOrAdd(x, y, null);
             OnRemoveItemAtTriggered?.Invoke(x, y, gate);
         }
+    }
+
+    [Flags]
+    private enum Standing : byte
+    {
+        Seen = 1,
+        Tower = 2,
+        Gate = 4,
     }
 }

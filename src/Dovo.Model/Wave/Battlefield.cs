@@ -16,6 +16,9 @@ internal class Battlefield
 
     public IReadOnlyList<WaveGameObject> InPlay => inPlay;
 
+    /// <summary>The towers, walls and gates of the run, standing or fallen.</summary>
+    public IReadOnlyList<WaveGameObject> Buildings => buildings;
+
     public void Open() => All = [];
 
     public void Close()

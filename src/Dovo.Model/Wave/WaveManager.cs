@@ -53,6 +53,9 @@ public class WaveManager : BaseManager
     /// <summary>The objects of the run that are not gone yet, in the same order.</summary>
     public IReadOnlyList<WaveGameObject> ObjectsInPlay => battlefield.InPlay;
 
+    /// <summary>The towers, walls and gates of the run, standing or fallen.</summary>
+    internal IReadOnlyList<WaveGameObject> Buildings => battlefield.Buildings;
+
     public IReadOnlyList<IWaveUpdateable>? WaveUpdateables => WaveInProgress() ? shots.All : null;
 
     /// <summary>The map's spawner groups. The first is the generator's pool, and the last is the one whose routes are drawn.</summary>

@@ -90,6 +90,49 @@ public sealed class GarbageTests
         }
     }
 
+    [Fact]
+    public void Walls_that_fall_one_after_another_have_every_route_planned_again_without_garbage()
+    {
+        using var game = new ModelGame().Enter(1);
+        var siege = new Siege(game.Game, enemies: 200);
+        for (var frame = 0; frame < 900; frame++) Frame();
+
+        // The first plan after a fall lets what planning keeps grow to the battle's size.
+        siege.Fell(Siege.Breaches[0]);
+        for (var frame = 0; frame < 60; frame++) Frame();
+
+        foreach (var wall in Siege.Breaches[1..])
+        {
+            siege.Fell(wall);
+            // The wall is buried in the first frame, and every route is planned again in the second.
+            var (fall, plans) = (Frame(), Enumerable.Range(0, 3).Sum(_ => Frame()));
+            Assert.True(plans == 0, $"The frames after the fall of {wall} allocated {plans} bytes, the fall itself {fall}");
+            for (var frame = 0; frame < 60; frame++) Frame();
+        }
+
+        long Frame()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            siege.Sustain();
+            game.Tick();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
+    public void The_first_wall_to_fall_in_a_battle_drawn_through_its_views_finds_its_rubble_and_its_crash_loaded_already()
+    {
+        var (game, siege) = DrawnSiege();
+        using var _ = game;
+        for (var frame = 0; frame < 900; frame++) DrawnFrame(game, siege);
+
+        siege.Fell(Siege.Breaches[0]);
+        var (fall, plan) = (DrawnFrame(game, siege), DrawnFrame(game, siege));
+
+        // A pile of rubble of its own, and nothing read from the content: loading the rubble's picture and the crash's sound took 52 KB.
+        Assert.True(fall + plan < 1024, $"The fall allocated {fall} bytes, and the frame after it {plan}");
+    }
+
     // On the second day, since the first one notes its play time every few seconds.
     private static (RunningGame Game, Siege Siege) DrawnSiege()
     {

@@ -43,6 +43,35 @@ public sealed class PathFindingTests
         }
     }
 
+    [Fact]
+    public void A_planner_that_plans_again_over_a_grid_whose_walls_have_fallen_forgets_every_route_of_the_grid_before()
+    {
+        var random = new Random(9);
+        var planner = new RoutePlanner(RandomGrid(random, 0), [(0, 0)]);
+        for (var round = 0; round < 200; round++)
+        {
+            // Another map now and then, and otherwise the same grid with some of it opened, as a battle leaves it.
+            var grid = round % 4 == 0 ? RandomGrid(random, 0.24) : planner.Grid;
+            foreach (var node in grid)
+            {
+                if (random.NextDouble() < 0.1) node.Open();
+            }
+
+            var tiles = Tiles.Within((grid.GetLength(0), grid.GetLength(1))).ToArray();
+            var fields = random.GetItems(tiles, 4).ToList();
+            planner.PlanOver(grid, fields);
+            foreach (var start in random.GetItems(tiles, 6))
+            {
+                var cheapest = fields.Select(field => PlainSearch.FindPath(start, field, grid, [])).MinBy(route => route?.Last().Cost);
+                var kept = new Stack<Node>([grid[0, 0]]);
+                var written = planner.ToCastle(start, into: kept);
+
+                Assert.Equal(cheapest?.Select(node => node.Position), written?.Select(node => node.Position));
+                Assert.Equal(cheapest is null ? [(0, 0)] : cheapest.Select(node => node.Position), kept.Select(node => node.Position));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(WallCode.EastWest, 1, 0, true)]
     [InlineData(WallCode.EastWest, 0, 1, false)]

@@ -73,7 +73,7 @@ public sealed class BuildingTests : IDisposable
 
         Player.Release();
         game.Host.Step();
-        Assert.Equal((true, spawner.Line?.Length), (game.Root.Map.HasPathToCastle, line?.Points.Count));
+        Assert.Equal((true, spawner.Line?.Count), (game.Root.Map.HasPathToCastle, line?.Points.Count));
         Assert.True(Model.IsGateAt(11, 7));
     }
 

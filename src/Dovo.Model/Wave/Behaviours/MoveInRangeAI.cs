@@ -57,7 +57,11 @@ public class MoveInRangeAI(WaveManager waveManager, WaveGameObject subject) : St
         // An enemy that has changed its form has inherited a path, which may end at a door that is long gone.
         var isLost = Subject is { CurrentPath: null } or { IsEnemy: true, CurrentPath.Count: 0 };
         if (goal != (lastTargetPosition ?? goal) || WaveManager.ObstaclesChanged || isLost)
-            Subject.CurrentPath = isCastle ? WaveManager.Routes.ToCastle(GetCurrentGridPosForAstar()) : FindPathTo(goal);
+        {
+            Subject.CurrentPath = isCastle
+                ? WaveManager.Routes.ToCastle(GetCurrentGridPosForAstar(), into: Subject.CurrentPath)
+                : FindPathTo(goal);
+        }
 
         lastTargetPosition = goal;
         if (Subject.CurrentPath is null)

@@ -50,7 +50,7 @@ public class RevengeAI(WaveManager waveManager, WaveGameObject subject) : StubAI
         if (Subject.CurrentTarget is not null) return false;
 
         if (Subject.RevengeTarget is { IsDestroyed: true }) Subject.RevengeTarget = null;
-        if (Subject.RevengeTarget is { } attacker && FindPathTo(Tiles.Truncated(attacker.Position)) is not null)
+        if (Subject.RevengeTarget is { } attacker && CanReach(Tiles.Truncated(attacker.Position)))
             Subject.CurrentTarget = attacker;
 
         return false;

@@ -1,15 +1,19 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>Keeps the grids of a run's objects and the routes of its spawners in step with what stands on the map.</summary>
 internal class Navigation(WaveManager waves)
 {
+    private readonly List<Vector2Int> targetFields = [];
     private RoutePlanner? routes;
-    private Node[,]? spareGrid;
+    private bool isPlanned;
 
-    public RoutePlanner Routes => routes ??= new RoutePlanner(SpawnerNavGrid(spareGrid), waves.MapManager.TargetFields());
+    // Every fall of a wall plans again, in the middle of a battle, so the grid and the planner of the last plan serve the next.
+    public RoutePlanner Routes => isPlanned && routes is not null ? routes : Plan();
 
     // Routes only ever read positions from the nodes of their grid, so the next plan may write over it.
-    public void ForgetRoutes() => (spareGrid, routes) = (routes?.Grid ?? spareGrid, null);
+    public void ForgetRoutes() => isPlanned = false;
 
     public void Replan()
     {
@@ -23,7 +27,7 @@ internal class Navigation(WaveManager waves)
         ForgetRoutes();
         foreach (var spawner in waves.AllSpawnPaths)
         {
-            spawner.Path = Routes.ToCastle(spawner.Tile);
+            spawner.Path = Routes.ToCastle(spawner.Tile, into: spawner.Path);
             spawner.RenderPath(spawner.Path);
         }
     }
@@ -37,11 +41,23 @@ internal class Navigation(WaveManager waves)
     /// <summary>A spawner of the newest wave that is walled off keeps the route that it had.</summary>
     public void GenerateWaveSpawnerPaths()
     {
-        foreach (var spawner in waves.WaveSpawners.LastOrDefault() ?? []) spawner.Path = Routes.ToCastle(spawner.Tile) ?? spawner.Path;
+        if (waves.WaveSpawners is not [.., var newest]) return;
+        foreach (var spawner in newest) spawner.Path = Routes.ToCastle(spawner.Tile, into: spawner.Path) ?? spawner.Path;
     }
 
     /// <summary>Only a hero can walk onto its tower.</summary>
     public void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower) => GiveOwnGrid(hero, tower, planned: null);
+
+    private RoutePlanner Plan()
+    {
+        waves.MapManager.TargetFields(targetFields);
+        var grid = SpawnerNavGrid(routes?.Grid);
+        if (routes is null) routes = new RoutePlanner(grid, targetFields);
+        else routes.PlanOver(grid, targetFields);
+
+        isPlanned = true;
+        return routes;
+    }
 
     private void GiveOwnGrid(WaveGameObject hero, WaveGameObject tower, Node[,]? planned)
     {
@@ -54,13 +70,16 @@ internal class Navigation(WaveManager waves)
     // and copying it takes a fraction of the time of asking the map again for every hero, in the very frame in which a wall falls.
     private void UpdateWaveGameObjectNavigationGrids()
     {
-        foreach (var unit in waves.ObjectsInPlay)
+        var units = waves.ObjectsInPlay;
+        for (var i = 0; i < units.Count; i++)
         {
-            if (unit.PartnerObject is { } tower && Definitions.IsUnit(unit.TypeId)) GiveOwnGrid(unit, tower, routes?.Grid);
+            if (units[i] is { PartnerObject: { } tower } hero && Definitions.IsUnit(hero.TypeId)) GiveOwnGrid(hero, tower, Routes.Grid);
         }
     }
 
     /// <summary>The ground, walls and towers of a grid, without the traces of the searches made over it.</summary>
+    // Optimised at once, as the measure of the walks is, since it too runs only when something falls.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Node[,] CopyOf(Node[,] planned, Node[,]? reused)
     {
         var (width, height) = (planned.GetLength(0), planned.GetLength(1));
@@ -82,10 +101,13 @@ internal class Navigation(WaveManager waves)
     private Node[,] SpawnerNavGrid(Node[,]? reused = null, MapMove? move = null)
     {
         var grid = waves.MapManager.NavigationGrid(reused, move);
-        foreach (var unit in waves.WaveGameObjects ?? [])
+        if (!waves.WaveInProgress()) return grid;
+
+        var buildings = waves.Buildings;
+        for (var i = 0; i < buildings.Count; i++)
         {
-            if (unit is { IsDestroyed: true, MapItemDefinition.Type: MapItem.MapItemType.Tower or MapItem.MapItemType.Wall })
-                grid[unit.StartPosition.X, unit.StartPosition.Y].Open();
+            if (buildings[i] is { IsDestroyed: true, MapItemDefinition.Type: MapItem.MapItemType.Tower or MapItem.MapItemType.Wall } ruin)
+                grid[ruin.StartPosition.X, ruin.StartPosition.Y].Open();
         }
 
         return grid;

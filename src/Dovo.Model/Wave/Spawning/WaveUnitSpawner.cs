@@ -9,8 +9,12 @@ public record UnitSpawnAction(float Delay, string UnitType)
 /// <summary>A point on the shore that sends a list of enemies towards the castle, one after another.</summary>
 public class WaveUnitSpawner
 {
+    private static readonly Stack<Node> Empty = new();
+
+    private readonly List<Node> line = [];
     private double elapsedTime;
     private int currentActionIndex;
+    private bool hasLine;
 
     public WaveUnitSpawner(Vector2 position, List<UnitSpawnAction> spawnActions)
     {
@@ -21,7 +25,7 @@ public class WaveUnitSpawner
 
     public delegate void UnitSpawn(Vector2 position, string type, int level, Stack<Node>? path, double carriedLoot);
 
-    public delegate void PathUpdate(Node[] nodes);
+    public delegate void PathUpdate(IReadOnlyList<Node> nodes);
 
     public event UnitSpawn? OnUnitSpawn;
 
@@ -36,11 +40,17 @@ public class WaveUnitSpawner
     /// <summary>The route to the castle; null when it is walled off.</summary>
     public Stack<Node>? Path { get; set; }
 
-    /// <summary>The line last raised by <see cref="OnPathUpdate"/>, for a view that comes later; null until then.</summary>
-    public Node[]? Line { get; private set; }
+    /// <summary>
+    /// The line last raised by <see cref="OnPathUpdate"/>, for a view that comes later; null until then. It is the same list each time,
+    /// written over when the route changes, so a view copies what it shows.
+    /// </summary>
+    public IReadOnlyList<Node>? Line => hasLine ? line : null;
 
     public int SpawnActionCount => SpawnActions.Count;
     public bool Done => currentActionIndex >= SpawnActionCount;
+
+    // The first node of every line, which only its position is read from.
+    private Node OwnTile => field ??= new Node(Tile, TileCollisionType.Walk);
 
     /// <summary>
     /// Starts over, with the loot spread evenly from the last enemy backwards. Of a full load the very first carries one.
@@ -86,11 +96,15 @@ public class WaveUnitSpawner
     }
 
     /// <summary>The line that is drawn for a route from this spawner: its own tile, then the route's.</summary>
-    public Node[] LineOf(Stack<Node>? path) => [new Node(Tile, TileCollisionType.Walk), .. path ?? []];
+    public Node[] LineOf(Stack<Node>? path) => [OwnTile, .. path ?? []];
 
+    // Every fall of a wall draws the line again, in the middle of a battle.
     public void RenderPath(Stack<Node>? path)
     {
-        Line = LineOf(path);
-        OnPathUpdate?.Invoke(Line);
+        line.Clear();
+        line.Add(OwnTile);
+        foreach (var node in path ?? Empty) line.Add(node);
+        hasLine = true;
+        OnPathUpdate?.Invoke(line);
     }
 }

@@ -27,5 +27,14 @@ public abstract class OneShotPool : Component
 /// <summary>The audible part of an effect.</summary>
 public sealed class SoundCue(string sound) : OneShotPool
 {
-    public override void RequestAnimation(Vector2 pos, object[] args) => SoundManager.PlaySound(sound);
+    // Loaded with the map, so that a sound first heard in the middle of a battle, such as the first wall's fall, is not read then.
+    private AudioClip? clip;
+
+    public override void RequestAnimation(Vector2 pos, object[] args)
+    {
+        if (clip is null) SoundManager.PlaySound(sound);
+        else SoundManager.PlaySound(clip);
+    }
+
+    protected override void OnCreate() => clip = Resources.LoadAudioClip(sound);
 }

@@ -26,7 +26,7 @@ public sealed class PathRendererUpdater : Component
     }
 
     /// <summary>Shows a route that the spawner would take, in place of its own, until <see cref="EndPreview"/>.</summary>
-    public void ShowPreview(Node[] line)
+    public void ShowPreview(IReadOnlyList<Node> line)
     {
         isPreviewing = true;
         ShowPath(line);
@@ -50,19 +50,19 @@ public sealed class PathRendererUpdater : Component
 
     protected override void OnDestroy() => spawner?.OnPathUpdate -= Follow;
 
-    private void Follow(Node[] nodes)
+    private void Follow(IReadOnlyList<Node> nodes)
     {
         if (!isPreviewing) ShowPath(nodes);
     }
 
-    private void ShowPath(Node[] nodes)
+    private void ShowPath(IReadOnlyList<Node> nodes)
     {
         var points = Line.Points;
         points.Clear();
         length = 0;
-        foreach (var node in nodes)
+        for (var i = 0; i < nodes.Count; i++)
         {
-            var point = Transform.InverseTransformPoint(node.Position + Offset);
+            var point = Transform.InverseTransformPoint(nodes[i].Position + Offset);
             if (points.Count > 0) length += Vector2.Distance(points[^1], point);
             points.Add(point);
         }

@@ -206,6 +206,8 @@ public sealed class MapController : BaseDovoModeController
         foreach (var item in MapManager.LoadedLevel.MapTiles) AddMapItem(item.TileType, item.PosX, item.PosY, null);
         foreach (var loot in MapManager.LoadedLevel.LootList) MapLoot.AddMapLoot(loot);
         MapWalls.Rebuild();
+        // One pile of rubble made now loads what every pile is made of, which the first fall of a battle would load otherwise.
+        MapWalls[default].Get<Ruin>()?.Prepare();
         AfterShow(fade: true);
     }
 
