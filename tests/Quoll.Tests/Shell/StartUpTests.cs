@@ -16,13 +16,14 @@ public sealed class StartUpTests : IDisposable
         var shown = new List<string?>();
         for (var frame = 0; frame < 10; frame++)
         {
-            var before = app.Main.LoadingState;
+            var (before, wasLoaded) = (app.Main.LoadingState, frame > 0 && app.Data.DataLoaded);
             app.Host.Step();
             Assert.Empty(Http.Pending);
             shown.Add(app.Main.LoadingContext.CurrentState);
 
             // A frame that moves the loading on has the next one come at once; one that waits keeps to the frame rate.
-            Assert.Equal(frame == 0 || app.Main.LoadingState != before, Time.IsHurried);
+            var movedOn = frame == 0 || app.Main.LoadingState != before || app.Data.DataLoaded != wasLoaded;
+            Assert.Equal(movedOn, Time.IsHurried);
         }
 
         Assert.Equal(
