@@ -69,8 +69,9 @@ public sealed record DesktopApp
         using var terminate = QuitOn(PosixSignal.SIGTERM, quit);
         using var hangUp = QuitOn(PosixSignal.SIGHUP, quit);
         var cacheRead = Task.Run(() => SpriteCache.Read(dataFolder));
-        Resources.Index(ContentFolders);
-        if (Prepare is { } prepare) _ = Task.Run(() => Attempt(prepare));
+        // The content is found, and prepared for, while the window opens. The start reads it only once it has all been found.
+        var indexed = Task.Run(() => Resources.Index(ContentFolders));
+        if (Prepare is { } prepare) _ = indexed.ContinueWith(_ => Attempt(prepare), TaskScheduler.Default);
         using var window = new AppWindow(Title);
         window.Show(size);
 
@@ -87,6 +88,7 @@ public sealed record DesktopApp
             KeyStore = KeyStore.OfThisSystem(),
         };
         log.LogInformation("{Title} {Version} starts on {System}.", Title, Version, host.Device.OperatingSystem);
+        indexed.GetAwaiter().GetResult();
         Runtime.Start(host, Start);
         cacheRead.Wait();
         window.Surround = Resources.LoadSprite(Surround);
