@@ -9,4 +9,5 @@ return new DesktopApp
     Icon = "Title-WindowIcon",
     Surround = "Title-Surround",
     Start = Dovo.DovoApp.Start,
+    Prepare = Dovo.DovoApp.Prepare,
 }.Run(args);

@@ -10,4 +10,11 @@ public static class DovoApp
         SceneCatalog.RegisterAll();
         SceneManager.Main.Add(MainScene.Build(services));
     }
+
+    /// <summary>
+    /// Reads the tables, the transactions and an empty save once and forgets them, on any thread while the app starts. The start's
+    /// own first reading of each then finds the types of their records looked over, and the code that fills them compiled.
+    /// </summary>
+    public static void Prepare() =>
+        Parallel.Invoke(Definitions.Prepare, TransactionDefinitionLoader.Prepare, SaveText.Prepare<CoreData<DovoSave>>);
 }

@@ -26,6 +26,10 @@ public sealed record DesktopApp
     /// <summary>Registers the app's scenes and fills the main one.</summary>
     public required Action Start { get; init; }
 
+    /// <summary>Work that only makes the start quicker, such as a first reading of the content. It runs on another thread while the
+    /// window opens, may read the content's files and nothing else of the engine's, and what it fails at the start meets again.</summary>
+    public Action? Prepare { get; init; }
+
     /// <summary>The key of the window's icon.</summary>
     public string? Icon { get; init; }
 
@@ -65,6 +69,9 @@ public sealed record DesktopApp
         using var terminate = QuitOn(PosixSignal.SIGTERM, quit);
         using var hangUp = QuitOn(PosixSignal.SIGHUP, quit);
         var cacheRead = Task.Run(() => SpriteCache.Read(dataFolder));
+        // The content is found, and prepared for, while the window opens. The start reads it only once it has all been found.
+        var indexed = Task.Run(() => Resources.Index(ContentFolders));
+        if (Prepare is { } prepare) _ = indexed.ContinueWith(_ => Attempt(prepare), TaskScheduler.Default);
         using var window = new AppWindow(Title);
         window.Show(size);
 
@@ -81,6 +88,7 @@ public sealed record DesktopApp
             KeyStore = KeyStore.OfThisSystem(),
         };
         log.LogInformation("{Title} {Version} starts on {System}.", Title, Version, host.Device.OperatingSystem);
+        indexed.GetAwaiter().GetResult();
         Runtime.Start(host, Start);
         cacheRead.Wait();
         window.Surround = Resources.LoadSprite(Surround);
@@ -102,6 +110,18 @@ public sealed record DesktopApp
 
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(Command + ".jit");
+    }
+
+    private static void Attempt(Action preparation)
+    {
+        try
+        {
+            preparation();
+        }
+        catch (Exception)
+        {
+            // The start does the same work again, and reports what goes wrong with it.
+        }
     }
 
     // The first signal lets the app save and leave. A second one ends a process that hangs.

@@ -63,7 +63,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     // Where the display sets the pace there is nothing left to wait for. Sleep tends to overrun, so it is rounded down.
     private void KeepFrameRate()
     {
-        if (Time.TargetFrameRate <= 0) return;
+        if (Time.TargetFrameRate <= 0 || Time.IsHurried) return;
         var spare = 1000.0 / Time.TargetFrameRate - Stopwatch.GetElapsedTime(lastFrame).TotalMilliseconds;
         if (spare >= 1) Thread.Sleep((int)spare);
     }

@@ -16,11 +16,20 @@ internal sealed class Speakers : IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<AudioSource, SoundEffectInstance> voices = [];
     private readonly List<(SoundRequest Request, long Since)> waiting = [];
+
+    // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
+    private readonly Task<bool> opening;
     private bool? hasDevice;
+
+    public Speakers()
+    {
+        HushDrivers();
+        opening = Task.Run(OpenDevice);
+    }
 
     public void Play(IReadOnlyList<SoundRequest> requests)
     {
-        if (requests.Count > 0 && (hasDevice ??= OpenDevice()))
+        if (requests.Count > 0 && (hasDevice ??= HasOpened()))
         {
             for (var i = 0; i < requests.Count; i++) Take(requests[i]);
         }
@@ -57,18 +66,24 @@ internal sealed class Speakers : IDisposable
     {
         try
         {
-            HushDrivers();
             SoundEffect.Initialize();
             return true;
         }
         catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
         {
-            Log.Info("There is no sound device, so there is no sound.");
             return false;
         }
     }
 
-    // OpenAL and ALSA would print every device that they fail to find to the terminal.
+    private bool HasOpened()
+    {
+        if (opening.GetAwaiter().GetResult()) return true;
+        Log.Info("There is no sound device, so there is no sound.");
+        return false;
+    }
+
+    // OpenAL and ALSA would print every device that they fail to find to the terminal. This is done on the thread that runs the window,
+    // as a variable set while another thread reads one can bring the process down.
     private static unsafe void HushDrivers()
     {
         Sdl.SDL_setenv("ALSOFT_LOGLEVEL", "0", overwrite: 0);

@@ -34,6 +34,23 @@ public class Definitions
 
     public static Definitions? Instance { get; private set; }
 
+    // What the constructor reads, for a reading that only prepares it.
+    private static readonly (string Path, Type Type)[] Tables =
+    [
+        ("Definitions/Globals", typeof(GlobalDefinition)),
+        ("Definitions/Resources", typeof(Dictionary<string, ResourceDefinition>)),
+        ("Definitions/MapItems", typeof(Dictionary<string, MapItem>)),
+        ("Definitions/MapUnits", typeof(Dictionary<string, MapItem>)),
+        ("Definitions/MapSpells", typeof(Dictionary<string, MapSpell>)),
+        ("Definitions/Treasures", typeof(Dictionary<string, Treasure>)),
+        ("Definitions/ScoreProgression", typeof(List<ScoreProgressionItem>)),
+        ("Definitions/CastleProgression", typeof(List<ScoreProgressionItem>)),
+        ("Definitions/CastleRooms", typeof(Dictionary<string, CastleRoom>)),
+        ("Definitions/Maps", typeof(Dictionary<string, Map>)),
+        ("Definitions/Missions", typeof(Dictionary<string, MissionStepDefinition>)),
+        ("Definitions/DefaultTriggers", typeof(List<Trigger>)),
+    ];
+
     // Empty until the first load, because a save is read before the tables are.
     public static GlobalDefinition GLOBAL_VALUES { get; private set; } = new();
     public static Dictionary<string, ResourceDefinition> RESOURCE_VALUES { get; private set; } = [];
@@ -90,6 +107,15 @@ public class Definitions
 
     public static string? GetDowngradeVersionForType(string? id) =>
         id is null || MAP_ITEM_VALUES[id].Level <= 0 ? null : VersionOf(MAP_ITEM_VALUES[id], -1);
+
+    /// <summary>Reads every table's file once and forgets it, on any thread, so that the first load is as quick as a later one.</summary>
+    public static void Prepare()
+    {
+        foreach (var (path, type) in Tables)
+        {
+            if (Resources.ReadFile(path) is { } text) _ = JsonConvert.DeserializeObject(text, type, Strict);
+        }
+    }
 
     /// <summary>Reads one JSON resource; a missing or malformed one is reported with its path.</summary>
     internal static T Read<T>(string path)

@@ -34,6 +34,14 @@ public static class Resources
     public static string? LoadText(string path) =>
         Load<string>(path) ?? (FilesByPath.TryGetValue(path, out var file) ? File.ReadAllText(file) : null);
 
+    /// <summary>The text of a file of the content, which any thread may ask for once the content is indexed.</summary>
+    /// <remarks>It knows nothing of what is registered, and is meant for work that only makes a later load cheaper.</remarks>
+    public static string? ReadFile(string path) => FilesByPath.TryGetValue(path, out var file) ? File.ReadAllText(file) : null;
+
+    /// <summary>The paths of the files in a folder and below it, which any thread may ask for once the content is indexed.</summary>
+    public static IEnumerable<string> ListFiles(string folder) =>
+        FilesByPath.Keys.Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal));
+
     public static byte[]? LoadBytes(string path) => FilesByPath.TryGetValue(path, out var file) ? File.ReadAllBytes(file) : null;
 
     /// <summary>The sprite with a key such as "Icons-IconCoins", or at a path such as "Icons/IconCoins".</summary>
@@ -65,9 +73,10 @@ public static class Resources
         return FilesByPath.TryGetValue(path, out var file) ? Clips[path] = AudioClip.FromFile(file) : null;
     }
 
-    internal static void Reset(IReadOnlyList<string> contentFolders)
+    /// <summary>Finds the files of the content, unless these are the folders that it was found in already.</summary>
+    /// <remarks>A start does it, and a host may do it before, so that another thread can read the content in the meantime.</remarks>
+    public static void Index(IReadOnlyList<string> contentFolders)
     {
-        Registered.Clear();
         if (folders.SequenceEqual(contentFolders)) return;
 
         folders = contentFolders;
@@ -79,5 +88,11 @@ public static class Resources
             foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
                 FilesByPath[Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/')] = file;
         }
+    }
+
+    internal static void Reset(IReadOnlyList<string> contentFolders)
+    {
+        Registered.Clear();
+        Index(contentFolders);
     }
 }

@@ -12,6 +12,10 @@ public static class Time
     public static float Scale { get; set; } = 1;
 
     public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether this frame has asked for the next one at once, rather than at the frame rate.</summary>
+    public static bool IsHurried { get; private set; }
+
     public static int FrameCount { get; private set; }
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
@@ -30,12 +34,16 @@ public static class Time
 
     private static long StartStamp { get; set; }
 
+    /// <summary>Asks the host to begin the next frame as soon as this one is shown, as a loading screen does that has moved on.</summary>
+    public static void Hurry() => IsHurried = true;
+
     internal static void Reset(TimeProvider hostClock)
     {
         clock = hostClock;
         StartStamp = clock.GetTimestamp();
         Scale = 1;
         TargetFrameRate = 60;
+        IsHurried = false;
         FrameCount = 0;
         Elapsed = UnscaledElapsed = DeltaTime = UnscaledDeltaTime = 0;
     }
@@ -43,6 +51,7 @@ public static class Time
     internal static void Advance(float seconds)
     {
         FrameCount++;
+        IsHurried = false;
         UnscaledDeltaTime = Math.Clamp(seconds, 0, LongestFrame);
         DeltaTime = UnscaledDeltaTime * Scale;
         UnscaledElapsed += UnscaledDeltaTime;

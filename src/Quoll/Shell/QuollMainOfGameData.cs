@@ -64,6 +64,8 @@ public abstract class QuollMain<GameData> : QuollMain, LoadingModel where GameDa
     /// <summary>A state may call this from its own entry; the inner transition then wins.</summary>
     public void TransitionTo(GameLoadingState state)
     {
+        // Most states are done in their first frame, and the loading screen would otherwise wait out a frame for each.
+        Time.Hurry();
         currentState?.LeaveState();
         currentState = states[state];
         LoadingState = state;

@@ -16,9 +16,14 @@ public sealed class StartUpTests : IDisposable
         var shown = new List<string?>();
         for (var frame = 0; frame < 10; frame++)
         {
+            var (before, wasLoaded) = (app.Main.LoadingState, frame > 0 && app.Data.DataLoaded);
             app.Host.Step();
             Assert.Empty(Http.Pending);
             shown.Add(app.Main.LoadingContext.CurrentState);
+
+            // A frame that moves the loading on has the next one come at once; one that waits keeps to the frame rate.
+            var movedOn = frame == 0 || app.Main.LoadingState != before || app.Data.DataLoaded != wasLoaded;
+            Assert.Equal(movedOn, Time.IsHurried);
         }
 
         Assert.Equal(
@@ -36,6 +41,7 @@ public sealed class StartUpTests : IDisposable
         app.Host.Run(2);
 
         Assert.True(app.Main is { LoadingState: SETUP_GAME, LoadingContext.ShowOutdatedVersion: true });
+        Assert.False(Time.IsHurried);
         Assert.Single(app.Tracker.Events, "OutdatedVersion");
         Assert.Equal("1.4.27", app.Tracker.Parameters["OutdatedVersion"]["LocalVersion"]);
     }

@@ -308,6 +308,9 @@ public sealed class DataManager : Component
 
         // Sending the empty game makes the backend answer with the player's real one.
         if (isNewPlayer && isKnownPlayer) SaveToCloud((local, remote) => Log.Info($"sync after missing local save {local}, {remote}"));
+
+        // The loading state that waits for the data sees it in the next frame, which need not wait for the frame rate.
+        Time.Hurry();
     }
 
     private Dictionary<string, Dictionary<string, TransactionDefinition>>? LoadDefinitions()

@@ -28,6 +28,15 @@ public static class TransactionDefinitionLoader
         return buckets;
     }
 
+    /// <summary>Reads the app's own definitions once and forgets them, on any thread, so that their first load is quick.</summary>
+    public static void Prepare()
+    {
+        foreach (var path in Resources.ListFiles("Transactions"))
+        {
+            if (Resources.ReadFile(path) is { } json) _ = JsonConvert.DeserializeObject<Dictionary<string, TransactionDefinition>>(json);
+        }
+    }
+
     private static string[] BucketsOf(Func<Constants.Type, string?> constant)
     {
         string[] userBuckets = (constant(Constants.Type.AvailableUserBucketDefinitions) ?? "")

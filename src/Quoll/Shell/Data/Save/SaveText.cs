@@ -62,6 +62,14 @@ public sealed class SaveText
         };
     }
 
+    /// <summary>Writes and reads an empty save once, on any thread, so that the first real one finds its types looked over.</summary>
+    public static void Prepare<T>() where T : SerializedSaveType, new()
+    {
+        var records = new List<Transaction> { new() };
+        var inventory = new Dictionary<string, InventoryItem> { [""] = new() };
+        _ = Parse<T>(string.Join(Separator, Part(new T()), Part(records), Part(inventory), Part(new IdentData())));
+    }
+
     // Texts from a store or a server end up in the save. Should one hold the separator, JSON's own escape hides it.
     internal static string HideSeparator(string json) => json.Replace("=|=", @"=\u007c=");
 
