@@ -13,6 +13,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     private readonly Tidying tidying = new();
     private Preloader? preloader;
     private bool wasPreloaded;
+    private bool isRested;
     private long lastFrame = Stopwatch.GetTimestamp();
 
     /// <summary>Runs until the window is closed or the app is asked to quit, and then sends the pause notice.</summary>
@@ -20,7 +21,11 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     {
         while (!events.WasClosed && !quit.IsCancellationRequested)
         {
-            if (Runtime.IsPaused && !WindowEvents.Wait(Nap)) continue;
+            if (Runtime.IsPaused && !WindowEvents.Wait(Nap))
+            {
+                Rest();
+                continue;
+            }
             Step();
             KeepFrameRate();
         }
@@ -30,6 +35,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     /// <summary>One frame, or only a repaint while the window is in the background.</summary>
     public void Step()
     {
+        isRested = false;
         events.Read();
         window.FollowSize();
         FollowFocus();
@@ -44,6 +50,25 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
         (preloader ??= new(speakers)).Step();
         if (!wasPreloaded && (wasPreloaded = preloader.IsDone)) tidying.Ask();
         tidying.Step(window.IsPainting);
+    }
+
+    /// <summary>What a nap in the background that nothing broke is for: the pictures of a new size are finished, and the old go.</summary>
+    /// <remarks>
+    /// A paused app draws only when its window asks. A window resized in the background would show stand-ins and keep the pages
+    /// and the heaps of its old size until it had the focus again.
+    /// </remarks>
+    public void Rest()
+    {
+        if (!Runtime.IsPaused || isRested) return;
+        if (window.IsPainting || window.ShowedStandIns)
+        {
+            window.Present(Runtime.Draw());
+            return;
+        }
+
+        window.PresentStill(Runtime.Draw());
+        tidying.Rest();
+        isRested = true;
     }
 
     public void Dispose()

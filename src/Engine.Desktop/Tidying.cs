@@ -19,16 +19,32 @@ internal sealed class Tidying
     /// <summary>Called once a frame, with whether pictures are still being painted for it.</summary>
     public void Step(bool isPainting)
     {
-        if (Screen.Size != size) (size, isDue) = (Screen.Size, true);
+        FollowSize();
         quiet = isPainting ? 0 : quiet + 1;
-        if (!isDue || quiet < QuietFrames) return;
+        if (quiet >= QuietFrames) GiveBackIfDue();
+    }
 
-        isDue = false;
-        GiveBack();
+    /// <summary>Called when the app is paused and nothing has happened for a while, and nothing is being painted.</summary>
+    public void Rest()
+    {
+        FollowSize();
+        GiveBackIfDue();
     }
 
     /// <summary>Asks for one at the next quiet moment, as when a start has read everything it needs.</summary>
     public void Ask() => isDue = true;
+
+    private void FollowSize()
+    {
+        if (Screen.Size != size) (size, isDue) = (Screen.Size, true);
+    }
+
+    private void GiveBackIfDue()
+    {
+        if (!isDue) return;
+        isDue = false;
+        GiveBack();
+    }
 
     private static void GiveBack()
     {

@@ -21,12 +21,20 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private readonly List<AtlasPage> ownPages = [];
     private Cell? previous;
     private bool previousIsStandIn;
+    private bool hadStandIns;
     private long frame;
 
     /// <summary>Whether a frame waits for the right size of everything, as a photograph does.</summary>
     public bool IsPatient { get; set; }
 
+    /// <summary>Whether the frame is a still that stands for a while, as a paused app's: what it does not show goes at once.</summary>
+    /// <remarks>A paused app draws only when its window asks, so the frames that would let go of an old window size never come.</remarks>
+    public bool IsStill { get; set; }
+
     public bool IsPainting => unfinished.Count > 0;
+
+    /// <summary>Whether the last frame showed a picture at another size while the right one was painted.</summary>
+    public bool ShowedStandIns { get; private set; }
 
     public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
 
@@ -50,13 +58,14 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         var cell = wanted.Page is null && !IsPatient ? FindStandIn(cells, wanted) ?? wanted : wanted;
         cell.LastFrame = frame;
         previousIsStandIn = isStandIn = cell != wanted;
+        hadStandIns |= isStandIn;
         return previous = cell;
     }
 
     /// <summary>Uploads what has been painted, and waits for what this frame cannot do without.</summary>
     public void FinishFrame()
     {
-        LetGoOfIdlePages();
+        LetGoOfIdlePages(IsStill ? frame : frame - FramesToForget, IsStill);
 
         // Making room can add to the list.
         for (var i = 0; i < unfinished.Count; i++)
@@ -69,7 +78,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             unfinished.RemoveAt(i--);
         }
 
-        previous = null;
+        (previous, ShowedStandIns, hadStandIns) = (null, hadStandIns, false);
         frame++;
     }
 
@@ -107,10 +116,12 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         unfinished.Add(cell);
     }
 
+    // A page of another side takes nothing new, or a window that went back and forth between sizes would keep it for good.
     private void Place(Cell cell, uint[] pixels)
     {
         if (Math.Max(cell.Size.X, cell.Size.Y) > PageSide / 5) AddOwnPage(Raster.WithMargin(cell.Size)).TryAdd(cell, pixels);
-        else if (!sharedPages.Exists(page => page.TryAdd(cell, pixels))) MakeSharedRoom().TryAdd(cell, pixels);
+        else if (!sharedPages.Exists(page => page.Texture.Width == PageSide && page.TryAdd(cell, pixels)))
+            MakeSharedRoom().TryAdd(cell, pixels);
     }
 
     private AtlasPage AddOwnPage(Vector2Int size)
@@ -145,27 +156,32 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     // Every new window size paints everything afresh, and a frame that fills the pages by itself adds more. Once those sizes are
     // out of sight, the extra pages, those of another side and the large pictures nobody looks at go back to the driver.
-    private void LetGoOfIdlePages()
+    // A frame in play lets go of one shared page at most; a still lets go of all it can.
+    private void LetGoOfIdlePages(long since, bool all)
     {
-        var since = frame - FramesToForget;
         for (var i = ownPages.Count - 1; i >= 0; i--)
         {
             if (ownPages[i].Cells[0].LastFrame < since) Release(ownPages[i], ownPages);
         }
 
-        if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
-
-        // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a battle
-        // can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.
-        var (spare, spareIsOfThisSide, spareUsed) = ((AtlasPage?)null, false, 0);
-        foreach (var page in sharedPages)
+        do
         {
-            if (page.EmptiedInFrame >= since) continue;
-            var (isOfThisSide, used) = (page.Texture.Width == PageSide, page.AreaUsedSince(since));
-            if (spare is null || (isOfThisSide, used).CompareTo((spareIsOfThisSide, spareUsed)) < 0)
-                (spare, spareIsOfThisSide, spareUsed) = (page, isOfThisSide, used);
+            if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
+
+            // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a
+            // battle can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.
+            var (spare, spareIsOfThisSide, spareUsed) = ((AtlasPage?)null, false, 0);
+            foreach (var page in sharedPages)
+            {
+                if (page.EmptiedInFrame >= since) continue;
+                var (isOfThisSide, used) = (page.Texture.Width == PageSide, page.AreaUsedSince(since));
+                if (spare is null || (isOfThisSide, used).CompareTo((spareIsOfThisSide, spareUsed)) < 0)
+                    (spare, spareIsOfThisSide, spareUsed) = (page, isOfThisSide, used);
+            }
+            if (spare is null || spareUsed >= spare.Area / 4) return;
+            Release(spare, sharedPages);
         }
-        if (spare is not null && spareUsed < spare.Area / 4) Release(spare, sharedPages);
+        while (all);
     }
 
     private void Release(AtlasPage page, List<AtlasPage> pages)

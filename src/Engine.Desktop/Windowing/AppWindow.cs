@@ -63,6 +63,9 @@ public sealed class AppWindow : IDisposable
     /// <summary>Whether pictures that the screen shows are still being painted.</summary>
     internal bool IsPainting => renderer.Atlas.IsPainting;
 
+    /// <summary>Whether the last frame showed some picture at another size while the right one was painted.</summary>
+    internal bool ShowedStandIns => renderer.Atlas.ShowedStandIns;
+
     private nint Handle => game.Window.Handle;
 
     /// <summary>Points this process at an X display before its window is made.</summary>
@@ -160,6 +163,14 @@ public sealed class AppWindow : IDisposable
     {
         renderer.Draw(list, framing.Area, framing.Surround, framed.Size);
         game.GraphicsDevice.Present();
+    }
+
+    /// <summary>Presents a frame that will stand for a while, and lets go of the pictures that it does not show.</summary>
+    internal void PresentStill(DrawList list)
+    {
+        renderer.Atlas.IsStill = true;
+        Present(list);
+        renderer.Atlas.IsStill = false;
     }
 
     private static void OpenDisplay()

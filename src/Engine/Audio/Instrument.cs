@@ -26,35 +26,38 @@ public sealed record Instrument(Timbre Timbre)
     /// <summary>How closely noise keeps to its pitch: 1 is a hiss, 10 nearly a whistle.</summary>
     public double Focus { get; init; } = 1;
 
-    public float[] Play(Pitch pitch, double length)
+    /// <summary>How many samples a note of this length rings for.</summary>
+    public int SamplesFor(double length) => (int)(Math.Min(length + Release, Attack + Decay) * Rate);
+
+    /// <summary>Plays a note into as many samples as <see cref="SamplesFor"/> gives, over whatever they held.</summary>
+    /// <param name="frequencies">Room for the pitch at each sample, at least as long.</param>
+    /// <remarks>A piece of music plays hundreds of notes, so the caller lends the room for them, and they leave no garbage.</remarks>
+    public void Play(Pitch pitch, double length, Span<float> samples, Span<double> frequencies)
     {
-        var samples = new float[(int)(Math.Min(length + Release, Attack + Decay) * Rate)];
-        var frequencies = Frequencies(pitch, length, samples.Length);
+        frequencies = frequencies[..samples.Length];
+        FindFrequencies(pitch, length, frequencies);
+        samples.Clear();
 
         if (Timbre.IsNoise) AddNoise(samples, frequencies);
         foreach (var overtone in Timbre.Overtones) AddOvertone(samples, frequencies, overtone);
 
         ApplyEnvelope(samples);
-        return samples;
     }
 
     /// <summary>The pitch at each sample, in cycles per sample.</summary>
-    private double[] Frequencies(Pitch pitch, double length, int count)
+    private void FindFrequencies(Pitch pitch, double length, Span<double> frequencies)
     {
-        var frequencies = new double[count];
         var held = length * Rate;
         var glide = Math.Pow(pitch.To / pitch.From, 1 / held);
         var centre = pitch.From / Rate;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < frequencies.Length; i++)
         {
             frequencies[i] = Vibrato == 0 ? centre : centre * double.Exp2(Vibrato / 12 * Math.Sin(Math.Tau * VibratoRate * i / Rate));
             if (i < held) centre *= glide;
         }
-
-        return frequencies;
     }
 
-    private static void AddOvertone(float[] samples, double[] frequencies, Overtone overtone)
+    private static void AddOvertone(Span<float> samples, ReadOnlySpan<double> frequencies, Overtone overtone)
     {
         var fade = Loudness.ToGain(-overtone.Fade / Rate);
         var level = 1.0;
@@ -71,7 +74,7 @@ public sealed record Instrument(Timbre Timbre)
     }
 
     /// <summary>White noise through a band-pass filter that follows the pitch, then dulled above it.</summary>
-    private void AddNoise(float[] samples, double[] frequencies)
+    private void AddNoise(Span<float> samples, ReadOnlySpan<double> frequencies)
     {
         var random = new Random(samples.Length);
         double band = 0, low = 0, dulled = 0;
@@ -88,7 +91,7 @@ public sealed record Instrument(Timbre Timbre)
         }
     }
 
-    private void ApplyEnvelope(float[] samples)
+    private void ApplyEnvelope(Span<float> samples)
     {
         var decay = Loudness.ToGain(-60 / (Decay * Rate));
         var attack = Attack * Rate;

@@ -25,15 +25,20 @@ public static class Synthesiser
     private static void Mix(Voice voice, float[] mix)
     {
         // For speed: music repeats a few notes many times, so each is played once and copied.
-        foreach (var same in voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))))
+        var notes = voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))).ToList();
+        if (notes.Count == 0) return;
+        var longest = notes.Max(same => voice.Instrument.SamplesFor(same.Key.Length));
+        var (sound, frequencies) = (new float[longest], new double[longest]);
+        foreach (var same in notes)
         {
-            var sound = voice.Instrument.Play(same.Key.Pitch, same.Key.Length);
-            foreach (var note in same) Add(sound, mix, ToSamples(note.Start));
+            var played = sound.AsSpan(0, voice.Instrument.SamplesFor(same.Key.Length));
+            voice.Instrument.Play(same.Key.Pitch, same.Key.Length, played, frequencies);
+            foreach (var note in same) Add(played, mix, ToSamples(note.Start));
         }
     }
 
     /// <summary>What rings on past the end is laid over the beginning, so that a loop has no seam.</summary>
-    private static void Add(float[] sound, float[] mix, int start)
+    private static void Add(ReadOnlySpan<float> sound, float[] mix, int start)
     {
         var at = start % mix.Length;
         foreach (var sample in sound)

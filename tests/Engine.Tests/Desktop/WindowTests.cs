@@ -74,10 +74,7 @@ public partial class WindowTests : EngineTest
     [Fact]
     public void A_storm_of_window_sizes_gives_its_memory_back_once_it_is_over()
     {
-        // As a screen has them: a background, panels and icons, each painted anew at every size.
-        Host.Add(new("Camera", new Camera()));
-        Show([.. Enumerable.Range(0, 40).Select(i => new SceneObject($"Picture {i}", new Image { Sprite = Disc(i) })
-            .Sized(40 + 12 * i, 40 + 20 * i).Pinned(Anchor.BottomLeft, 11 * i % 500, 23 * i % 900))]);
+        ShowPictures();
         using var window = new WindowHost((540, 960));
         var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
         window.Step(SecondsToSettle * 60);
@@ -95,8 +92,34 @@ public partial class WindowTests : EngineTest
         // The driver's heap, where its buffers for the large sizes leave holes that keep some twenty-five megabytes if they are
         // not mapped apart. The process as a whole is no measure: the collector and the compiler grow it by their own rules.
         Assert.InRange(HeapBytes(), 0, heap + (12 << 20));
+    }
 
-        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
+    [Fact]
+    public void A_window_resized_in_the_background_lets_go_of_its_old_size_before_it_has_the_focus_again()
+    {
+        ShowPictures();
+        using var window = new WindowHost((540, 960));
+        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
+        SharedWindow.Display.XDoTool("windowfocus", "--sync", id);
+        window.Step(SecondsToSettle * 60);
+
+        // In the background the app draws only when the window asks, as it does a few times while it is resized.
+        SharedWindow.Display.XDoTool("windowunmap", "--sync", id);
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "1080", "1920");
+        SharedWindow.Display.XDoTool("windowmap", "--sync", id);
+        window.Step(20);
+        Assert.True(Runtime.IsPaused);
+        window.Rest(SecondsToSettle * 5);
+        var (atlas, resident) = (SharedWindow.Use(shown => shown.AtlasBytes), Environment.WorkingSet);
+
+        SharedWindow.Display.XDoTool("windowfocus", "--sync", id);
+        window.Step(SecondsToSettle * 60);
+        Assert.False(Runtime.IsPaused);
+
+        // No more than the same size holds in front, where the frames and the tidying let the old size go. Untidied, the process
+        // held some hundred megabytes more than in front; tidied, some thirty.
+        Assert.InRange(atlas, 1, SharedWindow.Use(shown => shown.AtlasBytes));
+        Assert.InRange(resident, 0, Environment.WorkingSet + (60 << 20));
     }
 
     /// <summary>What the C heap's arenas hold, in use or not, leaving out the blocks mapped apart.</summary>
@@ -111,6 +134,16 @@ public partial class WindowTests : EngineTest
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial HeapFigures HeapInfo();
+
+    // As a screen has them: a background, panels and icons, each painted anew at every size.
+    private void ShowPictures()
+    {
+        Host.Add(new("Camera", new Camera()));
+        Show([.. Enumerable.Range(0, 40).Select(i => new SceneObject($"Picture {i}", new Image { Sprite = Disc(i) })
+            .Sized(40 + 12 * i, 40 + 20 * i).Pinned(Anchor.BottomLeft, 11 * i % 500, 23 * i % 900))]);
+
+        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
+    }
 
     private sealed class Listener(List<string> diary) : Component
     {

@@ -7,6 +7,9 @@ public sealed class WindowHost : ITestHost, IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
 
+    // As long as the main loop sleeps in the background, waiting for something to happen to the window.
+    private static readonly TimeSpan Nap = TimeSpan.FromMilliseconds(200);
+
     private readonly DesktopHost desktop;
 
     public WindowHost(Vector2Int size, string? surround = null) => desktop = SharedWindow.Use(window =>
@@ -27,6 +30,16 @@ public sealed class WindowHost : ITestHost, IDisposable
         {
             Thread.Sleep(FrameTime);
             SharedWindow.Use(_ => desktop.Step());
+        }
+    }
+
+    /// <summary>As many naps in the background as the main loop takes when nothing happens to the window.</summary>
+    public void Rest(int naps = 1)
+    {
+        for (var i = 0; i < naps; i++)
+        {
+            Thread.Sleep(Nap);
+            SharedWindow.Use(_ => desktop.Rest());
         }
     }
 
