@@ -116,12 +116,10 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         unfinished.Add(cell);
     }
 
-    // A page of another side takes nothing new, or a window that went back and forth between sizes would keep it for good.
     private void Place(Cell cell, uint[] pixels)
     {
         if (Math.Max(cell.Size.X, cell.Size.Y) > PageSide / 5) AddOwnPage(Raster.WithMargin(cell.Size)).TryAdd(cell, pixels);
-        else if (!sharedPages.Exists(page => page.Texture.Width == PageSide && page.TryAdd(cell, pixels)))
-            MakeSharedRoom().TryAdd(cell, pixels);
+        else if (!sharedPages.Exists(page => page.TryAdd(cell, pixels))) MakeSharedRoom().TryAdd(cell, pixels);
     }
 
     private AtlasPage AddOwnPage(Vector2Int size)
