@@ -48,6 +48,19 @@ public sealed class SoundTests : IDisposable
         Check(clip, "level across the seam", Peak(samples[..Millisecond]) / Peak(samples[^Millisecond..]), 0.3, 3);
     }
 
+    [Fact]
+    public void Every_sound_made_in_one_room_after_another_is_the_same_as_made_alone_and_leaves_little_garbage_the_second_time()
+    {
+        var (clips, room) = (Clips().ToList(), new SoundRoom());
+        foreach (var clip in clips) Assert.True(clip.Render(room).SequenceEqual(clip.Render()), clip.Name);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var clip in clips) clip.Render(room);
+
+        // Made in arrays of their own, they would leave 90 MB. What is left are the small arrays of a clip's loudness and echoes.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
+    }
+
     private static IEnumerable<AudioClip> Clips() => Resources.List("Sounds").Select(Resources.LoadAudioClip).OfType<AudioClip>();
 
     private static bool IsMusic(AudioClip clip) => clip.Name.StartsWith("Music", StringComparison.Ordinal);
