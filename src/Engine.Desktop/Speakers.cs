@@ -91,7 +91,7 @@ internal sealed class Speakers : IDisposable
         return false;
     }
 
-    // The device has a copy of every sound soon after it is made, so that the room it was made in is free for the next.
+    // The device has a copy of every sound soon after it is made, so that its buffer is free for the next.
     private void TakeMade()
     {
         var device = hasDevice ??= HasOpened();
@@ -113,13 +113,10 @@ internal sealed class Speakers : IDisposable
     [UnmanagedCallersOnly]
     private static void Ignore() { }
 
-    /// <summary>Turns the floats at the start of the bytes into 16-bit samples, in place.</summary>
-    /// <remarks>Each sample's two bytes land where its own float or an earlier one was read from.</remarks>
-    private static void Encode(byte[] bytes, int length)
+    private static void Encode(ReadOnlySpan<float> samples, byte[] pcm)
     {
-        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, length * sizeof(float)));
-        for (var i = 0; i < length; i++)
-            BitConverter.TryWriteBytes(bytes.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
+        for (var i = 0; i < samples.Length; i++)
+            BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
     }
 
     private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made);
@@ -181,7 +178,7 @@ internal sealed class Speakers : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
-        private SoundRoom? room;
+        private byte[]? pcm;
         private int length;
         private Exception? failure;
         private volatile bool isMade;
@@ -213,10 +210,9 @@ internal sealed class Speakers : IDisposable
 
             isFinished = true;
             if (failure is not null) Log.Exception(failure, clip.Name);
-            else if (hasDevice && length > 0)
-                Effect = new(room!.Bytes, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
-            if (room is not null) SoundRooms.Return(room);
-            room = null;
+            else if (hasDevice && length > 0) Effect = new(pcm, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
+            if (pcm is not null) PcmBuffers.Return(pcm);
+            pcm = null;
             Release();
             return true;
         }
@@ -229,17 +225,17 @@ internal sealed class Speakers : IDisposable
             lock (making)
             {
                 if (isMade) return;
-                var lent = SoundRooms.Rent();
                 try
                 {
-                    length = clip.Render(lent).Length;
-                    Encode(lent.Bytes, length);
-                    room = lent;
+                    using var room = new SoundRoom();
+                    var samples = clip.Render(room);
+                    pcm = PcmBuffers.Rent(samples.Length * sizeof(short));
+                    Encode(samples, pcm);
+                    length = samples.Length;
                 }
                 catch (Exception exception)
                 {
                     failure = exception;
-                    SoundRooms.Return(lent);
                 }
                 isMade = true;
             }

@@ -2,34 +2,68 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>Room in which clips are made one after another, lent by a host that makes every sound of an app at its start.</summary>
+/// <summary>Room in which a clip is made, lent by a host that makes many clips in a row. It goes back to the system when disposed.</summary>
 /// <remarks>
-/// A piece of music is ten megabytes of samples, and its notes take as much again while they are played. Made in arrays of their
-/// own, the sounds of a start leave a hundred megabytes of garbage. Used by one thread at a time.
+/// A piece of music is ten megabytes of samples while it is mixed, and its notes take more. In arrays they would be garbage that
+/// only a full collection takes back, at the moment when a start holds the most; outside the managed heap they are gone at once.
+/// Used by one thread at a time.
 /// </remarks>
-public sealed class SoundRoom
+public sealed unsafe class SoundRoom : IDisposable
 {
-    private byte[] bytes = [];
-    private float[] note = [];
-    private double[] frequencies = [];
+    private Block<float> samples;
+    private Block<float> note;
+    private Block<double> frequencies;
 
-    /// <summary>Where the last clip made here lies, its samples as floats from the start. A host may write over them, as when it
-    /// turns them into samples of another format in place.</summary>
-    public byte[] Bytes => bytes;
+    ~SoundRoom() => Free();
 
-    /// <summary>Cleared room for a clip's samples.</summary>
-    internal Span<float> Samples(int count)
+    public void Dispose()
     {
-        if (bytes.Length < count * sizeof(float)) bytes = new byte[count * sizeof(float)];
-        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, count * sizeof(float)));
-        samples.Clear();
-        return samples;
+        Free();
+        GC.SuppressFinalize(this);
     }
 
-    /// <summary>Room for one note at a time, and for its pitch at each sample: at least as many as asked for.</summary>
-    internal (float[] Sound, double[] Frequencies) Note(int count)
+    /// <summary>Cleared room for a clip's samples, which lasts until the room is used again.</summary>
+    internal Span<float> Samples(int count)
     {
-        if (note.Length < count) (note, frequencies) = (new float[count], new double[count]);
-        return (note, frequencies);
+        var room = samples.Span(count);
+        room.Clear();
+        return room;
+    }
+
+    /// <summary>Room for one note at a time.</summary>
+    internal Span<float> Note(int count) => note.Span(count);
+
+    /// <summary>Room for a note's pitch at each sample.</summary>
+    internal Span<double> Frequencies(int count) => frequencies.Span(count);
+
+    private void Free()
+    {
+        samples.Free();
+        note.Free();
+        frequencies.Free();
+    }
+
+    private struct Block<T> where T : unmanaged
+    {
+        private T* start;
+        private int length;
+
+        public Span<T> Span(int count)
+        {
+            if (length < count)
+            {
+                Free();
+                start = (T*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(T));
+                length = count;
+            }
+            return new(start, count);
+        }
+
+        public void Free()
+        {
+            NativeMemory.Free(start);
+            start = null;
+            length = 0;
+        }
     }
 }

@@ -11,11 +11,12 @@ public static class Synthesiser
     public static float[] Render(SoundRecipe recipe)
     {
         var mix = new float[Length(recipe)];
-        var length = Render(recipe, mix, new SoundRoom());
+        using var room = new SoundRoom();
+        var length = Render(recipe, mix, room);
         return length == mix.Length ? mix : mix[..length];
     }
 
-    /// <summary>The same samples, made in room that the caller lends.</summary>
+    /// <summary>The same samples, made in room that the caller lends. They last until the room is used again.</summary>
     public static Span<float> Render(SoundRecipe recipe, SoundRoom room)
     {
         var mix = room.Samples(Length(recipe));
@@ -47,10 +48,11 @@ public static class Synthesiser
         var notes = voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))).ToList();
         if (notes.Count == 0) return;
         var longest = notes.Max(same => voice.Instrument.SamplesFor(same.Key.Length));
-        var (sound, frequencies) = room.Note(longest);
+        var sound = room.Note(longest);
+        var frequencies = room.Frequencies(longest);
         foreach (var same in notes)
         {
-            var played = sound.AsSpan(0, voice.Instrument.SamplesFor(same.Key.Length));
+            var played = sound[..voice.Instrument.SamplesFor(same.Key.Length)];
             voice.Instrument.Play(same.Key.Pitch, same.Key.Length, played, frequencies);
             foreach (var note in same) Add(played, mix, ToSamples(note.Start));
         }

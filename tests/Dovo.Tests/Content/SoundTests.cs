@@ -49,16 +49,20 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void Every_sound_made_in_one_room_after_another_is_the_same_as_made_alone_and_leaves_little_garbage_the_second_time()
+    public void Every_sound_made_in_lent_room_is_the_same_as_made_alone_and_leaves_little_garbage()
     {
-        var (clips, room) = (Clips().ToList(), new SoundRoom());
-        foreach (var clip in clips) Assert.True(clip.Render(room).SequenceEqual(clip.Render()), clip.Name);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var clip in clips) clip.Render(room);
+        using var room = new SoundRoom();
+        var garbage = 0L;
+        foreach (var clip in Clips())
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var samples = clip.Render(room);
+            garbage += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(samples.SequenceEqual(clip.Render()), clip.Name);
+        }
 
         // Made in arrays of their own, they would leave 90 MB. What is left are the small arrays of a clip's loudness and echoes.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
+        Assert.InRange(garbage, 0, 4 << 20);
     }
 
     private static IEnumerable<AudioClip> Clips() => Resources.List("Sounds").Select(Resources.LoadAudioClip).OfType<AudioClip>();
