@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
@@ -17,6 +18,9 @@ internal sealed class Speakers : IDisposable
     private readonly Dictionary<AudioSource, SoundEffectInstance> voices = [];
     private readonly List<(SoundRequest Request, long Since)> waiting = [];
 
+    // Samples made on other threads, for the device to take on this one.
+    private readonly ConcurrentQueue<Sound> made = [];
+
     // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
     private readonly Task<bool> opening;
     private bool? hasDevice;
@@ -29,6 +33,7 @@ internal sealed class Speakers : IDisposable
 
     public void Play(IReadOnlyList<SoundRequest> requests)
     {
+        if (!made.IsEmpty) TakeMade();
         if (requests.Count > 0 && (hasDevice ??= HasOpened()))
         {
             for (var i = 0; i < requests.Count; i++) Take(requests[i]);
@@ -43,7 +48,7 @@ internal sealed class Speakers : IDisposable
         if (hasDevice == true) Xna.FrameworkDispatcher.Update();
     }
 
-    /// <summary>Work for another thread, after which the clip can be played at once.</summary>
+    /// <summary>Work for another thread, after which the clip can be played at once. It lasts until a frame has taken the samples.</summary>
     public Action Preparation(AudioClip clip) => SoundOf(clip).Prepare;
 
     public void SetPaused(bool paused)
@@ -59,7 +64,11 @@ internal sealed class Speakers : IDisposable
     public void Dispose()
     {
         foreach (var voice in voices.Values) voice.Dispose();
-        foreach (var sound in sounds.Values) sound.Effect?.Dispose();
+        foreach (var sound in sounds.Values)
+        {
+            sound.Release();
+            sound.Effect?.Dispose();
+        }
     }
 
     private static bool OpenDevice()
@@ -82,6 +91,13 @@ internal sealed class Speakers : IDisposable
         return false;
     }
 
+    // The device has a copy of every sound soon after it is made, so that its buffer is free for the next.
+    private void TakeMade()
+    {
+        var device = hasDevice ??= HasOpened();
+        while (made.TryDequeue(out var sound)) sound.TryFinish(device);
+    }
+
     // OpenAL and ALSA would print every device that they fail to find to the terminal. This is done on the thread that runs the window,
     // as a variable set while another thread reads one can bring the process down.
     private static unsafe void HushDrivers()
@@ -97,15 +113,13 @@ internal sealed class Speakers : IDisposable
     [UnmanagedCallersOnly]
     private static void Ignore() { }
 
-    private static byte[] Encode(float[] samples)
+    private static void Encode(ReadOnlySpan<float> samples, byte[] pcm)
     {
-        var bytes = new byte[samples.Length * sizeof(short)];
         for (var i = 0; i < samples.Length; i++)
-            BitConverter.TryWriteBytes(bytes.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
-        return bytes;
+            BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
     }
 
-    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip);
+    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made);
 
     private void Take(SoundRequest request)
     {
@@ -133,7 +147,7 @@ internal sealed class Speakers : IDisposable
     {
         if (request.Clip is not { } clip) return true;
         var sound = SoundOf(clip);
-        if (!sound.TryFinish()) return false;
+        if (!sound.TryFinish(hasDevice: true)) return false;
         if (sound.Effect is not { } effect) return true;
 
         if (request.Action == SoundAction.Play) StartVoice(request, effect);
@@ -159,31 +173,73 @@ internal sealed class Speakers : IDisposable
         }
     }
 
-    private sealed class Sound(AudioClip clip)
+    /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made)
     {
-        // Both are let go of once the sound device has its own copy.
-        private Lazy<byte[]>? pcm = new(() => Encode(clip.Render()));
-        private Task<byte[]>? encoding;
+        private readonly Lock making = new();
+        private readonly ManualResetEventSlim taken = new();
+        private byte[]? pcm;
+        private int length;
+        private Exception? failure;
+        private volatile bool isMade;
+        private bool isFinished;
+        private Task? onDemand;
 
         /// <summary>Null for a clip that is empty or could not be made.</summary>
         public SoundEffect? Effect { get; private set; }
 
         public long LastPlayed { get; set; }
 
-        public void Prepare() => _ = pcm?.Value;
-
-        public bool TryFinish()
+        /// <summary>Makes the samples on this thread, unless another has, and waits until the main thread has taken them.</summary>
+        /// <remarks>So a thread that makes one clip after another keeps only one clip's samples at a time.</remarks>
+        public void Prepare()
         {
-            if (pcm is null) return true;
-            if ((encoding ??= Encoding(pcm)) is not { IsCompleted: true } done) return false;
+            Make();
+            taken.Wait();
+        }
 
-            if (done.Exception is { } failure) Log.Exception(failure.GetBaseException(), clip.Name);
-            else if (done.Result.Length > 0) Effect = new(done.Result, AudioClip.SampleRate, AudioChannels.Mono);
-            (pcm, encoding) = (null, null);
+        /// <summary>On the main thread: hands the samples to the device once they are made. False while they are made.</summary>
+        public bool TryFinish(bool hasDevice)
+        {
+            if (isFinished) return true;
+            if (!isMade)
+            {
+                onDemand ??= Task.Run(Make);
+                return false;
+            }
+
+            isFinished = true;
+            if (failure is not null) Log.Exception(failure, clip.Name);
+            else if (hasDevice && length > 0) Effect = new(pcm, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
+            if (pcm is not null) PcmBuffers.Return(pcm);
+            pcm = null;
+            Release();
             return true;
         }
 
-        private static Task<byte[]> Encoding(Lazy<byte[]> pcm) =>
-            pcm.IsValueCreated ? Task.FromResult(pcm.Value) : Task.Run(() => pcm.Value);
+        /// <summary>Lets a thread that waits in <see cref="Prepare"/> go, as when the speakers are put away.</summary>
+        public void Release() => taken.Set();
+
+        private void Make()
+        {
+            lock (making)
+            {
+                if (isMade) return;
+                try
+                {
+                    using var room = new SoundRoom();
+                    var samples = clip.Render(room);
+                    pcm = PcmBuffers.Rent(samples.Length * sizeof(short));
+                    Encode(samples, pcm);
+                    length = samples.Length;
+                }
+                catch (Exception exception)
+                {
+                    failure = exception;
+                }
+                isMade = true;
+            }
+            made.Enqueue(this);
+        }
     }
 }

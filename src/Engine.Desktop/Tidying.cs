@@ -49,6 +49,7 @@ internal sealed class Tidying
     private static void GiveBack()
     {
         PixelBuffers.Clear();
+        PcmBuffers.Clear();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         CHeap.GiveBack();

@@ -1,20 +1,37 @@
 namespace Engine;
 
 /// <summary>A mono sound. Its samples are made for whoever asks, on any thread, and are not kept.</summary>
-public sealed class AudioClip(string name, Func<float[]> render)
+public sealed class AudioClip
 {
     public const int SampleRate = 44100;
 
-    public string Name => name;
+    private readonly Func<float[]>? render;
+    private readonly SoundRecipe? recipe;
+
+    public AudioClip(string name, Func<float[]> render) => (Name, this.render) = (name, render);
+
+    private AudioClip(string name, SoundRecipe recipe) => (Name, this.recipe) = (name, recipe);
+
+    public string Name { get; }
 
     /// <summary>Samples from -1 to 1. Music takes longer than a frame to render: ask for it off the main thread.</summary>
-    public float[] Render() => render();
+    public float[] Render() => recipe is null ? render!() : Synthesiser.Render(recipe);
+
+    /// <summary>The same samples, made in room that the caller lends. They last until the room is used again.</summary>
+    public Span<float> Render(SoundRoom room)
+    {
+        if (recipe is not null) return Synthesiser.Render(recipe, room);
+
+        var samples = render!();
+        var lent = room.Samples(samples.Length);
+        samples.CopyTo(lent);
+        return lent;
+    }
 
     /// <summary>Reads a recipe at once, so that a fault in it shows where the clip is loaded; the rendering waits.</summary>
     internal static AudioClip FromFile(string file)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        var recipe = RecipeReader.Read(name, File.ReadAllText(file));
-        return new(name, () => Synthesiser.Render(recipe));
+        return new(name, RecipeReader.Read(name, File.ReadAllText(file)));
     }
 }

@@ -12,7 +12,7 @@ internal static class Loudness
     public static double ToGain(double decibels) => Math.Pow(10, decibels / 20);
 
     /// <summary>Scales the samples so that their loudest moment has the given decibels, or as near as their peak allows.</summary>
-    public static void Normalise(float[] samples, double decibels)
+    public static void Normalise(Span<float> samples, double decibels)
     {
         var peak = 0f;
         foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
@@ -22,7 +22,7 @@ internal static class Loudness
         for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
-    private static double LoudestMoment(float[] samples)
+    private static double LoudestMoment(ReadOnlySpan<float> samples)
     {
         var recent = new double[Window];
         double bass = 0, energy = 0, most = 0;

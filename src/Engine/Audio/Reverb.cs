@@ -16,7 +16,7 @@ internal sealed class Reverb
 
     /// <summary>Works in place, because a second copy of a piece of music is another ten megabytes.</summary>
     /// <param name="loops">Whether the room still rings with the end as the beginning is played.</param>
-    public static void Apply(float[] samples, double amount, bool loops)
+    public static void Apply(Span<float> samples, double amount, bool loops)
     {
         var room = new Reverb();
         for (var ago = loops ? TailSamples : 0; ago > 0; ago--) room.Answer(samples[^((ago - 1) % samples.Length + 1)]);

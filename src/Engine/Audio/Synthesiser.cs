@@ -10,35 +10,56 @@ public static class Synthesiser
 
     public static float[] Render(SoundRecipe recipe)
     {
-        var seconds = recipe.Loop ?? End(recipe) + (recipe.Room > 0 ? Reverb.Tail : 0);
-        var mix = new float[ToSamples(seconds) + (recipe.Loop is null ? 1 : 0)];
-        foreach (var voice in recipe.Voices) Mix(voice, mix);
+        var mix = new float[Length(recipe)];
+        using var room = new SoundRoom();
+        var length = Render(recipe, mix, room);
+        return length == mix.Length ? mix : mix[..length];
+    }
+
+    /// <summary>The same samples, made in room that the caller lends. They last until the room is used again.</summary>
+    public static Span<float> Render(SoundRecipe recipe, SoundRoom room)
+    {
+        var mix = room.Samples(Length(recipe));
+        return mix[..Render(recipe, mix, room)];
+    }
+
+    /// <summary>Mixes into cleared samples, and gives how many of them sound.</summary>
+    private static int Render(SoundRecipe recipe, Span<float> mix, SoundRoom room)
+    {
+        foreach (var voice in recipe.Voices) Mix(voice, mix, room);
         if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room, loops: recipe.Loop is not null);
 
         Loudness.Normalise(mix, CommonLoudness + recipe.Level);
-        return recipe.Loop is null ? TrimSilence(mix) : mix;
+        return recipe.Loop is null ? AudibleLength(mix) : mix.Length;
+    }
+
+    private static int Length(SoundRecipe recipe)
+    {
+        var seconds = recipe.Loop ?? End(recipe) + (recipe.Room > 0 ? Reverb.Tail : 0);
+        return ToSamples(seconds) + (recipe.Loop is null ? 1 : 0);
     }
 
     private static double End(SoundRecipe recipe) =>
         recipe.Voices.Max(voice => voice.Notes.Max(note => note.Start + note.Length) + voice.Instrument.Release);
 
-    private static void Mix(Voice voice, float[] mix)
+    private static void Mix(Voice voice, Span<float> mix, SoundRoom room)
     {
         // For speed: music repeats a few notes many times, so each is played once and copied.
         var notes = voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))).ToList();
         if (notes.Count == 0) return;
         var longest = notes.Max(same => voice.Instrument.SamplesFor(same.Key.Length));
-        var (sound, frequencies) = (new float[longest], new double[longest]);
+        var sound = room.Note(longest);
+        var frequencies = room.Frequencies(longest);
         foreach (var same in notes)
         {
-            var played = sound.AsSpan(0, voice.Instrument.SamplesFor(same.Key.Length));
+            var played = sound[..voice.Instrument.SamplesFor(same.Key.Length)];
             voice.Instrument.Play(same.Key.Pitch, same.Key.Length, played, frequencies);
             foreach (var note in same) Add(played, mix, ToSamples(note.Start));
         }
     }
 
     /// <summary>What rings on past the end is laid over the beginning, so that a loop has no seam.</summary>
-    private static void Add(ReadOnlySpan<float> sound, float[] mix, int start)
+    private static void Add(ReadOnlySpan<float> sound, Span<float> mix, int start)
     {
         var at = start % mix.Length;
         foreach (var sample in sound)
@@ -48,7 +69,13 @@ public static class Synthesiser
         }
     }
 
-    private static float[] TrimSilence(float[] mix) => mix[..(Array.FindLastIndex(mix, sample => Math.Abs(sample) > Silence) + 1)];
+    /// <summary>Up to the last sample that can be heard.</summary>
+    private static int AudibleLength(ReadOnlySpan<float> mix)
+    {
+        var length = mix.Length;
+        while (length > 0 && !(Math.Abs(mix[length - 1]) > Silence)) length--;
+        return length;
+    }
 
     private static int ToSamples(double seconds) => (int)Math.Round(seconds * AudioClip.SampleRate);
 }

@@ -48,6 +48,23 @@ public sealed class SoundTests : IDisposable
         Check(clip, "level across the seam", Peak(samples[..Millisecond]) / Peak(samples[^Millisecond..]), 0.3, 3);
     }
 
+    [Fact]
+    public void Every_sound_made_in_lent_room_is_the_same_as_made_alone_and_leaves_little_garbage()
+    {
+        using var room = new SoundRoom();
+        var garbage = 0L;
+        foreach (var clip in Clips())
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var samples = clip.Render(room);
+            garbage += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(samples.SequenceEqual(clip.Render()), clip.Name);
+        }
+
+        // Made in arrays of their own, they would leave 90 MB. What is left are the small arrays of a clip's loudness and echoes.
+        Assert.InRange(garbage, 0, 4 << 20);
+    }
+
     private static IEnumerable<AudioClip> Clips() => Resources.List("Sounds").Select(Resources.LoadAudioClip).OfType<AudioClip>();
 
     private static bool IsMusic(AudioClip clip) => clip.Name.StartsWith("Music", StringComparison.Ordinal);
