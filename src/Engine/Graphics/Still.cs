@@ -48,7 +48,8 @@ public sealed class Still : Renderer
         foreach (var area in covered) list.Add(Snapshot, area, new(area.Min / screen, area.Size / screen), Color.White);
     }
 
-    /// <summary>Finds the runs of blocks along each row of the screen that some quad reaches into.</summary>
+    /// <summary>Finds the runs of blocks along each row of the screen that some quad reaches into, and joins those of one span that
+    /// lie one above another.</summary>
     private void Cover(ReadOnlySpan<Quad> quads)
     {
         var (columns, rows) = ((Screen.Width + Block - 1) / Block, (Screen.Height + Block - 1) / Block);
@@ -71,9 +72,25 @@ public sealed class Still : Renderer
                 if (!isBlockCovered[row * columns + column]) continue;
                 var start = column;
                 while (column + 1 < columns && isBlockCovered[row * columns + column + 1]) column++;
-                covered.Add(new Rect(start * Block, row * Block, (column + 1 - start) * Block, Block).Intersect(Screen.Bounds));
+                AddRun(new Rect(start * Block, row * Block, (column + 1 - start) * Block, Block));
             }
         }
+        for (var i = 0; i < covered.Count; i++) covered[i] = covered[i].Intersect(Screen.Bounds);
         coveredFor = (Snapshot.Version, Screen.Size);
+    }
+
+    /// <summary>Lengthens the area that ends just below a run and spans the same columns, if there is one, rather than adding another.</summary>
+    /// <remarks>A renderer that fills pixels in software pays for each quad as well as for its pixels; ground that fills the view is
+    /// then one quad.</remarks>
+    private void AddRun(Rect run)
+    {
+        for (var i = 0; i < covered.Count; i++)
+        {
+            var below = covered[i];
+            if (below.Top != run.Bottom || below.Left != run.Left || below.Right != run.Right) continue;
+            covered[i] = below with { Height = below.Height + run.Height };
+            return;
+        }
+        covered.Add(run);
     }
 }

@@ -128,6 +128,28 @@ public class RenderingTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(0.25f, 2)]
+    public void A_still_is_shown_in_as_few_areas_as_its_blocks_allow(float topWidth, int areas)
+    {
+        // Ground across the lower half of the view, and from its left edge over the upper half.
+        var view = camera.View;
+        var halves = new[] { view with { Height = view.Height / 2 }, new Rect(view.X, view.Center.Y, view.Width * topWidth, view.Height / 2) };
+        Host.Add(new SceneObject("Still", new Still { IsOpaque = true }).Containing([.. halves.Select(Ground)]));
+
+        var shown = Runtime.Draw().Quads.ToArray().Where(quad => quad.Picture is Snapshot).ToList();
+
+        Assert.Equal(areas, shown.Count);
+
+        static SceneObject Ground(Rect area)
+        {
+            var ground = new SceneObject("Ground", new SpriteRenderer { Sprite = Sprite.White });
+            (ground.Transform.LocalPosition, ground.Transform.LocalScale) = (area.Center, area.Size / Sprite.White.Bounds.Size);
+            return ground;
+        }
+    }
+
     [Fact]
     public void A_damaged_cache_of_drawings_is_refused()
     {
