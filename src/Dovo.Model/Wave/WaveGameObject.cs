@@ -198,7 +198,14 @@ public class WaveGameObject
         }
         else InitAI();
 
-        nextForm = FormAfter(TypeId, MapItemDefinition) is { } next ? (next, MakeAIs(Definitions.FindItem(next))) : null;
+        nextForm = FormAfter(TypeId, MapItemDefinition) is { } next ? (next, Foresee(Definitions.FindItem(next))) : null;
+    }
+
+    // Its triggers too are worked out now, which the form asks for when it takes over.
+    private List<WaveAI> Foresee(MapItem? record)
+    {
+        if (record is not null) TriggersOf(record);
+        return MakeAIs(record);
     }
 
     // A new list, because a behaviour may call this while the old one is being walked.

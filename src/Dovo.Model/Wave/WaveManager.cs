@@ -200,6 +200,7 @@ public class WaveManager : BaseManager
         if (tower is not null) Garrison(tower, unit);
         unit.Hitpoints = unit.ModifiedMaxHitpoints;
         battlefield.Add(unit);
+        shots.Arm(battlefield.InPlay);
         if (Definitions.IsUnit(typeId)) MapManager.TriggerOnMapItemEvent(typeId, x, y, unit);
         return unit;
     }
