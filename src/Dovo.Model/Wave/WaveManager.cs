@@ -58,6 +58,9 @@ public class WaveManager : BaseManager
 
     public IReadOnlyList<IWaveUpdateable>? WaveUpdateables => WaveInProgress() ? shots.All : null;
 
+    /// <summary>How many shots the run has made, in flight or not: as many as its units could have in flight at once.</summary>
+    public int ShotsMade => shots.ShotsMade;
+
     /// <summary>The map's spawner groups. The first is the generator's pool, and the last is the one whose routes are drawn.</summary>
     public List<List<WaveUnitSpawner>> LevelSpawners
     {

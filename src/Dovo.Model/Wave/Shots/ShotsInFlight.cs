@@ -36,6 +36,9 @@ internal class ShotsInFlight
 
     public IReadOnlyList<IWaveUpdateable> All => all;
 
+    /// <summary>How many shots have been made, in flight or waiting to be launched again.</summary>
+    public int ShotsMade => straightMade + lobbedMade;
+
     /// <summary>
     /// Makes what the units in play could have in flight at once, so that no pool has to grow in the midst of a battle: a crowd of
     /// blows larger than any before would otherwise be garbage long after the battle has settled. Called when a unit joins.
