@@ -64,26 +64,36 @@ public sealed class GarbageTests
     }
 
     [Fact]
-    public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_almost_every_frame_though_units_swell()
+    public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_any_frame_though_units_swell_and_points_are_won()
     {
         var (game, siege) = DrawnSiege();
         using var _ = game;
 
-        // Until the pools have grown to the battle's size, and the pufferfish have swollen and burst.
-        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege);
+        // Until the pools have grown to the battle's size, the pufferfish have swollen and burst, and the hero points have shown the
+        // whole numbers that they pass below.
+        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege, WholePointsShort(frame));
 
-        // A rare turn of the battle, in the frames measured: fresh pufferfish swell when they are first hit.
+        // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, and the hero points
+        // climb past three whole numbers, each a new text, a bump, and cards that can be paid for.
         var fresh = siege.AddEnemies(30);
         fresh.ForEach(enemy => enemy.Hitpoints = 1e9);
         var puffers = fresh.FindAll(enemy => enemy.TypeId == "Pufferfish");
-        // Their views are made in the frame of their birth, and they plan their first routes in the next.
-        for (var frame = 0; frame < 2; frame++) DrawnFrame(game, siege);
-        var allocating = Enumerable.Range(0, 600).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
+        // Their views are made in the frame of their birth, and they plan their first routes in the next. The points drop back.
+        for (var frame = 0; frame < 2; frame++) DrawnFrame(game, siege, WholePointsShort(0));
+        var shown = new HashSet<string?>();
+        var allocating = Enumerable.Range(0, 600).Select(frame =>
+            {
+                var bytes = DrawnFrame(game, siege, WholePointsShort(frame));
+                shown.Add(game.Root.Map.FullWavePoints);
+                return bytes;
+            })
+            .Index().Where(frame => frame.Item > 0).ToList();
 
         Assert.True(puffers.Count(puffer => puffer.TypeId != "Pufferfish") >= puffers.Count / 2, "Too few pufferfish swelled");
+        Assert.Equal(4, shown.Count);
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
 
-        // What is left comes of the views of shots, whose pool grows past the largest crowd of shots so far.
-        Assert.True(allocating.Count <= 2, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        static int WholePointsShort(int frame) => 3 - Math.Min(frame / 100, 3);
     }
 
     [Fact]
@@ -103,7 +113,7 @@ public sealed class GarbageTests
         var allocating = Enumerable.Range(0, 300).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
 
         Assert.True(fallen.Count(enemy => enemy.IsGone) > fallen.Count / 2);
-        Assert.True(allocating.Count <= 2, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
 
         // A hermit crab that loses its shell is born again, and a birth may allocate.
         List<WaveGameObject> Slay(List<WaveGameObject> enemies)
@@ -169,15 +179,15 @@ public sealed class GarbageTests
         return (game, new Siege(game.Model, enemies: 200));
     }
 
-    private static long DrawnFrame(RunningGame game, Siege siege)
+    private static long DrawnFrame(RunningGame game, Siege siege, int wholePointsShort = 0)
     {
         var waves = game.Model.WaveManager;
         game.Host.Sounds.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
         siege.Sustain();
         // Hero points that fill up move the bar, and the share of each card's price that is saved up, in every frame. They stay
-        // short of the next whole point: a new whole number still costs some 400 bytes in the step after it.
-        waves.CurrentWavePoints = waves.MaxWavePoints - 1 / (1 + ++refills / 1000.0);
+        // short of the next whole point by as many as asked.
+        waves.CurrentWavePoints = waves.MaxWavePoints - wholePointsShort - 1 / (1 + ++refills / 1000.0);
         game.Host.Step();
         Runtime.Draw();
         return GC.GetAllocatedBytesForCurrentThread() - before;
