@@ -26,8 +26,8 @@ internal static class Benchmark
         Ratio("save_ratio", game[Reading.SavingFrame], game[Reading.CalmFrame], "ms");
         Ratio("growth_ratio", scaling[Reading.LargeStep], scaling[Reading.SmallStep], "ms");
         Ratio("late_run_ratio", scaling[Reading.LateFrame], scaling[Reading.EarlyFrame], "ms");
-        Reading.Print("battle_bytes", Math.Round(game[Reading.BattleBytes]));
-        Reading.Print("idle_bytes", Math.Round(game[Reading.IdleBytes]));
+        Bytes("battle_bytes", game, Reading.BattleBytes);
+        Bytes("idle_bytes", game, Reading.IdleBytes);
         Reading.Print("battle_quads", game[Reading.BattleQuads]);
     }
 
@@ -35,6 +35,15 @@ internal static class Benchmark
     {
         Console.Error.WriteLine(FormattableString.Invariant($"# {value:0.###} {unit} over {yardstick:0.###} {unit}"));
         Reading.Print(name, Math.Round(value / yardstick, 2));
+    }
+
+    // An average over a window hangs on how many frames a busy machine fits into it, and a few rare turns of a battle make all of it.
+    private static void Bytes(string name, Dictionary<string, double> readings, string window)
+    {
+        var (sum, allocating, frames) =
+            (readings[window + Reading.WindowBytes], readings[window + Reading.AllocatingFrames], readings[window + Reading.FramesMeasured]);
+        Console.Error.WriteLine(FormattableString.Invariant($"# {sum} bytes, in {allocating} of {frames} frames"));
+        Reading.Print(name, Math.Round(readings[window]));
     }
 
     private static void LeaveSaveIn(string folder)

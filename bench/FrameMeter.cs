@@ -11,6 +11,15 @@ internal sealed class FrameMeter
     public List<double> Milliseconds { get; } = new(Room);
     public List<long> Bytes { get; } = new(Room);
 
+    /// <summary>Prints the bytes of the window under a name, and what they are made of.</summary>
+    public void PrintBytes(string name)
+    {
+        Reading.Print(name, Bytes.Average());
+        Reading.Print(name + Reading.WindowBytes, Bytes.Sum());
+        Reading.Print(name + Reading.AllocatingFrames, Bytes.Count(bytes => bytes > 0));
+        Reading.Print(name + Reading.FramesMeasured, Bytes.Count);
+    }
+
     public void Mark()
     {
         var (time, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());

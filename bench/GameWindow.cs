@@ -66,7 +66,7 @@ internal sealed class GameWindow : Component
         var idle = new FrameMeter();
         yield return Wait.UnscaledSeconds(SecondsToSettle);
         yield return Wait.For(Record(idle, SecondsMeasured));
-        Reading.Print(Reading.IdleBytes, idle.Bytes.Average());
+        idle.PrintBytes(Reading.IdleBytes);
     }
 
     private static IEnumerator<Wait> Fight(Siege siege)
@@ -88,7 +88,7 @@ internal sealed class GameWindow : Component
         }
 
         Reading.Print(Reading.Frame, battle.Milliseconds.Median());
-        Reading.Print(Reading.BattleBytes, battle.Bytes.Average());
+        battle.PrintBytes(Reading.BattleBytes);
         Reading.Print(Reading.BattleQuads, quads);
         Reading.Print(Reading.WorstFrame, falls.Milliseconds.Max());
         Reading.Print(Reading.CalmFrame, calm.Milliseconds.Max());

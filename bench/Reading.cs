@@ -13,6 +13,9 @@ internal static class Reading
     public const string BattleBytes = "battle_bytes";
     public const string BattleQuads = "battle_quads";
     public const string IdleBytes = "idle_bytes";
+
+    /// <summary>What the bytes of a window are made of: their sum, and the frames that allocated of all those measured.</summary>
+    public const string WindowBytes = "_window_bytes", AllocatingFrames = "_allocating_frames", FramesMeasured = "_frames";
     public const string SmallStep = "small_step", LargeStep = "large_step";
     public const string EarlyFrame = "early_frame", LateFrame = "late_frame";
 

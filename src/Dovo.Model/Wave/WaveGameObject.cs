@@ -1,10 +1,15 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Game;
 
 /// <summary>One thing that takes part in a run: the castle, a tower, a wall piece, a gate, an obstacle, a hero or an enemy.</summary>
 public class WaveGameObject
 {
+    private static readonly ConditionalWeakTable<MapItem, KnownTriggers> TriggersByRecord = [];
+
     private readonly WaveManager waveManager;
     private List<WaveAI> ais = [];
+    private (string Type, List<WaveAI> Behaviours)? nextForm;
     private MapItem? cachedModifiedMapItem;
     private bool killCounted;
 
@@ -18,7 +23,7 @@ public class WaveGameObject
         Level = level;
         IsEnemy = isEnemy;
         InitTriggers();
-        InitAI();
+        TakeNextForm();
     }
 
     public string TypeId
@@ -180,39 +185,81 @@ public class WaveGameObject
         && Vector2.Distance(CurrentTarget.Position, PartnerObject.Position)
             > MapItemDefinition.MaxPartnerDistance + MapItemDefinition.MaxWeaponRange;
 
-    // This and the behaviours below are made with loops rather than queries, since a unit that is born again, as a pufferfish that
-    // swells, makes them in the midst of a battle.
     /// <summary>The default triggers, with those of the object's own record replacing any that have the same condition.</summary>
-    public void InitTriggers()
-    {
-        var (defaults, owns) = (Definitions.DEFAULT_TRIGGERS_VALUES, MapItemDefinition.Triggers ?? []);
-        var triggers = new List<Trigger>(defaults.Count + owns.Count);
-        triggers.AddRange(defaults);
-        foreach (var own in owns)
-        {
-            var replaced = false;
-            for (var i = 0; i < triggers.Count; i++)
-            {
-                if (!triggers[i].HasConditionOf(own)) continue;
-                triggers[i] = triggers[i] with { Effects = own.Effects };
-                replaced = true;
-            }
-            if (!replaced) triggers.Add(own);
-        }
+    public void InitTriggers() => Triggers = TriggersOf(MapItemDefinition);
 
-        Triggers = triggers;
+    /// <summary>The behaviours of the form that the object has just been given, made when it was born if that form was foreseen.</summary>
+    public void TakeNextForm()
+    {
+        if (nextForm is { } form && form.Type == TypeId)
+        {
+            ais = form.Behaviours;
+            foreach (var ai in ais) ai.Begin();
+        }
+        else InitAI();
+
+        nextForm = FormAfter(TypeId, MapItemDefinition) is { } next ? (next, Foresee(Definitions.FindItem(next))) : null;
+    }
+
+    // Its triggers too are worked out now, which the form asks for when it takes over.
+    private List<WaveAI> Foresee(MapItem? record)
+    {
+        if (record is not null) TriggersOf(record);
+        return MakeAIs(record);
     }
 
     // A new list, because a behaviour may call this while the old one is being walked.
-    public void InitAI()
+    private void InitAI() => ais = MakeAIs(MapItemDefinition);
+
+    // Made with a loop rather than a query, since a unit whose next form was not foreseen makes them in the midst of a battle.
+    private List<WaveAI> MakeAIs(MapItem? record)
     {
-        var names = MapItemDefinition.AIs ?? [];
+        var names = record?.AIs ?? [];
         var made = new List<WaveAI>(names.Count);
         foreach (var name in names)
         {
             if (WaveAIFactory.CreateAI(name, waveManager, this) is { } ai) made.Add(ai);
         }
-        ais = made;
+        return made;
+    }
+
+    /// <summary>What a trigger or a second life turns a unit of this record into, if anything.</summary>
+    private static string? FormAfter(string type, MapItem record)
+    {
+        foreach (var trigger in TriggersOf(record))
+        {
+            foreach (var effect in trigger.Effects)
+            {
+                if (effect is { EffectType: TriggerEffect.ChangeType, TargetType: { } target }) return target;
+            }
+        }
+
+        return record.AIs?.Contains(nameof(SecondLifeAI)) == true ? SecondLifeAI.FormAfter(type) : null;
+    }
+
+    // Every unit of a kind has the same triggers, which are only read, so they are worked out once for each record: a unit that is
+    // born again, as a pufferfish that swells, takes them in the midst of a battle.
+    private static List<Trigger> TriggersOf(MapItem record)
+    {
+        var (defaults, owns) = (Definitions.DEFAULT_TRIGGERS_VALUES, record.Triggers);
+        if (TriggersByRecord.TryGetValue(record, out var known) && known.Defaults == defaults && known.Owns == owns) return known.Merged;
+
+        var merged = new List<Trigger>(defaults.Count + (owns?.Count ?? 0));
+        merged.AddRange(defaults);
+        foreach (var own in owns ?? [])
+        {
+            var replaced = false;
+            for (var i = 0; i < merged.Count; i++)
+            {
+                if (!merged[i].HasConditionOf(own)) continue;
+                merged[i] = merged[i] with { Effects = own.Effects };
+                replaced = true;
+            }
+            if (!replaced) merged.Add(own);
+        }
+
+        TriggersByRecord.AddOrUpdate(record, new(defaults, owns, merged));
+        return merged;
     }
 
     private MapItem BuildDefinition()
@@ -244,6 +291,8 @@ public class WaveGameObject
         var isHiding = kind == DamageKinds.Physical && StayStillFor > 0 && definition.StayStillArmor > 0;
         return Math.Max(0, 1 - (isHiding ? definition.StayStillArmor : definition.Resistances?.GetValueOrDefault(kind) ?? 0));
     }
+
+    private sealed record KnownTriggers(List<Trigger> Defaults, List<Trigger>? Owns, List<Trigger> Merged);
 
     /// <summary>One of the <see cref="States"/>, with the look that the object's record gives it.</summary>
     public readonly record struct State(string Name, bool Ended, MapItem.MapItemVisualState? VisualStateDefinition);

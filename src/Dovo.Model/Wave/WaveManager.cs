@@ -58,6 +58,9 @@ public class WaveManager : BaseManager
 
     public IReadOnlyList<IWaveUpdateable>? WaveUpdateables => WaveInProgress() ? shots.All : null;
 
+    /// <summary>How many shots the run has made, in flight or not: as many as its units could have in flight at once.</summary>
+    public int ShotsMade => shots.ShotsMade;
+
     /// <summary>The map's spawner groups. The first is the generator's pool, and the last is the one whose routes are drawn.</summary>
     public List<List<WaveUnitSpawner>> LevelSpawners
     {
@@ -200,6 +203,7 @@ public class WaveManager : BaseManager
         if (tower is not null) Garrison(tower, unit);
         unit.Hitpoints = unit.ModifiedMaxHitpoints;
         battlefield.Add(unit);
+        shots.Arm(battlefield.InPlay);
         if (Definitions.IsUnit(typeId)) MapManager.TriggerOnMapItemEvent(typeId, x, y, unit);
         return unit;
     }

@@ -4,11 +4,19 @@ namespace Engine;
 public sealed class TemplatePool<T>(Template template, SceneObject parent) where T : Component
 {
     private readonly Stack<T> idle = [];
+    private int made;
+
+    /// <summary>Makes instances, put away at once, until there have been as many as asked; the pool then holds them all without growing.</summary>
+    public void Reserve(int count)
+    {
+        idle.EnsureCapacity(count);
+        while (made < count) Give(Make());
+    }
 
     /// <summary>An active instance: one that was let go, or a new one when none was.</summary>
     public T Take()
     {
-        if (!idle.TryPop(out var instance)) return template.Instantiate<T>(parent);
+        if (!idle.TryPop(out var instance)) return Make();
 
         // A new instance would be the last child, and drawn in front of everything older at its depth.
         var reused = instance.SceneObject;
@@ -23,6 +31,12 @@ public sealed class TemplatePool<T>(Template template, SceneObject parent) where
     {
         instance.SceneObject.SetActive(false);
         idle.Push(instance);
+    }
+
+    private T Make()
+    {
+        made++;
+        return template.Instantiate<T>(parent);
     }
 
     private static void Renew(SceneObject reused)

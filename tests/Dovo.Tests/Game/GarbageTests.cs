@@ -12,7 +12,7 @@ public sealed class GarbageTests
     private static int refills;
 
     [Fact]
-    public void A_steady_battle_allocates_nothing_in_almost_every_frame()
+    public void A_steady_battle_allocates_nothing_in_any_frame_though_units_swell_and_lose_their_shells()
     {
         using var game = new ModelGame().Enter(0);
         foreach (var tower in Towers) game.Map.Place("Tower02", tower);
@@ -42,24 +42,58 @@ public sealed class GarbageTests
         // Until every pool has grown to the battle's size.
         for (var frame = 0; frame < 900; frame++) Frame();
 
-        // Shots fly in nearly every frame, so garbage from a shot would show in most of them. What is left comes of a rare turn of
-        // the battle.
-        var allocating = Enumerable.Range(0, 600).Select(_ => Frame()).Index().Where(frame => frame.Item > 0).ToList();
-        Assert.True(allocating.Count <= 12, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, and halfway the hermit
+        // crabs lose their shells.
+        var puffers = Enumerable.Range(0, 6).Select(i => Add(game, "Pufferfish", landing[(i * 104729) % landing.Length], isEnemy: true)).ToList();
+        puffers.ForEach(puffer => (puffer.Hitpoints, puffer.CurrentTarget) = (1e9, game.Waves.CurrentTargetObject));
+        var crabs = game.Waves.ObjectsInPlay.Where(unit => unit.TypeId == Ids.HermitCrab).ToList();
+        // A unit plans its first route in the frame after its birth.
+        Frame();
+
+        // Shots fly in nearly every frame, so garbage from a shot would show in most of them.
+        var allocating = Enumerable.Range(0, 600).Select(frame =>
+            {
+                if (frame == 300) crabs.ForEach(crab => crab.Hitpoints = 0);
+                return Frame();
+            })
+            .Index().Where(frame => frame.Item > 0).ToList();
+
+        Assert.True(puffers.Count(puffer => puffer.TypeId != "Pufferfish") >= puffers.Count / 2, "Too few pufferfish swelled");
+        Assert.Equal([], crabs.FindAll(crab => crab.TypeId == Ids.HermitCrab));
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
     }
 
     [Fact]
-    public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_almost_every_frame()
+    public void A_steady_battle_drawn_through_its_views_allocates_nothing_in_any_frame_though_units_swell_and_points_are_won()
     {
         var (game, siege) = DrawnSiege();
         using var _ = game;
 
-        // Until the pools have grown to the battle's size, and the pufferfish have swollen and burst.
-        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege);
+        // Until the pools have grown to the battle's size, the pufferfish have swollen and burst, and the hero points have shown the
+        // whole numbers that they pass below.
+        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege, WholePointsShort(frame));
 
-        // What is left comes of a pool that grows past the largest crowd of shots so far, and of a rare turn of the battle.
-        var allocating = Enumerable.Range(0, 600).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
-        Assert.True(allocating.Count <= 8, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, and the hero points
+        // climb past three whole numbers, each a new text, a bump, and cards that can be paid for.
+        var fresh = siege.AddEnemies(30);
+        fresh.ForEach(enemy => enemy.Hitpoints = 1e9);
+        var puffers = fresh.FindAll(enemy => enemy.TypeId == "Pufferfish");
+        // Their views are made in the frame of their birth, and they plan their first routes in the next. The points drop back.
+        for (var frame = 0; frame < 2; frame++) DrawnFrame(game, siege, WholePointsShort(0));
+        var shown = new HashSet<string?>();
+        var allocating = Enumerable.Range(0, 600).Select(frame =>
+            {
+                var bytes = DrawnFrame(game, siege, WholePointsShort(frame));
+                shown.Add(game.Root.Map.FullWavePoints);
+                return bytes;
+            })
+            .Index().Where(frame => frame.Item > 0).ToList();
+
+        Assert.True(puffers.Count(puffer => puffer.TypeId != "Pufferfish") >= puffers.Count / 2, "Too few pufferfish swelled");
+        Assert.Equal(4, shown.Count);
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+
+        static int WholePointsShort(int frame) => 3 - Math.Min(frame / 100, 3);
     }
 
     [Fact]
@@ -79,7 +113,7 @@ public sealed class GarbageTests
         var allocating = Enumerable.Range(0, 300).Select(_ => DrawnFrame(game, siege)).Index().Where(frame => frame.Item > 0).ToList();
 
         Assert.True(fallen.Count(enemy => enemy.IsGone) > fallen.Count / 2);
-        Assert.True(allocating.Count <= 2, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
 
         // A hermit crab that loses its shell is born again, and a birth may allocate.
         List<WaveGameObject> Slay(List<WaveGameObject> enemies)
@@ -145,15 +179,15 @@ public sealed class GarbageTests
         return (game, new Siege(game.Model, enemies: 200));
     }
 
-    private static long DrawnFrame(RunningGame game, Siege siege)
+    private static long DrawnFrame(RunningGame game, Siege siege, int wholePointsShort = 0)
     {
         var waves = game.Model.WaveManager;
         game.Host.Sounds.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
         siege.Sustain();
         // Hero points that fill up move the bar, and the share of each card's price that is saved up, in every frame. They stay
-        // short of the next whole point, whose text would be new.
-        waves.CurrentWavePoints = waves.MaxWavePoints - 1 / (1 + ++refills / 1000.0);
+        // short of the next whole point by as many as asked.
+        waves.CurrentWavePoints = waves.MaxWavePoints - wholePointsShort - 1 / (1 + ++refills / 1000.0);
         game.Host.Step();
         Runtime.Draw();
         return GC.GetAllocatedBytesForCurrentThread() - before;

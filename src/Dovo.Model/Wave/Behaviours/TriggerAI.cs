@@ -5,6 +5,9 @@ public class TriggerAI(WaveManager waveManager, WaveGameObject subject) : StubAI
 {
     private double lastHitpoints = subject.Hitpoints;
 
+    // A later form's trigger is made at the unit's birth, and remembers the hit points from when it takes over.
+    public override void Begin() => lastHitpoints = Subject.Hitpoints;
+
     public override bool Think(double elapsed)
     {
         var acted = false;

@@ -32,9 +32,11 @@ public class SecondLifeAI(WaveManager waveManager, WaveGameObject subject) : Stu
     {
         if (!Subject.IsDestroyed) return false;
 
-        RebornAs(Subject.TypeId == Ids.HermitCrab ? Ids.HermitCrabNoShield : Subject.TypeId);
+        RebornAs(FormAfter(Subject.TypeId));
         return true;
     }
+
+    public static string FormAfter(string type) => type == Ids.HermitCrab ? Ids.HermitCrabNoShield : type;
 }
 
 /// <summary>Hides while it has to keep still, and peeks out shortly before it moves on.</summary>

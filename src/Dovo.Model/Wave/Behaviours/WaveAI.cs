@@ -5,6 +5,9 @@ public interface WaveAI
 {
     /// <summary>Returns whether the object has acted for this frame.</summary>
     bool Think(double elapsed);
+
+    /// <summary>Takes over the object, which a later form's behaviours do a while after they were made.</summary>
+    void Begin();
 }
 
 /// <summary>The base of every behaviour; by itself it does nothing.</summary>
@@ -16,6 +19,8 @@ public class StubAI(WaveManager waveManager, WaveGameObject subject) : WaveAI
     private Vector2Int[]? ownTower;
 
     public virtual bool Think(double elapsed) => false;
+
+    public virtual void Begin() { }
 
     protected Vector2Int GetCurrentGridPosForAstar() => Tiles.Under(Subject.Position);
 
@@ -62,6 +67,6 @@ public class StubAI(WaveManager waveManager, WaveGameObject subject) : WaveAI
         Subject.Hitpoints = Subject.ModifiedMaxHitpoints;
         Subject.SwitchState(States.Spawn);
         Subject.CurrentTarget = null;
-        Subject.InitAI();
+        Subject.TakeNextForm();
     }
 }

@@ -23,6 +23,9 @@ internal class ShotsInFlight
     private readonly Stack<WaveDelayedDamage> blows = [];
     private readonly Stack<WaveDelayedProjectile> windUps = [];
 
+    // How many of each have been made, in flight or waiting in their pool.
+    private int straightMade, lobbedMade, blowsMade, windUpsMade;
+
     public ShotsInFlight(WaveManager waves)
     {
         this.waves = waves;
@@ -33,17 +36,62 @@ internal class ShotsInFlight
 
     public IReadOnlyList<IWaveUpdateable> All => all;
 
+    /// <summary>How many shots have been made, in flight or waiting to be launched again.</summary>
+    public int ShotsMade => straightMade + lobbedMade;
+
+    /// <summary>
+    /// Makes what the units in play could have in flight at once, so that no pool has to grow in the midst of a battle: a crowd of
+    /// blows larger than any before would otherwise be garbage long after the battle has settled. Called when a unit joins.
+    /// </summary>
+    public void Arm(IReadOnlyList<WaveGameObject> inPlay)
+    {
+        var (straightNeeded, lobbedNeeded, blowsNeeded, windUpsNeeded) = (0, 0, 0, 0);
+        foreach (var unit in inPlay)
+        {
+            var record = unit.MapItemDefinition;
+            if (record.attackMode is not { } attack) continue;
+            if (attack.Projectile is { } kind)
+            {
+                // Twice the straight way, for the arc of a lobbed shot and a target that walks on.
+                var shots = AtOnce(2 * (attack.WeaponRange + 2) / Math.Max(kind.Speed, 0.1), attack);
+                if (kind.IsBallistic) lobbedNeeded += shots;
+                else straightNeeded += shots;
+
+                if (!unit.IsEnemy) windUpsNeeded += WindUpsAtOnce(record, attack);
+            }
+            else if (attack.DamageDelay >= 0) blowsNeeded += AtOnce(attack.DamageDelay, attack);
+        }
+
+        Fill(straight, ref straightMade, straightNeeded, static () => new WaveProjectile());
+        Fill(lobbed, ref lobbedMade, lobbedNeeded, static () => new WaveBallisticProjectile());
+        Fill(blows, ref blowsMade, blowsNeeded, static () => new WaveDelayedDamage());
+        Fill(windUps, ref windUpsMade, windUpsNeeded, static () => new WaveDelayedProjectile());
+    }
+
     /// <summary>A shot to launch: one that has landed where there is one.</summary>
-    public WaveProjectile Shot(bool ballistic) =>
-        (ballistic ? lobbed : straight).TryPop(out var shot) ? shot
-        : ballistic ? new WaveBallisticProjectile()
-        : new WaveProjectile();
+    public WaveProjectile Shot(bool ballistic)
+    {
+        if ((ballistic ? lobbed : straight).TryPop(out var shot)) return shot;
+        if (ballistic) lobbedMade++;
+        else straightMade++;
+        return ballistic ? new WaveBallisticProjectile() : new WaveProjectile();
+    }
 
     /// <summary>A blow to swing: one that has landed where there is one.</summary>
-    public WaveDelayedDamage Blow() => blows.TryPop(out var blow) ? blow : new();
+    public WaveDelayedDamage Blow()
+    {
+        if (blows.TryPop(out var blow)) return blow;
+        blowsMade++;
+        return new();
+    }
 
     /// <summary>A wind-up to hold a shot: one that is over where there is one.</summary>
-    public WaveDelayedProjectile WindUp() => windUps.TryPop(out var windUp) ? windUp : new();
+    public WaveDelayedProjectile WindUp()
+    {
+        if (windUps.TryPop(out var windUp)) return windUp;
+        windUpsMade++;
+        return new();
+    }
 
     public void Add(WaveProjectile projectile)
     {
@@ -82,6 +130,25 @@ internal class ShotsInFlight
     public void Clear()
     {
         foreach (var shot in all.ToArray()) shot.Remove();
+    }
+
+    // A hero's wind-up is that of its look on its tower, and its tower can be raised.
+    private static int WindUpsAtOnce(MapItem hero, MapItem.AttackMode attack)
+    {
+        var most = 0;
+        foreach (var look in hero.PartnerImages ?? [])
+        {
+            if (look.AttackEffect is { Delay: > 0 } windUp) most = Math.Max(most, AtOnce(windUp.Delay, attack));
+        }
+        return most;
+    }
+
+    private static int AtOnce(double seconds, MapItem.AttackMode attack) =>
+        1 + (attack.WeaponCooldown > 0 ? (int)(seconds / attack.WeaponCooldown) : 1);
+
+    private static void Fill<T>(Stack<T> pool, ref int made, int needed, Func<T> make)
+    {
+        for (; made < needed; made++) pool.Push(make());
     }
 
     private void Forget(IWaveUpdateable shot) => all.Remove(shot);

@@ -71,11 +71,11 @@ public static class Motions
     {
         private Tween? spring;
 
+        // Kept and played again, since a counter in a battle bumps whenever its whole number changes.
         protected override void OnObjectValueChanged(object? newValue)
         {
-            spring?.Kill();
             Transform.LocalScale = new(from);
-            spring = Transform.TweenScale(1, 0.25f).WithEase(Ease.OutBack).Unscaled();
+            spring = spring?.Restart() ?? Transform.TweenScale(1, 0.25f).WithEase(Ease.OutBack).Unscaled();
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed class MapUnitAnimationManager : Component
     /// <summary>Where the controller that a unit's <see cref="MapItem.Animator"/> names is registered.</summary>
     public const string AnimatorFolder = "Animators/";
 
+    // A unit changes its form in the midst of a battle, and joining the path would allocate each time.
+    private static readonly Dictionary<string, string> Paths = [];
+
     private AnimatorController? fallback;
 
     /// <summary>The values of the animator's "State" parameter.</summary>
@@ -60,6 +63,12 @@ public sealed class MapUnitAnimationManager : Component
     }
 
     private void SelectAnimator() => Animator.Controller = Definitions.FindItem(Unit.TypeId)?.Animator is { } name
-        ? Resources.Require<AnimatorController>(AnimatorFolder + name) ?? fallback
+        ? Resources.Require<AnimatorController>(PathOf(name)) ?? fallback
         : fallback;
+
+    private static string PathOf(string animator)
+    {
+        if (!Paths.TryGetValue(animator, out var path)) Paths[animator] = path = AnimatorFolder + animator;
+        return path;
+    }
 }

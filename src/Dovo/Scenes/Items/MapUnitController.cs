@@ -14,6 +14,9 @@ public sealed class MapUnitController : MapItemController
 
     private static readonly WaveGameObject.State Resting = new(States.Idle, Ended: false, VisualStateDefinition: null);
 
+    // A unit changes its form in the midst of a battle, and joining the effect's name would allocate each time.
+    private static readonly Dictionary<string, string> SpawnEffects = [];
+
     private float platformHeight;
     private Vector2 aside;
     private (double Hitpoints, int Buffs) lastStrength = (double.MaxValue, 0);
@@ -47,7 +50,7 @@ public sealed class MapUnitController : MapItemController
             return;
         }
 
-        if (TypeId != typeBefore) Appear(TypeId + States.Spawn);
+        if (TypeId != typeBefore) Appear(SpawnEffectOf(TypeId));
         if (!unit.IsEnemy) CheerIfStronger(unit);
 
         var isOnTower = unit is { IsUnitOnTower: true, PartnerObject: not null };
@@ -88,6 +91,13 @@ public sealed class MapUnitController : MapItemController
         aside = new(Chance.Cosmetic.Range(-Straggle, Straggle), 0);
         foreach (var part in SceneObject.Children) part.Transform.LocalPosition = aside;
         Appear("EnemySpawn");
+    }
+
+    private static string SpawnEffectOf(string? type)
+    {
+        type ??= "";
+        if (!SpawnEffects.TryGetValue(type, out var effect)) SpawnEffects[type] = effect = type + States.Spawn;
+        return effect;
     }
 
     private void Appear(string effect)

@@ -12,6 +12,7 @@ public sealed class MapController : BaseDovoModeController
 
     private readonly List<MapItemController> mapItemControllers = [];
     private readonly Dictionary<WaveProjectile, ProjectileController> projectileControllers = [];
+    private int reservedProjectileViews;
     private MapSpawnUnitActionController? currentSpawnUnitAction;
     private MissionStep? currentTutorialStep;
     private bool isShown;
@@ -231,6 +232,7 @@ public sealed class MapController : BaseDovoModeController
 
     private void WaveUpdate()
     {
+        ReserveProjectileViews();
         foreach (var view in projectileControllers.Values) view.UpdateWaveProgress();
         foreach (var view in mapItemControllers) view.UpdateWaveProgress();
         DropFadedUnits();
@@ -315,6 +317,16 @@ public sealed class MapController : BaseDovoModeController
         RemoveMapItems(view => view.TypeId == id && view.StartTile == new Vector2Int(x, y));
 
     private void RemoveMapItems(Predicate<MapItemController> match) => mapItemControllers.FindAll(match).ForEach(RemoveMapItem);
+
+    // A view for every shot that the model has made, so that neither the pool nor the list of the shots in flight grows as a
+    // settled battle fires more of them at once than ever before. The model makes its shots when a unit joins the battle.
+    private void ReserveProjectileViews()
+    {
+        if (WaveManager.ShotsMade <= reservedProjectileViews) return;
+        reservedProjectileViews = WaveManager.ShotsMade;
+        ProjectileViews.Reserve(reservedProjectileViews);
+        projectileControllers.EnsureCapacity(reservedProjectileViews);
+    }
 
     private void AddProjectile(WaveProjectile projectile)
     {

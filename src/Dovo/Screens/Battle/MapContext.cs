@@ -257,9 +257,9 @@ public sealed partial class MapContext : UpdatedContext
 
         var whole = (int)Math.Floor(points);
         if (shownPoints == (whole, max)) return;
+        if (shownPoints.Max != max) MaxWavePoints = $"Max: {max}";
         shownPoints = (whole, max);
-        FullWavePoints = $"{whole}";
-        MaxWavePoints = $"Max: {max}";
+        FullWavePoints = StringFormatHelper.Whole(whole);
     }
 
     private void ShowProgress()

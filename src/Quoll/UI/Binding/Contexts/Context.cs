@@ -61,7 +61,7 @@ public class Context
         if (observed is null || !observed.TryGetValue(member, out var property)) return true;
 
         if (property is LiveNumber<T> number) number.Set(value);
-        else property.Value = value;
+        else property.Value = value is bool flag ? BoxedFlag.Of(flag) : value;
         return true;
     }
 

@@ -3,7 +3,7 @@ namespace Quoll;
 /// <summary>Whether two values are equal once the second has the type of the first.</summary>
 public sealed class EqualityCheck : BinaryProvider
 {
-    public override object? Value => CheckValues(First.Value, Second.Value);
+    public override object? Value => BoxedFlag.Of(CheckValues(First.Value, Second.Value));
 
     public static bool CheckValues(object? firstValue, object? secondValue) =>
         firstValue is null || secondValue is null
@@ -14,7 +14,7 @@ public sealed class EqualityCheck : BinaryProvider
 /// <summary>Whether a value is not null.</summary>
 public sealed class IsSetCheck : UnaryProvider
 {
-    public override object? Value => Data.Value is not null;
+    public override object? Value => BoxedFlag.Of(Data.Value is not null);
 }
 
 /// <summary>What a <see cref="ComparisonCheck"/> asks of its first value.</summary>
@@ -25,7 +25,8 @@ public sealed class ComparisonCheck : BinaryProvider
 {
     public ComparisonType Comparison { get; set; }
 
-    public override object? Value => First.Value is { } first && Holds(((IComparable)first).CompareTo(Second.GetValue(first.GetType())));
+    public override object? Value =>
+        BoxedFlag.Of(First.Value is { } first && Holds(((IComparable)first).CompareTo(Second.GetValue(first.GetType()))));
 
     private bool Holds(int order) =>
         (Comparison, order) is (ComparisonType.LessThan, < 0) or (ComparisonType.Equal, 0) or (ComparisonType.GreaterThan, > 0);

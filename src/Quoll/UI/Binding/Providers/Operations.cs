@@ -24,7 +24,7 @@ public sealed class ArithmeticOperation : BinaryProvider
 /// <summary>The opposite of a flag.</summary>
 public sealed class InvertBoolOperation : UnaryProvider
 {
-    public override object? Value => !Data.GetValue<bool>();
+    public override object? Value => BoxedFlag.Of(!Data.GetValue<bool>());
 }
 
 /// <summary>How a <see cref="LogicalBoolOperation"/> joins its flags.</summary>
@@ -36,7 +36,7 @@ public sealed class LogicalBoolOperation : DataProvider
     public DataBinding[] Arguments { get; set; } = [];
     public LogicalOperator Operator { get; set; }
 
-    public override object? Value => Operator == LogicalOperator.And ? Arguments.All(IsTrue) : Arguments.Any(IsTrue);
+    public override object? Value => BoxedFlag.Of(Operator == LogicalOperator.And ? Arguments.All(IsTrue) : Arguments.Any(IsTrue));
 
     protected override IEnumerable<DataBinding> Bindings => Arguments;
 
