@@ -112,7 +112,8 @@ public static class MapViews
         {
             UIHitpointPrefab = CastleBar,
             Wobble = new() { Tenderness = 0.35f },
-            SpriteRenderer = new() { Material = new() },
+            // What every enemy makes for: its white is painted ahead of the first hit, which would wait some milliseconds for it.
+            SpriteRenderer = new() { Material = new(), MayFlash = true },
             Flag = new("Buildings-Flag1"),
             Slump = new() { Controller = PropAnimations.Castle, UpdateMode = AnimatorUpdateMode.UnscaledTime },
         };
