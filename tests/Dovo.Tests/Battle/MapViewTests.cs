@@ -82,11 +82,11 @@ public sealed class MapViewTests : IDisposable
 
         var foreseen = Runtime.Draw().Foreseen.ToArray().Select(quad => (quad.Picture.Name, quad.Shade)).ToHashSet();
 
-        // The castle's white and an enemy's, each at its first hit; a strike, often that of a crowd at a breach.
+        // The castle's white and an enemy's, each at its first hit; a strike, often that of a crowd at a breach; the rubble of a wall.
         (string, Shade)[] wanted =
         [
             ("Buildings-Castle", Shade.Silhouette), ("Units-Squid", Shade.Silhouette),
-            ("Units-SquidAttack1", Shade.Normal), ("Units-SquidAttack2", Shade.Normal),
+            ("Units-SquidAttack1", Shade.Normal), ("Units-SquidAttack2", Shade.Normal), ("Buildings-Rubble", Shade.Normal),
         ];
         Assert.Subset(foreseen, wanted.ToHashSet());
         Assert.Empty(Runtime.Draw().Foreseen.ToArray());
