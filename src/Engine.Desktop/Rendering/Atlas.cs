@@ -33,6 +33,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     public bool IsPainting => unfinished.Count > 0;
 
+    /// <summary>How many pictures the last frame waited to have painted, as it had nothing to show for them.</summary>
+    public int Awaited { get; private set; }
+
     /// <summary>Whether the last frame showed a picture at another size while the right one was painted.</summary>
     public bool ShowedStandIns { get; private set; }
 
@@ -46,14 +49,14 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <param name="isStandIn">Whether the cell shows the picture at another size while the right one is painted.</param>
     public Cell Request(in Quad quad, out bool isStandIn)
     {
-        var shade = quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;
+        var shade = ShadeOf(quad);
         if (previous?.Picture == quad.Picture && previous.Shade == shade && Resolution.IsStretchedMiddle(quad))
         {
             isStandIn = previousIsStandIn;
             return previous;
         }
 
-        if (!cellsByPicture.TryGetValue(quad.Picture, out var cells)) cellsByPicture[quad.Picture] = cells = [];
+        var cells = CellsOf(quad.Picture);
         var wanted = FindOrStart(cells, quad.Picture, Resolution.For(quad, PageSide), shade);
         var cell = wanted.Page is null && !IsPatient ? FindStandIn(cells, wanted) ?? wanted : wanted;
         cell.LastFrame = frame;
@@ -62,16 +65,25 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         return previous = cell;
     }
 
+    /// <summary>Has a picture painted that a frame may soon show, at the size at which the quad would show it. No frame waits for it.</summary>
+    /// <remarks>A patient frame waits for all that it shows, and has no use for what it might show next.</remarks>
+    public void Foresee(in Quad quad)
+    {
+        if (!IsPatient) FindOrStart(CellsOf(quad.Picture), quad.Picture, Resolution.For(quad, PageSide), ShadeOf(quad));
+    }
+
     /// <summary>Uploads what has been painted, and waits for what this frame cannot do without.</summary>
     public void FinishFrame()
     {
         LetGoOfIdlePages(IsStill ? frame : frame - FramesToForget, IsStill);
 
         // Making room can add to the list.
+        Awaited = 0;
         for (var i = 0; i < unfinished.Count; i++)
         {
             var cell = unfinished[i];
             if (cell.Pixels is not { } pixels || !(pixels.IsCompleted || cell.LastFrame == frame)) continue;
+            if (!pixels.IsCompleted) Awaited++;
             Place(cell, pixels.Result);
             PixelBuffers.Return(pixels.Result);
             cell.Pixels = null;
@@ -85,6 +97,15 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     public void Dispose()
     {
         foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();
+    }
+
+    // Light is added with the picture's own pixels.
+    private static Shade ShadeOf(in Quad quad) => quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;
+
+    private List<Cell> CellsOf(Picture picture)
+    {
+        if (!cellsByPicture.TryGetValue(picture, out var cells)) cellsByPicture[picture] = cells = [];
+        return cells;
     }
 
     private static Cell? FindStandIn(List<Cell> cells, Cell wanted)

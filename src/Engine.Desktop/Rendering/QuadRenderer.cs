@@ -38,6 +38,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         foreach (ref readonly var quad in surround) cells.Add(Atlas.Request(quad));
         foreach (ref readonly var quad in list.Quads)
             cells.Add(quad.Picture is Snapshot snapshot ? Request(snapshot, new((int)area.Width, (int)area.Height)) : Atlas.Request(quad));
+        foreach (ref readonly var quad in list.Foreseen) Atlas.Foresee(quad);
         Atlas.FinishFrame();
         DrawCalls = 0;
         DevelopFilms();

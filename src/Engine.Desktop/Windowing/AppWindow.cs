@@ -60,6 +60,9 @@ public sealed class AppWindow : IDisposable
 
     public long AtlasBytes => renderer.Atlas.Bytes;
 
+    /// <summary>How many pictures the last frame waited to have painted, as it had nothing to show for them.</summary>
+    public int PicturesAwaited => renderer.Atlas.Awaited;
+
     /// <summary>Whether pictures that the screen shows are still being painted.</summary>
     internal bool IsPainting => renderer.Atlas.IsPainting;
 

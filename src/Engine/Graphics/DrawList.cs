@@ -6,8 +6,13 @@ namespace Engine;
 public sealed class DrawList
 {
     private readonly List<Quad> quads = [];
+    private readonly List<Quad> foreseen = [];
 
     public ReadOnlySpan<Quad> Quads => CollectionsMarshal.AsSpan(quads);
+
+    /// <summary>Quads that may soon be drawn, as they would be drawn now. A host has their pictures ready and draws none of them.</summary>
+    public ReadOnlySpan<Quad> Foreseen => CollectionsMarshal.AsSpan(foreseen);
+
     public Color Background { get; internal set; }
 
     /// <summary>From the coordinates of whoever is drawing to the screen.</summary>
@@ -42,9 +47,20 @@ public sealed class DrawList
             quads.Add(new(picture, a, b, c, d, color.WithAlpha(alpha), shade, Clip));
     }
 
+    /// <summary>Asks for a picture to be made ready at the size at which it would be drawn here, without drawing it.</summary>
+    public void Foresee(Picture picture, Rect area, Shade shade = Shade.Normal)
+    {
+        var (a, b) = (ToScreen(new(area.Min, Vector2.Zero)), ToScreen(new(new(area.Right, area.Bottom), Vector2.UnitX)));
+        var (c, d) = (ToScreen(new(area.Max, Vector2.One)), ToScreen(new(new(area.Left, area.Top), Vector2.UnitY)));
+        foreseen.Add(new(picture, a, b, c, d, Color.White, shade, Clip));
+    }
+
+    internal void Foresee(in Quad quad) => foreseen.Add(quad);
+
     public void Clear()
     {
         quads.Clear();
+        foreseen.Clear();
         (Matrix, Clip, Alpha) = (Matrix3x2.Identity, Screen.Bounds, 1);
     }
 

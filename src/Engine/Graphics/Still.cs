@@ -38,6 +38,7 @@ public sealed class Still : Renderer
             (drawing.Matrix, drawing.Clip, drawing.Alpha) = (member.Transform.LocalToWorld * list.Matrix, list.Clip, list.Alpha);
             member.Draw(drawing);
         }
+        foreach (ref readonly var quad in drawing.Foreseen) list.Foresee(quad);
         drawing = Snapshot.Take(drawing);
         if (coveredFor != (Snapshot.Version, Screen.Size)) Cover(Snapshot.Content.Quads);
 

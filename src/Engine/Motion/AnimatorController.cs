@@ -22,6 +22,9 @@ public sealed class AnimatorController(params AnimationClip[] clips)
 {
     public IReadOnlyList<AnimationClip> Clips => clips;
 
+    /// <summary>Sprites that its clips may show at a moment's notice, for the renderer that they animate to have painted ahead.</summary>
+    public IReadOnlyList<Sprite> Understudies { get; init; } = [];
+
     /// <summary>The first whose condition holds decides.</summary>
     public IReadOnlyList<Transition> Transitions { get; init; } = [];
 

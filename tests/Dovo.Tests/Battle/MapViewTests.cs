@@ -75,6 +75,24 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
+    public void What_a_fight_shows_first_when_it_turns_is_asked_for_before_it_is_needed()
+    {
+        fort.Begin().Enemy("Squid", (9, 19));
+        fort.Host.Step(2);
+
+        var foreseen = Runtime.Draw().Foreseen.ToArray().Select(quad => (quad.Picture.Name, quad.Shade)).ToHashSet();
+
+        // The castle's white and an enemy's, each at its first hit; a strike, often that of a crowd at a breach; the rubble of a wall.
+        (string, Shade)[] wanted =
+        [
+            ("Buildings-Castle", Shade.Silhouette), ("Units-Squid", Shade.Silhouette),
+            ("Units-SquidAttack1", Shade.Normal), ("Units-SquidAttack2", Shade.Normal), ("Buildings-Rubble", Shade.Normal),
+        ];
+        Assert.Subset(foreseen, wanted.ToHashSet());
+        Assert.Empty(Runtime.Draw().Foreseen.ToArray());
+    }
+
+    [Fact]
     public void The_strongest_timed_effect_tints_a_unit()
     {
         var starfish = fort.Begin().Enemy("Starfish", (9, 19));

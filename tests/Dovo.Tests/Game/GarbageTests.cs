@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Dovo.Tests;
 
 // A frame that allocates, sixty times a second, brings on the collections that make a battle stutter.
@@ -161,10 +163,14 @@ public sealed class GarbageTests
         for (var frame = 0; frame < 900; frame++) DrawnFrame(game, siege);
 
         siege.Fell(Siege.Breaches[0]);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var (fall, plan) = (DrawnFrame(game, siege), DrawnFrame(game, siege));
+        compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
 
         // A pile of rubble of its own, and nothing read from the content: loading the rubble's picture and the crash's sound took 52 KB.
         Assert.True(fall + plan < 1024, $"The fall allocated {fall} bytes, and the frame after it {plan}");
+        // Compiling the collapse took some half a millisecond of the fall's frame.
+        Assert.Equal(0, compiled);
     }
 
     // On the second day, since the first one notes its play time every few seconds.

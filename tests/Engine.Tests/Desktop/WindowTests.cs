@@ -122,6 +122,29 @@ public partial class WindowTests : EngineTest
         Assert.InRange(resident, 0, Environment.WorkingSet + (60 << 20));
     }
 
+    [Fact]
+    public void A_sprite_finds_its_other_frames_and_its_white_painted_before_it_first_shows_them()
+    {
+        Host.Add(new("Camera", new Camera()));
+        var (still, strike) = (Svg("""<circle cx="64" cy="64" r="40" fill="#C86400"/>"""), Svg("""<rect width="90" height="60" fill="#2080C0"/>"""));
+        var body = new SpriteRenderer { Sprite = still, Understudies = [still, strike], MayFlash = true, Material = new() };
+        Host.Add(new("Crab", body));
+        using var window = new WindowHost((540, 960));
+        window.Step(30);
+
+        body.Sprite = strike;
+        window.Step();
+        var awaitedByTheStrike = SharedWindow.Use(shown => shown.PicturesAwaited);
+        window.Step(30);
+        body.Material.Flash = 1;
+        window.Step();
+        var awaitedByTheHit = SharedWindow.Use(shown => shown.PicturesAwaited);
+
+        // Without a look ahead each would have waited for one picture. A frame in which nothing changes looks ahead for nothing.
+        Assert.Equal((0, 0), (awaitedByTheStrike, awaitedByTheHit));
+        Assert.Equal(0, Runtime.Draw().Foreseen.Length);
+    }
+
     /// <summary>What the C heap's arenas hold, in use or not, leaving out the blocks mapped apart.</summary>
     private static long HeapBytes() => (long)HeapInfo().Arenas;
 

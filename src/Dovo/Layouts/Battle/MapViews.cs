@@ -11,7 +11,9 @@ public static class MapViews
 
     private static readonly Template Bar = new(() => HitpointBar(lift: 0));
     private static readonly Template CastleBar = new(() => HitpointBar(lift: -19).Scaled(2));
-    private static readonly Template Rubble = new(() => new("Rubble", OnGround(new("Buildings-Rubble"), order: 2)));
+    private const string RubbleSprite = "Buildings-Rubble";
+
+    private static readonly Template Rubble = new(() => new("Rubble", OnGround(new(RubbleSprite), order: 2)));
 
     /// <summary>Makes the unit animations and the route's material known under the names by which the views load them.</summary>
     public static void RegisterResources()
@@ -23,6 +25,7 @@ public static class MapViews
     public static SceneObject Tile()
     {
         var figure = new Figure();
+        figure.Body.Understudies = Fallen;
         return figure.Below(new(
             "Tile",
             new MapTileController
@@ -103,7 +106,8 @@ public static class MapViews
             .Containing(new SceneObject("Pieces", view.Wobble, view.WallNS, view.WallEW, view.WallE, view.WallW))
             .Inactive();
 
-        static SpriteRenderer Piece(string key, bool mirrored = false) => new(key) { FlipX = mirrored, Material = new(), Enabled = false };
+        static SpriteRenderer Piece(string key, bool mirrored = false) =>
+            new(key) { FlipX = mirrored, Material = new(), Enabled = false, Understudies = Fallen };
     }
 
     public static SceneObject Castle()
@@ -112,7 +116,8 @@ public static class MapViews
         {
             UIHitpointPrefab = CastleBar,
             Wobble = new() { Tenderness = 0.35f },
-            SpriteRenderer = new() { Material = new() },
+            // What every enemy makes for: its white is painted ahead of the first hit, which would wait some milliseconds for it.
+            SpriteRenderer = new() { Material = new(), MayFlash = true },
             Flag = new("Buildings-Flag1"),
             Slump = new() { Controller = PropAnimations.Castle, UpdateMode = AnimatorUpdateMode.UnscaledTime },
         };
@@ -151,6 +156,9 @@ public static class MapViews
             .Inactive();
 
     private static Ruin SandRuin() => new() { Effect = "Crumble", RubblePrefab = Rubble };
+
+    /// <summary>What takes the place of a wall or a tower that falls, painted as soon as they are, so that the first fall need not wait.</summary>
+    private static Sprite[] Fallen => Resources.RequireSprite(RubbleSprite) is { } rubble ? [rubble] : [];
 
     private static SceneObject LootIndicator()
     {

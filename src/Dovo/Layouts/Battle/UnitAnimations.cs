@@ -63,6 +63,7 @@ public static class UnitAnimations
             new(States.Idle, animator => Is(animator, StateCode.Idle), From: States.Move),
             new(States.Idle, _ => true, From: States.Hide),
         ],
+        Understudies = frames.Strike,
     };
 
     private static void Idle(Puppet body, Style style, Frames frames, float t)
@@ -137,6 +138,9 @@ public static class UnitAnimations
         public Sprite? Attack2 { get; private init; }
         public Sprite? Killed { get; private init; }
         public Sprite? Hide { get; private init; }
+
+        /// <summary>What a unit first shows when it strikes, which it often does together with a crowd of its kind.</summary>
+        public Sprite[] Strike => [.. new[] { Attack1, Attack2 }.OfType<Sprite>()];
 
         public static Frames Of(string id) => new()
         {

@@ -62,9 +62,13 @@ public sealed class MapUnitAnimationManager : Component
         if (code == StateCode.Attack) Animator.SetTrigger(States.Attack);
     }
 
-    private void SelectAnimator() => Animator.Controller = Definitions.FindItem(Unit.TypeId)?.Animator is { } name
-        ? Resources.Require<AnimatorController>(PathOf(name)) ?? fallback
-        : fallback;
+    private void SelectAnimator()
+    {
+        Animator.Controller = Definitions.FindItem(Unit.TypeId)?.Animator is { } name
+            ? Resources.Require<AnimatorController>(PathOf(name)) ?? fallback
+            : fallback;
+        Unit.SpriteRenderer.Understudies = Animator.Controller?.Understudies ?? [];
+    }
 
     private static string PathOf(string animator)
     {

@@ -73,6 +73,8 @@ public sealed class MapUnitController : MapItemController
     protected override void OnStart()
     {
         base.OnStart();
+        // Every hero shoots at the enemies, so their white is painted ahead of the first hit.
+        SpriteRenderer.MayFlash = WaveGameObject?.IsEnemy == true;
         if (WaveGameObject?.PartnerObject?.MapItemDefinition is { } tower) DropOnto(tower);
         else ComeAshore();
     }

@@ -1,17 +1,32 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Dovo.Scenes;
 
 /// <summary>What a building leaves when it falls: a crash, and rubble that lies until the building stands again.</summary>
 public sealed class Ruin : Component
 {
+    private static readonly MethodBase?[] RunOnlyByAFall =
+    [
+        typeof(MapHitpointsController).GetMethod(nameof(MapHitpointsController.Die)),
+        typeof(Ruin).GetMethod(nameof(Collapse)),
+        typeof(Ruin).GetProperty(nameof(Effect))?.GetMethod,
+    ];
+
     private SceneObject? rubble;
 
     public required string Effect { get; init; }
     public Template? RubblePrefab { get; init; }
 
     /// <summary>
-    /// Builds the rubble ahead, asleep until the fall, so that the first building to fall in a battle need not load what rubble is made of.
+    /// Builds the rubble ahead, asleep until the fall, and compiles the fall, so that the first building to fall in a battle need not
+    /// load what rubble is made of, nor wait for the compiler.
     /// </summary>
-    public void Prepare() => rubble ??= RubblePrefab?.Build();
+    public void Prepare()
+    {
+        rubble ??= RubblePrefab?.Build();
+        foreach (var method in RunOnlyByAFall.OfType<MethodBase>()) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
 
     public void Collapse()
     {
