@@ -41,7 +41,17 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
 
-    private static int PageSide => Screen.Height > 1200 ? 4096 : 2048;
+    private static int PageSide => PageSize.X;
+
+    // A screen's pictures take an area that grows with the square of its height: a page of 2048 pixels a side holds those of the
+    // usual screens, and one of twice the rows those of screens up to about 1.4 times as tall. Rows that nothing fills would
+    // cost the driver's memory all the same.
+    private static Vector2Int PageSize => Screen.Height switch
+    {
+        > 1700 => new(4096, 4096),
+        > 1200 => new(4096, 2048),
+        _ => new(2048, 2048),
+    };
 
     /// <summary>The cell that will show a quad in this frame. It has its place after <see cref="FinishFrame"/>.</summary>
     public Cell Request(in Quad quad) => Request(quad, out _);
@@ -169,7 +179,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             return idlest;
         }
 
-        sharedPages.Add(new(device, new(PageSide, PageSide)));
+        sharedPages.Add(new(device, PageSize));
         return sharedPages[^1];
     }
 

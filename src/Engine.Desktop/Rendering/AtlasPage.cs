@@ -2,11 +2,13 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
 
-/// <summary>A texture that is filled with cells, shelf by shelf.</summary>
+/// <summary>A texture that is filled with cells.</summary>
+/// <remarks>A page of the usual side is filled shelf by shelf, and a wider one by the outline of what lies in it.</remarks>
 internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDisposable
 {
-    private readonly List<Shelf> shelves = [];
-    private int shelvedHeight;
+    private const int WidestShelved = 2048;
+
+    private readonly IPacking packing = size.X > WidestShelved ? new Skyline(size) : new Shelves(size);
 
     public Texture2D Texture { get; } = new(device, size.X, size.Y);
     public List<Cell> Cells { get; } = [];
@@ -16,14 +18,13 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
     public bool TryAdd(Cell cell, uint[] pixels)
     {
         var (width, height) = Raster.WithMargin(cell.Size);
-        if (FindShelf(width, height) is not { } shelf) return false;
+        if (packing.Take(width, height) is not { } corner) return false;
 
-        Texture.SetData(0, new(shelf.Used, shelf.Top, width, height), pixels, 0, width * height);
+        Texture.SetData(0, new(corner.X, corner.Y, width, height), pixels, 0, width * height);
         cell.Page = this;
-        cell.Origin = new Vector2(shelf.Used + Raster.Margin, shelf.Top + height - Raster.Margin) / size;
+        cell.Origin = new Vector2(corner.X + Raster.Margin, corner.Y + height - Raster.Margin) / size;
         cell.Span = new Vector2(cell.Size.X, -cell.Size.Y) / size;
         Cells.Add(cell);
-        shelf.Used += width;
         return true;
     }
 
@@ -41,32 +42,8 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
     {
         EmptiedInFrame = frame;
         Cells.Clear();
-        shelves.Clear();
-        shelvedHeight = 0;
+        packing.Clear();
     }
 
     public void Dispose() => Texture.Dispose();
-
-    private Shelf? FindShelf(int width, int height)
-    {
-        Shelf? lowest = null;
-        foreach (var shelf in shelves)
-        {
-            if (shelf.Height >= height && shelf.Used + width <= size.X && !(lowest?.Height <= shelf.Height)) lowest = shelf;
-        }
-
-        var isSnug = lowest?.Height <= height * 1.25f + 4;
-        if (isSnug || shelvedHeight + height > size.Y) return lowest;
-
-        shelves.Add(new(shelvedHeight, Math.Min(height + 4, size.Y - shelvedHeight)));
-        shelvedHeight += shelves[^1].Height;
-        return shelves[^1];
-    }
-
-    private sealed class Shelf(int top, int height)
-    {
-        public int Top => top;
-        public int Height => height;
-        public int Used { get; set; }
-    }
 }

@@ -80,6 +80,31 @@ public class RenderingTests : EngineTest
         Assert.InRange(SharedWindow.Use(window => window.DrawCalls), 1, 5);
     }
 
+    [Fact]
+    public void A_screen_a_little_taller_than_the_usual_gets_a_page_of_half_the_rows_and_fits_pictures_of_every_height_on_it()
+    {
+        Screen.Size = new(810, 1440);
+        // The pages of earlier tests go once they have been out of sight for a while.
+        for (var frame = 0; frame < 125; frame++) Screenshot.Take().Dispose();
+        Assert.Equal(0, SharedWindow.Use(window => window.AtlasBytes));
+
+        // Bars painted 60 pixels wide and 16 to 630 high, the shortest first. Shelves across the page, one for each height,
+        // would run out of rows before the tallest.
+        var heights = Enumerable.Range(0, 15).Select(i => 8 * MathF.Pow(1.3f, i)).ToList();
+        var colors = heights.Select((_, i) => new SKColor((byte)(15 * i), (byte)(250 - 15 * i), 200)).ToList();
+        Show([.. heights.Select((height, i) => new SceneObject($"Bar{i}", new Image { Sprite = Bar(height, colors[i]) })
+            .Sized(30, height).Pinned(Anchor.TopLeft, 10 + 34 * i, -10))]);
+
+        using var picture = Screenshot.Take();
+        var shown = heights.Select((height, i) => picture.GetPixel((int)((25 + 34 * i) * 1.5f), (int)((10 + height / 2) * 1.5f)));
+        Assert.Equal(colors, shown);
+        // One page of 4096 x 2048 pixels; the tall screens' 4096 x 4096 would be twice as much.
+        Assert.Equal(32 << 20, SharedWindow.Use(window => window.AtlasBytes));
+
+        static Sprite Bar(float height, SKColor color) => Sprite.FromSvg("Bar", FormattableString.Invariant(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="30" height="{height}" viewBox="0 0 30 {height}"><rect width="30" height="{height}" fill="#{color.Red:X2}{color.Green:X2}{color.Blue:X2}"/></svg>"""));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
