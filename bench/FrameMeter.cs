@@ -1,6 +1,8 @@
+using Engine.Desktop;
+
 namespace Bench;
 
-/// <summary>Notes the time, and what this thread allocates, from one mark to the next.</summary>
+/// <summary>Notes the time, and what this thread and the window's allocate, from one mark to the next.</summary>
 internal sealed class FrameMeter
 {
     // Room enough that the meter itself allocates nothing between two marks.
@@ -22,7 +24,8 @@ internal sealed class FrameMeter
 
     public void Mark()
     {
-        var (time, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        // The app's frames are made on a thread of their own, and the window's thread draws and presents them.
+        var (time, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() + DesktopHost.WindowThreadBytes);
         if (last is { } before)
         {
             Milliseconds.Add(Stopwatch.GetElapsedTime(before.Time, time).TotalMilliseconds);

@@ -13,12 +13,18 @@ public sealed class DesktopDevice(string appTitle, Action quit) : IDevice
     {
         get
         {
-            var text = Sdl.SDL_GetClipboardText();
-            var copy = Marshal.PtrToStringUTF8(text) ?? "";
-            Sdl.SDL_free(text);
-            return copy;
+            lock (Sdl.Calls)
+            {
+                var text = Sdl.SDL_GetClipboardText();
+                var copy = Marshal.PtrToStringUTF8(text) ?? "";
+                Sdl.SDL_free(text);
+                return copy;
+            }
         }
-        set => Sdl.SDL_SetClipboardText(value);
+        set
+        {
+            lock (Sdl.Calls) Sdl.SDL_SetClipboardText(value);
+        }
     }
 
     /// <summary>Read at once, before the app can choose a culture of its own.</summary>
