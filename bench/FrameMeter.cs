@@ -1,8 +1,6 @@
-using Engine.Desktop;
-
 namespace Bench;
 
-/// <summary>Notes the time, and what this thread and the window's allocate, from one mark to the next.</summary>
+/// <summary>Notes the time, and what this thread allocates, from one mark to the next.</summary>
 internal sealed class FrameMeter
 {
     // Room enough that the meter itself allocates nothing between two marks.
@@ -24,8 +22,7 @@ internal sealed class FrameMeter
 
     public void Mark()
     {
-        // The app's frames are made on a thread of their own, and the window's thread draws and presents them.
-        var (time, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() + DesktopHost.WindowThreadBytes);
+        var (time, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         if (last is { } before)
         {
             Milliseconds.Add(Stopwatch.GetElapsedTime(before.Time, time).TotalMilliseconds);

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 /// <summary>Reads every sprite and sound in the first moments, on a thread of its own, so that none holds up a battle later.</summary>
 internal sealed class Preloader : IDisposable
 {
-    // Resources belong to the app, so the window's thread hands over a few of them each frame, while no frame of the app runs.
+    // Resources belong to the main thread, which hands over a few of them each frame.
     private const int PerFrame = 8;
 
     private readonly BlockingCollection<Action> work = [];

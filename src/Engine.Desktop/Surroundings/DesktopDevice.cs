@@ -13,18 +13,12 @@ public sealed class DesktopDevice(string appTitle, Action quit) : IDevice
     {
         get
         {
-            lock (Sdl.Calls)
-            {
-                var text = Sdl.SDL_GetClipboardText();
-                var copy = Marshal.PtrToStringUTF8(text) ?? "";
-                Sdl.SDL_free(text);
-                return copy;
-            }
+            var text = Sdl.SDL_GetClipboardText();
+            var copy = Marshal.PtrToStringUTF8(text) ?? "";
+            Sdl.SDL_free(text);
+            return copy;
         }
-        set
-        {
-            lock (Sdl.Calls) Sdl.SDL_SetClipboardText(value);
-        }
+        set => Sdl.SDL_SetClipboardText(value);
     }
 
     /// <summary>Read at once, before the app can choose a culture of its own.</summary>

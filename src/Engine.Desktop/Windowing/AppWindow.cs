@@ -162,29 +162,10 @@ public sealed class AppWindow : IDisposable
         Screen.Size = framing.AppSize;
     }
 
-    /// <summary>Whether the window has been resized since the app's screen was last fitted to it.</summary>
-    internal bool HasNewSize
-    {
-        get
-        {
-            Sdl.SDL_GL_GetDrawableSize(Handle, out var width, out var height);
-            return framed.Size != new Vector2Int(width, height);
-        }
-    }
-
     internal void Present(DrawList list)
     {
-        Draw(list);
-        Show();
-    }
-
-    /// <summary>Hands a frame to the renderer, which is done with the list when this returns.</summary>
-    internal void Draw(DrawList list) => renderer.Draw(list, framing.Area, framing.Surround, framed.Size);
-
-    /// <summary>Presents what was drawn last. Nothing of the app is touched, so that the app may make its next frame meanwhile.</summary>
-    internal void Show()
-    {
-        lock (Sdl.Calls) game.GraphicsDevice.Present();
+        renderer.Draw(list, framing.Area, framing.Surround, framed.Size);
+        game.GraphicsDevice.Present();
     }
 
     /// <summary>Presents a frame that will stand for a while, and lets go of the pictures that it does not show.</summary>

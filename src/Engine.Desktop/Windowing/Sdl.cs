@@ -11,10 +11,6 @@ internal static partial class Sdl
 
     private const string Library = "SDL2";
 
-    /// <summary>Held by a call into SDL that may come from the app's thread while the window's thread is in one of its own.</summary>
-    /// <remarks>SDL is not meant to be called from two threads at once; the app's few calls, to the clipboard, wait for a present.</remarks>
-    public static readonly Lock Calls = new();
-
     static Sdl() => NativeLibrary.SetDllImportResolver(
         typeof(Sdl).Assembly,
         (name, assembly, paths) => name == Library ? NativeLibrary.Load(FileName, assembly, paths) : 0);

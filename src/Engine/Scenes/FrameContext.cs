@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Engine;
 
-/// <summary>Brings the continuations of awaited work back to the thread of the app's frames, at the start of the next frame.</summary>
+/// <summary>Brings the continuations of awaited work back to the main thread, at the start of the next frame.</summary>
 internal sealed class FrameContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> posted = [];

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Engine.Tests;
@@ -44,57 +43,6 @@ public partial class WindowTests : EngineTest
         window.Step(5);
 
         AssertDiary("Play", "Q", "Paste", "Back", "wheel -1");
-    }
-
-    [Fact]
-    public async Task A_click_arrives_in_the_main_loop_while_each_frame_is_made_beside_the_showing_of_the_last()
-    {
-        // As in the benchmark: no frame waits for the frame rate, so each is shown while the next one is made.
-        Time.TargetFrameRate = 0;
-        using var quit = new CancellationTokenSource();
-        Host.Add(new("Quitter", new EveryFrame(() =>
-        {
-            if (Diary.Count > 0 || Time.UnscaledElapsed > 20) quit.Cancel();
-        })));
-        Show(NotingButton("Play"));
-        using var window = new WindowHost((540, 960));
-        window.Step(3);
-        var (frames, (x, y)) = (Time.FrameCount, SharedWindow.Use(shown => shown.ToDisplay(Screen.Bounds.Center)));
-
-        // The loop holds the window's thread, so the click goes straight to the display.
-        var running = Task.Run(() => window.Run(quit.Token), TestContext.Current.CancellationToken);
-        SharedWindow.Display.XDoTool("mousemove", $"{x}", $"{y}", "click", "1");
-        await running;
-
-        AssertDiary("Play");
-        Assert.True(Time.FrameCount > frames + 2);
-    }
-
-    [Fact]
-    public void A_culture_that_the_app_takes_between_frames_holds_in_its_next_frames()
-    {
-        var (german, invariant) = (CultureInfo.GetCultureInfo("de-DE"), CultureInfo.InvariantCulture);
-        Host.Add(new("Writer", new Writer(Diary)));
-        using var window = new WindowHost((540, 960));
-        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests");
-        Do("windowfocus");
-
-        // The app hears of the focus on the window's thread, between two frames, and the frame after it formats with the culture
-        // taken then.
-        Writer.OnFocusCulture = german;
-        Do("windowunmap");
-        Do("windowmap");
-        Diary.Clear();
-        Do("windowfocus");
-        Writer.OnFocusCulture = invariant;
-
-        Assert.Contains("1,5", Diary);
-
-        void Do(string command)
-        {
-            SharedWindow.Display.XDoTool(command, "--sync", id);
-            window.Step(20);
-        }
     }
 
     [Fact]
@@ -218,23 +166,6 @@ public partial class WindowTests : EngineTest
             .Sized(40 + 12 * i, 40 + 20 * i).Pinned(Anchor.BottomLeft, 11 * i % 500, 23 * i % 900))]);
 
         static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="{24 + i}" fill="#{6 * i:X2}8040"/>""");
-    }
-
-    private sealed class Writer(List<string> diary) : Component
-    {
-        public static CultureInfo OnFocusCulture { get; set; } = CultureInfo.InvariantCulture;
-
-        protected override void OnUpdate() => diary.Add($"{1.5}");
-
-        protected override void OnFocus(bool focused)
-        {
-            if (focused) CultureInfo.CurrentCulture = OnFocusCulture;
-        }
-    }
-
-    private sealed class EveryFrame(Action update) : Component
-    {
-        protected override void OnUpdate() => update();
     }
 
     private sealed class Listener(List<string> diary) : Component

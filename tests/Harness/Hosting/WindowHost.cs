@@ -33,9 +33,6 @@ public sealed class WindowHost : ITestHost, IDisposable
         }
     }
 
-    /// <summary>Runs the main loop as the program does, until it is told to quit.</summary>
-    public void Run(CancellationToken quit) => SharedWindow.Use(_ => desktop.Run(quit));
-
     /// <summary>As many naps in the background as the main loop takes when nothing happens to the window.</summary>
     public void Rest(int naps = 1)
     {
