@@ -45,10 +45,11 @@ internal static partial class CHeap
 
     /// <summary>Lets an arena keep a few megabytes freed at its top, rather than hand them back at once.</summary>
     /// <remarks>
-    /// The library would raise this size with the one from which it maps blocks; with that one fixed, it stays at 128 KB. The driver takes about a megabyte in small
-    /// blocks while it is handed a frame and frees them when it is done; where they lay at the top of an arena, the arena gave them
-    /// back at the end of each frame and the next frame faulted them in again, page by page: 270 to 310 faults and about a
-    /// millisecond of the window's thread a frame in a battle. <see cref="GiveBack"/> still hands back every freed page.
+    /// The library would raise this size with the one from which it maps blocks; with that one fixed, it stays at 128 KB. The
+    /// driver takes about a megabyte in small blocks while it is handed a frame, and frees them when it is done. Where they lay at
+    /// the top of an arena, the arena gave them back at the end of each frame and the next frame faulted them in again, page by
+    /// page: 220 to 310 faults and 1.3 to 1.8 ms of the window's thread a frame in a battle. <see cref="GiveBack"/> still hands
+    /// back every freed page.
     /// </remarks>
     private static void KeepFreedTops() => Call(() => mallopt(TrimmedFrom, KeptFree));
 
