@@ -7,15 +7,20 @@ internal static partial class CHeap
 {
     private const int MostArenas = -8;
     private const int MappedFrom = -3;
+    private const int TrimmedFrom = -1;
 
     // Where the C library starts.
     private const int LargeBlock = 128 << 10;
+
+    // Some times what the driver frees at the end of a battle frame.
+    private const int KeptFree = 4 << 20;
 
     /// <summary>Sets the heap up for the painting threads and the driver, before either has allocated much.</summary>
     public static void Tune()
     {
         ShareFewArenas();
         MapLargeBlocks();
+        KeepFreedTops();
     }
 
     /// <summary>Hands the freed pages of every arena back to the system.</summary>
@@ -37,6 +42,16 @@ internal static partial class CHeap
     /// from 15 MB to 50 MB and more.
     /// </remarks>
     private static void MapLargeBlocks() => Call(() => mallopt(MappedFrom, LargeBlock));
+
+    /// <summary>Lets an arena keep a few megabytes freed at its top, rather than hand them back at once.</summary>
+    /// <remarks>
+    /// The library would raise this size with the one from which it maps blocks; with that one fixed, it stays at 128 KB. The
+    /// driver takes about a megabyte in small blocks while it is handed a frame, and frees them when it is done. Where they lay at
+    /// the top of an arena, the arena gave them back at the end of each frame and the next frame faulted them in again, page by
+    /// page: 220 to 310 faults and 1.3 to 1.8 ms of the window's thread a frame in a battle. <see cref="GiveBack"/> still hands
+    /// back every freed page.
+    /// </remarks>
+    private static void KeepFreedTops() => Call(() => mallopt(TrimmedFrom, KeptFree));
 
     private static void Call(Func<int> function)
     {
