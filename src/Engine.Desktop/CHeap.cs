@@ -12,7 +12,7 @@ internal static partial class CHeap
     // Where the C library starts.
     private const int LargeBlock = 128 << 10;
 
-    // Some times what the driver frees at the end of a battle frame.
+    // A few times what the driver frees at the end of a battle frame.
     private const int KeptFree = 4 << 20;
 
     /// <summary>Sets the heap up for the painting threads and the driver, before either has allocated much.</summary>
