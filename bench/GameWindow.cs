@@ -30,6 +30,7 @@ internal sealed class GameWindow : Component
             DovoApp.Start();
             SceneManager.Main.Add(new(nameof(GameWindow), new GameWindow()));
         },
+        Prepare = DovoApp.Prepare,
     }.Run(options);
 
     protected override void OnStart() => play = StartTask(Play());

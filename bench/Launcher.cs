@@ -10,6 +10,7 @@ internal sealed class Launcher : IDisposable
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new() : null;
 
     private string? shipped;
+    private string? aheadOfTime;
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("dovo-").FullName;
 
@@ -81,10 +82,21 @@ internal sealed class Launcher : IDisposable
 
     private ProcessStartInfo Command(string assembly, string[] arguments)
     {
-        // Everything runs with the game's settings for the compiler and the collector.
-        var settings = Path.Combine(AppContext.BaseDirectory, "dovo.runtimeconfig.json");
-        var program = Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
+        // Everything runs with the game's settings for the compiler and the collector, and compiled ahead as the game ships. Code
+        // compiled as it runs holds memory that the shipped game does not, and the shipped game maps pages of code that it lacks.
+        var folder = aheadOfTime ??= PublishAhead();
+        var settings = Path.Combine(folder, "dovo.runtimeconfig.json");
+        var program = Path.Combine(folder, assembly + ".dll");
         return WithSurroundings(new("dotnet", ["exec", "--runtimeconfig", settings, program, .. arguments]));
+    }
+
+    // The benchmark itself with the game and the yardstick, as ./run.sh builds the game.
+    private static string PublishAhead()
+    {
+        var folder = Path.Combine(Repository.Root, "bench", "bin", "Release", "ready");
+        var project = Path.Combine(Repository.Root, "bench", "Bench.csproj");
+        Programs.Run(new("dotnet", ["publish", project, "-c", "Release", "-p:ForThisMachine=true", "-o", folder, "-v", "quiet"]));
+        return folder;
     }
 
     private ProcessStartInfo WithSurroundings(ProcessStartInfo command)

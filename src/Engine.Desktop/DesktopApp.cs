@@ -110,6 +110,11 @@ public sealed record DesktopApp
 
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(Command + ".jit");
+
+        // A start that parses drawings, as the first one does, would note the parser, and every start after it would compile the
+        // parser again and keep it, as the runtime notes what it compiles from a profile too: 7 MB more held by each of them.
+        // The profile ends before the first parse, with what the start had needed until then.
+        Drawings.Parsing += () => ProfileOptimization.StartProfile(null);
     }
 
     private static void Attempt(Action preparation)

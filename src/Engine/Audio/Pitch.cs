@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Engine;
 
 /// <summary>A frequency in hertz, which may glide to another over the length of its note.</summary>
-public readonly partial record struct Pitch(double From, double To)
+public readonly record struct Pitch(double From, double To)
 {
     private const string Scale = "C D EF G A B";
 
@@ -19,13 +18,14 @@ public readonly partial record struct Pitch(double From, double To)
     private static double Hertz(string text)
     {
         if (double.TryParse(text, CultureInfo.InvariantCulture, out var hertz) && hertz is >= 20 and <= 12000) return hertz;
-        if (!NoteName().IsMatch(text)) throw new FormatException($"'{text}' is not a pitch");
+        if (!IsNoteName(text)) throw new FormatException($"'{text}' is not a pitch");
 
         var accidental = text[1] switch { '#' => 1, 'b' => -1, _ => 0 };
         var aboveA4 = Scale.IndexOf(text[0]) - Scale.IndexOf('A') + accidental + 12 * (text[^1] - '4');
         return 440 * Math.Pow(2, aboveA4 / 12.0);
     }
 
-    [GeneratedRegex("^[A-G][#b]?[1-8]$")]
-    private static partial Regex NoteName();
+    // A letter, an accidental if any and an octave. Written out, as the regular expressions' library would be loaded for this alone.
+    private static bool IsNoteName(string text) =>
+        text is [>= 'A' and <= 'G', >= '1' and <= '8'] or [>= 'A' and <= 'G', '#' or 'b', >= '1' and <= '8'];
 }

@@ -17,6 +17,9 @@ public static class Drawings
     /// <summary>Whether something had to be parsed that the import did not have.</summary>
     public static bool HasNews { get; private set; }
 
+    /// <summary>Raised before the first drawing that the import did not have is parsed, on the thread that paints it.</summary>
+    public static event Action? Parsing;
+
     /// <summary>The drawings that this run has used, sealed with a checksum.</summary>
     public static byte[] Export()
     {
@@ -52,7 +55,11 @@ public static class Drawings
         // Another version of Skia may refuse the commands.
         if (imported.TryGetValue(hash, out var commands) && SKPicture.Deserialize(Used[hash] = commands) is { } known) return known;
 
-        HasNews = true;
+        if (!HasNews)
+        {
+            HasNews = true;
+            Parsing?.Invoke();
+        }
         return SKPicture.Deserialize(Used[hash] = Parse(svg));
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using SkiaSharp;
 
 namespace Engine;
@@ -46,11 +45,7 @@ public sealed class Sprite : Picture
     /// <summary>Reads only the root element; the drawing is parsed when it is first painted.</summary>
     public static Sprite FromSvg(string name, string svg)
     {
-        using var reader = XmlReader.Create(new StringReader(svg));
-        reader.MoveToContent();
-        var attributes = new Dictionary<string, string>();
-        while (reader.MoveToNextAttribute()) attributes[reader.Name] = reader.Value;
-
+        var attributes = SvgRoot.Attributes(svg);
         if (Numbers(attributes, "viewBox") is not [_, _, var width, var height])
             throw new FormatException($"Sprite {name} has no viewBox.");
         var drawing = new Lazy<SKPicture>(() => Drawings.FromSvg(svg));

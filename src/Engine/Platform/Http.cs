@@ -7,9 +7,6 @@ public static class Http
 {
     private const int LargestAnswer = 64 << 20;
 
-    private static readonly Lazy<HttpClient> Client =
-        new(() => new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = LargestAnswer });
-
     private static readonly List<HttpRequest> Open = [];
 
     /// <summary>The requests that are under way.</summary>
@@ -52,10 +49,16 @@ public static class Http
 
     private static async Task<HttpRequest.Answer> Exchange(HttpRequestMessage message, CancellationToken cancellation)
     {
-        using var response = await Client.Value.SendAsync(message, cancellation);
+        using var response = await Connection.Client.SendAsync(message, cancellation);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
             headers[name] = values.ToString();
         return new((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync(cancellation), headers);
+    }
+
+    // Apart, so that a game that sends nothing never loads the library that sends.
+    private static class Connection
+    {
+        public static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = LargestAnswer };
     }
 }

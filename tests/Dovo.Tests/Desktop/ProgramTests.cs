@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Dovo.Tests;
 
@@ -61,6 +62,8 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal((0, ""), Outcome(game));
         Assert.True(Exists("save.dat") && Exists("dovo.log"));
+        // The first start parses every drawing; the starts after it read them back, and are not to compile the parser again.
+        Assert.DoesNotContain("Svg", Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(folder, "data", "dovo.jit"))));
 
         bool Exists(string name) => File.Exists(Path.Combine(folder, "data", name));
     }
