@@ -22,7 +22,8 @@ public static class Preferences
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
-    public static string GetString(string key, string fallback = "") => values.TryGetValue(key, out var value) ? value.ToString() : fallback;
+    public static string GetString(string key, string fallback = "") =>
+        values.TryGetValue(key, out var value) ? value.ToString() : fallback;
 
     public static int GetInt(string key, int fallback = 0) => GetNumber(key, fallback);
 

@@ -31,7 +31,7 @@ public class LogFileTests : EngineTest
         log.Log(LogLevel.Information, default, "The first wave", null, asItIs);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var line = 0; line < 100; line++) log.Log(LogLevel.Information, default, "FirstDayTracking FirstSessionStep0060", null, asItIs);
+        for (var line = 0; line < 100; line++) log.Log(LogLevel.Information, default, "A step of the first day", null, asItIs);
         var spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

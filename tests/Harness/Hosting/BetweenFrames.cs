@@ -22,7 +22,8 @@ internal sealed class BetweenFrames : Background
         if (queued.Remove(work)) work.Execute();
     }
 
-    /// <summary>One thread that every host hands its work to and waits for, so that tests which count what a frame allocates do not count the work, nor a thread made for it.</summary>
+    /// <summary>One thread that every host hands its work to and waits for.</summary>
+    /// <remarks>So that tests which count what a frame allocates count neither the work nor a thread made for it.</remarks>
     private static class Aside
     {
         private static readonly Lock Gate = new();

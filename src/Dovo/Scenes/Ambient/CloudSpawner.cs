@@ -25,15 +25,25 @@ public sealed class CloudSpawner : Component
     /// <summary>The clouds under way. A scene may start with some.</summary>
     public List<SceneObject> Clouds { get; init; } = [];
 
+    // A sky whose clouds could stand still, or come all at once, makes no more than these ahead.
+    private const int MostMadeAhead = 64;
+
     // The slowest clouds, sent as often as they can be.
-    private int MostUnderWay =>
-        (int)MathF.Ceiling((To.X - From.X) / (CloudSpeed.X - CloudSpeedXVariance) / (TimeBetweenSpawns - TimeVariance)) + 1;
+    private int MostUnderWay
+    {
+        get
+        {
+            var (crossing, shortestGap) = ((To.X - From.X) / (CloudSpeed.X - CloudSpeedXVariance), TimeBetweenSpawns - TimeVariance);
+            return (int)Math.Clamp(MathF.Ceiling(crossing / shortestGap) + 1, 0, MostMadeAhead);
+        }
+    }
 
     protected override void OnStart()
     {
+        var ahead = MostUnderWay;
         for (var kind = 0; kind < Prefabs.Count; kind++)
         {
-            for (var i = 0; i < MostUnderWay; i++) Keep(Make(kind));
+            for (var i = 0; i < ahead; i++) Keep(Make(kind));
         }
         foreach (var cloud in Clouds) SetAdrift(cloud);
         WaitForNext();
