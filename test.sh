@@ -13,6 +13,9 @@ source scripts/packages.sh
 reports=artifacts/tests
 failures=0
 
+# Sound is mixed as on a player's machine and heard by nobody, so that the tests reach the code that plays it.
+export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
+
 build() {
   require_dotnet
   require_packages "${window_packages[@]}" "${keyring_packages[@]}" xvfb xdotool

@@ -11,12 +11,20 @@ internal sealed class Speakers : IDisposable
     // Twenty hits in one frame are one sound, not one that is twenty times as loud.
     private static readonly TimeSpan ShortestRepeat = TimeSpan.FromMilliseconds(45);
 
+    // More of one sound at once would only be louder. A piece of music, which plays on a voice of its own, gets no more than these.
+    private const int MostShotsOfOneSound = 24;
+
+    // More than the device plays at once.
+    private const int MostVoices = 1024;
+
     // A sound that was still being made for this long has missed its moment.
     private static readonly TimeSpan LongestDelay = TimeSpan.FromMilliseconds(200);
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<AudioSource, SoundEffectInstance> voices = [];
-    private readonly List<(SoundRequest Request, long Since)> waiting = [];
+
+    // With room for more than the busiest battle asks for in a frame.
+    private readonly List<(SoundRequest Request, long Since)> waiting = new(256);
 
     // Samples made on other threads, for the device to take on this one.
     private readonly ConcurrentQueue<Sound> made = [];
@@ -67,7 +75,7 @@ internal sealed class Speakers : IDisposable
         foreach (var sound in sounds.Values)
         {
             sound.Release();
-            sound.Effect?.Dispose();
+            sound.Dispose();
         }
     }
 
@@ -76,11 +84,27 @@ internal sealed class Speakers : IDisposable
         try
         {
             SoundEffect.Initialize();
+            SoundEveryVoiceOnce();
             return true;
         }
         catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
         {
             return false;
+        }
+    }
+
+    // The device's lists of the voices that sound grow to the most that ever sounded at once. They are grown here to every voice
+    // that it has, by as many silent sounds, so that a battle louder than any before does not grow them in its frame.
+    private static void SoundEveryVoiceOnce()
+    {
+        using var silence = new SoundEffect(new byte[2 * sizeof(short)], AudioClip.SampleRate, AudioChannels.Mono);
+        try
+        {
+            for (var voice = 0; voice < MostVoices && silence.Play(volume: 0, pitch: 0, pan: 0); voice++) { }
+        }
+        catch (InstancePlayLimitException)
+        {
+            // The driver has fewer voices than the device's lists have room for.
         }
     }
 
@@ -154,7 +178,7 @@ internal sealed class Speakers : IDisposable
         else if (Stopwatch.GetElapsedTime(since) < LongestDelay && Stopwatch.GetElapsedTime(sound.LastPlayed) > ShortestRepeat)
         {
             sound.LastPlayed = Stopwatch.GetTimestamp();
-            effect.Play(Maths.Clamp01(request.Volume), pitch: 0, pan: 0);
+            sound.PlayOnce(Maths.Clamp01(request.Volume));
         }
         return true;
     }
@@ -174,7 +198,7 @@ internal sealed class Speakers : IDisposable
     }
 
     /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
-    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made)
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made) : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
@@ -184,6 +208,10 @@ internal sealed class Speakers : IDisposable
         private volatile bool isMade;
         private bool isFinished;
         private Task? onDemand;
+
+        // The voices of its one-shots, made with the samples. A repeat comes no sooner than the shortest, so no more than these
+        // can sound at once, and a battle's sounds make none.
+        private readonly List<SoundEffectInstance> shots = [];
 
         /// <summary>Null for a clip that is empty or could not be made.</summary>
         public SoundEffect? Effect { get; private set; }
@@ -210,15 +238,43 @@ internal sealed class Speakers : IDisposable
 
             isFinished = true;
             if (failure is not null) Log.Exception(failure, clip.Name);
-            else if (hasDevice && length > 0) Effect = new(pcm, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
+            else if (hasDevice && length > 0) MakeEffect();
             if (pcm is not null) PcmBuffers.Return(pcm);
             pcm = null;
             Release();
             return true;
         }
 
+        public void PlayOnce(float volume)
+        {
+            var shot = shots.Find(static shot => shot.State == SoundState.Stopped);
+            if (shot is null) shots.Add(shot = Effect!.CreateInstance());
+            shot.Volume = volume;
+            try
+            {
+                shot.Play();
+            }
+            catch (InstancePlayLimitException)
+            {
+                // As many sounds as the device can mix are playing: this one is not heard, as it would not have been anyway.
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var shot in shots) shot.Dispose();
+            Effect?.Dispose();
+        }
+
         /// <summary>Lets a thread that waits in <see cref="Prepare"/> go, as when the speakers are put away.</summary>
         public void Release() => taken.Set();
+
+        private void MakeEffect()
+        {
+            var effect = Effect = new(pcm, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
+            var mostAtOnce = Math.Min((int)Math.Ceiling(effect.Duration / ShortestRepeat), MostShotsOfOneSound);
+            for (var i = 0; i < mostAtOnce; i++) shots.Add(effect.CreateInstance());
+        }
 
         private void Make()
         {

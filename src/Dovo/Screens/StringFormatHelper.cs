@@ -7,8 +7,9 @@ public static class StringFormatHelper
 
     private static readonly string[] NamedSuffixes = ["K", "M", "B", "T"];
 
-    // A counter in a battle changes its whole number often, and each new text would be garbage.
-    private static readonly string?[] SmallWholes = new string?[1000];
+    // A counter in a battle changes its whole number often, and each new text would be garbage. They are made ahead, since the
+    // counter may pass any of them for the first time in the middle of a battle.
+    private static readonly string[] SmallWholes = [.. Enumerable.Range(0, 1000).Select(number => $"{number}")];
 
     public static string AsExponentialAlphabeticString(double numberValue, bool showDecimals = false)
     {
@@ -21,8 +22,8 @@ public static class StringFormatHelper
         return (numberValue / Math.Pow(10, 3 * thousands)).ToString($"N{3 - extraDigits}", LocaHelper.Culture) + suffix;
     }
 
-    /// <summary>A whole number in plain digits, as an interpolated string writes it. Those under a thousand are written once.</summary>
-    public static string Whole(int number) => number is >= 0 and < 1000 ? SmallWholes[number] ??= $"{number}" : $"{number}";
+    /// <summary>A whole number in plain digits, as an interpolated string writes it. Those under a thousand are written ahead.</summary>
+    public static string Whole(int number) => number is >= 0 and < 1000 ? SmallWholes[number] : $"{number}";
 
     /// <summary>The two letters for a decimal exponent of 15 or more.</summary>
     public static string ExpToChars(int exp)

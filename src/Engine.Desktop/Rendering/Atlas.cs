@@ -15,8 +15,16 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     // About two seconds: long enough that a picture which blinks keeps its page, short enough that a storm of sizes is soon let go.
     private const int FramesToForget = 120;
 
-    private readonly Dictionary<Picture, List<Cell>> cellsByPicture = [];
-    private readonly List<Cell> unfinished = [];
+    // Cells and their lists are kept for reuse when their pictures are forgotten, and made ahead for as many as both shared pages
+    // hold (a battle fills one with some 630 cells of 340 pictures), so that a picture first seen at a size in the middle of a
+    // battle costs its frame no garbage.
+    private const int CellsAhead = 2048;
+    private const int PicturesAhead = 1024;
+
+    private readonly Dictionary<Picture, List<Cell>> cellsByPicture = new(PicturesAhead);
+    private readonly Stack<Cell> spareCells = new(Enumerable.Range(0, CellsAhead).Select(_ => new Cell()));
+    private readonly Stack<List<Cell>> spareLists = new(Enumerable.Range(0, PicturesAhead).Select(_ => new List<Cell>(4)));
+    private readonly List<Cell> unfinished = new(CellsAhead);
     private readonly List<AtlasPage> sharedPages = [];
     private readonly List<AtlasPage> ownPages = [];
     private Cell? previous;
@@ -92,11 +100,11 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         for (var i = 0; i < unfinished.Count; i++)
         {
             var cell = unfinished[i];
-            if (cell.Pixels is not { } pixels || !(pixels.IsCompleted || cell.LastFrame == frame)) continue;
-            if (!pixels.IsCompleted) Awaited++;
-            Place(cell, pixels.Result);
-            PixelBuffers.Return(pixels.Result);
-            cell.Pixels = null;
+            if (!cell.IsPainting || !(cell.IsPainted || cell.LastFrame == frame)) continue;
+            if (!cell.IsPainted) Awaited++;
+            var pixels = cell.TakePixels();
+            Place(cell, pixels);
+            PixelBuffers.Return(pixels);
             unfinished.RemoveAt(i--);
         }
 
@@ -114,8 +122,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     private List<Cell> CellsOf(Picture picture)
     {
-        if (!cellsByPicture.TryGetValue(picture, out var cells)) cellsByPicture[picture] = cells = [];
-        return cells;
+        if (cellsByPicture.TryGetValue(picture, out var cells)) return cells;
+        return cellsByPicture[picture] = spareLists.TryPop(out var spare) ? spare : [];
     }
 
     private static Cell? FindStandIn(List<Cell> cells, Cell wanted)
@@ -136,7 +144,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             if (cell.Size == size && cell.Shade == shade) return cell;
         }
 
-        cells.Add(new(picture, size, shade) { LastFrame = frame - 1 });
+        cells.Add((spareCells.TryPop(out var spare) ? spare : new()).For(picture, size, shade, lastFrame: frame - 1));
         Start(cells[^1]);
         return cells[^1];
     }
@@ -150,7 +158,16 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private void Place(Cell cell, uint[] pixels)
     {
         if (Math.Max(cell.Size.X, cell.Size.Y) > PageSide / 5) AddOwnPage(Raster.WithMargin(cell.Size)).TryAdd(cell, pixels);
-        else if (!sharedPages.Exists(page => page.TryAdd(cell, pixels))) MakeSharedRoom().TryAdd(cell, pixels);
+        else if (!TryAddToSharedPage(cell, pixels)) MakeSharedRoom().TryAdd(cell, pixels);
+    }
+
+    private bool TryAddToSharedPage(Cell cell, uint[] pixels)
+    {
+        foreach (var page in sharedPages)
+        {
+            if (page.TryAdd(cell, pixels)) return true;
+        }
+        return false;
     }
 
     private AtlasPage AddOwnPage(Vector2Int size)
@@ -233,8 +250,11 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     private void Forget(Cell cell)
     {
-        var cells = cellsByPicture[cell.Picture];
+        var (picture, cells) = (cell.Picture, cellsByPicture[cell.Picture]);
         cells.Remove(cell);
-        if (cells.Count == 0) cellsByPicture.Remove(cell.Picture);
+        spareCells.Push(cell.Forgotten());
+        if (cells.Count > 0) return;
+        cellsByPicture.Remove(picture);
+        spareLists.Push(cells);
     }
 }

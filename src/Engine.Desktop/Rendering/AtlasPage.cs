@@ -11,7 +11,8 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
     private readonly IPacking packing = size.X > WidestShelved ? new Skyline(size) : new Shelves(size);
 
     public Texture2D Texture { get; } = new(device, size.X, size.Y);
-    public List<Cell> Cells { get; } = [];
+    // With room for a cell in every 64 by 64 pixels, so that a page which fills up in a battle does not grow its list there.
+    public List<Cell> Cells { get; } = new(Math.Max(1, size.X * size.Y / (64 * 64)));
     public int Area => size.X * size.Y;
     public long? EmptiedInFrame { get; private set; }
 

@@ -1,11 +1,22 @@
+using System.Runtime.ExceptionServices;
+
 namespace Engine.Desktop;
 
-/// <summary>One painting of a picture, at one size and in one shade.</summary>
-internal sealed class Cell(Picture picture, Vector2Int size, Shade shade)
+/// <summary>One painting of a picture, at one size and in one shade. The atlas keeps the cells it forgets, to paint another.</summary>
+/// <remarks>
+/// A battle shows pictures at new sizes now and then, as a counter swells or a card comes up. The cell is painted on the pool's
+/// threads without a task of its own, and waited for without one, so that a new size costs the frame no garbage.
+/// </remarks>
+internal sealed class Cell : IThreadPoolWorkItem
 {
-    public Picture Picture => picture;
-    public Vector2Int Size => size;
-    public Shade Shade => shade;
+    private readonly object painting = new();
+    private uint[]? pixels;
+    private ExceptionDispatchInfo? failure;
+    private volatile bool isPainted;
+
+    public Picture Picture { get; private set; } = null!;
+    public Vector2Int Size { get; private set; }
+    public Shade Shade { get; private set; }
 
     /// <summary>Null until the pixels have been uploaded.</summary>
     public AtlasPage? Page { get; set; }
@@ -15,10 +26,63 @@ internal sealed class Cell(Picture picture, Vector2Int size, Shade shade)
 
     public Vector2 Span { get; set; }
     public long LastFrame { get; set; }
-    public int Area => size.X * size.Y;
+    public int Area => Size.X * Size.Y;
 
-    /// <summary>The painting, while it is under way.</summary>
-    public Task<uint[]>? Pixels { get; set; }
+    /// <summary>Whether the painting is under way, or done and not yet taken.</summary>
+    public bool IsPainting { get; private set; }
 
-    public void StartPainting() => Pixels ??= Task.Run(() => Raster.Paint(picture, size, shade));
+    public bool IsPainted => isPainted;
+
+    /// <summary>Makes this the cell of another painting, which is not started yet.</summary>
+    public Cell For(Picture picture, Vector2Int size, Shade shade, long lastFrame)
+    {
+        (Picture, Size, Shade, Page, LastFrame) = (picture, size, shade, null, lastFrame);
+        return this;
+    }
+
+    /// <summary>Lets go of the picture, for a cell that is kept for another.</summary>
+    public Cell Forgotten() => For(null!, default, default, lastFrame: 0);
+
+    public void StartPainting()
+    {
+        if (IsPainting) return;
+        (IsPainting, isPainted, pixels, failure) = (true, false, null, null);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>The pixels, waited for if they are still being painted. The buffer is the caller's to return.</summary>
+    public uint[] TakePixels()
+    {
+        if (!isPainted)
+        {
+            lock (painting)
+            {
+                while (!isPainted) Monitor.Wait(painting);
+            }
+        }
+
+        IsPainting = false;
+        failure?.Throw();
+        var painted = pixels!;
+        pixels = null;
+        return painted;
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            pixels = Raster.Paint(Picture, Size, Shade);
+        }
+        catch (Exception exception)
+        {
+            failure = ExceptionDispatchInfo.Capture(exception);
+        }
+
+        lock (painting)
+        {
+            isPainted = true;
+            Monitor.PulseAll(painting);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Desktop;
 
 /// <summary>Finds room for rectangles in an area, top left first.</summary>
@@ -12,12 +14,15 @@ internal interface IPacking
 /// <summary>Rows of rectangles of about one height: quick, and tight when most rectangles are of few heights.</summary>
 internal sealed class Shelves(Vector2Int size) : IPacking
 {
-    private readonly List<Shelf> shelves = [];
+    // Room for as many shelves as the page has rows for, each at least the four rows of room that it leaves above a rectangle, so
+    // that a new shelf in the middle of a battle makes no garbage.
+    private readonly List<Shelf> shelves = new(size.Y / 4);
     private int shelvedHeight;
 
     public Vector2Int? Take(int width, int height)
     {
-        if (FindShelf(width, height) is not { } shelf) return null;
+        if (FindShelf(width, height) is not { } index) return null;
+        ref var shelf = ref CollectionsMarshal.AsSpan(shelves)[index];
         shelf.Used += width;
         return new(shelf.Used - width, shelf.Top);
     }
@@ -28,27 +33,27 @@ internal sealed class Shelves(Vector2Int size) : IPacking
         shelvedHeight = 0;
     }
 
-    private Shelf? FindShelf(int width, int height)
+    private int? FindShelf(int width, int height)
     {
-        Shelf? lowest = null;
-        foreach (var shelf in shelves)
+        int? lowest = null;
+        for (var i = 0; i < shelves.Count; i++)
         {
-            if (shelf.Height >= height && shelf.Used + width <= size.X && !(lowest?.Height <= shelf.Height)) lowest = shelf;
+            var shelf = shelves[i];
+            if (shelf.Height >= height && shelf.Used + width <= size.X && !(lowest is { } low && shelves[low].Height <= shelf.Height))
+                lowest = i;
         }
 
-        var isSnug = lowest?.Height <= height * 1.25f + 4;
+        var isSnug = lowest is { } found && shelves[found].Height <= height * 1.25f + 4;
         if (isSnug || shelvedHeight + height > size.Y) return lowest;
 
         shelves.Add(new(shelvedHeight, Math.Min(height + 4, size.Y - shelvedHeight)));
         shelvedHeight += shelves[^1].Height;
-        return shelves[^1];
+        return shelves.Count - 1;
     }
 
-    private sealed class Shelf(int top, int height)
+    private record struct Shelf(int Top, int Height)
     {
-        public int Top => top;
-        public int Height => height;
-        public int Used { get; set; }
+        public int Used;
     }
 }
 

@@ -7,9 +7,13 @@ namespace Engine.Desktop;
 /// <summary>Writes the log line by line as it happens, and shows errors on the terminal too. A full file becomes the ".old" one.</summary>
 public sealed class LogFile(string path, TextWriter terminal, long largestSize = 1 << 20) : ILogger, IDisposable
 {
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private readonly Lock gate = new();
     private FileStream? file;
     private string? lastError;
+    private char[] chars = [];
+    private byte[] bytes = [];
 
     public void Log<TState>(LogLevel level, EventId id, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
@@ -37,17 +41,36 @@ public sealed class LogFile(string path, TextWriter terminal, long largestSize =
     private void Write(LogLevel level, string message, Exception? exception)
     {
         var name = level switch { LogLevel.Information => "info", LogLevel.Warning => "warning", _ => "error" };
-        var time = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var text = exception is null ? message : $"{message}\n{exception}";
         try
         {
-            Open().Write(Encoding.UTF8.GetBytes($"{time} {name} {text.ReplaceLineEndings("\n    ")}\n"));
+            Open().Write(Line(DateTime.Now, name, text.ReplaceLineEndings("\n    ")));
         }
         catch (Exception failure) when (Files.IsFailure(failure))
         {
             // A full disk must not end the game, and there is nowhere left to say so.
             Close();
         }
+    }
+
+    // Made in buffers kept from line to line, since the game notes things in the middle of play too.
+    private ReadOnlySpan<byte> Line(DateTime time, string level, string text)
+    {
+        var length = TimeFormat.Length + level.Length + text.Length + 3;
+        if (chars.Length < length)
+        {
+            var room = Math.Max(length, 2 * chars.Length + 256);
+            (chars, bytes) = (new char[room], new byte[Encoding.UTF8.GetMaxByteCount(room)]);
+        }
+
+        var line = chars.AsSpan();
+        time.TryFormat(line, out var written, TimeFormat, CultureInfo.InvariantCulture);
+        foreach (var part in (ReadOnlySpan<string>)[" ", level, " ", text, "\n"])
+        {
+            part.CopyTo(line[written..]);
+            written += part.Length;
+        }
+        return bytes.AsSpan(0, Encoding.UTF8.GetBytes(line[..written], bytes));
     }
 
     private FileStream Open()

@@ -9,8 +9,9 @@ public readonly record struct SoundRequest(
 /// <summary>Collects sound requests until the host takes them.</summary>
 public static class Audio
 {
-    private static List<SoundRequest> waiting = [];
-    private static List<SoundRequest> taken = [];
+    // With room for more than the busiest battle asks for in a frame.
+    private static List<SoundRequest> waiting = new(256);
+    private static List<SoundRequest> taken = new(256);
 
     /// <summary>The requests since the last call, valid until the next.</summary>
     public static IReadOnlyList<SoundRequest> TakeRequests()

@@ -42,7 +42,7 @@ public sealed class DiskFileSystem : IFileSystem
 /// <summary>The files of the app's data folder, by name. Failures are thrown; <see cref="IsFailure"/> recognises them.</summary>
 public static class Files
 {
-    private static Task background = Task.CompletedTask;
+    private static readonly DiskWork background = new();
 
     /// <summary>The most that a file of the data folder may hold unless its reader says otherwise.</summary>
     public const int DefaultLimit = 16 << 20;
@@ -50,7 +50,7 @@ public static class Files
     public static string DataFolder => Runtime.Host.DataFolder;
 
     /// <summary>Whether work that was given to <see cref="InBackground"/> is still going on.</summary>
-    public static bool IsBusy => !background.IsCompleted;
+    public static bool IsBusy => !background.IsDone;
 
     private static IFileSystem Disk => Runtime.Host.FileSystem;
 
@@ -60,14 +60,15 @@ public static class Files
     public static void InBackground(Action work)
     {
         FinishBackground();
-        background = Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.None, Runtime.Host.Background);
+        background.Begin(work);
+        Runtime.Host.Background.Start(background);
     }
 
     /// <summary>To be called before touching files that background work may be writing.</summary>
     public static void FinishBackground()
     {
-        (var unfinished, background) = (background, Task.CompletedTask);
-        unfinished.Wait();
+        if (!background.IsDone) Runtime.Host.Background.Hasten(background);
+        background.Wait();
     }
 
     public static string PathOf(string name) => Path.Combine(DataFolder, name);

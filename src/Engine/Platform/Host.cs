@@ -21,7 +21,7 @@ public sealed record Host
     public KeyStore? KeyStore { get; init; }
 
     /// <summary>Does the work that no frame should wait for.</summary>
-    public TaskScheduler Background { get; init; } = TaskScheduler.Default;
+    public Background Background { get; init; } = new();
 
     /// <summary>The text of the settings file: a JSON object.</summary>
     public string Settings { get; init; } = "{}";

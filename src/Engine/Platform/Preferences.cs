@@ -10,34 +10,30 @@ public static class Preferences
 
     private const double SecondsBetweenWrites = 5;
 
-    private static Dictionary<string, string> values = [];
+    private static Dictionary<string, PreferenceValue> values = [];
     private static double? changedAt;
     private static volatile bool writeFailed;
 
     // The values as they stood when a write in the background was asked for. It is filled only while no work is in the background,
     // so that the text is made on the disk's thread: made on the game's, it is garbage every few seconds for as long as a value
     // keeps changing, as the play time does on the first day.
-    private static readonly List<KeyValuePair<string, string>> toWrite = [];
+    private static readonly List<KeyValuePair<string, PreferenceValue>> toWrite = [];
+    private static readonly Action writeTaken = WriteTaken;
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
-    public static string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) ?? fallback;
+    public static string GetString(string key, string fallback = "") =>
+        values.TryGetValue(key, out var value) ? value.ToString() : fallback;
 
     public static int GetInt(string key, int fallback = 0) => GetNumber(key, fallback);
 
     public static float GetFloat(string key, float fallback = 0) => GetNumber(key, fallback);
 
-    public static void SetString(string key, string? value)
-    {
-        value ??= "";
-        if (values.GetValueOrDefault(key) == value) return;
-        values[key] = value;
-        MarkChanged();
-    }
+    public static void SetString(string key, string? value) => Set(key, new(value ?? ""));
 
-    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetInt(string key, int value) => Set(key, new(value));
 
-    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) => Set(key, new(value));
 
     public static void DeleteKey(string key)
     {
@@ -68,7 +64,7 @@ public static class Preferences
         toWrite.Clear();
         toWrite.AddRange(values);
         (changedAt, writeFailed) = (null, false);
-        Files.InBackground(WriteTaken);
+        Files.InBackground(writeTaken);
     }
 
     internal static void Load()
@@ -83,6 +79,17 @@ public static class Preferences
             Log.Warning($"The preferences are damaged and were set aside: {exception.Message}");
             SetAside();
         }
+
+        // With room for as many values again, so that the first write of a start does not grow it.
+        toWrite.EnsureCapacity(2 * values.Count);
+    }
+
+    // A value is changed only when its text would change.
+    private static void Set(string key, PreferenceValue value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Reads(value)) return;
+        values[key] = value;
+        MarkChanged();
     }
 
     private static void MarkChanged() => changedAt ??= Time.UnscaledElapsed;
@@ -102,21 +109,25 @@ public static class Preferences
         }
     }
 
-    private static T GetNumber<T>(string key, T fallback) where T : struct, IParsable<T> =>
-        T.TryParse(values.GetValueOrDefault(key), CultureInfo.InvariantCulture, out var number) ? number : fallback;
+    private static T GetNumber<T>(string key, T fallback) where T : struct, ISpanParsable<T>
+    {
+        if (!values.TryGetValue(key, out var value)) return fallback;
+        Span<char> room = stackalloc char[PreferenceValue.LongestNumber];
+        return T.TryParse(value.Text(room), CultureInfo.InvariantCulture, out var number) ? number : fallback;
+    }
 
     // Read and written by hand: the reflecting serialiser takes longer to warm up than the whole start may.
-    private static Dictionary<string, string> Parse(string json)
+    private static Dictionary<string, PreferenceValue> Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
-        var parsed = new Dictionary<string, string>();
-        foreach (var member in document.RootElement.EnumerateObject()) parsed[member.Name] = member.Value.ToString();
+        var parsed = new Dictionary<string, PreferenceValue>();
+        foreach (var member in document.RootElement.EnumerateObject()) parsed[member.Name] = new(member.Value.ToString());
         return parsed;
     }
 
-    private static string Serialize(IEnumerable<KeyValuePair<string, string>> pairs)
+    private static string Serialize(IEnumerable<KeyValuePair<string, PreferenceValue>> pairs)
     {
-        var members = pairs.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{JsonEncodedText.Encode(pair.Value)}\"");
+        var members = pairs.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{pair.Value.Encoded()}\"");
         return $"{{\n{string.Join(",\n", members)}\n}}\n";
     }
 

@@ -8,7 +8,8 @@ internal static class LifeCycle
     private static readonly Dictionary<Type, bool> UpdatingTypes = [];
     private static readonly List<Component?> Updating = [];
     private static readonly Queue<Component> Starting = [];
-    private static readonly Queue<object> Doomed = [];
+    // With room for more than a frame destroys, as a crowd that falls at once, larger than any before, has its views go together.
+    private static readonly Queue<object> Doomed = new(1024);
     private static bool hasGaps;
 
     public static void Reset()

@@ -11,6 +11,8 @@ public sealed class GarbageTests
     private static readonly string[] Heroes = [Ids.Robot, Ids.WaterGun, "Catapult", Ids.Warrior, "RaceCar"];
     private static readonly string[] Enemies = ["Starfish", Ids.HermitCrab, Ids.SeaTurtle, "Squid", "Pufferfish", "Jellyfish"];
 
+    private const int StepInTheMeasuredFrames = 660;
+
     private static int refills;
 
     [Fact]
@@ -71,12 +73,13 @@ public sealed class GarbageTests
         var (game, siege) = DrawnSiege();
         using var _ = game;
 
-        // Until the pools have grown to the battle's size, the pufferfish have swollen and burst, and the hero points have shown the
-        // whole numbers that they pass below.
-        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege, WholePointsShort(frame));
+        // Until the pools have grown to the battle's size, the pufferfish have swollen and burst, and the hero points have shown
+        // whole numbers below those that they pass later.
+        for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege, WholePointsShort(frame) + 4);
 
-        // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, and the hero points
-        // climb past three whole numbers, each a new text, a bump, and cards that can be paid for.
+        // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, the hero points climb
+        // past three whole numbers never shown before, each a new text, a bump, and cards that can be paid for, the first day
+        // notes its play time and passes a step.
         var fresh = siege.AddEnemies(30);
         fresh.ForEach(enemy => enemy.Hitpoints = 1e9);
         var puffers = fresh.FindAll(enemy => enemy.TypeId == "Pufferfish");
@@ -93,6 +96,7 @@ public sealed class GarbageTests
 
         Assert.True(puffers.Count(puffer => puffer.TypeId != "Pufferfish") >= puffers.Count / 2, "Too few pufferfish swelled");
         Assert.Equal(4, shown.Count);
+        Assert.Contains($"FirstDayTracking FirstSessionStep{StepInTheMeasuredFrames:D4}", game.Host.Log.Lines);
         Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
 
         static int WholePointsShort(int frame) => 3 - Math.Min(frame / 100, 3);
@@ -105,8 +109,8 @@ public sealed class GarbageTests
         using var _ = game;
         for (var frame = 0; frame < 1800; frame++) DrawnFrame(game, siege);
 
-        // The first crowd of the fallen lets the fades grow to its size.
-        Slay(siege.AddEnemies(30));
+        // A small crowd of the fallen first, which lets what a fall shows happen once, and then one larger than ever fell at once.
+        Slay(siege.AddEnemies(10));
         for (var frame = 0; frame < 300; frame++) DrawnFrame(game, siege);
 
         var fallen = Slay(siege.AddEnemies(30));
@@ -173,11 +177,43 @@ public sealed class GarbageTests
         Assert.Equal(0, compiled);
     }
 
-    // On the second day, since the first one notes its play time every few seconds.
+    [Fact]
+    public void The_castle_allocates_nothing_in_any_frame_while_clouds_drift_in_and_out_of_view()
+    {
+        using var game = LivedIn.Start();
+        var clouds = SceneManager.Find<CloudSpawner>() ?? throw new InvalidOperationException("The castle has no clouds.");
+        for (var frame = 0; frame < 300; frame++) Frame();
+
+        var sent = new HashSet<SceneObject>(clouds.Clouds);
+        var before = sent.Count;
+        var allocating = Enumerable.Range(0, 2400).Select(_ =>
+            {
+                var bytes = Frame();
+                sent.UnionWith(clouds.Clouds);
+                return bytes;
+            })
+            .Index().Where(frame => frame.Item > 0).ToList();
+
+        Assert.True(sent.Count >= before + 2, $"{sent.Count - before} clouds were sent");
+        Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
+
+        long Frame()
+        {
+            game.Host.Log.Lines.EnsureCapacity(game.Host.Log.Lines.Count + 1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step();
+            Runtime.Draw();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    // On the first day, which notes its play time every few seconds and passes a step of it every minute, as late in it as lets the
+    // drawn siege pass one in its measured frames.
     private static (RunningGame Game, Siege Siege) DrawnSiege()
     {
         var game = LivedIn.Start();
-        game.Host.Restart(TimeSpan.FromDays(1));
+        Runtime.Run(() => Preferences.SetFloat("FirstDayElapsedTime", StepInTheMeasuredFrames - 40));
+        game.Host.Restart();
         game.AwaitScreen();
         game.Player.Tap("Play");
         game.Host.RunUntil(() => SceneManager.Find<MapController>() is { IsReady: true });
@@ -189,6 +225,8 @@ public sealed class GarbageTests
     {
         var waves = game.Model.WaveManager;
         game.Host.Sounds.Clear();
+        // The test's own record of the log.
+        game.Host.Log.Lines.EnsureCapacity(game.Host.Log.Lines.Count + 1);
         var before = GC.GetAllocatedBytesForCurrentThread();
         siege.Sustain();
         // Hero points that fill up move the bar, and the share of each card's price that is saved up, in every frame. They stay

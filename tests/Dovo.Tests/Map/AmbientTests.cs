@@ -22,7 +22,9 @@ public sealed class AmbientTests : IDisposable
 
         host.Run(62);
 
-        Assert.Equal([22, 12, 2], sky.SceneObject.Children.Select(cloud => Maths.RoundToInt(cloud.Transform.Position.X)));
+        // A cloud that has gone waits out of sight to be sent again.
+        var shown = sky.SceneObject.Children.Where(cloud => cloud.ActiveSelf);
+        Assert.Equal([22, 12, 2], shown.Select(cloud => Maths.RoundToInt(cloud.Transform.Position.X)));
     }
 
     [Fact]

@@ -21,4 +21,21 @@ public class LogFileTests : EngineTest
         Assert.InRange(Directory.GetFiles(Host.DataFolder).Sum(file => new FileInfo(file).Length), 2000, 4200);
         Assert.Equal("error: The wall fell\n", terminal.ToString());
     }
+
+    [Fact]
+    public void A_line_noted_in_the_middle_of_play_is_written_without_garbage()
+    {
+        var path = Path.Combine(Host.DataFolder, "app.log");
+        using var log = new LogFile(path, TextWriter.Null);
+        Func<string, Exception?, string> asItIs = static (line, _) => line;
+        log.Log(LogLevel.Information, default, "The first wave", null, asItIs);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var line = 0; line < 100; line++) log.Log(LogLevel.Information, default, "A step of the first day", null, asItIs);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal(101, reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(0, spent);
+    }
 }

@@ -145,6 +145,49 @@ public partial class WindowTests : EngineTest
         Assert.Equal(0, Runtime.Draw().Foreseen.Length);
     }
 
+    [Fact]
+    public void Pictures_first_shown_at_new_sizes_cost_their_frames_no_garbage()
+    {
+        Host.Add(new("Camera", new Camera()));
+        var crab = Host.Add(new("Crab", new SpriteRenderer { Sprite = Svg("""<circle cx="64" cy="64" r="40" fill="#C86400"/>""") }));
+        using var window = new WindowHost((540, 960));
+        window.Step(30);
+
+        // Each size is painted anew on another thread, and the frame after it waits for the painting if it is not done yet.
+        var frames = Enumerable.Range(1, 12).SelectMany(step =>
+            {
+                crab.Transform.LocalScale = new Vector2(1 + 0.15f * step);
+                return Enumerable.Range(0, 3).Select(_ => window.StepCountingGarbage()).ToList();
+            })
+            .ToList();
+
+        Assert.Equal(0, SharedWindow.Use(shown => shown.PicturesAwaited));
+        Assert.True(frames.TrueForAll(bytes => bytes == 0), $"The frames allocated {string.Join(", ", frames)} bytes");
+    }
+
+    [Fact]
+    public void More_sounds_at_once_than_ever_before_cost_their_frame_no_garbage()
+    {
+        var clips = Enumerable.Range(0, 12).Select(i => new AudioClip($"Knock{i}", () => Knock(220 + 40 * i))).ToArray();
+        var speaker = Host.Add(new("Speaker", new AudioSource())).Require<AudioSource>();
+        using var window = new WindowHost((540, 960));
+
+        // One at a time, so that each has its samples made and handed to the device before the crowd.
+        foreach (var clip in clips)
+        {
+            speaker.PlayOneShot(clip);
+            window.Step(20);
+        }
+        foreach (var clip in clips) speaker.PlayOneShot(clip);
+        var frames = Enumerable.Range(0, 3).Select(_ => window.StepCountingGarbage()).ToList();
+
+        Assert.DoesNotContain("There is no sound device, so there is no sound.", Host.Log.Lines);
+        Assert.True(frames.TrueForAll(bytes => bytes == 0), $"The frames allocated {string.Join(", ", frames)} bytes");
+
+        static float[] Knock(float pitch) =>
+            [.. Enumerable.Range(0, AudioClip.SampleRate / 4).Select(i => MathF.Sin(i * pitch * MathF.Tau / AudioClip.SampleRate) * 0.1f)];
+    }
+
     /// <summary>What the C heap's arenas hold, in use or not, leaving out the blocks mapped apart.</summary>
     private static long HeapBytes() => (long)HeapInfo().Arenas;
 

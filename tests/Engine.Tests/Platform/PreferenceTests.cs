@@ -34,6 +34,25 @@ public class PreferenceTests : EngineTest
         Assert.InRange(spent, 0, 1000);
     }
 
+    [Fact]
+    public void A_number_that_keeps_changing_is_noted_and_written_without_garbage_on_the_game_s_thread()
+    {
+        Preferences.SetFloat("PlayTime", 0.5f);
+        Host.Run(6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 720; frame++)
+        {
+            Preferences.SetFloat("PlayTime", 0.5f + frame / 60f);
+            Host.Step();
+        }
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Host.Start();
+        Assert.InRange(Preferences.GetFloat("PlayTime"), 5, 12.5f);
+        Assert.Equal(0, spent);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"Volume\": \"1")]

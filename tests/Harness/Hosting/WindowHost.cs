@@ -33,6 +33,18 @@ public sealed class WindowHost : ITestHost, IDisposable
         }
     }
 
+    /// <summary>One frame, and the bytes that it allocated on the window's thread, which does all of a real frame's work.</summary>
+    public long StepCountingGarbage()
+    {
+        Thread.Sleep(FrameTime);
+        return SharedWindow.Use(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            desktop.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+    }
+
     /// <summary>As many naps in the background as the main loop takes when nothing happens to the window.</summary>
     public void Rest(int naps = 1)
     {

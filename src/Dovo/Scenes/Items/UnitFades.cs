@@ -2,11 +2,18 @@ namespace Dovo.Scenes;
 
 /// <summary>
 /// The fades of a map's fallen units. A long battle has thousands of dead, so a fade is kept and played again, and a unit's fall
-/// makes nothing once there are as many fades as units that fade at once. They belong to the map, and go with it.
+/// makes nothing. They belong to the map, and go with it.
 /// </summary>
 public sealed class UnitFades
 {
     private readonly List<Fade> kept = [];
+
+    /// <summary>Makes fades ahead for as many units as have views, since all of them may fall in the same moment.</summary>
+    /// <remarks>A crowd that fell at once, more than ever before, would otherwise make its fades in the frame of its fall.</remarks>
+    public void Reserve(int units)
+    {
+        while (kept.Count < units) kept.Add(new());
+    }
 
     /// <summary>Fades the unit's sprite and shadow out, and then deactivates the unit.</summary>
     public void Play(MapUnitController unit)

@@ -274,7 +274,21 @@ public sealed class MapController : BaseDovoModeController
 
     private void AddMapTile(string id, int x, int y) => Place(NewView(Templates.Tile, MapTiles, null), id, x, y);
 
-    private void AddMapUnit(string id, int x, int y, WaveGameObject? obj) => Place(NewView(Templates.Unit, MapUnits, obj), id, x, y);
+    private void AddMapUnit(string id, int x, int y, WaveGameObject? obj)
+    {
+        Place(NewView(Templates.Unit, MapUnits, obj), id, x, y);
+        UnitFades.Reserve(UnitViews());
+    }
+
+    private int UnitViews()
+    {
+        var units = 0;
+        foreach (var view in mapItemControllers)
+        {
+            if (view is MapUnitController) units++;
+        }
+        return units;
+    }
 
     private void AddMapObstacle(string id, int x, int y, WaveGameObject? obj) =>
         Place(NewView(Templates.Obstacle, MapObstaclesParent, obj), id, x, y);

@@ -89,8 +89,15 @@ public sealed class Firebase : EventTrackingProvider
 
     protected override void Send(string name, Dictionary<string, object>? parameters = null)
     {
+        // Most events have no parameters, and some are sent in the middle of play.
+        if (parameters is null)
+        {
+            service.LogEvent(name, []);
+            return;
+        }
+
         List<(string, object)> converted = [];
-        foreach (var (key, value) in parameters ?? [])
+        foreach (var (key, value) in parameters)
         {
             if (AsParameter(value) is not { } parameter)
             {

@@ -8,6 +8,10 @@ internal sealed class FirstDaySteps
 
     private static readonly int[] FIRST_DAY_TRACKING_STEPS = [.. Every(10, 0, 60), .. Every(30, 90, 300), .. Every(60, 360, 1800)];
 
+    // Named once, as a step is passed in the middle of play.
+    private static readonly string[] EventIds = [.. FIRST_DAY_TRACKING_STEPS.Select(step => $"FirstSessionStep{step:D4}")];
+    private static readonly string[] LogLines = [.. EventIds.Select(eventId => $"FirstDayTracking {eventId}")];
+
     private float elapsed = Preferences.GetFloat(ElapsedKey);
     private int firstDayTimeIndex;
 
@@ -23,9 +27,8 @@ internal sealed class FirstDaySteps
         var passed = elapsed > FIRST_DAY_TRACKING_STEPS[firstDayTimeIndex];
         if (passed)
         {
-            var eventId = $"FirstSessionStep{FIRST_DAY_TRACKING_STEPS[firstDayTimeIndex++]:D4}";
-            Tracking.TrackEvent(eventId);
-            Log.Info($"FirstDayTracking {eventId}");
+            Tracking.TrackEvent(EventIds[firstDayTimeIndex]);
+            Log.Info(LogLines[firstDayTimeIndex++]);
         }
 
         // Noting the time every frame would keep the preferences file busy for nothing.

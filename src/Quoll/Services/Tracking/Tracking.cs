@@ -25,7 +25,7 @@ public sealed class Tracking
 
     public static void TrackException(string msg, Exception? e) => FanOut(provider => provider.TrackException(msg, e));
 
-    public static void TrackEvent(string eventId) => FanOut(provider => provider.TrackEvent(eventId));
+    public static void TrackEvent(string eventId) => FanOut(eventId, static (provider, eventId) => provider.TrackEvent(eventId));
 
     public static void TrackEvent(string eventId, Dictionary<string, object> parameters) =>
         FanOut(provider => provider.TrackEvent(eventId, parameters));
@@ -79,11 +79,24 @@ public sealed class Tracking
         Activation.CountDay((int)(lastUpdateTime / TimeSpan.SecondsPerDay));
     }
 
-    internal static void FanOut(Action<TrackingProvider> report)
+    internal static void FanOut(Action<TrackingProvider> report) => FanOut(report, static (provider, report) => report(provider));
+
+    // What is reported comes apart from how, so that a report made in the middle of play need not capture it in a new closure.
+    private static void FanOut<T>(T what, Action<TrackingProvider, T> report)
     {
         // A provider may register another while it reports. That one hears the next report, and this walk does not trip over it.
         var providers = Current.Value.TrackingProviders;
-        for (int i = 0, count = providers.Count; i < count; i++) Guard(() => report(providers[i]));
+        for (int i = 0, count = providers.Count; i < count; i++)
+        {
+            try
+            {
+                report(providers[i], what);
+            }
+            catch (Exception exception)
+            {
+                LogFailure(exception);
+            }
+        }
     }
 
     internal static void Guard(Action call)
@@ -94,9 +107,11 @@ public sealed class Tracking
         }
         catch (Exception exception)
         {
-            Log.Error($"Tracking Error: {MessageOf(exception)}");
+            LogFailure(exception);
         }
     }
+
+    private static void LogFailure(Exception exception) => Log.Error($"Tracking Error: {MessageOf(exception)}");
 
     // A message is the exception's own code, and can throw in its turn.
     private static string MessageOf(Exception exception)
