@@ -10,9 +10,6 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     // As long as the atlas keeps a picture that is out of sight: a screen that covers the world for a moment does not cost a film.
     private const int FramesToForget = 120;
 
-    // The first frame at a new size may be drawn before the driver has resized the window's buffer.
-    private const int FramesBeforeFilming = 2;
-
     // A film's texture lies the other way up from the atlas's pages.
     private static readonly (Vector2 Origin, Vector2 Span) WholeFilm = (new(0, 1), new(1, -1));
 
@@ -22,8 +19,6 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private readonly short[] indices = MakeIndices();
     private readonly List<Cell?> cells = [];
     private readonly Dictionary<Snapshot, Film> films = [];
-    private Texture2D? surroundFilm;
-    private int framesOfWholeSurround;
     private int batched;
     private Texture2D? texture;
     private Blending blending;
@@ -37,13 +32,10 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private enum Blending { Over, Film, OpaqueFilm }
 
     /// <summary>Draws the app into its area of a surface, and the surround's quads, which are in the surface's pixels, beside it.</summary>
-    /// <remarks>The surround stays as it is until <see cref="ForgetSurround"/>.</remarks>
     public void Draw(DrawList list, Rect area, ReadOnlySpan<Quad> surround, Vector2Int surfaceSize)
     {
         cells.Clear();
-        var isFilmed = surround.Length > 0 && surroundFilm is not null;
-        if (!isFilmed) RequestSurround(surround);
-        var first = cells.Count;
+        foreach (ref readonly var quad in surround) cells.Add(Atlas.Request(quad));
         foreach (ref readonly var quad in list.Quads)
             cells.Add(quad.Picture is Snapshot snapshot ? Request(snapshot, new((int)area.Width, (int)area.Height)) : Atlas.Request(quad));
         foreach (ref readonly var quad in list.Foreseen) Atlas.Foresee(quad);
@@ -54,30 +46,19 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 
         Begin(Opaque(list.Background), surfaceSize);
         var surface = new Rect(Vector2.Zero, surfaceSize);
-        if (isFilmed) AddFilmed(surround, surface);
-        else for (var i = 0; i < surround.Length; i++) Add(surround[i], cells[i]!, surface);
+        for (var i = 0; i < surround.Length; i++) Add(surround[i], cells[i]!, surface);
         for (var i = 0; i < list.Quads.Length; i++)
         {
             ref readonly var quad = ref list.Quads[i];
-            if (cells[first + i] is { } cell) Add(quad, cell, area);
+            if (cells[surround.Length + i] is { } cell) Add(quad, cell, area);
             else AddFilm(quad, (Snapshot)quad.Picture, area);
         }
         Flush();
-        if (!isFilmed && framesOfWholeSurround >= FramesBeforeFilming && IsWorthFilming(surround.Length, surfaceSize))
-            FilmSurround(surfaceSize);
-    }
-
-    /// <summary>Lets go of what was kept of the surround, whose quads or surface have changed.</summary>
-    public void ForgetSurround()
-    {
-        surroundFilm?.Dispose();
-        (surroundFilm, framesOfWholeSurround) = (null, 0);
     }
 
     public void Dispose()
     {
         foreach (var film in films.Values) film.Dispose();
-        ForgetSurround();
         Atlas.Dispose();
         effect.Dispose();
         scissoring.Dispose();
@@ -115,54 +96,6 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
             film.HasStandIns |= isStandIn;
         }
         return null;
-    }
-
-    private void RequestSurround(ReadOnlySpan<Quad> surround)
-    {
-        var isWhole = surround.Length > 0;
-        foreach (ref readonly var quad in surround)
-        {
-            cells.Add(Atlas.Request(quad, out var isStandIn));
-            isWhole &= !isStandIn;
-        }
-        framesOfWholeSurround = isWhole ? framesOfWholeSurround + 1 : 0;
-    }
-
-    // The surround stands still for as long as the window keeps its size. Once it has been shown whole, its pixels are read back
-    // from the window and copied from there in the frames that follow, wherever they take less than its painting, which the atlas
-    // then lets go of. Another size has no painting left to stand in for its own, and its first frame waits for the painter.
-    private bool IsWorthFilming(int surroundLength, Vector2Int surfaceSize)
-    {
-        var painted = 0L;
-        for (var i = 0; i < surroundLength; i++) painted = Math.Max(painted, cells[i]!.Area);
-        return painted > (long)surfaceSize.X * surfaceSize.Y;
-    }
-
-    // Read back, the pixels are the very ones that the window showed, and a film drawn afresh would not be: the renderer may draw
-    // into a texture by other means than into the window, and round some pixels the other way.
-    private void FilmSurround(Vector2Int size)
-    {
-        var length = size.X * size.Y;
-        var pixels = PixelBuffers.Rent(length);
-        device.GetBackBufferData(null, pixels, 0, length);
-        surroundFilm = new(device, size.X, size.Y);
-        surroundFilm.SetData(pixels, 0, length);
-        PixelBuffers.Return(pixels);
-    }
-
-    // Each quad of the surround is clipped to one of its strips, and the film is laid on each strip pixel for pixel.
-    private void AddFilmed(ReadOnlySpan<Quad> surround, Rect surface)
-    {
-        var strip = default(Rect);
-        foreach (ref readonly var quad in surround)
-        {
-            if (quad.Clip == strip) continue;
-            strip = quad.Clip;
-            Add(new(Sprite.White, At(0, 0), At(1, 0), At(1, 1), At(0, 1), Color.White, Shade.Normal, strip), surroundFilm, WholeFilm,
-                Blending.OpaqueFilm, surface);
-        }
-
-        Corner At(float x, float y) => new(strip.At(new(x, y)), strip.At(new(x, y)) / surface.Size);
     }
 
     /// <summary>Draws anew each film whose snapshot has changed, or which showed stand-ins, and lets go of those no longer seen.</summary>

@@ -155,7 +155,6 @@ public sealed class AppWindow : IDisposable
         if (framed != (size, Surround) && width > 0 && height > 0)
         {
             (framed, framing) = ((size, Surround), new(size, Surround));
-            renderer.ForgetSurround();
             pixelsPerPoint = size / new Vector2(pointsWide, pointsHigh);
             var presentation = game.GraphicsDevice.PresentationParameters;
             (presentation.BackBufferWidth, presentation.BackBufferHeight) = size;

@@ -95,28 +95,6 @@ public partial class WindowTests : EngineTest
     }
 
     [Fact]
-    public void A_surround_that_stands_still_is_kept_as_the_window_showed_it_and_its_painting_goes()
-    {
-        using var window = new WindowHost((1600, 900));
-        window.Step(10);
-        var bare = SharedWindow.Use(shown => shown.AtlasBytes);
-
-        // Painted at twice its size to cover the window, it would take more than the window's own pixels.
-        SharedWindow.Use(shown => shown.Surround = Sprite.FromSvg("Surround", """
-            <svg xmlns="http://www.w3.org/2000/svg" width="1000" height="1000" viewBox="0 0 1000 1000">
-              <linearGradient id="sky" x2="1" y2="1"><stop offset="0" stop-color="#0A2740"/><stop offset="1" stop-color="#3C7886"/></linearGradient>
-              <rect width="1000" height="1000" fill="url(#sky)"/><circle cx="200" cy="500" r="150" fill="#C86400"/>
-            </svg>
-            """));
-        window.Step(2);
-        var painted = SharedWindow.Use(shown => shown.AtlasBytes);
-        window.Step(150);
-
-        Assert.InRange(painted - bare, 4L * 2000 * 2000, long.MaxValue);
-        Assert.InRange(SharedWindow.Use(shown => shown.AtlasBytes), 0, bare);
-    }
-
-    [Fact]
     public void A_window_resized_in_the_background_lets_go_of_its_old_size_before_it_has_the_focus_again()
     {
         ShowPictures();
