@@ -185,12 +185,17 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     }
 
     // The page that this frame needs least is started afresh, once. Only a frame that fills its pages by itself gets another.
+    // A loop rather than a query, since a picture first seen in a battle whose pages are full lands here.
     private AtlasPage MakeSharedRoom()
     {
-        var idlest = sharedPages
-            .Where(page => page.Texture.Width >= PageSide && page.EmptiedInFrame != frame)
-            .MinBy(page => page.AreaUsedSince(frame));
-        if (sharedPages.Count >= MostSharedPages && idlest is not null && idlest.AreaUsedSince(frame) < idlest.Area / 3)
+        var (idlest, idlestUsed) = ((AtlasPage?)null, 0);
+        foreach (var page in sharedPages)
+        {
+            if (page.Texture.Width < PageSide || page.EmptiedInFrame == frame) continue;
+            var used = page.AreaUsedSince(frame);
+            if (idlest is null || used < idlestUsed) (idlest, idlestUsed) = (page, used);
+        }
+        if (sharedPages.Count >= MostSharedPages && idlest is not null && idlestUsed < idlest.Area / 3)
         {
             Empty(idlest);
             return idlest;

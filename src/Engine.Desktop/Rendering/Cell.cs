@@ -4,11 +4,14 @@ namespace Engine.Desktop;
 
 /// <summary>One painting of a picture, at one size and in one shade. The atlas keeps the cells it forgets, to paint another.</summary>
 /// <remarks>
-/// A battle shows pictures at new sizes now and then, as a counter swells or a card comes up. The cell is painted on the pool's
-/// threads without a task of its own, and waited for without one, so that a new size costs the frame no garbage.
+/// A battle shows pictures at new sizes now and then, as a counter swells or a card comes up. The cell is painted on the
+/// painters' threads without a task of its own, and waited for without one, so that a new size costs the frame no garbage.
 /// </remarks>
 internal sealed class Cell : IThreadPoolWorkItem
 {
+    // As many as the pool would have at once, with room for every cell that the atlases make ahead.
+    private static readonly Workers painters = new("Painter", Environment.ProcessorCount, room: 4096);
+
     private readonly object painting = new();
     private uint[]? pixels;
     private ExceptionDispatchInfo? failure;
@@ -47,7 +50,7 @@ internal sealed class Cell : IThreadPoolWorkItem
     {
         if (IsPainting) return;
         (IsPainting, isPainted, pixels, failure) = (true, false, null, null);
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        painters.Start(this);
     }
 
     /// <summary>The pixels, waited for if they are still being painted. The buffer is the caller's to return.</summary>

@@ -2,14 +2,17 @@ using System.Runtime.ExceptionServices;
 
 namespace Engine;
 
-/// <summary>Where the work that no frame should wait for is done: on a player's machine, the pool's threads.</summary>
+/// <summary>Where the work that no frame should wait for is done: on a player's machine, a thread of the disk's own.</summary>
 /// <remarks>
 /// Work comes as an item that is given again once it is done, and that tells itself when it is, so that work which comes back
-/// every few seconds, as the first day's notes of the play time do, costs the game's thread no task of its own.
+/// every few seconds, as the first day's notes of the play time do, costs the game's thread no task of its own. The disk is
+/// given one piece of work at a time, so one thread does it all.
 /// </remarks>
 public class Background
 {
-    public virtual void Start(IThreadPoolWorkItem work) => ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false);
+    private static readonly Workers disk = new("Disk", count: 1, room: 4);
+
+    public virtual void Start(IThreadPoolWorkItem work) => disk.Start(work);
 
     /// <summary>Called before a thread waits for work that was started. A host that holds work back lets it go now.</summary>
     public virtual void Hasten(IThreadPoolWorkItem work)

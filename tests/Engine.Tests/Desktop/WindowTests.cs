@@ -7,6 +7,9 @@ public partial class WindowTests : EngineTest
 {
     private const int SecondsToSettle = 4;
 
+    // Longer than the pool keeps an idle thread in these tests (see the project file).
+    private static readonly TimeSpan PoolThreadsIdle = TimeSpan.FromMilliseconds(300);
+
     [Theory]
     [InlineData(540, 960, 540, 960)]
     [InlineData(1600, 900, 506, 900)]
@@ -153,15 +156,24 @@ public partial class WindowTests : EngineTest
         using var window = new WindowHost((540, 960));
         window.Step(30);
 
-        // Each size is painted anew on another thread, and the frame after it waits for the painting if it is not done yet.
-        var frames = Enumerable.Range(1, 12).SelectMany(step =>
+        // Each size is painted anew on another thread, and the frame after it waits for the painting if it is not done yet. The
+        // painters idle before each, for longer than the pool keeps an idle thread here. A frame in which the atlas takes another
+        // page from the driver, as it may when the tests before have filled the ones it has, is left out.
+        var frames = new List<long>();
+        for (var step = 1; step <= 12; step++)
+        {
+            Thread.Sleep(PoolThreadsIdle);
+            crab.Transform.LocalScale = new Vector2(1 + 0.15f * step);
+            for (var i = 0; i < 3; i++)
             {
-                crab.Transform.LocalScale = new Vector2(1 + 0.15f * step);
-                return Enumerable.Range(0, 3).Select(_ => window.StepCountingGarbage()).ToList();
-            })
-            .ToList();
+                var pages = SharedWindow.Use(shown => shown.AtlasBytes);
+                var bytes = window.StepCountingGarbage();
+                if (SharedWindow.Use(shown => shown.AtlasBytes) <= pages) frames.Add(bytes);
+            }
+        }
 
         Assert.Equal(0, SharedWindow.Use(shown => shown.PicturesAwaited));
+        Assert.InRange(frames.Count, 35, 36);
         Assert.True(frames.TrueForAll(bytes => bytes == 0), $"The frames allocated {string.Join(", ", frames)} bytes");
     }
 
