@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/packages.sh
 require_dotnet
-require_packages "${window_packages[@]}" xvfb
+require_packages "${window_packages[@]}" xvfb jq
 
 scratch=$(mktemp -d)
 trap 'kill $(jobs -p) 2>/dev/null || true; wait; rm -rf "$scratch"' EXIT
@@ -33,6 +33,17 @@ await() {
   fail "waited in vain for $1"
 }
 
+# sprites_read GAME: whether the game has read every sprite; a game that ended before that fails, with its crashed thread's calls.
+sprites_read() {
+  [[ -f data/sprites.cache ]] && return
+  kill -0 "$1" 2>/dev/null && return 1
+  local code=0
+  wait "$1" || code=$?
+  [[ ! -f crash.crashreport.json ]] || jq -r '.payload.threads[] | select(.crashed == "true") | .stack_frames[]
+    | "  \(.native_module // "") \(.method_name // .unmanaged_name // .native_address)"' crash.crashreport.json | head -40 >&2
+  fail "the game ended with code $code before it had read every sprite"
+}
+
 play_linux_folder() {
   mkdir "$scratch/elsewhere"
   mv "$scratch/linux-x64" "$scratch/moved game"
@@ -40,9 +51,11 @@ play_linux_folder() {
   Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp >display 2>/dev/null &
   await "a display" test -s display
 
-  env -i HOME="$PWD" DISPLAY=":$(<display)" ALSOFT_DRIVERS=null "../moved game/dovo" --data-dir data &
+  # A crash leaves a report of every thread's calls, which the runtime writes when asked.
+  env -i HOME="$PWD" DISPLAY=":$(<display)" ALSOFT_DRIVERS=null DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=1 \
+    DOTNET_DbgMiniDumpName="$PWD/crash" DOTNET_EnableCrashReport=1 "../moved game/dovo" --data-dir data &
   local game=$!
-  await "every sprite to be read" test -f data/sprites.cache
+  await "every sprite to be read" sprites_read "$game"
   kill -TERM "$game"
   wait "$game" || fail "the game ended with code $?"
   [[ -f data/save.dat ]] || fail "the game left no save"
