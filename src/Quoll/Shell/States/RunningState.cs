@@ -8,12 +8,12 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
 
     private double lastUpdateTime;
     private bool triggerCloudSave;
-    private bool collectionDue;
 
     private DataManager Data => Parent.DataManager;
 
     public override void EnterState()
     {
+        GC.Collect();
         lastUpdateTime = Data.LoadedData.Savedata.LastUpdateTime;
         Log.Info($"lastUpdateTime {lastUpdateTime}");
 
@@ -25,19 +25,10 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
         Parent.LoadingContext.Update(0);
         Parent.GameContext?.Update(0);
         Update(0);
-
-        // What the loading left behind is collected in the next frame, once the game's first frame is on the screen.
-        collectionDue = true;
     }
 
     public override void Update(float elapsed)
     {
-        if (collectionDue)
-        {
-            collectionDue = false;
-            GC.Collect();
-        }
-
         var save = Data.LoadedData.Savedata;
         Tracking.UpdateFirstAndUniqueDayTracking(save.LastUpdateTime);
 
