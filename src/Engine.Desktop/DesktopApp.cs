@@ -72,6 +72,7 @@ public sealed record DesktopApp
         // The content is found, and prepared for, while the window opens. The start reads it only once it has all been found.
         var indexed = Task.Run(() => Resources.Index(ContentFolders));
         if (Prepare is { } prepare) _ = indexed.ContinueWith(_ => Attempt(prepare), TaskScheduler.Default);
+        _ = Task.Run(Preferences.Prepare);
         using var window = new AppWindow(Title);
         window.Show(size);
 

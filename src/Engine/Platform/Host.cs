@@ -24,7 +24,7 @@ public sealed record Host
     public Background Background { get; init; } = new();
 
     /// <summary>The text of the settings file: a JSON object.</summary>
-    public string Settings { get; init; } = "{}";
+    public string Settings { get; init; } = Engine.Settings.None;
 
     public string AppIdentifier { get; init; } = "app";
     public string AppVersion { get; init; } = "1.0.0";

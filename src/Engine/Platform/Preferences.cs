@@ -67,6 +67,10 @@ public static class Preferences
         Files.InBackground(writeTaken);
     }
 
+    /// <summary>Reads a small document once and forgets it, on any thread while the app starts, so that the start's own reading of
+    /// the preferences finds the JSON reader loaded and its code compiled: the first document costs some 7 ms.</summary>
+    public static void Prepare() => Parse("""{ "": "" }""");
+
     internal static void Load()
     {
         (values, changedAt, writeFailed) = ([], null, false);
