@@ -10,7 +10,10 @@ internal static class PixelBuffers
     private const long MostKeptBytes = 32 << 20;
 
     private static readonly Lock Gate = new();
-    private static readonly List<uint[]> Kept = [];
+
+    // With room for more than the paintings of a screen that fit in the bytes kept, so that a buffer handed back in a frame does
+    // not grow the list there.
+    private static readonly List<uint[]> Kept = new(1024);
     private static long keptBytes;
 
     /// <summary>A cleared buffer of at least this many pixels, and at most twice as many.</summary>

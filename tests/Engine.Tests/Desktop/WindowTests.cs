@@ -152,23 +152,29 @@ public partial class WindowTests : EngineTest
     public void Pictures_first_shown_at_new_sizes_cost_their_frames_no_garbage()
     {
         Host.Add(new("Camera", new Camera()));
+        var shell = Host.Add(new("Shell", new SpriteRenderer { Sprite = Svg("""<rect width="80" height="80" fill="#2080C0"/>""") }));
         var crab = Host.Add(new("Crab", new SpriteRenderer { Sprite = Svg("""<circle cx="64" cy="64" r="40" fill="#C86400"/>""") }));
         using var window = new WindowHost((540, 960));
         window.Step(30);
 
         // Each size is painted anew on another thread, and the frame after it waits for the painting if it is not done yet. The
-        // painters idle before each, for longer than the pool keeps an idle thread here. A frame in which the atlas takes another
-        // page from the driver, as it may when the tests before have filled the ones it has, is left out.
+        // painters idle before each, for longer than the pool keeps an idle thread here. The shell goes through the same sizes
+        // first, so that what a battle would have done long before (a first wait for a painting, a first buffer handed back)
+        // is done. A frame in which the atlas takes another page from the driver, as it may when the tests before have filled
+        // the ones it has, is left out.
         var frames = new List<long>();
-        for (var step = 1; step <= 12; step++)
+        foreach (var (grown, counted) in new[] { (shell, false), (crab, true) })
         {
-            Thread.Sleep(PoolThreadsIdle);
-            crab.Transform.LocalScale = new Vector2(1 + 0.15f * step);
-            for (var i = 0; i < 3; i++)
+            for (var step = 1; step <= 12; step++)
             {
-                var pages = SharedWindow.Use(shown => shown.AtlasBytes);
-                var bytes = window.StepCountingGarbage();
-                if (SharedWindow.Use(shown => shown.AtlasBytes) <= pages) frames.Add(bytes);
+                Thread.Sleep(PoolThreadsIdle);
+                grown.Transform.LocalScale = new Vector2(1 + 0.15f * step);
+                for (var i = 0; i < 3; i++)
+                {
+                    var pages = SharedWindow.Use(shown => shown.AtlasBytes);
+                    var bytes = window.StepCountingGarbage();
+                    if (counted && SharedWindow.Use(shown => shown.AtlasBytes) <= pages) frames.Add(bytes);
+                }
             }
         }
 
