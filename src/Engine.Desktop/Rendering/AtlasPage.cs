@@ -3,12 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Engine.Desktop;
 
 /// <summary>A texture that is filled with cells.</summary>
-/// <remarks>A page of the usual side is filled shelf by shelf, and a wider one by the outline of what lies in it.</remarks>
+/// <remarks>A page is filled by the outline of what lies in it.</remarks>
 internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDisposable
 {
-    private const int WidestShelved = 2048;
-
-    private readonly IPacking packing = size.X > WidestShelved ? new Skyline(size) : new Shelves(size);
+    private readonly Skyline packing = new(size);
 
     public Texture2D Texture { get; } = new(device, size.X, size.Y);
     // With room for a cell in every 64 by 64 pixels, so that a page which fills up in a battle does not grow its list there.

@@ -1,72 +1,18 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Desktop;
 
-/// <summary>Finds room for rectangles in an area, top left first.</summary>
-internal interface IPacking
-{
-    /// <summary>The top left corner of the room taken, or null when there is none.</summary>
-    Vector2Int? Take(int width, int height);
-
-    void Clear();
-}
-
-/// <summary>Rows of rectangles of about one height: quick, and tight when most rectangles are of few heights.</summary>
-internal sealed class Shelves(Vector2Int size) : IPacking
-{
-    // Room for as many shelves as the page has rows for, each at least the four rows of room that it leaves above a rectangle, so
-    // that a new shelf in the middle of a battle makes no garbage.
-    private readonly List<Shelf> shelves = new(size.Y / 4);
-    private int shelvedHeight;
-
-    public Vector2Int? Take(int width, int height)
-    {
-        if (FindShelf(width, height) is not { } index) return null;
-        ref var shelf = ref CollectionsMarshal.AsSpan(shelves)[index];
-        shelf.Used += width;
-        return new(shelf.Used - width, shelf.Top);
-    }
-
-    public void Clear()
-    {
-        shelves.Clear();
-        shelvedHeight = 0;
-    }
-
-    private int? FindShelf(int width, int height)
-    {
-        int? lowest = null;
-        for (var i = 0; i < shelves.Count; i++)
-        {
-            var shelf = shelves[i];
-            if (shelf.Height >= height && shelf.Used + width <= size.X && !(lowest is { } low && shelves[low].Height <= shelf.Height))
-                lowest = i;
-        }
-
-        var isSnug = lowest is { } found && shelves[found].Height <= height * 1.25f + 4;
-        if (isSnug || shelvedHeight + height > size.Y) return lowest;
-
-        shelves.Add(new(shelvedHeight, Math.Min(height + 4, size.Y - shelvedHeight)));
-        shelvedHeight += shelves[^1].Height;
-        return shelves.Count - 1;
-    }
-
-    private record struct Shelf(int Top, int Height)
-    {
-        public int Used;
-    }
-}
-
-/// <summary>Each rectangle goes where its bottom stays highest, on the outline that those before it leave.</summary>
+/// <summary>Finds room for rectangles: each goes where its bottom stays highest, on the outline that those before it leave.</summary>
 /// <remarks>
-/// Tighter than shelves for rectangles of many heights, as a wide page holds: there every height that is not within a quarter of
-/// another's opens a shelf across the whole width, and twenty such shelves fill four thousand rows however little lies on them.
+/// Pictures come in many heights. Packed in shelves, every height that was not within a quarter of another's opened a shelf
+/// across the whole page: a castle filled half the rows of its page with a quarter of its area, and a battle then opened a second
+/// page of 16 MB in about half the runs of the benchmark, in the middle of the siege.
 /// </remarks>
-internal sealed class Skyline(Vector2Int size) : IPacking
+internal sealed class Skyline(Vector2Int size)
 {
-    // The first free row under each run of columns, from the left; the runs cover the width.
-    private readonly List<(int X, int Y)> outline = [(0, 0)];
+    // The first free row under each run of columns, from the left; the runs cover the width. With room for a run in every eight
+    // columns, so that a picture placed in the middle of a battle does not grow the list there.
+    private readonly List<(int X, int Y)> outline = new(size.X / 8) { (0, 0) };
 
+    /// <summary>The top left corner of the room taken, or null when there is none.</summary>
     public Vector2Int? Take(int width, int height)
     {
         var (best, bestTop) = (-1, int.MaxValue);
@@ -101,7 +47,8 @@ internal sealed class Skyline(Vector2Int size) : IPacking
     private void Raise(int x, int width, int y)
     {
         var right = x + width;
-        var first = outline.FindIndex(run => run.X == x);
+        var first = 0;
+        while (outline[first].X != x) first++;
         var last = first;
         while (last + 1 < outline.Count && outline[last + 1].X < right) last++;
 
