@@ -29,6 +29,8 @@ internal sealed class Speakers : IDisposable
     // Samples made on other threads, for the device to take on this one.
     private readonly ConcurrentQueue<Sound> made = [];
 
+    private readonly Turns turns = new();
+
     // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
     private readonly Task<bool> opening;
     private bool? hasDevice;
@@ -143,7 +145,7 @@ internal sealed class Speakers : IDisposable
             BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
     }
 
-    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made);
+    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns);
 
     private void Take(SoundRequest request)
     {
@@ -198,7 +200,7 @@ internal sealed class Speakers : IDisposable
     }
 
     /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
-    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made) : IDisposable
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns) : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
@@ -219,9 +221,13 @@ internal sealed class Speakers : IDisposable
         public long LastPlayed { get; set; }
 
         /// <summary>Makes the samples on this thread, unless another has, and waits until the main thread has taken them.</summary>
-        /// <remarks>So a thread that makes one clip after another keeps only one clip's samples at a time.</remarks>
+        /// <remarks>
+        /// So a thread that makes one clip after another keeps only one clip's samples at a time. It starts none while a clip that a
+        /// frame asked for is being made, so that two pieces of music are not mixed side by side.
+        /// </remarks>
         public void Prepare()
         {
+            turns.WaitForAsked();
             Make();
             taken.Wait();
         }
@@ -232,7 +238,7 @@ internal sealed class Speakers : IDisposable
             if (isFinished) return true;
             if (!isMade)
             {
-                onDemand ??= Task.Run(Make);
+                onDemand ??= MakeAsked();
                 return false;
             }
 
@@ -274,6 +280,22 @@ internal sealed class Speakers : IDisposable
             var effect = Effect = new(pcm, 0, length * sizeof(short), AudioClip.SampleRate, AudioChannels.Mono, 0, 0);
             var mostAtOnce = Math.Min((int)Math.Ceiling(effect.Duration / ShortestRepeat), MostShotsOfOneSound);
             for (var i = 0; i < mostAtOnce; i++) shots.Add(effect.CreateInstance());
+        }
+
+        private Task MakeAsked()
+        {
+            turns.BeginAsked();
+            return Task.Run(() =>
+            {
+                try
+                {
+                    Make();
+                }
+                finally
+                {
+                    turns.EndAsked();
+                }
+            });
         }
 
         private void Make()

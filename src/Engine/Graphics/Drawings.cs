@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -63,6 +64,8 @@ public static class Drawings
         return SKPicture.Deserialize(Used[hash] = Parse(svg));
     }
 
+    // Kept out of the code that calls it, which would otherwise load the parser's libraries into a start that parses nothing.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Parse(string svg)
     {
         using var document = SKSvg.CreateFromSvg(svg);

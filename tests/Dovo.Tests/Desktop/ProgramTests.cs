@@ -104,6 +104,23 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_start_that_finds_every_drawing_in_its_cache_loads_no_parser()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "A process's libraries are read from /proc.");
+        using var display = new VirtualDisplay();
+        var data = Path.Combine(folder, "data");
+        var first = Launch("--data-dir data --size 405x720", display);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, "sprites.cache")) || first.HasExited, Patience));
+        Programs.Signal(first, "TERM");
+        Assert.Equal((0, ""), Outcome(first));
+
+        // Code compiled optimised inlines what it calls, as the code that a long game runs most is compiled again.
+        var game = LaunchAndAwaitPlay(data, display, optimisedAtOnce: true);
+
+        Assert.DoesNotContain("Svg.", File.ReadAllText($"/proc/{game.Id}/maps"));
+    }
+
     [Theory]
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.Foreign)]
@@ -166,10 +183,10 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(0, exitCode);
     }
 
-    private Process LaunchAndAwaitPlay(string data, VirtualDisplay display)
+    private Process LaunchAndAwaitPlay(string data, VirtualDisplay display, bool optimisedAtOnce = false)
     {
         File.Delete(Path.Combine(data, "dovo.log"));
-        var game = Launch($"--data-dir {data} --size 405x720", display);
+        var game = Launch($"--data-dir {data} --size 405x720", display, optimisedAtOnce: optimisedAtOnce);
         Assert.True(SpinWait.SpinUntil(() => LogSays(data, "lastUpdateTime"), Patience));
 
         // Only a game that has had a frame or two of play saves as it ends.
@@ -177,7 +194,8 @@ public sealed class ProgramTests : IDisposable
         return game;
     }
 
-    private Process Launch(string arguments, VirtualDisplay? display, string soundDriver = "null", string? installation = null)
+    private Process Launch(
+        string arguments, VirtualDisplay? display, string soundDriver = "null", string? installation = null, bool optimisedAtOnce = false)
     {
         var assembly = Path.Combine(installation ?? AppContext.BaseDirectory, "dovo.dll");
         var program = new ProcessStartInfo("dotnet", [assembly, .. arguments.Split(' ')])
@@ -186,6 +204,7 @@ public sealed class ProgramTests : IDisposable
             Environment = { ["DISPLAY"] = display?.Name, ["ALSOFT_DRIVERS"] = soundDriver },
         };
         program.Environment.Remove("WAYLAND_DISPLAY");
+        if (optimisedAtOnce) program.Environment["DOTNET_TieredCompilation"] = "0";
         games.Add(Programs.Start(program));
         return games[^1];
     }

@@ -1,0 +1,64 @@
+using Engine.Desktop;
+
+namespace Engine.Tests;
+
+public class SpeakersTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Moment = TimeSpan.FromMilliseconds(300);
+
+    private static CancellationToken Cancellation => TestContext.Current.CancellationToken;
+
+    [Fact]
+    public void The_preloader_mixes_nothing_beside_a_clip_that_a_frame_asked_for_and_never_holds_that_one_up()
+    {
+        using var speakers = new Speakers();
+        var (preloaded, asked, next) = (new SlowClip("Preloaded"), new SlowClip("Asked"), new SlowClip("Next"));
+
+        // A frame that asks while the preloader is busy has its clip made at once, beside it.
+        var preloading = Task.Run(speakers.Preparation(preloaded.Clip), Cancellation);
+        Assert.True(preloaded.Started.Wait(Patience, Cancellation));
+        speakers.Play([new(SoundAction.PlayOnce, new AudioSource(), asked.Clip)]);
+        Assert.True(asked.Started.Wait(Patience, Cancellation));
+
+        preloaded.Finish();
+        Pump(speakers, preloading);
+
+        // The preloader's next clip waits until the asked one is made.
+        var preloadingNext = Task.Run(speakers.Preparation(next.Clip), Cancellation);
+        Assert.False(next.Started.Wait(Moment, Cancellation));
+        asked.Finish();
+        Assert.True(next.Started.Wait(Patience, Cancellation));
+        next.Finish();
+        Pump(speakers, preloadingNext);
+    }
+
+    // The preloader's thread waits until a frame has handed its samples to the device.
+    private static void Pump(Speakers speakers, Task preloading)
+    {
+        var end = DateTime.UtcNow + Patience;
+        while (!preloading.IsCompleted && DateTime.UtcNow < end)
+        {
+            speakers.Play([]);
+            Thread.Sleep(5);
+        }
+        Assert.True(preloading.IsCompletedSuccessfully);
+    }
+
+    private sealed class SlowClip
+    {
+        private readonly ManualResetEventSlim finished = new();
+
+        public SlowClip(string name) => Clip = new(name, () =>
+        {
+            Started.Set();
+            finished.Wait(Patience);
+            return new float[64];
+        });
+
+        public AudioClip Clip { get; }
+        public ManualResetEventSlim Started { get; } = new();
+
+        public void Finish() => finished.Set();
+    }
+}
