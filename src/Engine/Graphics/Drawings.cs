@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -63,6 +64,9 @@ public static class Drawings
         return SKPicture.Deserialize(Used[hash] = Parse(svg));
     }
 
+    // Were the parser compiled into its caller, the caller would load the parser's libraries though nothing is parsed: the first
+    // battle of every start mapped them as it painted its pictures, about 2 MB more held in the battle.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Parse(string svg)
     {
         using var document = SKSvg.CreateFromSvg(svg);
