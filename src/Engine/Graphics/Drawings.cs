@@ -7,13 +7,15 @@ using Svg.Skia;
 
 namespace Engine;
 
-/// <summary>Turns SVG text into drawing commands, and remembers them. A host may keep them from one run to the next.</summary>
+/// <summary>Turns SVG text into drawings, and remembers them. A host may keep their commands from one run to the next.</summary>
 /// <remarks>Parsing every sprite takes seconds and a hundred megabytes; reading the commands back takes next to nothing.</remarks>
 public static class Drawings
 {
-    // By the hash of their SVG text, so that a sprite that has been redrawn is parsed anew.
-    private static readonly ConcurrentDictionary<string, byte[]> Used = [];
-    private static IReadOnlyDictionary<string, byte[]> imported = new Dictionary<string, byte[]>();
+    // By the hash of their SVG text, so that a sprite that has been redrawn is parsed anew. Only the drawings are kept: their
+    // commands are read once and written again from the drawing, as the commands of every sprite, kept for as long as the game
+    // runs, were more than a megabyte that only the first start writes out.
+    private static readonly ConcurrentDictionary<string, Lazy<SKPicture>> Used = [];
+    private static ConcurrentDictionary<string, byte[]> imported = [];
 
     /// <summary>Whether something had to be parsed that the import did not have.</summary>
     public static bool HasNews { get; private set; }
@@ -26,11 +28,13 @@ public static class Drawings
     {
         using var body = new MemoryStream();
         using var writer = new BinaryWriter(body);
-        foreach (var (hash, commands) in Used)
+        foreach (var (hash, drawing) in Used)
         {
+            if (!drawing.IsValueCreated) continue;
+            using var commands = drawing.Value.Serialize();
             writer.Write(hash);
-            writer.Write(commands.Length);
-            writer.Write(commands);
+            writer.Write((int)commands.Size);
+            writer.Write(commands.AsSpan());
         }
         return [.. SHA256.HashData(body.ToArray()), .. body.ToArray()];
     }
@@ -41,7 +45,7 @@ public static class Drawings
         const int Seal = SHA256.HashSizeInBytes;
         if (export.Length < Seal || !SHA256.HashData(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
 
-        var drawings = new Dictionary<string, byte[]>();
+        var drawings = new ConcurrentDictionary<string, byte[]>();
         using var reader = new BinaryReader(new MemoryStream(export, Seal, export.Length - Seal));
         while (reader.BaseStream.Position < reader.BaseStream.Length)
             drawings[reader.ReadString()] = reader.ReadBytes(reader.ReadInt32());
@@ -49,22 +53,28 @@ public static class Drawings
         return true;
     }
 
+    /// <summary>One drawing for each text, however many sprites show it and on whichever threads they are first painted.</summary>
     internal static SKPicture FromSvg(string svg)
     {
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(svg)));
+        return Used.GetOrAdd(hash, static (hash, svg) => new(() => Read(hash, svg)), svg).Value;
+    }
 
+    private static SKPicture Read(string hash, string svg)
+    {
         // Another version of Skia may refuse the commands.
-        if (imported.TryGetValue(hash, out var commands) && SKPicture.Deserialize(Used[hash] = commands) is { } known) return known;
+        if (imported.TryRemove(hash, out var commands) && SKPicture.Deserialize(commands) is { } known) return known;
 
         if (!HasNews)
         {
             HasNews = true;
             Parsing?.Invoke();
         }
-        return SKPicture.Deserialize(Used[hash] = Parse(svg));
+        return SKPicture.Deserialize(Parse(svg));
     }
 
-    // Kept out of the code that calls it, which would otherwise load the parser's libraries into a start that parses nothing.
+    // Were the parser compiled into its caller, the caller would load the parser's libraries though nothing is parsed: the first
+    // battle of every start mapped them as it painted its pictures, about 2 MB more held in the battle.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Parse(string svg)
     {

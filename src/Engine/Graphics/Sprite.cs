@@ -48,9 +48,13 @@ public sealed class Sprite : Picture
         var attributes = SvgRoot.Attributes(svg);
         if (Numbers(attributes, "viewBox") is not [_, _, var width, var height])
             throw new FormatException($"Sprite {name} has no viewBox.");
-        var drawing = new Lazy<SKPicture>(() => Drawings.FromSvg(svg));
+        var drawing = Drawing(svg);
         return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value));
     }
+
+    // Made apart from the painting, so that only the drawing's maker holds the text, and the text goes once the drawing is made:
+    // the text of every sprite, kept for as long as the game runs, was some megabytes.
+    private static Lazy<SKPicture> Drawing(string svg) => new(() => Drawings.FromSvg(svg));
 
     /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture or one too large to unpack.</summary>
     public static Sprite? FromImage(string name, byte[] bytes) =>

@@ -92,9 +92,9 @@ public static class MapViews
             WallEW = Piece("Walls-EW"),
             WallE = Piece("Walls-E"),
             WallW = Piece("Walls-E", mirrored: true),
-            ShadowEW = OnGround(Piece("Walls-ShadowEW")),
-            ShadowE = OnGround(Piece("Walls-ShadowE")),
-            ShadowW = OnGround(Piece("Walls-ShadowE", mirrored: true)),
+            ShadowEW = Shadow("Walls-ShadowEW"),
+            ShadowE = Shadow("Walls-ShadowE"),
+            ShadowW = Shadow("Walls-ShadowE", mirrored: true),
             FullMask = Resources.RequireSprite("Walls-MaskFull"),
             LeftMask = Resources.RequireSprite("Walls-MaskLeft"),
             RightMask = Resources.RequireSprite("Walls-MaskRight"),
@@ -106,8 +106,13 @@ public static class MapViews
             .Containing(new SceneObject("Pieces", view.Wobble, view.WallNS, view.WallEW, view.WallE, view.WallW))
             .Inactive();
 
+        // A piece takes its heroes' colours and the flash of a hit from its material. A shadow takes neither, and every tile has a
+        // wall view, so a material each would be thousands of them on a map.
         static SpriteRenderer Piece(string key, bool mirrored = false) =>
             new(key) { FlipX = mirrored, Material = new(), Enabled = false, Understudies = Fallen };
+
+        static SpriteRenderer Shadow(string key, bool mirrored = false) =>
+            OnGround(new(key) { FlipX = mirrored, Enabled = false, Understudies = Fallen });
     }
 
     public static SceneObject Castle()

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+
+namespace Engine.Tests;
+
+public class DrawingsTests
+{
+    [Fact]
+    public void A_sprite_lets_go_of_its_text_once_its_drawing_is_made()
+    {
+        var (sprite, text) = PaintedSprite(Circle(Guid.NewGuid()));
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(text.IsAlive);
+        Assert.NotEqual(0u, CentrePixel(sprite));
+    }
+
+    // The commands of a drawing are not kept after it is read, so an export writes them again from the drawing.
+    [Fact]
+    public void An_export_holds_each_drawing_used_as_it_paints()
+    {
+        var svg = Circle(Guid.NewGuid());
+        var (first, second) = (Sprite.FromSvg("First", svg), Sprite.FromSvg("Second", svg));
+        Assert.Equal(CentrePixel(first), CentrePixel(second));
+
+        var exported = Exported(Drawings.Export())[Hash(svg)];
+
+        using var drawing = SKPicture.Deserialize(exported);
+        Assert.NotNull(drawing);
+        Assert.Equal(CentrePixel(first), Pixel(canvas => canvas.DrawPicture(drawing), 64, 64));
+    }
+
+    private static string Circle(Guid mark) => $"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128" data-mark="{mark}"><circle cx="64" cy="64" r="40" fill="#3080C0"/></svg>
+        """;
+
+    // Apart, so that nothing of this frame keeps the text alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Sprite Sprite, WeakReference Text) PaintedSprite(string svg)
+    {
+        var sprite = Sprite.FromSvg("Circle", svg);
+        CentrePixel(sprite);
+        return (sprite, new WeakReference(svg));
+    }
+
+    private static uint CentrePixel(Sprite sprite) => Pixel(sprite.Paint, 64, 64);
+
+    private static uint Pixel(Action<SKCanvas> paint, int x, int y)
+    {
+        using var bitmap = new SKBitmap(128, 128);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            paint(canvas);
+        }
+        return (uint)bitmap.GetPixel(x, y);
+    }
+
+    private static string Hash(string svg) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(svg)));
+
+    private static Dictionary<string, byte[]> Exported(byte[] export)
+    {
+        var drawings = new Dictionary<string, byte[]>();
+        using var reader = new BinaryReader(new MemoryStream(export, SHA256.HashSizeInBytes, export.Length - SHA256.HashSizeInBytes));
+        while (reader.BaseStream.Position < reader.BaseStream.Length) drawings[reader.ReadString()] = reader.ReadBytes(reader.ReadInt32());
+        return drawings;
+    }
+}
