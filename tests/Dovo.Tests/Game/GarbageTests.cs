@@ -16,7 +16,7 @@ public sealed class GarbageTests
     private static int refills;
 
     [Fact]
-    public void A_steady_battle_allocates_nothing_in_any_frame_though_units_swell_and_lose_their_shells()
+    public void A_steady_battle_allocates_nothing_in_any_frame_though_units_swell_lose_their_shells_and_more_shots_fly_than_ever()
     {
         using var game = new ModelGame().Enter(0);
         foreach (var tower in Towers) game.Map.Place("Tower02", tower);
@@ -24,27 +24,43 @@ public sealed class GarbageTests
         foreach (var spawner in game.Waves.WaveSpawners[^1])
             spawner.SetSpawnPattern(Enemies[0], unitLevel: 1, duration: 0, unitsPerSecond: 1, initialOffset: float.MaxValue);
         foreach (var building in game.Waves.ObjectsInPlay) building.Hitpoints = 1e9;
-        List<WaveGameObject> heroes = [.. Towers.Select((tower, i) => Add(game, Heroes[i % Heroes.Length], tower, isEnemy: false))];
+        List<WaveGameObject> heroes = [.. Towers[..2].Select((tower, i) => Add(game, Heroes[i % Heroes.Length], tower, isEnemy: false))];
 
         var landing = Tiles.Within(game.Map.Size)
             .Where(tile => tile.Y > Towers[0].Y && game.Waves.Routes.Grid[tile.X, tile.Y].IsWalkable(TileCollisionType.Walk))
             .ToArray();
-        for (var i = 0; i < 60; i++)
+        void Land(int from, int to)
         {
-            var enemy = Add(game, Enemies[i % Enemies.Length], landing[(i * 7919) % landing.Length], isEnemy: true);
-            (enemy.Hitpoints, enemy.CurrentTarget) = (1e9, game.Waves.CurrentTargetObject);
+            for (var i = from; i < to; i++)
+            {
+                var enemy = Add(game, Enemies[i % Enemies.Length], landing[(i * 7919) % landing.Length], isEnemy: true);
+                (enemy.Hitpoints, enemy.CurrentTarget) = (1e9, game.Waves.CurrentTargetObject);
+            }
         }
+        Land(0, 60);
 
+        // The most shots in flight at once.
+        var most = 0;
         long Frame()
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var hero in heroes) hero.Hitpoints = hero.ModifiedMaxHitpoints;
             game.Tick();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            most = Math.Max(most, game.Waves.WaveUpdateables?.Count ?? 0);
+            return bytes;
         }
 
         // Until every pool has grown to the battle's size.
         for (var frame = 0; frame < 900; frame++) Frame();
+
+        // Then as many enemies again and the other heroes join. Their first steps are not measured, but they bring more shots in
+        // flight at once than ever before, in the frames measured, as they come within reach.
+        Land(60, 120);
+        heroes.AddRange(Towers[2..].Select((tower, i) => Add(game, Heroes[(i + 2) % Heroes.Length], tower, isEnemy: false)));
+        for (var frame = 0; frame < 30; frame++) Frame();
+        var record = most;
+        most = 0;
 
         // Rare turns of the battle, in the frames measured: fresh pufferfish swell when they are first hit, and halfway the hermit
         // crabs lose their shells.
@@ -64,6 +80,7 @@ public sealed class GarbageTests
 
         Assert.True(puffers.Count(puffer => puffer.TypeId != "Pufferfish") >= puffers.Count / 2, "Too few pufferfish swelled");
         Assert.Equal([], crabs.FindAll(crab => crab.TypeId == Ids.HermitCrab));
+        Assert.True(most > record, $"At most {most} shots flew at once, against {record} before");
         Assert.True(allocating.Count == 0, $"Frames that allocated, and their bytes: {string.Join(", ", allocating)}");
     }
 

@@ -66,6 +66,11 @@ internal class ShotsInFlight
         Fill(lobbed, ref lobbedMade, lobbedNeeded, static () => new WaveBallisticProjectile());
         Fill(blows, ref blowsMade, blowsNeeded, static () => new WaveDelayedDamage());
         Fill(windUps, ref windUpsMade, windUpsNeeded, static () => new WaveDelayedProjectile());
+
+        // Nothing can be in flight that was not made, so the list of those in flight and its copy for a pass need not grow either.
+        var made = straightMade + lobbedMade + blowsMade + windUpsMade;
+        all.EnsureCapacity(made);
+        pass.EnsureCapacity(made);
     }
 
     /// <summary>A shot to launch: one that has landed where there is one.</summary>
