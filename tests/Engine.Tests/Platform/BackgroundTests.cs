@@ -26,14 +26,14 @@ public class BackgroundTests
 
     private sealed class Chore : IThreadPoolWorkItem
     {
-        private readonly ManualResetEventSlim finished = new();
+        // Made with its lock: an event that makes its lock when it first has to block would count against a rest on a busy machine.
+        private readonly SemaphoreSlim finished = new(0);
 
         public int Done { get; private set; }
 
         /// <summary>Gives this to the background and waits until it is done.</summary>
         public void Give(Background background)
         {
-            finished.Reset();
             background.Start(this);
             finished.Wait();
         }
@@ -41,7 +41,7 @@ public class BackgroundTests
         public void Execute()
         {
             Done++;
-            finished.Set();
+            finished.Release();
         }
     }
 }
