@@ -41,6 +41,28 @@ public class WidgetTests : SceneTest
         Assert.Equal(["Click", "Fail", "Click"], Host.Sounds);
     }
 
+    [Fact]
+    public void Each_of_the_sounds_heard_first_in_the_midst_of_play_costs_no_garbage()
+    {
+        var clips = Enumerable.Range(0, 40).Select(i => new AudioClip($"Sounds/Effect{i}", () => [])).ToList();
+        clips.ForEach(clip => Resources.Register(clip.Name, () => clip));
+        Host.Add(new("Sound", new AudioSource(), new SoundManager()));
+
+        // The first sound played in a process has its code readied.
+        SoundManager.PlaySound(clips[0]);
+        var spent = clips[1..].Select(clip =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                SoundManager.PlaySound(clip);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            })
+            .ToList();
+        Host.Step();
+
+        Assert.Equal(clips.Count, Host.Sounds.Count);
+        Assert.Equal([], spent.Index().Where(each => each.Item > 0));
+    }
+
     [Theory]
     [InlineData(0.5f, 2, "click /Screen/Area")]
     [InlineData(50, 0.05, "click /Screen/Area")]

@@ -5,7 +5,8 @@ public sealed class SoundManager : Component
 {
     public const float TIME_BETWEEN_SOUNDS = 0.05f;
 
-    private readonly Dictionary<string, double> lastPlayed = [];
+    // With room for every sound of the content, so that a sound heard for the first time in the midst of play costs no garbage.
+    private readonly Dictionary<string, double> lastPlayed = new(Resources.List("Sounds").Count());
 
     public static SoundManager? Instance { get; private set; }
 
