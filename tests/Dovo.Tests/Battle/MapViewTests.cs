@@ -30,6 +30,27 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
+    public void The_castle_first_hit_in_the_midst_of_a_battle_flinches_without_garbage()
+    {
+        fort.Begin();
+        // Until the battle has settled, and with room in the test's own records of what it heard and logged.
+        fort.Host.Run(3);
+        fort.Host.Sounds.Clear();
+        fort.Host.Log.Lines.EnsureCapacity(fort.Host.Log.Lines.Count + 8);
+
+        var castle = Assert.IsType<WaveGameObject>(fort.Waves.CurrentTargetObject);
+        var view = SceneManager.Find<MapTargetController>() ?? throw new InvalidOperationException("The map has no castle.");
+        castle.Hitpoints -= 1;
+        // The view sees the hit in the next frame, and flinches in the one after it.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fort.Host.Step(2);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(view.Wobble.Enabled);
+        Assert.Equal(0, spent);
+    }
+
+    [Fact]
     public void A_fallen_tower_takes_its_hero_along_and_stands_again_after_the_run()
     {
         var knight = fort.Begin().Hero(Ids.Warrior, WestTower);

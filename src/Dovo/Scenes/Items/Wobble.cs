@@ -27,6 +27,9 @@ public sealed class Wobble : Component
         if (!Enabled) Begin(0.07f * Tenderness, 0.8f * Tenderness);
     }
 
+    // The sprites are looked up as the view is made, not at its first hit in the midst of a battle.
+    protected override void OnCreate() => _ = Sprites;
+
     protected override void OnLateUpdate()
     {
         var amount = squash * Spring.Evaluate(age / SquashDuration);
