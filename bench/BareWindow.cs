@@ -6,26 +6,27 @@ namespace Bench;
 /// <summary>The yardstick: a MonoGame window that draws 2,000 blended sprites and does nothing else.</summary>
 internal sealed class BareWindow : Xna.Game
 {
-    private const int Width = 540, Height = 960;
     private const int Sprites = 2000, Side = 48;
     private const int Frames = 300;
 
+    private readonly WindowSize size;
     private readonly FrameMeter meter = new();
     private int drawn;
 
-    private BareWindow()
+    private BareWindow(WindowSize size)
     {
+        this.size = size;
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
-        _ = new Xna.GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height };
+        _ = new Xna.GraphicsDeviceManager(this) { PreferredBackBufferWidth = size.Width, PreferredBackBufferHeight = size.Height };
     }
 
     private SpriteBatch Batch => field ??= new(GraphicsDevice);
     private Texture2D Sprite => field ??= Paint();
 
-    public static void Measure()
+    public static void Measure(WindowSize size)
     {
-        using var window = new BareWindow();
+        using var window = new BareWindow(size);
         window.Run();
         Reading.Print(Reading.Frame, window.meter.Milliseconds.Median());
         Reading.PrintPeakMemory();
@@ -36,7 +37,7 @@ internal sealed class BareWindow : Xna.Game
         GraphicsDevice.Clear(Xna.Color.SandyBrown);
         Batch.Begin();
         for (var i = 0; i < Sprites; i++)
-            Batch.Draw(Sprite, new Xna.Vector2((i * 37 + drawn) % (Width - Side), i * 101 % (Height - Side)), Xna.Color.White);
+            Batch.Draw(Sprite, new Xna.Vector2((i * 37 + drawn) % (size.Width - Side), i * 101 % (size.Height - Side)), Xna.Color.White);
         Batch.End();
     }
 

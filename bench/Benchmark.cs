@@ -7,9 +7,10 @@ internal static class Benchmark
 {
     private const int Starts = 5;
 
-    public static void Run()
+    /// <summary>Measures both windows at this size.</summary>
+    public static void Run(WindowSize size)
     {
-        using var launcher = new Launcher();
+        using var launcher = new Launcher(size);
         LeaveSaveIn(launcher.DataFolder);
         launcher.PlayOnce();
 

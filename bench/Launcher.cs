@@ -1,13 +1,13 @@
 namespace Bench;
 
 /// <summary>Starts the processes that are measured, on one display and with one data folder.</summary>
-internal sealed class Launcher : IDisposable
+internal sealed class Launcher(WindowSize size) : IDisposable
 {
     // What the game logs as it enters its main loop.
     private const string RunningLine = "lastUpdateTime";
 
     private readonly VirtualDisplay? display =
-        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new() : null;
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new(ScreenFor(size)) : null;
 
     private string? shipped;
     private string? aheadOfTime;
@@ -15,12 +15,12 @@ internal sealed class Launcher : IDisposable
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("dovo-").FullName;
 
     private string LogPath => Path.Combine(DataFolder, "dovo.log");
-    private string[] GameOptions => ["--data-dir", DataFolder, "--size", "540x960"];
+    private string[] GameOptions => ["--data-dir", DataFolder, "--size", size.ToString()];
 
     public Dictionary<string, double> Bare()
     {
         var clock = Stopwatch.StartNew();
-        using var bare = Programs.Start(Command("Bench", [nameof(BareWindow)]));
+        using var bare = Programs.Start(Command("Bench", [nameof(BareWindow), size.ToString()]));
         _ = bare.StandardOutput.ReadLine() ?? throw new InvalidOperationException(bare.StandardError.ReadToEnd());
         var firstFrame = clock.Elapsed.TotalMilliseconds;
         return new(Reading.Parse(bare.StandardOutput.ReadToEnd())) { [Reading.FirstFrame] = firstFrame };
@@ -41,6 +41,10 @@ internal sealed class Launcher : IDisposable
         display?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
+
+    // A screen that holds the whole window, as a player's would.
+    private static string[] ScreenFor(WindowSize size) =>
+        ["-screen", "0", FormattableString.Invariant($"{Math.Max(size.Width, 1920)}x{Math.Max(size.Height, 1080)}x24")];
 
     private double RunGameUntil(Func<bool> condition)
     {

@@ -4,10 +4,13 @@ using Bench;
 switch (args)
 {
     case []:
-        Benchmark.Run();
+        Benchmark.Run(WindowSize.Usual);
         return 0;
-    case [nameof(BareWindow)]:
-        BareWindow.Measure();
+    case ["--size", var text] when WindowSize.Parse(text) is { } size:
+        Benchmark.Run(size);
+        return 0;
+    case [nameof(BareWindow), var text] when WindowSize.Parse(text) is { } size:
+        BareWindow.Measure(size);
         return 0;
     case [nameof(GameWindow), .. var options]:
         return GameWindow.Measure(options);
@@ -15,6 +18,6 @@ switch (args)
         Scaling.Measure();
         return 0;
     default:
-        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench");
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench [-- --size WxH]");
         return 2;
 }
