@@ -172,8 +172,37 @@ public sealed class ProgramTests : IDisposable
 
     private static (int ExitCode, string Terminal) Outcome(Process game)
     {
-        Assert.True(game.WaitForExit(Patience));
+        Assert.True(game.WaitForExit(Patience), $"The game did not end within {Patience.TotalSeconds} s.\n{Circumstances(game)}");
         return (game.ExitCode, game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+    }
+
+    // What a game that hangs is doing: where each of its threads waits, and the end of its log.
+    private static string Circumstances(Process game)
+    {
+        var text = new StringBuilder();
+        var threads = $"/proc/{game.Id}/task";
+        if (Directory.Exists(threads))
+        {
+            foreach (var thread in Directory.GetDirectories(threads)) text.AppendLine($"{Read(thread, "comm")} waits in {Read(thread, "wchan")}");
+        }
+
+        var options = game.StartInfo.ArgumentList;
+        var data = options.IndexOf("--data-dir") is >= 0 and var at && at + 1 < options.Count ? options[at + 1] : null;
+        var log = data is null ? null : Path.Combine(game.StartInfo.WorkingDirectory, data, "dovo.log");
+        if (log is not null && File.Exists(log)) text.AppendJoin('\n', File.ReadLines(log).TakeLast(20));
+        return text.ToString();
+
+        static string Read(string thread, string name)
+        {
+            try
+            {
+                return File.ReadAllText(Path.Combine(thread, name)).Trim();
+            }
+            catch (IOException)
+            {
+                return "?";
+            }
+        }
     }
 
     private static void AssertRefused(Process game, string complaint)
