@@ -53,6 +53,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("HUP", "alsa")]
     public void The_game_keeps_its_folder_to_itself_and_saves_when_told_to_end_with_or_without_sound(string signal, string soundDriver)
     {
+        // A hang-up that the tests' own starter ignores, as one started under nohup does, is ignored by every game they start.
+        Assert.SkipWhen(signal == "HUP" && HangUpsAreIgnored(), "These tests were started with hang-ups ignored, so their games ignore them too.");
         using var display = new VirtualDisplay();
         var game = Launch("--data-dir data --size 405x720", display, soundDriver);
         Assert.True(SpinWait.SpinUntil(() => Exists("sprites.cache") || game.HasExited, Patience));
@@ -159,6 +161,12 @@ public sealed class ProgramTests : IDisposable
         Assert.EndsWith($"dovo: Dovo has crashed. The cause is in {log}", terminal.TrimEnd());
         Assert.Matches(@"has crashed\.\s+System\.FormatException: Sprite Title-WindowIcon has no viewBox", File.ReadAllText(log));
     }
+
+    // The first signal's bit in the mask of signals that this process ignores.
+    private static bool HangUpsAreIgnored() =>
+        OperatingSystem.IsLinux()
+        && File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal)) is { } line
+        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 1) != 0;
 
     private static bool LogSays(string data, string text) =>
         Path.Combine(data, "dovo.log") is var log && File.Exists(log) && File.ReadAllText(log).Contains(text);
