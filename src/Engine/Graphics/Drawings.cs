@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
 using Svg.Skia;
@@ -17,6 +17,9 @@ public static class Drawings
     private static readonly ConcurrentDictionary<string, Lazy<SKPicture>> Used = [];
     private static ConcurrentDictionary<string, byte[]> imported = [];
 
+    // The length of the checksum that an export starts with.
+    private const int Seal = 16;
+
     /// <summary>Whether something had to be parsed that the import did not have.</summary>
     public static bool HasNews { get; private set; }
 
@@ -24,6 +27,10 @@ public static class Drawings
     public static event Action? Parsing;
 
     /// <summary>The drawings that this run has used, sealed with a checksum.</summary>
+    /// <remarks>
+    /// The checksum and the names are fast hashes, not secure ones: they tell a damaged cache or a redrawn sprite, which is all they
+    /// are for, and load none of the system's crypto libraries into the start.
+    /// </remarks>
     public static byte[] Export()
     {
         using var body = new MemoryStream();
@@ -36,14 +43,14 @@ public static class Drawings
             writer.Write((int)commands.Size);
             writer.Write(commands.AsSpan());
         }
-        return [.. SHA256.HashData(body.ToArray()), .. body.ToArray()];
+        var written = body.GetBuffer().AsSpan(0, (int)body.Length);
+        return [.. XxHash128.Hash(written), .. written];
     }
 
     /// <summary>Takes an earlier export. Anything damaged is ignored before native code can stumble over it.</summary>
     public static bool Import(byte[] export)
     {
-        const int Seal = SHA256.HashSizeInBytes;
-        if (export.Length < Seal || !SHA256.HashData(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
+        if (export.Length < Seal || !XxHash128.Hash(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
 
         var drawings = new ConcurrentDictionary<string, byte[]>();
         using var reader = new BinaryReader(new MemoryStream(export, Seal, export.Length - Seal));
@@ -56,7 +63,7 @@ public static class Drawings
     /// <summary>One drawing for each text, however many sprites show it and on whichever threads they are first painted.</summary>
     internal static SKPicture FromSvg(string svg)
     {
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(svg)));
+        var hash = Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(svg)));
         return Used.GetOrAdd(hash, static (hash, svg) => new(() => Read(hash, svg)), svg).Value;
     }
 

@@ -1,5 +1,5 @@
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
 
@@ -60,12 +60,14 @@ public class DrawingsTests
         return (uint)bitmap.GetPixel(x, y);
     }
 
-    private static string Hash(string svg) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(svg)));
+    private static string Hash(string svg) => Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(svg)));
 
+    // After the checksum.
     private static Dictionary<string, byte[]> Exported(byte[] export)
     {
+        const int Seal = 16;
         var drawings = new Dictionary<string, byte[]>();
-        using var reader = new BinaryReader(new MemoryStream(export, SHA256.HashSizeInBytes, export.Length - SHA256.HashSizeInBytes));
+        using var reader = new BinaryReader(new MemoryStream(export, Seal, export.Length - Seal));
         while (reader.BaseStream.Position < reader.BaseStream.Length) drawings[reader.ReadString()] = reader.ReadBytes(reader.ReadInt32());
         return drawings;
     }

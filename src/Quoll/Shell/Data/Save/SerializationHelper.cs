@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -63,7 +62,7 @@ public static partial class SerializationHelper
         return text.ToString();
     }
 
-    public static string Hash(string s, string seed) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(s + seed)));
+    public static string Hash(string s, string seed) => Convert.ToHexStringLower(Md5.HashData(Encoding.UTF8.GetBytes(s + seed)));
 
     /// <summary>The hash with the app's salt.</summary>
     public static string Hash(string s) => Hash(s, Salt);
