@@ -163,7 +163,8 @@ public sealed class GarbageTests
             siege.Fell(wall);
             // The wall is buried in the first frame, and every route is planned again in the second.
             var (fall, plans) = (Frame(), Enumerable.Range(0, 3).Sum(_ => Frame()));
-            Assert.True(plans == 0, $"The frames after the fall of {wall} allocated {plans} bytes, the fall itself {fall}");
+            // The set of the fallen grew as the fourth came down (192 B).
+            Assert.True(fall + plans == 0, $"The fall of {wall} allocated {fall} bytes, and the frames after it {plans}");
             for (var frame = 0; frame < 60; frame++) Frame();
         }
 
