@@ -36,7 +36,13 @@ internal class Battlefield
 
         All.Add(unit);
         inPlay.Add(unit);
-        if (!unit.IsEnemy && Definitions.IsBuilding(unit.TypeId)) buildings.Add(unit);
+        if (!unit.IsEnemy && Definitions.IsBuilding(unit.TypeId))
+        {
+            buildings.Add(unit);
+
+            // Room for every building's fall, so that none grows the set in the frame in which it falls.
+            ruins.EnsureCapacity(buildings.Count);
+        }
         if (unit.IsObstacle) obstacles.Add(unit);
     }
 

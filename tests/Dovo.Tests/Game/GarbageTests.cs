@@ -163,7 +163,8 @@ public sealed class GarbageTests
             siege.Fell(wall);
             // The wall is buried in the first frame, and every route is planned again in the second.
             var (fall, plans) = (Frame(), Enumerable.Range(0, 3).Sum(_ => Frame()));
-            Assert.True(plans == 0, $"The frames after the fall of {wall} allocated {plans} bytes, the fall itself {fall}");
+            // The set of the fallen grew as the fourth came down (192 B).
+            Assert.True(fall + plans == 0, $"The fall of {wall} allocated {fall} bytes, and the frames after it {plans}");
             for (var frame = 0; frame < 60; frame++) Frame();
         }
 
@@ -177,7 +178,7 @@ public sealed class GarbageTests
     }
 
     [Fact]
-    public void The_first_wall_to_fall_in_a_battle_drawn_through_its_views_finds_its_rubble_and_its_crash_loaded_already()
+    public void Walls_that_fall_in_a_battle_drawn_through_its_views_find_their_rubble_and_their_crash_made_already()
     {
         var (game, siege) = DrawnSiege();
         using var _ = game;
@@ -188,10 +189,19 @@ public sealed class GarbageTests
         var (fall, plan) = (DrawnFrame(game, siege), DrawnFrame(game, siege));
         compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
 
-        // A pile of rubble of its own, and nothing read from the content: loading the rubble's picture and the crash's sound took 52 KB.
+        // Nothing read from the content: loading the rubble's picture and the crash's sound took 52 KB.
         Assert.True(fall + plan < 1024, $"The fall allocated {fall} bytes, and the frame after it {plan}");
         // Compiling the collapse took some half a millisecond of the fall's frame.
         Assert.Equal(0, compiled);
+
+        // Once the first has fallen, a fall costs its frames nothing: each wall built its pile of rubble as it fell (424 B).
+        foreach (var wall in Siege.Breaches[1..])
+        {
+            for (var frame = 0; frame < 60; frame++) DrawnFrame(game, siege);
+            siege.Fell(wall);
+            var bytes = Enumerable.Range(0, 4).Select(_ => DrawnFrame(game, siege)).ToList();
+            Assert.True(bytes.Sum() == 0, $"The fall of {wall} and the frames after it allocated {string.Join(", ", bytes)} bytes");
+        }
     }
 
     [Fact]

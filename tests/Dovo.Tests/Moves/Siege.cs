@@ -38,8 +38,18 @@ public sealed class Siege
         }
     }
 
-    public void Fell(Vector2Int wall) =>
-        waves.ObjectsInPlay.Single(piece => piece.TypeId == Ids.Wall && piece.StartPosition == wall).Hitpoints = 0;
+    // Without a query, as the benchmark fells walls in the frames that it measures.
+    public void Fell(Vector2Int wall)
+    {
+        var pieces = waves.ObjectsInPlay;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].TypeId != Ids.Wall || pieces[i].StartPosition != wall) continue;
+            pieces[i].Hitpoints = 0;
+            return;
+        }
+        throw new InvalidOperationException($"There is no wall at {wall}.");
+    }
 
     public void AddImmortals(int count) => AddEnemies(count).ForEach(enemy => enemy.Hitpoints = Inexhaustible);
 

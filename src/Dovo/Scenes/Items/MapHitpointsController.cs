@@ -67,7 +67,11 @@ public abstract class MapHitpointsController : Component
         var inRun = MapController.WaveManager.WaveInProgress();
         if (inRun && !ConstructionMode)
         {
-            if ((WaveGameObject ??= FindTowerForView()) is { } subject) Follow(subject);
+            var isFound = WaveGameObject is null && (WaveGameObject = FindTowerForView()) is not null;
+            if (WaveGameObject is { } subject) Follow(subject);
+
+            // A building's rubble is made as the run begins, among much else that is made then, rather than in the frame of its fall.
+            if (isFound) Get<Ruin>()?.Ready();
             return;
         }
 

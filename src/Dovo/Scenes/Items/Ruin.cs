@@ -24,9 +24,12 @@ public sealed class Ruin : Component
     /// </summary>
     public void Prepare()
     {
-        rubble ??= RubblePrefab?.Build();
+        Ready();
         foreach (var method in RunOnlyByAFall.OfType<MethodBase>()) RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
+
+    /// <summary>Builds the rubble ahead, asleep until the fall, so that the frame in which the building falls makes none.</summary>
+    public void Ready() => rubble ??= RubblePrefab?.Build();
 
     public void Collapse()
     {
