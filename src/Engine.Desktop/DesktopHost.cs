@@ -10,7 +10,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
 
     private readonly WindowEvents events = new(window);
     private readonly Speakers speakers = new();
-    private readonly Tidying tidying = new();
+    private readonly Tidying tidying = new(window);
     private Preloader? preloader;
     private bool wasPreloaded;
     private bool isRested;

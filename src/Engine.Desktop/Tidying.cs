@@ -7,13 +7,19 @@ namespace Engine.Desktop;
 /// Painting at a new size leaves large arrays for the collector and freed blocks in the C heaps of the graphics driver, and neither
 /// goes back to the system by itself. One compacting collection and a trim, while nothing moves on the screen, cost a frame once.
 /// </remarks>
-internal sealed class Tidying
+internal sealed class Tidying(AppWindow window)
 {
-    // Half a second at the usual pace: long enough for a resize that is being dragged to end.
+    // Half a second at the usual pace.
     private const int QuietFrames = 30;
+
+    // Two and a half seconds: a resize that is being dragged has ended, and the atlas and the films have let go of what the sizes
+    // before showed, which they keep for two seconds out of sight. Tidied before, the atlas still had the old size's pages, and
+    // could not yet see whether this size needs two.
+    private const int SettledFrames = 150;
 
     private Vector2Int size = Screen.Size;
     private int quiet;
+    private int wait = QuietFrames;
     private bool isDue;
 
     /// <summary>Called once a frame, with whether pictures are still being painted for it.</summary>
@@ -21,7 +27,7 @@ internal sealed class Tidying
     {
         FollowSize();
         quiet = isPainting ? 0 : quiet + 1;
-        if (quiet >= QuietFrames) GiveBackIfDue();
+        if (quiet >= wait) GiveBackIfDue();
     }
 
     /// <summary>Called when the app is paused and nothing has happened for a while, and nothing is being painted.</summary>
@@ -32,17 +38,18 @@ internal sealed class Tidying
     }
 
     /// <summary>Asks for one at the next quiet moment, as when a start has read everything it needs.</summary>
-    public void Ask() => isDue = true;
+    public void Ask() => (isDue, wait) = (true, isDue ? wait : QuietFrames);
 
     private void FollowSize()
     {
-        if (Screen.Size != size) (size, isDue) = (Screen.Size, true);
+        if (Screen.Size != size) (size, isDue, wait) = (Screen.Size, true, SettledFrames);
     }
 
     private void GiveBackIfDue()
     {
         if (!isDue) return;
         isDue = false;
+        window.LetGoOfSparePage(QuietFrames);
         GiveBack();
     }
 

@@ -112,6 +112,22 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         frame++;
     }
 
+    /// <summary>Lets go of a second shared page once the pictures of the last frames fit on one.</summary>
+    /// <remarks>
+    /// Asked once a new window size has settled. The pages kept their pictures of the sizes before it, among which those of this
+    /// size found room on both: neither page is idle, so neither went, and the second held its memory for as long as the size
+    /// lasted. The pictures that lay on the page that goes are painted again onto the other. In a battle, whose size does not
+    /// change, two full pages stay.
+    /// </remarks>
+    public void LetGoOfSparePage(int frames)
+    {
+        if (sharedPages.Count != MostSharedPages || !sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
+        var (first, second) = (sharedPages[0].AreaUsedSince(frame - frames), sharedPages[1].AreaUsedSince(frame - frames));
+
+        // Half a page, so that the pictures that are painted again find room among those left on the other.
+        if (first + second <= sharedPages[0].Area / 2) Release(sharedPages[first < second ? 0 : 1], sharedPages);
+    }
+
     public void Dispose()
     {
         foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();

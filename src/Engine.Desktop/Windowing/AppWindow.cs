@@ -168,6 +168,9 @@ public sealed class AppWindow : IDisposable
         game.GraphicsDevice.Present();
     }
 
+    /// <summary>Lets go of a second atlas page once the pictures of the last frames fit on one.</summary>
+    internal void LetGoOfSparePage(int frames) => renderer.Atlas.LetGoOfSparePage(frames);
+
     /// <summary>Presents a frame that will stand for a while, and lets go of the pictures that it does not show.</summary>
     internal void PresentStill(DrawList list)
     {

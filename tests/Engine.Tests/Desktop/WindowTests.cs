@@ -98,6 +98,31 @@ public partial class WindowTests : EngineTest
     }
 
     [Fact]
+    public void Once_a_size_has_settled_its_pictures_lie_on_one_page()
+    {
+        // At 360 x 640 they take a little under half a page. The larger size fills the rest and opens a second page, the tall
+        // one pages of twice the rows and the small one adds to the second; the first size's pictures are still on the first
+        // page when the window has it again.
+        Host.Add(new("Camera", new Camera()));
+        Show([.. Enumerable.Range(0, 30).Select(i => new SceneObject($"Disc {i}", new Image { Sprite = Disc(i) })
+            .Sized(250, 250).Pinned(Anchor.BottomLeft, 10 * i, 20 * i))]);
+        using var window = new WindowHost((360, 640));
+        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
+        window.Step(SecondsToSettle * 60);
+
+        foreach (var (width, height) in new[] { (540, 960), (720, 1280), (270, 480), (360, 640) })
+        {
+            SharedWindow.Display.XDoTool("windowsize", "--sync", id, $"{width}", $"{height}");
+            window.Step(20);
+        }
+        window.Step(SecondsToSettle * 60);
+
+        Assert.Equal(4 * 2048 * 2048, SharedWindow.Use(shown => shown.AtlasBytes));
+
+        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="60" fill="#{8 * i:X2}40C0"/>""");
+    }
+
+    [Fact]
     public void A_window_resized_in_the_background_lets_go_of_its_old_size_before_it_has_the_focus_again()
     {
         ShowPictures();
