@@ -42,6 +42,7 @@ public sealed record DesktopApp
 
     public int Run(string[] arguments)
     {
+        QuietStart.Begin();
         try
         {
             if (LaunchOptions.Parse(arguments, this) is not { } options) return 0;
