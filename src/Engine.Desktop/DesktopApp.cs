@@ -42,6 +42,7 @@ public sealed record DesktopApp
 
     public int Run(string[] arguments)
     {
+        QuietStart.Begin();
         try
         {
             if (LaunchOptions.Parse(arguments, this) is not { } options) return 0;
@@ -73,6 +74,7 @@ public sealed record DesktopApp
         var indexed = Task.Run(() => Resources.Index(ContentFolders));
         if (Prepare is { } prepare) _ = indexed.ContinueWith(_ => Attempt(prepare), TaskScheduler.Default);
         _ = Task.Run(Preferences.Prepare);
+        _ = Task.Run(Cell.HirePainters);
         using var window = new AppWindow(Title);
         window.Show(size);
 

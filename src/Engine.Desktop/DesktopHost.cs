@@ -50,6 +50,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
         (preloader ??= new(speakers)).Step();
         if (!wasPreloaded && (wasPreloaded = preloader.IsDone)) tidying.Ask();
         tidying.Step(window.IsPainting);
+        QuietStart.Step();
     }
 
     /// <summary>What a nap in the background that nothing broke is for: the pictures of a new size are finished, and the old go.</summary>

@@ -31,6 +31,9 @@ internal sealed class Cell : IThreadPoolWorkItem
     public long LastFrame { get; set; }
     public int Area => Size.X * Size.Y;
 
+    /// <summary>Makes the painters' threads now, so that the first picture asked for does not wait for them.</summary>
+    public static void HirePainters() => painters.Hire();
+
     /// <summary>Whether the painting is under way, or done and not yet taken.</summary>
     public bool IsPainting { get; private set; }
 

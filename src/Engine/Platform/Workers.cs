@@ -16,13 +16,23 @@ public sealed class Workers(string name, int count, int room)
     {
         lock (waiting)
         {
-            if (!isStarted) Hire();
+            if (!isStarted) MakeThreads();
             waiting.Enqueue(work);
             Monitor.Pulse(waiting);
         }
     }
 
-    private void Hire()
+    /// <summary>Makes the threads ahead of the first item, on a thread that can wait for them.</summary>
+    /// <remarks>Starting a thread waits until it runs: the painters' fifteen held up a start's first frame by 5 to 11 ms.</remarks>
+    public void Hire()
+    {
+        lock (waiting)
+        {
+            if (!isStarted) MakeThreads();
+        }
+    }
+
+    private void MakeThreads()
     {
         isStarted = true;
         for (var i = 0; i < count; i++) new Thread(Work) { Name = name, IsBackground = true }.Start();

@@ -8,12 +8,12 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
 
     private double lastUpdateTime;
     private bool triggerCloudSave;
+    private bool collectionDue;
 
     private DataManager Data => Parent.DataManager;
 
     public override void EnterState()
     {
-        GC.Collect();
         lastUpdateTime = Data.LoadedData.Savedata.LastUpdateTime;
         Log.Info($"lastUpdateTime {lastUpdateTime}");
 
@@ -25,10 +25,20 @@ internal sealed class RunningState<T>(QuollMain<T> main) : StateImpl<T>(main, Ga
         Parent.LoadingContext.Update(0);
         Parent.GameContext?.Update(0);
         Update(0);
+
+        // What the loading left behind is collected in the next frame, once the game's first frame is on the screen. A desktop start
+        // has made all of it without a collection, and this one gives back the memory that it piled up in, as well as the garbage.
+        collectionDue = true;
     }
 
     public override void Update(float elapsed)
     {
+        if (collectionDue)
+        {
+            collectionDue = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         var save = Data.LoadedData.Savedata;
         Tracking.UpdateFirstAndUniqueDayTracking(save.LastUpdateTime);
 
