@@ -108,6 +108,12 @@ public partial class WindowTests : EngineTest
             .Sized(250, 250).Pinned(Anchor.BottomLeft, 10 * i, 20 * i))]);
         using var window = new WindowHost((360, 640));
         var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
+
+        // Pages of another side first, for which those that earlier tests left go: the first size's pictures would otherwise lie
+        // among their old pictures, and those on the page that goes need not find room on the one that stays.
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "810", "1440");
+        window.Step(SecondsToSettle * 60);
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "360", "640");
         window.Step(SecondsToSettle * 60);
 
         foreach (var (width, height) in new[] { (540, 960), (720, 1280), (270, 480), (360, 640) })
