@@ -118,8 +118,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <remarks>
     /// A new size paints everything afresh among the pictures of the sizes before it, and its own find room on every page that
     /// has some: the pages stay full of pictures that nobody shows, and neither goes while it holds a part of what the screen
-    /// does. One page with as much room again as the pictures take replaces them, of the side of the usual screens where that
-    /// is enough, as a castle's pictures at twice the usual size fill only a quarter of their larger page. The pixels are copied
+    /// does. One page with half as much room again as the pictures take replaces them, no larger than they need, as a castle's
+    /// pictures at twice the usual size fill a fraction of the page that a battle there fills. The pixels are copied
     /// across, so no frame waits for a painting and none shows a stand-in. In a battle the pages are full, and they stay.
     /// </remarks>
     public void Gather(int frames)
@@ -127,9 +127,10 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         var since = frame - frames;
         long used = 0;
         foreach (var page in sharedPages) used += page.AreaUsedSince(since);
-        var size = 2 * used <= UsualPageSize.X * UsualPageSize.Y ? UsualPageSize : PageSize;
-        if (sharedPages.Count == 0 || 2 * used > size.X * size.Y) return;
-        if (sharedPages is [var only] && only.Size == size) return;
+        // The smallest that holds them with room to spare, and none larger than a new page at this size.
+        Vector2Int[] sizes = [UsualPageSize, new(2 * UsualPageSize.X, UsualPageSize.Y), PageSize];
+        var size = sizes.FirstOrDefault(size => size.X * size.Y <= PageSize.X * PageSize.Y && HasRoomToSpare(size, used));
+        if (sharedPages.Count == 0 || size == default || (sharedPages is [var only] && only.Size == size)) return;
 
         var gathered = new AtlasPage(device, size);
         foreach (var page in sharedPages)
@@ -150,6 +151,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     {
         foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();
     }
+
+    // Half as much again as the pictures take, for those of the next screens.
+    private static bool HasRoomToSpare(Vector2Int page, long used) => 3 * used <= 2L * page.X * page.Y;
 
     // Light is added with the picture's own pixels.
     private static Shade ShadeOf(in Quad quad) => quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;

@@ -128,8 +128,8 @@ public partial class WindowTests : EngineTest
     public void A_larger_size_gathers_its_pictures_from_the_pages_of_the_size_before_onto_one()
     {
         // At 540 x 960 they take some two fifths of a page of the usual side, and four times as much at twice the size: there
-        // they fill the rest of the smaller page and open a larger one. Between them they take as much as the larger page holds
-        // at half full.
+        // they fill the rest of that page and open one of four times its area. Gathered, they fit a page of twice the usual
+        // width with room to spare.
         ShowDiscs(12, spacing: 20);
         using var window = new WindowHost((540, 960));
         var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
@@ -146,7 +146,7 @@ public partial class WindowTests : EngineTest
         using var gathered = SharedWindow.Use(shown => shown.Photograph(Runtime.Draw()));
 
         // The pictures are copied, not painted again. Where a picture lies on its page moves its texture coordinates by a hair.
-        Assert.Equal(4 * 4096 * 4096, SharedWindow.Use(shown => shown.AtlasBytes));
+        Assert.Equal(4 * 4096 * 2048, SharedWindow.Use(shown => shown.AtlasBytes));
         var differences = scattered.Pixels.Zip(gathered.Pixels, (a, b) => Math.Max(
             Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))));
         Assert.InRange(differences.Max(), 0, 1);
