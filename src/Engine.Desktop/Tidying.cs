@@ -17,10 +17,11 @@ internal sealed class Tidying(AppWindow window)
     // could not yet see whether this size needs two.
     private const int SettledFrames = 150;
 
-    private Vector2Int size = Screen.Size;
+    private Vector2Int size = window.Size;
     private int quiet;
     private int wait = QuietFrames;
     private bool isDue;
+    private bool isResized;
 
     /// <summary>Called once a frame, with whether pictures are still being painted for it.</summary>
     public void Step(bool isPainting)
@@ -40,16 +41,17 @@ internal sealed class Tidying(AppWindow window)
     /// <summary>Asks for one at the next quiet moment, as when a start has read everything it needs.</summary>
     public void Ask() => (isDue, wait) = (true, isDue ? wait : QuietFrames);
 
+    // The window's size rather than the app's: a wider window of the same height paints its surround and keeps a buffer anew.
     private void FollowSize()
     {
-        if (Screen.Size != size) (size, isDue, wait) = (Screen.Size, true, SettledFrames);
+        if (window.Size != size) (size, isDue, isResized, wait) = (window.Size, true, true, SettledFrames);
     }
 
     private void GiveBackIfDue()
     {
         if (!isDue) return;
-        isDue = false;
-        window.LetGoOfSparePage(QuietFrames);
+        if (isResized) window.GatherPictures(QuietFrames);
+        (isDue, isResized) = (false, false);
         GiveBack();
     }
 

@@ -51,6 +51,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     private static int PageSide => PageSize.X;
 
+    private static Vector2Int UsualPageSize => new(2048, 2048);
+
     // A screen's pictures take an area that grows with the square of its height: a page of 2048 pixels a side holds those of the
     // usual screens, and one of twice the rows those of screens up to about 1.4 times as tall. Rows that nothing fills would
     // cost the driver's memory all the same.
@@ -58,7 +60,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     {
         > 1700 => new(4096, 4096),
         > 1200 => new(4096, 2048),
-        _ => new(2048, 2048),
+        _ => UsualPageSize,
     };
 
     /// <summary>The cell that will show a quad in this frame. It has its place after <see cref="FinishFrame"/>.</summary>
@@ -112,26 +114,46 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         frame++;
     }
 
-    /// <summary>Lets go of a second shared page once the pictures of the last frames fit on one.</summary>
+    /// <summary>Gathers what the last frames showed onto one page of the size that it needs, once a window size has settled.</summary>
     /// <remarks>
-    /// Asked once a new window size has settled. The pages kept their pictures of the sizes before it, among which those of this
-    /// size found room on both: neither page is idle, so neither went, and the second held its memory for as long as the size
-    /// lasted. The pictures that lay on the page that goes are painted again onto the other. In a battle, whose size does not
-    /// change, two full pages stay.
+    /// A new size paints everything afresh among the pictures of the sizes before it, and its own find room on every page that
+    /// has some: the pages stay full of pictures that nobody shows, and neither goes while it holds a part of what the screen
+    /// does. One page with half as much room again as the pictures take replaces them, no larger than they need, as a castle's
+    /// pictures at twice the usual size fill a fraction of the page that a battle there fills. The pixels are copied
+    /// across, so no frame waits for a painting and none shows a stand-in. In a battle the pages are full, and they stay.
     /// </remarks>
-    public void LetGoOfSparePage(int frames)
+    public void Gather(int frames)
     {
-        if (sharedPages.Count != MostSharedPages || !sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
-        var (first, second) = (sharedPages[0].AreaUsedSince(frame - frames), sharedPages[1].AreaUsedSince(frame - frames));
+        var since = frame - frames;
+        long used = 0;
+        foreach (var page in sharedPages) used += page.AreaUsedSince(since);
+        // The smallest that holds them with room to spare, and none larger than a new page at this size.
+        Vector2Int[] sizes = [UsualPageSize, new(2 * UsualPageSize.X, UsualPageSize.Y), PageSize];
+        var size = sizes.FirstOrDefault(size => size.X * size.Y <= PageSize.X * PageSize.Y && HasRoomToSpare(size, used));
+        if (sharedPages.Count == 0 || size == default || (sharedPages is [var only] && only.Size == size)) return;
 
-        // Half a page, so that the pictures that are painted again find room among those left on the other.
-        if (first + second <= sharedPages[0].Area / 2) Release(sharedPages[first < second ? 0 : 1], sharedPages);
+        var gathered = new AtlasPage(device, size);
+        foreach (var page in sharedPages)
+        {
+            var pixels = page.ReadPixels();
+            foreach (var cell in page.Cells.OrderByDescending(cell => cell.Size.Y))
+            {
+                if (cell.LastFrame >= since) gathered.TryMove(cell, pixels, page.Size.X);
+            }
+            Leave(page);
+            page.Dispose();
+        }
+        sharedPages.Clear();
+        sharedPages.Add(gathered);
     }
 
     public void Dispose()
     {
         foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();
     }
+
+    // Half as much again as the pictures take, for those of the next screens.
+    private static bool HasRoomToSpare(Vector2Int page, long used) => 3 * used <= 2L * page.X * page.Y;
 
     // Light is added with the picture's own pixels.
     private static Shade ShadeOf(in Quad quad) => quad.Shade == Shade.Additive ? Shade.Normal : quad.Shade;
@@ -235,6 +257,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         {
             if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
 
+            // What a gathering leaves at a large size.
+            if (sharedPages is [var only] && only.Size == UsualPageSize) return;
+
             // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a
             // battle can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.
             var (spare, spareIsOfThisSide, spareUsed) = ((AtlasPage?)null, false, 0);
@@ -260,13 +285,20 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     private void Empty(AtlasPage page)
     {
+        Leave(page);
+        page.Clear(frame);
+    }
+
+    // What this frame shows is painted again; the rest is forgotten. Cells that have moved to another page stay there.
+    private void Leave(AtlasPage page)
+    {
         foreach (var cell in page.Cells)
         {
+            if (cell.Page != page) continue;
             cell.Page = null;
             if (cell.LastFrame == frame) Start(cell);
             else Forget(cell);
         }
-        page.Clear(frame);
     }
 
     private void Forget(Cell cell)

@@ -11,6 +11,7 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
     public Texture2D Texture { get; } = new(device, size.X, size.Y);
     // With room for a cell in every 64 by 64 pixels, so that a page which fills up in a battle does not grow its list there.
     public List<Cell> Cells { get; } = new(Math.Max(1, size.X * size.Y / (64 * 64)));
+    public Vector2Int Size => size;
     public int Area => size.X * size.Y;
     public long? EmptiedInFrame { get; private set; }
 
@@ -21,10 +22,32 @@ internal sealed class AtlasPage(GraphicsDevice device, Vector2Int size) : IDispo
 
         Texture.SetData(0, new(corner.X, corner.Y, width, height), pixels, 0, width * height);
         cell.Page = this;
+        cell.Corner = corner;
         cell.Origin = new Vector2(corner.X + Raster.Margin, corner.Y + height - Raster.Margin) / size;
         cell.Span = new Vector2(cell.Size.X, -cell.Size.Y) / size;
         Cells.Add(cell);
         return true;
+    }
+
+    /// <summary>Takes a cell of another page, with its pixels as they lie in that page's, whose rows are this wide.</summary>
+    /// <returns>Whether there was room for it.</returns>
+    public bool TryMove(Cell cell, uint[] pagePixels, int pageWidth)
+    {
+        var (width, height) = Raster.WithMargin(cell.Size);
+        var pixels = PixelBuffers.Rent(width * height);
+        for (var row = 0; row < height; row++)
+            Array.Copy(pagePixels, (cell.Corner.Y + row) * pageWidth + cell.Corner.X, pixels, row * width, width);
+        var moved = TryAdd(cell, pixels);
+        PixelBuffers.Return(pixels);
+        return moved;
+    }
+
+    /// <summary>Every pixel of the page, row by row from the top. The buffer is large and left to the collector.</summary>
+    public uint[] ReadPixels()
+    {
+        var pixels = new uint[Area];
+        Texture.GetData(pixels);
+        return pixels;
     }
 
     public int AreaUsedSince(long frame)

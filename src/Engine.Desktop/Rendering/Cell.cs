@@ -28,6 +28,9 @@ internal sealed class Cell : IThreadPoolWorkItem
     public Vector2 Origin { get; set; }
 
     public Vector2 Span { get; set; }
+
+    /// <summary>Where the pixels and their margin lie on the page, from its top left.</summary>
+    public Vector2Int Corner { get; set; }
     public long LastFrame { get; set; }
     public int Area => Size.X * Size.Y;
 

@@ -168,8 +168,11 @@ public sealed class AppWindow : IDisposable
         game.GraphicsDevice.Present();
     }
 
-    /// <summary>Lets go of a second atlas page once the pictures of the last frames fit on one.</summary>
-    internal void LetGoOfSparePage(int frames) => renderer.Atlas.LetGoOfSparePage(frames);
+    /// <summary>The window's size in pixels, of which the app's screen may take a part.</summary>
+    internal Vector2Int Size => framed.Size;
+
+    /// <summary>Gathers what the last frames showed onto one atlas page, where it fits on one.</summary>
+    internal void GatherPictures(int frames) => renderer.Atlas.Gather(frames);
 
     /// <summary>Presents a frame that will stand for a while, and lets go of the pictures that it does not show.</summary>
     internal void PresentStill(DrawList list)

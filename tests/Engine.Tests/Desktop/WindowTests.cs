@@ -103,9 +103,7 @@ public partial class WindowTests : EngineTest
         // At 360 x 640 they take a little under half a page. The larger size fills the rest and opens a second page, the tall
         // one pages of twice the rows and the small one adds to the second; the first size's pictures are still on the first
         // page when the window has it again.
-        Host.Add(new("Camera", new Camera()));
-        Show([.. Enumerable.Range(0, 30).Select(i => new SceneObject($"Disc {i}", new Image { Sprite = Disc(i) })
-            .Sized(250, 250).Pinned(Anchor.BottomLeft, 10 * i, 20 * i))]);
+        ShowDiscs(30, spacing: 10);
         using var window = new WindowHost((360, 640));
         var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
 
@@ -124,8 +122,34 @@ public partial class WindowTests : EngineTest
         window.Step(SecondsToSettle * 60);
 
         Assert.Equal(4 * 2048 * 2048, SharedWindow.Use(shown => shown.AtlasBytes));
+    }
 
-        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="60" fill="#{8 * i:X2}40C0"/>""");
+    [Fact]
+    public void A_larger_size_gathers_its_pictures_from_the_pages_of_the_size_before_onto_one()
+    {
+        // At 540 x 960 they take some two fifths of a page of the usual side, and four times as much at twice the size: there
+        // they fill the rest of that page and open one of four times its area. Gathered, they fit a page of twice the usual
+        // width with room to spare.
+        ShowDiscs(12, spacing: 20);
+        using var window = new WindowHost((540, 960));
+        var id = SharedWindow.Display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Tests").Trim();
+
+        foreach (var (width, height) in new[] { (1080, 1920), (540, 960) })
+        {
+            SharedWindow.Display.XDoTool("windowsize", "--sync", id, $"{width}", $"{height}");
+            window.Step(SecondsToSettle * 60);
+        }
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "1080", "1920");
+        window.Step(60);
+        using var scattered = SharedWindow.Use(shown => shown.Photograph(Runtime.Draw()));
+        window.Step(SecondsToSettle * 60);
+        using var gathered = SharedWindow.Use(shown => shown.Photograph(Runtime.Draw()));
+
+        // The pictures are copied, not painted again. Where a picture lies on its page moves its texture coordinates by a hair.
+        Assert.Equal(4 * 4096 * 2048, SharedWindow.Use(shown => shown.AtlasBytes));
+        var differences = scattered.Pixels.Zip(gathered.Pixels, (a, b) => Math.Max(
+            Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))));
+        Assert.InRange(differences.Max(), 0, 1);
     }
 
     [Fact]
@@ -249,6 +273,16 @@ public partial class WindowTests : EngineTest
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial HeapFigures HeapInfo();
+
+    // Discs of 250 points a side, each a little further up and to the right than the one before.
+    private void ShowDiscs(int count, int spacing)
+    {
+        Host.Add(new("Camera", new Camera()));
+        Show([.. Enumerable.Range(0, count).Select(i => new SceneObject($"Disc {i}", new Image { Sprite = Disc(i) })
+            .Sized(250, 250).Pinned(Anchor.BottomLeft, spacing * i, 2 * spacing * i))]);
+
+        static Sprite Disc(int i) => Svg($"""<circle cx="64" cy="64" r="60" fill="#{8 * i:X2}40C0"/>""");
+    }
 
     // As a screen has them: a background, panels and icons, each painted anew at every size.
     private void ShowPictures()
