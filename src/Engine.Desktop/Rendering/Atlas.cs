@@ -257,8 +257,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         {
             if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
 
-            // What a gathering leaves at a large size.
-            if (sharedPages is [var only] && only.Size == UsualPageSize) return;
+            // What a gathering leaves at a large size: its pictures would only be painted again onto a larger page.
+            if (sharedPages is [var only] && only.Size == UsualPageSize && only.AreaUsedSince(since) > 0) return;
 
             // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a
             // battle can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.
