@@ -8,10 +8,7 @@ public abstract class KeyStore
 
     /// <summary>The store of this system: the Secret Service of the session's bus, or the Keychain. None on Windows, which has DPAPI.</summary>
     public static KeyStore? OfThisSystem() =>
-        OperatingSystem.IsMacOS() ? new Keychain()
-        : OperatingSystem.IsLinux() && Tmds.DBus.Protocol.DBusAddress.Session is { Length: > 0 } bus
-            ? new SecretService(bus)
-            : null;
+        OperatingSystem.IsMacOS() ? new Keychain() : OperatingSystem.IsLinux() ? SecretService.OfSession() : null;
 
     /// <summary>The Secret Service on the bus at an address such as "unix:path=/run/user/1000/bus".</summary>
     public static KeyStore OnBus(string address) => new SecretService(address);

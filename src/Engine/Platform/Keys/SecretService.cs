@@ -3,13 +3,16 @@ using Tmds.DBus.Protocol;
 namespace Engine;
 
 /// <summary>The freedesktop Secret Service, on a D-Bus session bus: the keyring of a Linux desktop.</summary>
-internal sealed class SecretService(string address) : KeyStore
+internal sealed class SecretService(string? address) : KeyStore
 {
     private const string Bus = "org.freedesktop.secrets";
     private const string ServicePath = "/org/freedesktop/secrets";
     private const string DefaultCollection = "/org/freedesktop/secrets/aliases/default";
     private const string Service = "org.freedesktop.Secret.Service";
     private const string NoPrompt = "/";
+
+    /// <summary>The store on the session's bus, found when first asked: a start that keeps no secret maps no bus library.</summary>
+    public static SecretService OfSession() => new(address: null);
 
     // The writer is a struct whose position moves as it writes, so the body must write through a reference to it.
     private delegate void Body(ref MessageWriter writer);
@@ -80,11 +83,14 @@ internal sealed class SecretService(string address) : KeyStore
 
     private async Task<DBusConnection> Connect(CancellationToken cancellation)
     {
-        var connection = new DBusConnection(address);
+        var connection = new DBusConnection(address ?? SessionBus());
         cancellation.Register(connection.Dispose);
         await connection.ConnectAsync();
         return connection;
     }
+
+    private static string SessionBus() =>
+        DBusAddress.Session is { Length: > 0 } session ? session : throw new KeyStoreException("There is none");
 
     // The bus is the user's own, so the secret may travel on it as it is.
     private static Task<string> OpenSession(DBusConnection connection) =>
