@@ -107,7 +107,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_start_that_finds_every_drawing_in_its_cache_loads_no_parser_crypto_or_bus_library()
+    public void A_start_that_finds_every_drawing_in_its_cache_loads_no_parser_crypto_bus_or_regex_library()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "A process's libraries are read from /proc.");
         using var display = new VirtualDisplay();
@@ -120,12 +120,13 @@ public sealed class ProgramTests : IDisposable
         // Code compiled optimised inlines what it calls, as the code that a long game runs most is compiled again.
         var game = LaunchAndAwaitPlay(data, display, optimisedAtOnce: true);
 
-        // Nor does an offline game, which checks its save and cache with hashes of its own and keeps no secret.
+        // Nor does an offline game, which checks its save and cache with hashes of its own, keeps no secret and reveals no text.
         var libraries = File.ReadAllText($"/proc/{game.Id}/maps");
         Assert.DoesNotContain("Svg.", libraries);
         Assert.DoesNotContain("Cryptography", libraries);
         Assert.DoesNotContain("libcrypto", libraries);
         Assert.DoesNotContain("Tmds.DBus", libraries);
+        Assert.DoesNotContain("RegularExpressions", libraries);
     }
 
     [Theory]

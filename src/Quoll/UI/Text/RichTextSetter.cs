@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quoll;
 
 /// <summary>Shows a bound text or phrase in the current language, at once or letter by letter.</summary>
@@ -65,7 +67,7 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
         currentText = WantedText;
         killSequence();
         if (SecondsPerCharacter <= 0) Target.Text = currentText;
-        else if (!string.IsNullOrEmpty(currentText)) Reveal(new(currentText));
+        else if (!string.IsNullOrEmpty(currentText)) Reveal(currentText);
     }
 
     protected override void OnReused()
@@ -81,6 +83,11 @@ public sealed class RichTextSetter : ComponentSingleSetter<RichText, string>
         Data.TryGetValue<string>(out var value);
         if (value != currentValue || WantedText != currentText) OnValueChanged(value);
     }
+
+    // Were the reveal compiled into the setter, which runs for every bound text, the setter compiled again as hot code would load the
+    // regular expressions that split a revealed text, and their library, though no text is revealed: every battle mapped it, about 0.5 MB.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Reveal(string text) => Reveal(new TextReveal(text));
 
     // Unscaled, because popups stop the game's time.
     private void Reveal(TextReveal reveal)
