@@ -51,7 +51,7 @@ public sealed record DesktopApp
             using var folder = new DataFolder(options.DataFolder, this);
             CompileAhead(folder.FullName);
             var logPath = Path.Combine(folder.FullName, Command + ".log");
-            using var log = new LogFile(logPath, Console.Error);
+            using var log = new LogFile(logPath, () => Console.Error);
             AppDomain.CurrentDomain.UnhandledException += (_, crash) => ReportCrash(crash.ExceptionObject as Exception, log, logPath);
             Play(options.Size, settings, folder.FullName, log);
             return 0;

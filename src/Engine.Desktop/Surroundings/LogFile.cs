@@ -5,7 +5,8 @@ using Microsoft.Extensions.Logging;
 namespace Engine.Desktop;
 
 /// <summary>Writes the log line by line as it happens, and shows errors on the terminal too. A full file becomes the ".old" one.</summary>
-public sealed class LogFile(string path, TextWriter terminal, long largestSize = 1 << 20) : ILogger, IDisposable
+/// <param name="terminal">Asked for only when an error is shown: making the process's console held up the start by 3 to 7 ms.</param>
+public sealed class LogFile(string path, Func<TextWriter> terminal, long largestSize = 1 << 20) : ILogger, IDisposable
 {
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
@@ -25,7 +26,7 @@ public sealed class LogFile(string path, TextWriter terminal, long largestSize =
 
             // A fault in an update would otherwise scroll by sixty times a second.
             if (level != LogLevel.Error || message == lastError) return;
-            terminal.WriteLine($"error: {lastError = message}");
+            terminal().WriteLine($"error: {lastError = message}");
         }
     }
 

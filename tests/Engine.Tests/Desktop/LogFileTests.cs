@@ -9,7 +9,7 @@ public class LogFileTests : EngineTest
     public void Lines_are_on_disk_at_once_the_size_is_bounded_and_the_terminal_sees_only_errors()
     {
         var (path, terminal) = (Path.Combine(Host.DataFolder, "app.log"), new StringWriter { NewLine = "\n" });
-        using var log = new LogFile(path, terminal, largestSize: 2000);
+        using var log = new LogFile(path, () => terminal, largestSize: 2000);
 
         for (var line = 0; line < 500; line++) log.LogInformation("Wave {Number}", line);
         log.LogWarning("The tide is coming");
@@ -26,7 +26,7 @@ public class LogFileTests : EngineTest
     public void A_line_noted_in_the_middle_of_play_is_written_without_garbage()
     {
         var path = Path.Combine(Host.DataFolder, "app.log");
-        using var log = new LogFile(path, TextWriter.Null);
+        using var log = new LogFile(path, () => TextWriter.Null);
         Func<string, Exception?, string> asItIs = static (line, _) => line;
         log.Log(LogLevel.Information, default, "The first wave", null, asItIs);
 
