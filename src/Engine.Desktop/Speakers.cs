@@ -97,16 +97,35 @@ internal sealed class Speakers : IDisposable
 
     // The device's lists of the voices that sound grow to the most that ever sounded at once. They are grown here to every voice
     // that it has, by as many silent sounds, so that a battle louder than any before does not grow them in its frame.
+    // The device does not mix while they start, and they loop, so that none ends while the next looks for a free voice: with
+    // one-shots of two samples, which ended while the next were started, a start in some hundreds crashed inside the sound
+    // library as it looked for one.
     private static void SoundEveryVoiceOnce()
     {
         using var silence = new SoundEffect(new byte[2 * sizeof(short)], AudioClip.SampleRate, AudioChannels.Mono);
+        var sounding = new List<SoundEffectInstance>(MostVoices);
+        OpenAl.SetDevicePaused(true);
         try
         {
-            for (var voice = 0; voice < MostVoices && silence.Play(volume: 0, pitch: 0, pan: 0); voice++) { }
+            while (sounding.Count < MostVoices)
+            {
+                var voice = silence.CreateInstance();
+                sounding.Add(voice);
+                (voice.IsLooped, voice.Volume) = (true, 0);
+                voice.Play();
+            }
         }
         catch (InstancePlayLimitException)
         {
             // The driver has fewer voices than the device's lists have room for.
+        }
+        finally
+        {
+            foreach (var voice in sounding) voice.Dispose();
+            OpenAl.SetDevicePaused(false);
+
+            // This takes the put-away voices off the device's list of those that sound, which has room for no more.
+            Xna.FrameworkDispatcher.Update();
         }
     }
 
