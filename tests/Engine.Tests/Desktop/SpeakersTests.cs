@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Desktop;
 
 namespace Engine.Tests;
@@ -52,6 +53,17 @@ public class SpeakersTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_device_mixes_once_its_voices_are_grown()
+    {
+        using var speakers = new Speakers();
+        Pump(speakers, Task.Run(speakers.Preparation(new("Tick", () => new float[64])), Cancellation));
+
+        var mixed = MixingClock.Now();
+        Thread.Sleep(Moment);
+        Assert.True(MixingClock.Now() > mixed);
+    }
+
     // The preloader's thread waits until a frame has handed its samples to the device.
     private static void Pump(Speakers speakers, Task preloading)
     {
@@ -80,4 +92,26 @@ public class SpeakersTests
 
         public void Finish() => finished.Set();
     }
+}
+
+/// <summary>The sound library's clock of what its device has mixed, which stands while the device does not mix.</summary>
+internal static partial class MixingClock
+{
+    private const string Library = "openal";
+    private const int DeviceClock = 0x1600;
+
+    public static long Now()
+    {
+        alcGetInteger64vSOFT(alcGetContextsDevice(alcGetCurrentContext()), DeviceClock, 1, out var nanoseconds);
+        return nanoseconds;
+    }
+
+    [LibraryImport(Library)]
+    private static partial nint alcGetCurrentContext();
+
+    [LibraryImport(Library)]
+    private static partial nint alcGetContextsDevice(nint context);
+
+    [LibraryImport(Library)]
+    private static partial void alcGetInteger64vSOFT(nint device, int parameter, int size, out long values);
 }
