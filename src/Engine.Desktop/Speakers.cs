@@ -14,8 +14,9 @@ internal sealed class Speakers : IDisposable
     // More of one sound at once would only be louder. A piece of music, which plays on a voice of its own, gets no more than these.
     private const int MostShotsOfOneSound = 24;
 
-    // More than the device plays at once.
-    private const int MostVoices = 1024;
+    // The device plays 256 sounds at once, and its list of the voices in use doubles as it grows: once it has held more than half
+    // of them, it has room for all.
+    private const int VoicesThatMakeRoomForAll = 129;
 
     // A sound that was still being made for this long has missed its moment.
     private static readonly TimeSpan LongestDelay = TimeSpan.FromMilliseconds(200);
@@ -95,18 +96,37 @@ internal sealed class Speakers : IDisposable
         }
     }
 
-    // The device's lists of the voices that sound grow to the most that ever sounded at once. They are grown here to every voice
-    // that it has, by as many silent sounds, so that a battle louder than any before does not grow them in its frame.
+    // The device's lists of the voices that sound grow to the most that ever sounded at once. They are grown here, by silent
+    // sounds, to room for every voice that it has, so that a battle louder than any before does not grow them in its frame.
+    // The device does not mix while they start, and they loop, so that none ends while the next looks for a free voice: with
+    // one-shots of two samples, which ended while the next were started, a start in some hundreds crashed inside the sound
+    // library as it looked for one.
     private static void SoundEveryVoiceOnce()
     {
         using var silence = new SoundEffect(new byte[2 * sizeof(short)], AudioClip.SampleRate, AudioChannels.Mono);
+        var sounding = new List<SoundEffectInstance>(VoicesThatMakeRoomForAll);
+        OpenAl.SetDevicePaused(true);
         try
         {
-            for (var voice = 0; voice < MostVoices && silence.Play(volume: 0, pitch: 0, pan: 0); voice++) { }
+            while (sounding.Count < VoicesThatMakeRoomForAll)
+            {
+                var voice = silence.CreateInstance();
+                sounding.Add(voice);
+                (voice.IsLooped, voice.Volume) = (true, 0);
+                voice.Play();
+            }
         }
         catch (InstancePlayLimitException)
         {
             // The driver has fewer voices than the device's lists have room for.
+        }
+        finally
+        {
+            foreach (var voice in sounding) voice.Dispose();
+            OpenAl.SetDevicePaused(false);
+
+            // This takes the put-away voices off the device's list of those that sound, which has room for no more.
+            Xna.FrameworkDispatcher.Update();
         }
     }
 

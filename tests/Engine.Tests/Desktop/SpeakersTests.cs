@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Desktop;
 
 namespace Engine.Tests;
@@ -6,6 +7,9 @@ public class SpeakersTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Moment = TimeSpan.FromMilliseconds(300);
+
+    // More one-shots than the device's lists of voices had room for before it was opened, and fewer than it can play.
+    private const int Loudest = 200;
 
     private static CancellationToken Cancellation => TestContext.Current.CancellationToken;
 
@@ -31,6 +35,33 @@ public class SpeakersTests
         Assert.True(next.Started.Wait(Patience, Cancellation));
         next.Finish();
         Pump(speakers, preloadingNext);
+    }
+
+    [Fact]
+    public void A_battle_louder_than_any_before_makes_no_garbage_in_its_frame()
+    {
+        using var speakers = new Speakers();
+        var clips = Enumerable.Range(0, Loudest).Select(i => new AudioClip($"Hit{i}", () => new float[64])).ToArray();
+        Pump(speakers, Task.WhenAll(clips.Select(clip => Task.Run(speakers.Preparation(clip), Cancellation))));
+
+        // Each one-shot keeps its voice once it has sounded, so the frame asks the device for more voices at once than it ever gave.
+        SoundRequest[] battle = [.. clips.Select(clip => new SoundRequest(SoundAction.PlayOnce, new AudioSource(), clip))];
+        var (first, rest) = (battle[..1], battle[1..]);
+        speakers.Play(first);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        speakers.Play(rest);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_device_mixes_once_its_voices_are_grown()
+    {
+        using var speakers = new Speakers();
+        Pump(speakers, Task.Run(speakers.Preparation(new("Tick", () => new float[64])), Cancellation));
+
+        var mixed = MixingClock.Now();
+        Thread.Sleep(Moment);
+        Assert.True(MixingClock.Now() > mixed);
     }
 
     // The preloader's thread waits until a frame has handed its samples to the device.
@@ -61,4 +92,26 @@ public class SpeakersTests
 
         public void Finish() => finished.Set();
     }
+}
+
+/// <summary>The sound library's clock of what its device has mixed, which stands while the device does not mix.</summary>
+internal static partial class MixingClock
+{
+    private const string Library = "openal";
+    private const int DeviceClock = 0x1600;
+
+    public static long Now()
+    {
+        alcGetInteger64vSOFT(alcGetContextsDevice(alcGetCurrentContext()), DeviceClock, 1, out var nanoseconds);
+        return nanoseconds;
+    }
+
+    [LibraryImport(Library)]
+    private static partial nint alcGetCurrentContext();
+
+    [LibraryImport(Library)]
+    private static partial nint alcGetContextsDevice(nint context);
+
+    [LibraryImport(Library)]
+    private static partial void alcGetInteger64vSOFT(nint device, int parameter, int size, out long values);
 }
