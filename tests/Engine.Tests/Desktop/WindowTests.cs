@@ -188,12 +188,12 @@ public partial class WindowTests : EngineTest
         var body = new SpriteRenderer { Sprite = still, Understudies = [still, strike], MayFlash = true, Material = new() };
         Host.Add(new("Crab", body));
         using var window = new WindowHost((540, 960));
-        window.Step(30);
+        StepWhilePainting(window);
 
         body.Sprite = strike;
         window.Step();
         var awaitedByTheStrike = SharedWindow.Use(shown => shown.PicturesAwaited);
-        window.Step(30);
+        StepWhilePainting(window);
         body.Material.Flash = 1;
         window.Step();
         var awaitedByTheHit = SharedWindow.Use(shown => shown.PicturesAwaited);
@@ -273,6 +273,14 @@ public partial class WindowTests : EngineTest
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial HeapFigures HeapInfo();
+
+    // Half a second, or for as long as the painters take with what the frames have started: under the heaviest load of a full
+    // run of the tests, a painting that the look ahead had started was not always done in half a second.
+    private static void StepWhilePainting(WindowHost window)
+    {
+        window.Step(30);
+        for (var frame = 0; frame < 600 && SharedWindow.Use(shown => shown.IsPainting); frame++) window.Step();
+    }
 
     // Discs of 250 points a side, each a little further up and to the right than the one before.
     private void ShowDiscs(int count, int spacing)
