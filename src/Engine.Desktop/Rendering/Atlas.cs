@@ -49,6 +49,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     public long Bytes => 4 * sharedPages.Concat(ownPages).Sum(page => (long)page.Area);
 
+    /// <summary>How many pages have been let go of, so that what was drawn from them can be drawn anew.</summary>
+    public int PagesLetGo { get; private set; }
+
     private static int PageSide => PageSize.X;
 
     private static Vector2Int UsualPageSize => new(2048, 2048);
@@ -142,6 +145,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             }
             Leave(page);
             page.Dispose();
+            PagesLetGo++;
         }
         sharedPages.Clear();
         sharedPages.Add(gathered);
@@ -281,6 +285,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         Empty(page);
         pages.Remove(page);
         page.Dispose();
+        PagesLetGo++;
     }
 
     private void Empty(AtlasPage page)

@@ -24,6 +24,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private Blending blending;
     private Rect scissors;
     private long frame;
+    private int pagesLetGo;
 
     public Atlas Atlas { get; } = new(device);
     public int DrawCalls { get; private set; }
@@ -98,9 +99,16 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         return null;
     }
 
-    /// <summary>Draws anew each film whose snapshot has changed, or which showed stand-ins, and lets go of those no longer seen.</summary>
+    /// <summary>Draws anew each film whose snapshot or pages have changed, or which showed stand-ins, and lets go of those no longer seen.</summary>
     private void DevelopFilms()
     {
+        // The driver kept the memory of a page that the atlas had let go of for as long as a film drawn from it stood as it was:
+        // 32 MB at 540x960 after a while at 1080x1920, until the next gathering. A film costs a frame little, and pages seldom go.
+        if (pagesLetGo != Atlas.PagesLetGo)
+        {
+            pagesLetGo = Atlas.PagesLetGo;
+            foreach (var film in films.Values) film.Version = null;
+        }
         foreach (var (snapshot, film) in films)
         {
             if (film.LastSeen < frame - FramesToForget)
