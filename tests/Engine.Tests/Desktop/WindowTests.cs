@@ -155,12 +155,13 @@ public partial class WindowTests : EngineTest
     [Fact]
     public void A_page_let_go_of_leaves_no_memory_behind_in_a_film_drawn_from_it()
     {
-        // A still of twelve discs, a third of the view each, is drawn into a film from the atlas's pages.
+        // A still of two dozen discs is drawn into a film from the atlas's pages. At twice the size they are gathered onto a page
+        // of 4096 x 4096, and back at the usual size onto one of the usual side.
         Host.Add(new("Camera", new Camera()));
-        Host.Add(new SceneObject("Still", new Still()).Containing([.. Enumerable.Range(0, 12).Select(i =>
+        Host.Add(new SceneObject("Still", new Still()).Containing([.. Enumerable.Range(0, 24).Select(i =>
         {
             var disc = new SceneObject($"Disc {i}", new SpriteRenderer { Sprite = Svg($"""<circle cx="64" cy="64" r="60" fill="#{8 * i:X2}40C0"/>""") });
-            (disc.Transform.LocalPosition, disc.Transform.LocalScale) = (new(i % 3 - 1, i / 3 - 1.5f), new(1.5f, 1.5f));
+            (disc.Transform.LocalPosition, disc.Transform.LocalScale) = (new((i % 4 - 1.5f) * 0.8f, (i / 4 - 2.5f) * 0.8f), new(1.5f, 1.5f));
             return disc;
         })]));
         using var window = new WindowHost((540, 960));
@@ -168,19 +169,22 @@ public partial class WindowTests : EngineTest
         window.Step(SecondsToSettle * 60);
         var before = AnonymousMemory();
 
-        foreach (var (width, height) in new[] { (1080, 1920), (540, 960) })
-        {
-            SharedWindow.Display.XDoTool("windowsize", "--sync", id, $"{width}", $"{height}");
-            window.Step(SecondsToSettle * 60);
-        }
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "1080", "1920");
+        window.Step(SecondsToSettle * 60);
+        Assert.Equal(4 * 4096 * 4096, SharedWindow.Use(shown => shown.AtlasBytes));
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "540", "960");
+        window.Step(SecondsToSettle * 60);
 
-        // Back at its size, with the pages of the size before let go of. With the film left as it was, the page of the larger
-        // size stayed in the driver's memory: 32 MB more.
+        // With the film left as it was, the driver kept the larger size's page: 64 MB more.
         Assert.Equal(4 * 2048 * 2048, SharedWindow.Use(shown => shown.AtlasBytes));
-        Assert.InRange(AnonymousMemory() - before, long.MinValue, 12 << 20);
+        Assert.InRange(AnonymousMemory() - before, long.MinValue, 32 << 20);
 
-        static long AnonymousMemory() => 1024 * long.Parse(File.ReadLines("/proc/self/status")
-            .First(line => line.StartsWith("RssAnon:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+        static long AnonymousMemory()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return 1024 * long.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+        }
     }
 
     [Fact]
