@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
@@ -29,12 +30,16 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     public Atlas Atlas { get; } = new(device);
     public int DrawCalls { get; private set; }
 
+    /// <summary>How long the last frame took to hand its quads to the driver, which draws them after.</summary>
+    public TimeSpan DrawingTime { get; private set; }
+
     /// <summary>How a batch lays its pixels down: over what is there, or, for a film that hides it, in place of it.</summary>
     private enum Blending { Over, Film, OpaqueFilm }
 
     /// <summary>Draws the app into its area of a surface, and the surround's quads, which are in the surface's pixels, beside it.</summary>
     public void Draw(DrawList list, Rect area, ReadOnlySpan<Quad> surround, Vector2Int surfaceSize)
     {
+        var start = Stopwatch.GetTimestamp();
         cells.Clear();
         foreach (ref readonly var quad in surround) cells.Add(Atlas.Request(quad));
         foreach (ref readonly var quad in list.Quads)
@@ -55,6 +60,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
             else AddFilm(quad, (Snapshot)quad.Picture, area);
         }
         Flush();
+        DrawingTime = Stopwatch.GetElapsedTime(start);
     }
 
     public void Dispose()
@@ -122,8 +128,14 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         }
     }
 
+    // The software renderer keeps each batch of work that it has done, and with it the texture that the batch drew into, until
+    // it takes that batch up for new work; and it takes up the first batch that is done. The batch that drew a film could so stay
+    // behind one that every frame took up, and every frame that drew from the film waited there until the renderer had finished
+    // all that the frame had asked of it before: 1 to 8 ms in the middle of a battle frame. With all done before and after a
+    // film, the film's batch is the first one done, and the next drawing takes it up.
     private void Develop(Snapshot snapshot, Film film)
     {
+        Driver.Finish();
         var targets = device.GetRenderTargets();
         device.SetRenderTarget(film.Texture);
         Begin(snapshot.IsOpaque ? Opaque(snapshot.Content.Background) : Xna.Vector4.Zero, film.Size);
@@ -132,6 +144,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         for (var i = 0; i < quads.Length; i++) Add(quads[i], film.Cells[i], whole);
         Flush();
         device.SetRenderTargets(targets);
+        Driver.Finish();
     }
 
     private static Xna.Vector4 Opaque(Color color) => new(color.R, color.G, color.B, 1);

@@ -58,6 +58,9 @@ public sealed class AppWindow : IDisposable
     /// <summary>How many calls the last frame was drawn with.</summary>
     public int DrawCalls => renderer.DrawCalls;
 
+    /// <summary>How long the last frame took to hand its quads to the driver, which draws them by the time it presents them.</summary>
+    internal TimeSpan DrawingTime => renderer.DrawingTime;
+
     public long AtlasBytes => renderer.Atlas.Bytes;
 
     /// <summary>How many pictures the last frame waited to have painted, as it had nothing to show for them.</summary>

@@ -38,6 +38,9 @@ internal static partial class Sdl
     [LibraryImport(Library)]
     public static partial int SDL_GL_LoadLibrary(nint path);
 
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint SDL_GL_GetProcAddress(string name);
+
     [LibraryImport(Library)]
     public static partial void SDL_GL_GetDrawableSize(nint window, out int width, out int height);
 

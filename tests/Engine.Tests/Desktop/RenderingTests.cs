@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Engine.Tests;
@@ -172,6 +173,48 @@ public class RenderingTests : EngineTest
             var ground = new SceneObject("Ground", new SpriteRenderer { Sprite = Sprite.White });
             (ground.Transform.LocalPosition, ground.Transform.LocalScale) = (area.Center, area.Size / Sprite.White.Bounds.Size);
             return ground;
+        }
+    }
+
+    [Fact]
+    public void A_frame_drawn_from_two_films_hands_its_drawing_to_the_driver_without_waiting_for_any_of_it()
+    {
+        // Sand and ledges each in a film of their own, as a map has them, and between them a pile of clouds for the renderer to
+        // fill. The sand is layer over layer, so that the renderer is still at it when the ledges are drawn.
+        var (view, square) = (camera.View, Svg("""<rect width="128" height="128" fill="#FFF"/>"""));
+        var sand = Color.FromBytes(200, 180, 120).WithAlpha(0.5f);
+        Host.Add(new SceneObject("Sand", new Still { IsOpaque = true })
+            .Containing([.. Enumerable.Range(0, 30).Select(i => Cover($"Sand {i}", view, sand))]));
+        for (var i = 0; i < 30; i++) Host.Add(Cover($"Cloud {i}", view, Color.White.WithAlpha(0.05f), order: 1));
+        var ledge = Cover("Ledge", view with { Height = view.Height / 3 }, Color.Black);
+        Host.Add(new SceneObject("Ledges", new Still { SortingOrder = 2 }).Containing(ledge));
+
+        // The films are drawn once as the renderer first meets them, and again, the renderer ready, as the camera moves on.
+        using var host = new WindowHost((540, 960));
+        host.Step(3);
+        camera.Transform.Position = new(0.01f, 0);
+        host.Step();
+
+        var shares = Enumerable.Range(0, 5).Select(_ =>
+        {
+            var list = Runtime.Draw();
+            return SharedWindow.Use(window =>
+            {
+                var clock = Stopwatch.StartNew();
+                window.Present(list);
+                return window.DrawingTime / clock.Elapsed;
+            });
+        }).ToList();
+
+        // The renderer kept the ledges' film as the target of work it had done, and stopped at them to finish the sand and the
+        // clouds: two thirds of the frame or more. Handing over the quads is a fiftieth of it.
+        Assert.InRange(shares.Min(), 0, 0.25);
+
+        SceneObject Cover(string name, Rect area, Color color, int order = 0)
+        {
+            var cover = new SceneObject(name, new SpriteRenderer { Sprite = square, Color = color, SortingOrder = order });
+            (cover.Transform.LocalPosition, cover.Transform.LocalScale) = (area.Center, area.Size / square.Bounds.Size);
+            return cover;
         }
     }
 
