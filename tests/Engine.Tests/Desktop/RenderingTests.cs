@@ -64,6 +64,7 @@ public class RenderingTests : EngineTest
     [Fact]
     public void Ever_new_pictures_neither_fill_the_memory_nor_push_out_what_is_on_screen()
     {
+        ForgetEarlierPages();
         var steady = Svg("""<rect width="128" height="128" fill="#0F0"/>""");
         Host.Add(new("Steady", new SpriteRenderer { Sprite = steady, SortingOrder = 1 }));
         var passing = Enumerable.Range(0, 12)
@@ -84,9 +85,10 @@ public class RenderingTests : EngineTest
     [Fact]
     public void A_screen_a_little_taller_than_the_usual_gets_a_page_of_half_the_rows_and_fits_pictures_of_every_height_on_it()
     {
+        // Pages of a larger window's side go at the usual size, and those of the usual side at this one.
+        ForgetEarlierPages();
         Screen.Size = new(810, 1440);
-        // The pages of earlier tests go once they have been out of sight for a while.
-        for (var frame = 0; frame < 125; frame++) Screenshot.Take().Dispose();
+        ForgetEarlierPages();
         Assert.Equal(0, SharedWindow.Use(window => window.AtlasBytes));
 
         // Bars painted 60 pixels wide and 16 to 630 high, the shortest first. Shelves across the page, one for each height,
@@ -239,4 +241,11 @@ public class RenderingTests : EngineTest
     }
 
     private static int Difference(SKColor a, SKColor b) => new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);
+
+    // The window is shared with the tests before, and a page of theirs goes once nothing has been shown on it for some 120 frames,
+    // if it is not of the side that a new page at this size would have.
+    private static void ForgetEarlierPages()
+    {
+        for (var frame = 0; frame < 125 && SharedWindow.Use(window => window.AtlasBytes) > 0; frame++) Screenshot.Take().Dispose();
+    }
 }
