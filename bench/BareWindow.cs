@@ -9,6 +9,9 @@ internal sealed class BareWindow : Xna.Game
     private const int Sprites = 2000, Side = 48;
     private const int Frames = 300;
 
+    // The first few, in which the driver compiles its shaders and sizes its buffers.
+    private const int FramesToSettle = 10;
+
     private readonly WindowSize size;
     private readonly FrameMeter meter = new();
     private int drawn;
@@ -29,6 +32,7 @@ internal sealed class BareWindow : Xna.Game
         using var window = new BareWindow(size);
         window.Run();
         Reading.Print(Reading.Frame, window.meter.Milliseconds.Median());
+        Reading.Print(Reading.WorstFrame, window.meter.Milliseconds.Skip(FramesToSettle).Max());
         Reading.PrintPeakMemory();
     }
 

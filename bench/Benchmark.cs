@@ -24,6 +24,8 @@ internal static class Benchmark
         Ratio("memory_ratio", game[Reading.PeakMemory], Bare(Reading.PeakMemory), "MB");
         Ratio("frame_ratio", game[Reading.Frame], Bare(Reading.Frame), "ms");
         Ratio("spike_ratio", game[Reading.WorstFrame], Bare(Reading.Frame), "ms");
+        // How far the yardstick's own frames stray from its median on this machine, as it is loaded now.
+        Ratio("bare_spike_ratio", Bare(Reading.WorstFrame), Bare(Reading.Frame), "ms");
         Ratio("save_ratio", game[Reading.SavingFrame], game[Reading.CalmFrame], "ms");
         Ratio("growth_ratio", scaling[Reading.LargeStep], scaling[Reading.SmallStep], "ms");
         Ratio("late_run_ratio", scaling[Reading.LateFrame], scaling[Reading.EarlyFrame], "ms");
