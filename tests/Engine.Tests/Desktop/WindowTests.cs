@@ -150,6 +150,10 @@ public partial class WindowTests : EngineTest
         var differences = scattered.Pixels.Zip(gathered.Pixels, (a, b) => Math.Max(
             Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))));
         Assert.InRange(differences.Max(), 0, 1);
+
+        // The window is shared with the tests after, which expect it at the usual size with no page of a larger one left over.
+        SharedWindow.Display.XDoTool("windowsize", "--sync", id, "540", "960");
+        window.Step(SecondsToSettle * 60);
     }
 
     [Fact]
