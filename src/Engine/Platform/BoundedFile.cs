@@ -11,9 +11,32 @@ public static class BoundedFile
     /// <exception cref="FileTooLargeException">The file holds more than <paramref name="limit"/> bytes.</exception>
     public static byte[] ReadAllBytes(string path, int limit)
     {
-        // A device or a pipe has no length to ask for, so the file is read until it ends or passes the limit.
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+
+        // What a file says of its length goes into one array of that length. Read through a growing stream, the sprites' cache of
+        // 1.4 MB made 5 MB of garbage on its way, at a moment of the start when nothing is collected.
+        var told = file.CanSeek ? file.Length : 0;
+        if (told > limit) throw new FileTooLargeException(limit);
+        var start = new byte[told];
+        var filled = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        if (filled < start.Length) return start[..filled];
+
+        Span<byte> probe = stackalloc byte[1];
+        if (file.Read(probe) == 0) return start;
+        return ReadOn(file, limit, [.. start, probe[0]]);
+    }
+
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static string ReadAllText(string path, int limit) => Files.Decode(ReadAllBytes(path, limit));
+
+    // A device or a pipe has no length to ask for, and a file may grow as it is read, so the rest is read until it ends or passes
+    // the limit.
+    private static byte[] ReadOn(FileStream file, int limit, byte[] read)
+    {
         using var bytes = new MemoryStream();
+        bytes.Write(read);
+        if (bytes.Length > limit) throw new FileTooLargeException(limit);
+
         var buffer = new byte[Chunk];
         for (int count; (count = file.Read(buffer, 0, (int)Math.Min(Chunk, limit + 1L - bytes.Length))) > 0;)
         {
@@ -23,7 +46,4 @@ public static class BoundedFile
 
         return bytes.ToArray();
     }
-
-    /// <inheritdoc cref="ReadAllBytes"/>
-    public static string ReadAllText(string path, int limit) => Files.Decode(ReadAllBytes(path, limit));
 }
