@@ -61,13 +61,13 @@ public static class Drawings
     }
 
     /// <summary>One drawing for each text, however many sprites show it and on whichever threads they are first painted.</summary>
-    internal static SKPicture FromSvg(string svg)
+    internal static SKPicture FromSvg(ReadOnlyMemory<byte> utf8)
     {
-        var hash = Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(svg)));
-        return Used.GetOrAdd(hash, static (hash, svg) => new(() => Read(hash, svg)), svg).Value;
+        var hash = Convert.ToHexString(XxHash128.Hash(utf8.Span));
+        return Used.GetOrAdd(hash, static (hash, utf8) => new(() => Read(hash, utf8)), utf8).Value;
     }
 
-    private static SKPicture Read(string hash, string svg)
+    private static SKPicture Read(string hash, ReadOnlyMemory<byte> utf8)
     {
         // Another version of Skia may refuse the commands.
         if (imported.TryRemove(hash, out var commands) && SKPicture.Deserialize(commands) is { } known) return known;
@@ -77,7 +77,7 @@ public static class Drawings
             HasNews = true;
             Parsing?.Invoke();
         }
-        return SKPicture.Deserialize(Parse(svg));
+        return SKPicture.Deserialize(Parse(Encoding.UTF8.GetString(utf8.Span)));
     }
 
     // Were the parser compiled into its caller, the caller would load the parser's libraries though nothing is parsed: the first

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using SkiaSharp;
 
 namespace Engine;
@@ -12,6 +13,8 @@ public sealed class Sprite : Picture
     private const int LongestImageSide = 4096;
 
     private static readonly SKSamplingOptions SmoothScaling = new(SKCubicResampler.Mitchell);
+
+    private static ReadOnlySpan<byte> ByteOrderMark => "\uFEFF"u8;
 
     private readonly Dictionary<string, string> attributes;
     private readonly Action<SKCanvas> paint;
@@ -43,9 +46,15 @@ public sealed class Sprite : Picture
     public Insets Border { get; private init; }
 
     /// <summary>Reads only the root element; the drawing is parsed when it is first painted.</summary>
-    public static Sprite FromSvg(string name, string svg)
+    public static Sprite FromSvg(string name, string svg) => FromSvg(name, Encoding.UTF8.GetBytes(svg));
+
+    /// <summary>The same from the UTF-8 bytes of a file, which are decoded as text only as far as the root element goes, and
+    /// whole only if the drawing has to be parsed.</summary>
+    /// <remarks>Every sprite is read at a start, and its whole text, decoded, was some megabytes of garbage on the way.</remarks>
+    public static Sprite FromSvg(string name, ReadOnlyMemory<byte> svg)
     {
-        var attributes = SvgRoot.Attributes(svg);
+        if (svg.Span.StartsWith(ByteOrderMark)) svg = svg[ByteOrderMark.Length..];
+        var attributes = SvgRoot.Attributes(svg.Span);
         if (Numbers(attributes, "viewBox") is not [_, _, var width, var height])
             throw new FormatException($"Sprite {name} has no viewBox.");
         var drawing = Drawing(svg);
@@ -54,7 +63,7 @@ public sealed class Sprite : Picture
 
     // Made apart from the painting, so that only the drawing's maker holds the text, and the text goes once the drawing is made:
     // the text of every sprite, kept for as long as the game runs, was some megabytes.
-    private static Lazy<SKPicture> Drawing(string svg) => new(() => Drawings.FromSvg(svg));
+    private static Lazy<SKPicture> Drawing(ReadOnlyMemory<byte> svg) => new(() => Drawings.FromSvg(svg));
 
     /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture or one too large to unpack.</summary>
     public static Sprite? FromImage(string name, byte[] bytes) =>

@@ -10,6 +10,26 @@ namespace Engine;
 /// </remarks>
 internal static class SvgRoot
 {
+    // The root element of every sprite of the game ends within its first 200 bytes.
+    private const int FirstPrefix = 1024;
+
+    /// <summary>The same from UTF-8 text, of which only as much is decoded as the root element takes.</summary>
+    /// <exception cref="FormatException">The text does not start with a well-formed element.</exception>
+    public static Dictionary<string, string> Attributes(ReadOnlySpan<byte> utf8)
+    {
+        // A prefix that ends before the root element does is malformed, and a longer one is tried.
+        for (var length = Math.Min(utf8.Length, FirstPrefix); ; length = (int)Math.Min(utf8.Length, 2L * length))
+        {
+            try
+            {
+                return Attributes(Encoding.UTF8.GetString(utf8[..length]));
+            }
+            catch (FormatException) when (length < utf8.Length)
+            {
+            }
+        }
+    }
+
     /// <exception cref="FormatException">The text does not start with a well-formed element.</exception>
     public static Dictionary<string, string> Attributes(string xml)
     {

@@ -51,8 +51,10 @@ public static class Resources
         if (Sprites.TryGetValue(key, out var known)) return known;
 
         var plainKey = key.Replace('/', '-');
+        var path = SpriteFolder + key.Replace('-', '/');
         return Sprites[key] = plainKey != key ? LoadSprite(plainKey)
-            : LoadText(SpriteFolder + key.Replace('-', '/')) is { } svg ? Sprite.FromSvg(key, svg)
+            : Load<string>(path) is { } svg ? Sprite.FromSvg(key, svg)
+            : LoadBytes(path) is { } file ? Sprite.FromSvg(key, file)
             : null;
     }
 

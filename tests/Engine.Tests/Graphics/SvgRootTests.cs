@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 
 namespace Engine.Tests;
@@ -16,6 +17,26 @@ public class SvgRootTests
         var expected = XmlAttributes(root);
 
         var plain = Sprite.FromSvg("Plain", $"""<svg viewBox="{expected["viewBox"]}" data-at="{expected["data-at"]}">""");
+        Assert.Equal((plain.Size, plain.Pivot, plain.Point("at")), (read.Size, read.Pivot, read.Point("at")));
+    }
+
+    // Past the part of a file that is read first, in characters of two bytes, one of which that part cuts in half.
+    [Fact]
+    public void A_root_element_that_ends_past_the_first_kilobyte_is_read_whole()
+    {
+        var note = new string('\u00e9', 700);
+        A_sprite_reads_its_root_element_as_the_XML_library_does(
+            $"""<!-- {note} --><svg viewBox="0 0 60 60" data-note="{note}" data-at="7 8">""");
+    }
+
+    // A file starts as the text does, once its mark of UTF-8 is taken away.
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_its_text()
+    {
+        const string Text = """<svg viewBox="0 0 128 64" data-at="10 20"></svg>""";
+        byte[] file = [.. "\uFEFF"u8, .. Encoding.UTF8.GetBytes(Text)];
+
+        var (read, plain) = (Sprite.FromSvg("File", file), Sprite.FromSvg("Text", Text));
         Assert.Equal((plain.Size, plain.Pivot, plain.Point("at")), (read.Size, read.Pivot, read.Point("at")));
     }
 
