@@ -15,7 +15,7 @@ public static class Drawings
     // commands are read once and written again from the drawing, as the commands of every sprite, kept for as long as the game
     // runs, were more than a megabyte that only the first start writes out.
     private static readonly ConcurrentDictionary<string, Lazy<SKPicture>> Used = [];
-    private static ConcurrentDictionary<string, byte[]> imported = [];
+    private static ConcurrentDictionary<string, ReadOnlyMemory<byte>> imported = [];
 
     // The length of the checksum that an export starts with.
     private const int Seal = 16;
@@ -52,10 +52,19 @@ public static class Drawings
     {
         if (export.Length < Seal || !XxHash128.Hash(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
 
-        var drawings = new ConcurrentDictionary<string, byte[]>();
-        using var reader = new BinaryReader(new MemoryStream(export, Seal, export.Length - Seal));
-        while (reader.BaseStream.Position < reader.BaseStream.Length)
-            drawings[reader.ReadString()] = reader.ReadBytes(reader.ReadInt32());
+        // The commands stay where they were read, rather than in a copy each: both were held at once at the start, before anything
+        // is collected. The export goes once every drawing in it has been read.
+        var drawings = new ConcurrentDictionary<string, ReadOnlyMemory<byte>>();
+        using var body = new MemoryStream(export, Seal, export.Length - Seal);
+        using var reader = new BinaryReader(body);
+        while (body.Position < body.Length)
+        {
+            var hash = reader.ReadString();
+            var length = reader.ReadInt32();
+            if (length < 0 || length > body.Length - body.Position) return false;
+            drawings[hash] = export.AsMemory(Seal + (int)body.Position, length);
+            body.Position += length;
+        }
         imported = drawings;
         return true;
     }
@@ -70,7 +79,7 @@ public static class Drawings
     private static SKPicture Read(string hash, ReadOnlyMemory<byte> utf8)
     {
         // Another version of Skia may refuse the commands.
-        if (imported.TryRemove(hash, out var commands) && SKPicture.Deserialize(commands) is { } known) return known;
+        if (imported.TryRemove(hash, out var commands) && SKPicture.Deserialize(commands.Span) is { } known) return known;
 
         if (!HasNews)
         {
