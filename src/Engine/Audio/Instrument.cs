@@ -4,7 +4,6 @@ namespace Engine;
 public sealed record Instrument(Timbre Timbre)
 {
     private const int Rate = AudioClip.SampleRate;
-    private const double Inaudible = 0.0005;
 
     public double Gain { get; init; } = 1;
 
@@ -31,81 +30,11 @@ public sealed record Instrument(Timbre Timbre)
 
     /// <summary>Plays a note into as many samples as <see cref="SamplesFor"/> gives, over whatever they held.</summary>
     /// <param name="frequencies">Room for the pitch at each sample, at least as long.</param>
-    /// <remarks>A piece of music plays hundreds of notes, so the caller lends the room for them, and they leave no garbage.</remarks>
+    /// <remarks>A piece of music plays hundreds of notes, so the caller lends the room for them.</remarks>
     public void Play(Pitch pitch, double length, Span<float> samples, Span<double> frequencies)
     {
-        frequencies = frequencies[..samples.Length];
-        FindFrequencies(pitch, length, frequencies);
-        samples.Clear();
-
-        if (Timbre.IsNoise) AddNoise(samples, frequencies);
-        foreach (var overtone in Timbre.Overtones) AddOvertone(samples, frequencies, overtone);
-
-        ApplyEnvelope(samples);
+        var note = new NotePlayer();
+        note.Start(this, pitch, length);
+        note.Play(samples, frequencies);
     }
-
-    /// <summary>The pitch at each sample, in cycles per sample.</summary>
-    private void FindFrequencies(Pitch pitch, double length, Span<double> frequencies)
-    {
-        var held = length * Rate;
-        var glide = Math.Pow(pitch.To / pitch.From, 1 / held);
-        var centre = pitch.From / Rate;
-        for (var i = 0; i < frequencies.Length; i++)
-        {
-            frequencies[i] = Vibrato == 0 ? centre : centre * double.Exp2(Vibrato / 12 * Math.Sin(Math.Tau * VibratoRate * i / Rate));
-            if (i < held) centre *= glide;
-        }
-    }
-
-    private static void AddOvertone(Span<float> samples, ReadOnlySpan<double> frequencies, Overtone overtone)
-    {
-        var fade = Loudness.ToGain(-overtone.Fade / Rate);
-        var level = 1.0;
-        var phase = 0.0;
-        for (var i = 0; i < samples.Length && level > Inaudible; i++)
-        {
-            var frequency = frequencies[i] * overtone.Ratio;
-
-            // Above half the sample rate an overtone would fold back as a sour lower one.
-            if (frequency < 0.5) samples[i] += (float)(Math.Sin(Math.Tau * phase) * overtone.Gain * level);
-            phase += frequency;
-            level *= fade;
-        }
-    }
-
-    /// <summary>White noise through a band-pass filter that follows the pitch, then dulled above it.</summary>
-    private void AddNoise(Span<float> samples, ReadOnlySpan<double> frequencies)
-    {
-        var random = new Random(samples.Length);
-        double band = 0, low = 0, dulled = 0;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var tuning = Math.Tan(Math.PI * Math.Min(frequencies[i], 0.45));
-            var passed = (band + tuning * (random.NextDouble() * 2 - 1 - low)) / (1 + tuning * (tuning + 1 / Focus));
-            low += 2 * tuning * passed;
-            band = 2 * passed - band;
-            dulled += (passed - dulled) * Math.Min(1, 12 * frequencies[i]);
-
-            // A low or narrow band lets little through; make up for it, so that gains mean the same as for tones.
-            samples[i] = (float)(dulled / Math.Sqrt(2 * frequencies[i] * Focus));
-        }
-    }
-
-    private void ApplyEnvelope(Span<float> samples)
-    {
-        var decay = Loudness.ToGain(-60 / (Decay * Rate));
-        var attack = Attack * Rate;
-        var release = Math.Min(Release * Rate, samples.Length);
-        var level = Gain;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var left = samples.Length - 1 - i;
-            var rise = i < attack ? Ease(i / attack) : 1;
-            var fall = left < release ? Ease(left / release) : 1;
-            samples[i] *= (float)(level * rise * fall);
-            if (i >= attack) level *= decay;
-        }
-    }
-
-    private static double Ease(double share) => share * share * (3 - 2 * share);
 }

@@ -14,12 +14,16 @@ internal static class Loudness
     /// <summary>Scales the samples so that their loudest moment has the given decibels, or as near as their peak allows.</summary>
     public static void Normalise(Span<float> samples, double decibels)
     {
+        var gain = GainFor(samples, decibels);
+        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    /// <summary>What <see cref="Normalise"/> multiplies each sample by.</summary>
+    public static float GainFor(ReadOnlySpan<float> samples, double decibels)
+    {
         var peak = 0f;
         foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
-        if (peak == 0) return;
-
-        var gain = (float)Math.Min(ToGain(decibels) / LoudestMoment(samples), Ceiling / peak);
-        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return peak == 0 ? 1 : (float)Math.Min(ToGain(decibels) / LoudestMoment(samples), Ceiling / peak);
     }
 
     private static double LoudestMoment(ReadOnlySpan<float> samples)

@@ -6,7 +6,7 @@ internal sealed class Reverb
     /// <summary>Seconds after which the room has fallen silent.</summary>
     public const double Tail = 1.2;
 
-    private const int TailSamples = (int)(Tail * AudioClip.SampleRate);
+    public const int TailSamples = (int)(Tail * AudioClip.SampleRate);
     private const float Dulling = 0.35f;
     private const float Smearing = 0.6f;
 
@@ -20,7 +20,29 @@ internal sealed class Reverb
     {
         var room = new Reverb();
         for (var ago = loops ? TailSamples : 0; ago > 0; ago--) room.Answer(samples[^((ago - 1) % samples.Length + 1)]);
-        for (var i = 0; i < samples.Length; i++) samples[i] += room.Answer(samples[i]) * (float)amount;
+        room.Add(samples, amount);
+    }
+
+    /// <summary>Where in a loop of this length the samples that ring into its beginning start; <see cref="TailSamples"/> of them.</summary>
+    public static int TailStart(int loop) => loop - 1 - (TailSamples - 1) % loop;
+
+    /// <summary>Lets the room hear samples, as the end of a loop before its beginning, without adding what it answers.</summary>
+    public void Hear(ReadOnlySpan<float> samples)
+    {
+        foreach (var sample in samples) Answer(sample);
+    }
+
+    /// <summary>Adds the room's answer to each sample in turn; the room rings on into the next call.</summary>
+    public void Add(Span<float> samples, double amount)
+    {
+        for (var i = 0; i < samples.Length; i++) samples[i] += Answer(samples[i]) * (float)amount;
+    }
+
+    /// <summary>Makes this room ring as the other one does now.</summary>
+    public void CopyFrom(Reverb other)
+    {
+        for (var i = 0; i < echoes.Length; i++) echoes[i].CopyFrom(other.echoes[i]);
+        for (var i = 0; i < smears.Length; i++) smears[i].CopyFrom(other.smears[i]);
     }
 
     private float Answer(float sample)
@@ -45,6 +67,12 @@ internal sealed class Reverb
             if (++at == line.Length) at = 0;
             return heard;
         }
+
+        public void CopyFrom(Echo other)
+        {
+            other.line.CopyTo(line);
+            (at, heard) = (other.at, other.heard);
+        }
     }
 
     private sealed class Smear(int delay)
@@ -58,6 +86,12 @@ internal sealed class Reverb
             var fed = line[at] = sample + delayed * Smearing;
             if (++at == line.Length) at = 0;
             return delayed - fed * Smearing;
+        }
+
+        public void CopyFrom(Smear other)
+        {
+            other.line.CopyTo(line);
+            at = other.at;
         }
     }
 }

@@ -23,17 +23,39 @@ public static class Synthesiser
         return mix[..Render(recipe, mix, room)];
     }
 
+    /// <summary>What each sample of a looped recipe is multiplied by to bring it to its loudness. It is made whole once to find it.</summary>
+    internal static float GainOfLoop(SoundRecipe recipe, SoundRoom room)
+    {
+        var mix = room.Samples(Length(recipe));
+        MixInRoom(recipe, mix, room);
+        return Loudness.GainFor(mix, LoudnessOf(recipe));
+    }
+
+    /// <summary>Where a note starts in a clip of this length, and, for a loop, how much of a lap before that.</summary>
+    internal static int StartOf(Note note, int length) => ToSamples(note.Start) % length;
+
+    /// <summary>The notes of a voice in the order in which they are mixed, with the length that each is played for.</summary>
+    /// <remarks>For speed: music repeats a few notes many times, so each is played once and copied.</remarks>
+    internal static IEnumerable<IGrouping<(Pitch Pitch, double Length), Note>> SameNotes(Voice voice) =>
+        voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6)));
+
     /// <summary>Mixes into cleared samples, and gives how many of them sound.</summary>
     private static int Render(SoundRecipe recipe, Span<float> mix, SoundRoom room)
     {
-        foreach (var voice in recipe.Voices) Mix(voice, mix, room);
-        if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room, loops: recipe.Loop is not null);
-
-        Loudness.Normalise(mix, CommonLoudness + recipe.Level);
+        MixInRoom(recipe, mix, room);
+        Loudness.Normalise(mix, LoudnessOf(recipe));
         return recipe.Loop is null ? AudibleLength(mix) : mix.Length;
     }
 
-    private static int Length(SoundRecipe recipe)
+    private static void MixInRoom(SoundRecipe recipe, Span<float> mix, SoundRoom room)
+    {
+        foreach (var voice in recipe.Voices) Mix(voice, mix, room);
+        if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room, loops: recipe.Loop is not null);
+    }
+
+    private static double LoudnessOf(SoundRecipe recipe) => CommonLoudness + recipe.Level;
+
+    internal static int Length(SoundRecipe recipe)
     {
         var seconds = recipe.Loop ?? End(recipe) + (recipe.Room > 0 ? Reverb.Tail : 0);
         return ToSamples(seconds) + (recipe.Loop is null ? 1 : 0);
@@ -44,8 +66,7 @@ public static class Synthesiser
 
     private static void Mix(Voice voice, Span<float> mix, SoundRoom room)
     {
-        // For speed: music repeats a few notes many times, so each is played once and copied.
-        var notes = voice.Notes.GroupBy(note => (note.Pitch, Length: Math.Round(note.Length, 6))).ToList();
+        var notes = SameNotes(voice).ToList();
         if (notes.Count == 0) return;
         var longest = notes.Max(same => voice.Instrument.SamplesFor(same.Key.Length));
         var sound = room.Note(longest);
@@ -54,14 +75,14 @@ public static class Synthesiser
         {
             var played = sound[..voice.Instrument.SamplesFor(same.Key.Length)];
             voice.Instrument.Play(same.Key.Pitch, same.Key.Length, played, frequencies);
-            foreach (var note in same) Add(played, mix, ToSamples(note.Start));
+            foreach (var note in same) Add(played, mix, StartOf(note, mix.Length));
         }
     }
 
     /// <summary>What rings on past the end is laid over the beginning, so that a loop has no seam.</summary>
     private static void Add(ReadOnlySpan<float> sound, Span<float> mix, int start)
     {
-        var at = start % mix.Length;
+        var at = start;
         foreach (var sample in sound)
         {
             mix[at] += sample;

@@ -48,6 +48,25 @@ public sealed class SoundTests : IDisposable
         Check(clip, "level across the seam", Peak(samples[..Millisecond]) / Peak(samples[^Millisecond..]), 0.3, 3);
     }
 
+    [Theory]
+    [InlineData("MusicCastle")]
+    [InlineData("MusicBattle")]
+    public void Music_played_a_little_at_a_time_is_the_whole_clip_sample_for_sample_and_across_the_seam(string name)
+    {
+        var clip = Clips().Single(clip => clip.Name == name);
+        var whole = clip.Render();
+        using var room = new SoundRoom();
+        var performance = clip.Perform(room);
+
+        // As the speakers hand it to the device, a tenth of a second at a time, until a second past the seam.
+        var played = new float[whole.Length + 1000 * Millisecond];
+        for (var at = 0; at < played.Length; at += 100 * Millisecond)
+            performance.Play(played.AsSpan(at, Math.Min(100 * Millisecond, played.Length - at)));
+
+        var first = Enumerable.Range(0, played.Length).FirstOrDefault(i => played[i] != whole[i % whole.Length], -1);
+        Assert.True(first < 0, $"{name}: sample {first} of the performance differs from the clip");
+    }
+
     [Fact]
     public void Every_sound_made_in_lent_room_is_the_same_as_made_alone_and_leaves_little_garbage()
     {
