@@ -2,9 +2,20 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
-/// <summary>The one thing of OpenAL, which MonoGame brings along, that MonoGame does not pass on.</summary>
+/// <summary>What of OpenAL, which MonoGame brings along, MonoGame does not pass on: pausing the device, and queueing a voice's samples.</summary>
 internal static partial class OpenAl
 {
+    public const int Pitch = 0x1003;
+    public const int Looping = 0x1007;
+    public const int Gain = 0x100A;
+    public const int Relative = 0x202;
+    public const int Position = 0x1004;
+    public const int Buffer = 0x1009;
+    public const int State = 0x1010;
+    public const int Playing = 0x1012;
+    public const int BuffersProcessed = 0x1016;
+    public const int Mono16 = 0x1101;
+
     private const string Library = "openal";
 
     /// <summary>Stops or restarts the thread that mixes, which otherwise goes on mixing silence.</summary>
@@ -13,6 +24,12 @@ internal static partial class OpenAl
         var device = alcGetContextsDevice(alcGetCurrentContext());
         if (paused) alcDevicePauseSOFT(device);
         else alcDeviceResumeSOFT(device);
+    }
+
+    public static int SourceValue(int source, int parameter)
+    {
+        alGetSourcei(source, parameter, out var value);
+        return value;
     }
 
     [LibraryImport(Library)]
@@ -26,4 +43,37 @@ internal static partial class OpenAl
 
     [LibraryImport(Library)]
     private static partial void alcDeviceResumeSOFT(nint device);
+
+    [LibraryImport(Library)]
+    private static partial void alGetSourcei(int source, int parameter, out int value);
+
+    [LibraryImport(Library, EntryPoint = "alSourcei")]
+    public static partial void SetSource(int source, int parameter, int value);
+
+    [LibraryImport(Library, EntryPoint = "alSourcef")]
+    public static partial void SetSource(int source, int parameter, float value);
+
+    [LibraryImport(Library, EntryPoint = "alSource3f")]
+    public static partial void SetSource(int source, int parameter, float x, float y, float z);
+
+    [LibraryImport(Library, EntryPoint = "alSourcePlay")]
+    public static partial void Play(int source);
+
+    [LibraryImport(Library, EntryPoint = "alSourceStop")]
+    public static partial void Stop(int source);
+
+    [LibraryImport(Library, EntryPoint = "alSourceQueueBuffers")]
+    public static partial void Queue(int source, int count, in int buffer);
+
+    [LibraryImport(Library, EntryPoint = "alSourceUnqueueBuffers")]
+    public static partial void Unqueue(int source, int count, out int buffer);
+
+    [LibraryImport(Library, EntryPoint = "alGenBuffers")]
+    public static partial void MakeBuffers(int count, [Out] int[] buffers);
+
+    [LibraryImport(Library, EntryPoint = "alDeleteBuffers")]
+    public static partial void DeleteBuffers(int count, int[] buffers);
+
+    [LibraryImport(Library, EntryPoint = "alBufferData")]
+    public static partial void Fill(int buffer, int format, byte[] data, int size, int rate);
 }

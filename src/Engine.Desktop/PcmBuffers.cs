@@ -1,9 +1,7 @@
 namespace Engine.Desktop;
 
 /// <summary>Lends the buffers in which sounds wait for the device as 16-bit samples, on any thread, until memory is given back.</summary>
-/// <remarks>
-/// A sound takes the smallest kept buffer that holds it. The two pieces of music are the longest, and each is made in its own.
-/// </remarks>
+/// <remarks>A sound takes the smallest kept buffer that holds it.</remarks>
 internal static class PcmBuffers
 {
     // One for the preloader and one for a sound that is asked for meanwhile.

@@ -36,6 +36,10 @@ internal sealed class Speakers : IDisposable
     private readonly Task<bool> opening;
     private bool? hasDevice;
 
+    // Music plays on a voice of its own, a piece at a time, for the source that played it last.
+    private MusicVoice? music;
+    private AudioSource? musicSource;
+
     public Speakers()
     {
         HushDrivers();
@@ -74,6 +78,7 @@ internal sealed class Speakers : IDisposable
 
     public void Dispose()
     {
+        music?.Dispose();
         foreach (var voice in voices.Values) voice.Dispose();
         foreach (var sound in sounds.Values)
         {
@@ -82,12 +87,13 @@ internal sealed class Speakers : IDisposable
         }
     }
 
-    private static bool OpenDevice()
+    private bool OpenDevice()
     {
         try
         {
             SoundEffect.Initialize();
             SoundEveryVoiceOnce();
+            music = new MusicVoice();
             return true;
         }
         catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
@@ -159,7 +165,7 @@ internal sealed class Speakers : IDisposable
     [UnmanagedCallersOnly]
     private static void Ignore() { }
 
-    private static void Encode(ReadOnlySpan<float> samples, byte[] pcm)
+    public static void Encode(ReadOnlySpan<float> samples, byte[] pcm)
     {
         for (var i = 0; i < samples.Length; i++)
             BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
@@ -176,15 +182,18 @@ internal sealed class Speakers : IDisposable
     private void Adjust(SoundRequest change)
     {
         var index = waiting.FindIndex(each => each.Request.Source == change.Source && each.Request.Action == SoundAction.Play);
+        var isMusic = change.Source == musicSource;
         if (change.Action == SoundAction.Stop)
         {
             if (index >= 0) waiting.RemoveAt(index);
             if (voices.Remove(change.Source, out var voice)) voice.Dispose();
+            if (isMusic) StopMusic();
         }
         else
         {
             if (index >= 0) waiting[index] = (waiting[index].Request with { Volume = change.Volume }, waiting[index].Since);
             voices.GetValueOrDefault(change.Source)?.Volume = Maths.Clamp01(change.Volume);
+            if (isMusic) music?.SetVolume(Maths.Clamp01(change.Volume));
         }
     }
 
@@ -194,6 +203,7 @@ internal sealed class Speakers : IDisposable
         if (request.Clip is not { } clip) return true;
         var sound = SoundOf(clip);
         if (!sound.TryFinish(hasDevice: true)) return false;
+        if (sound.Performance is { } piece && request.Action == SoundAction.Play) PlayMusic(request, piece);
         if (sound.Effect is not { } effect) return true;
 
         if (request.Action == SoundAction.Play) StartVoice(request, effect);
@@ -203,6 +213,18 @@ internal sealed class Speakers : IDisposable
             sound.PlayOnce(Maths.Clamp01(request.Volume));
         }
         return true;
+    }
+
+    private void PlayMusic(in SoundRequest request, Performance piece)
+    {
+        musicSource = request.Source;
+        music?.Play(piece, Maths.Clamp01(request.Volume));
+    }
+
+    private void StopMusic()
+    {
+        musicSource = null;
+        music?.Stop();
     }
 
     private void StartVoice(in SoundRequest request, SoundEffect effect)
@@ -235,8 +257,11 @@ internal sealed class Speakers : IDisposable
         // can sound at once, and a battle's sounds make none.
         private readonly List<SoundEffectInstance> shots = [];
 
-        /// <summary>Null for a clip that is empty or could not be made.</summary>
+        /// <summary>Null for a clip that is empty or could not be made, and for a piece of music.</summary>
         public SoundEffect? Effect { get; private set; }
+
+        /// <summary>A piece of music, which is played a little at a time rather than held whole by the device.</summary>
+        public Performance? Performance { get; private set; }
 
         public long LastPlayed { get; set; }
 
@@ -326,10 +351,17 @@ internal sealed class Speakers : IDisposable
                 try
                 {
                     using var room = new SoundRoom();
-                    var samples = clip.Render(room);
-                    pcm = PcmBuffers.Rent(samples.Length * sizeof(short));
-                    Encode(samples, pcm);
-                    length = samples.Length;
+                    if (clip.IsLoop)
+                    {
+                        Performance = clip.Perform(room);
+                    }
+                    else
+                    {
+                        var samples = clip.Render(room);
+                        pcm = PcmBuffers.Rent(samples.Length * sizeof(short));
+                        Encode(samples, pcm);
+                        length = samples.Length;
+                    }
                 }
                 catch (Exception exception)
                 {

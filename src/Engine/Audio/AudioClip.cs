@@ -10,7 +10,7 @@ public sealed class AudioClip
 
     public AudioClip(string name, Func<float[]> render) => (Name, this.render) = (name, render);
 
-    private AudioClip(string name, SoundRecipe recipe) => (Name, this.recipe) = (name, recipe);
+    public AudioClip(string name, SoundRecipe recipe) => (Name, this.recipe) = (name, recipe);
 
     public string Name { get; }
 
