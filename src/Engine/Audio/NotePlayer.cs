@@ -18,7 +18,8 @@ internal sealed class NotePlayer
     private double held;
     private double glide;
     private double centre;
-    private Random? random;
+    private readonly Subtractive noise = new();
+    private bool isNoise;
     private double band, low, dulled;
     private double decay, attack, release, level;
 
@@ -38,7 +39,8 @@ internal sealed class NotePlayer
         glide = Math.Pow(pitch.To / pitch.From, 1 / held);
         centre = pitch.From / Rate;
 
-        random = instrument.Timbre.IsNoise ? new Random(Length) : null;
+        isNoise = instrument.Timbre.IsNoise;
+        if (isNoise) noise.Start(Length);
         (band, low, dulled) = (0, 0, 0);
         for (var i = 0; i < instrument.Timbre.Overtones.Count; i++) (phases[i], levels[i]) = (0, 1);
 
@@ -46,6 +48,17 @@ internal sealed class NotePlayer
         attack = instrument.Attack * Rate;
         release = Math.Min(instrument.Release * Rate, Length);
         level = instrument.Gain;
+    }
+
+    /// <summary>Makes this player stand where the other one stands in its note.</summary>
+    public void CopyFrom(NotePlayer other)
+    {
+        (instrument, Length, Position, held, glide, centre) = (other.instrument, other.Length, other.Position, other.held, other.glide, other.centre);
+        (isNoise, band, low, dulled) = (other.isNoise, other.band, other.low, other.dulled);
+        (decay, attack, release, level) = (other.decay, other.attack, other.release, other.level);
+        if (isNoise) noise.CopyFrom(other.noise);
+        other.phases.CopyTo(phases, 0);
+        other.levels.CopyTo(levels, 0);
     }
 
     /// <summary>The next samples of the note, over whatever they held.</summary>
@@ -57,7 +70,7 @@ internal sealed class NotePlayer
         FindFrequencies(frequencies);
         samples.Clear();
 
-        if (random is not null) AddNoise(samples, frequencies);
+        if (isNoise) AddNoise(samples, frequencies);
         var overtones = instrument.Timbre.Overtones;
         for (var i = 0; i < overtones.Count; i++) AddOvertone(samples, frequencies, overtones[i], ref phases[i], ref levels[i]);
 
@@ -98,7 +111,7 @@ internal sealed class NotePlayer
         for (var i = 0; i < samples.Length; i++)
         {
             var tuning = Math.Tan(Math.PI * Math.Min(frequencies[i], 0.45));
-            var passed = (band + tuning * (random!.NextDouble() * 2 - 1 - low)) / (1 + tuning * (tuning + 1 / focus));
+            var passed = (band + tuning * (noise.NextDouble() * 2 - 1 - low)) / (1 + tuning * (tuning + 1 / focus));
             low += 2 * tuning * passed;
             band = 2 * passed - band;
             dulled += (passed - dulled) * Math.Min(1, 12 * frequencies[i]);

@@ -15,6 +15,10 @@ internal sealed class Score
     // For each note, its players by how many laps ago they started. Most notes have one; one that rings past the seam has two.
     private readonly NotePlayer?[][] playing;
     private readonly Stack<NotePlayer> spare = [];
+
+    // The notes that ring on into a lap from the laps before, as they stand at its start. Made once, they are copied at each start
+    // of the piece rather than played up to there, which would hold up its first tenth of a second by a frame.
+    private readonly (int Entry, int Ago, NotePlayer Player)[] opening;
     private readonly float[] part = new float[Piece];
     private readonly double[] frequencies = new double[Piece];
 
@@ -30,6 +34,7 @@ internal sealed class Score
                    voice.Instrument.SamplesFor(same.Key.Length)),
         ];
         playing = [.. entries.Select(entry => new NotePlayer?[Math.Max(1, (entry.Start + entry.Samples + Length - 1) / Length)])];
+        opening = [.. RingingIntoLap()];
     }
 
     /// <summary>Samples in a lap.</summary>
@@ -45,7 +50,15 @@ internal sealed class Score
         {
             for (var ago = 0; ago < players.Length; ago++) Release(ref players[ago]);
         }
+
         Position = position;
+        if (position != 0) return;
+        foreach (var (entry, ago, ringing) in opening)
+        {
+            var player = spare.TryPop(out var kept) ? kept : new NotePlayer();
+            player.CopyFrom(ringing);
+            playing[entry][ago] = player;
+        }
     }
 
     /// <summary>The next samples, from lap to lap.</summary>
@@ -94,6 +107,18 @@ internal sealed class Score
             Release(ref players[^1]);
             for (var ago = players.Length - 1; ago > 0; ago--) players[ago] = players[ago - 1];
             players[0] = null;
+        }
+    }
+
+    private IEnumerable<(int Entry, int Ago, NotePlayer Player)> RingingIntoLap()
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            for (var ago = 1; ago < playing[i].Length; ago++)
+            {
+                var from = ago * Length - entries[i].Start;
+                if (from < entries[i].Samples) yield return (i, ago, Begin(entries[i], from));
+            }
         }
     }
 

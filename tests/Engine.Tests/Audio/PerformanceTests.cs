@@ -43,6 +43,22 @@ public class PerformanceTests
         AssertSame(first, Play(performance, Rate / 2, 4410));
     }
 
+    [Fact]
+    public void Noise_is_drawn_as_the_framework_draws_it_for_the_same_seed()
+    {
+        var noise = new Subtractive();
+        foreach (var seed in (int[])[0, 1, 352, 5292, Rate, -7, int.MaxValue, int.MinValue])
+        {
+            var (random, mine) = (new Random(seed), new Subtractive());
+            mine.Start(seed);
+            Assert.All(Enumerable.Range(0, 2000), _ => Assert.Equal(random.NextDouble(), mine.NextDouble()));
+
+            // A copy goes on as the original does.
+            noise.CopyFrom(mine);
+            Assert.Equal(random.NextDouble(), noise.NextDouble());
+        }
+    }
+
     private static Performance Perform(SoundRecipe recipe)
     {
         using var room = new SoundRoom();
