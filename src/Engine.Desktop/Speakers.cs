@@ -273,7 +273,7 @@ internal sealed class Speakers : IDisposable
         public void Prepare()
         {
             turns.WaitForAsked();
-            Make();
+            Make(isAsked: false);
             taken.Wait();
         }
 
@@ -334,7 +334,7 @@ internal sealed class Speakers : IDisposable
             {
                 try
                 {
-                    Make();
+                    Make(isAsked: true);
                 }
                 finally
                 {
@@ -343,20 +343,24 @@ internal sealed class Speakers : IDisposable
             });
         }
 
-        private void Make()
+        // A piece of music that a frame waits for is made whole to measure its loudness, in a third of the time that playing it
+        // through takes: the castle's is asked for before the preloader comes to it, and would start a second later. The rest are
+        // played through, so that a start does not hold a whole piece beside everything else that it makes.
+        private void Make(bool isAsked)
         {
             lock (making)
             {
                 if (isMade) return;
                 try
                 {
-                    using var room = new SoundRoom();
                     if (clip.IsLoop)
                     {
+                        using var room = isAsked ? new SoundRoom() : null;
                         Performance = clip.Perform(room);
                     }
                     else
                     {
+                        using var room = new SoundRoom();
                         var samples = clip.Render(room);
                         pcm = PcmBuffers.Rent(samples.Length * sizeof(short));
                         Encode(samples, pcm);

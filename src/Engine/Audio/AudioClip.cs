@@ -31,8 +31,8 @@ public sealed class AudioClip
     /// <summary>Whether the clip is a piece of music that plays on and on, which is better played a little at a time than held whole.</summary>
     public bool IsLoop => recipe?.Loop is not null;
 
-    /// <summary>The piece, to be played a little at a time. It is made whole once, in the room lent, to measure its loudness.</summary>
-    public Performance Perform(SoundRoom room) => new(recipe ?? throw new InvalidOperationException($"{Name} is not a recipe."), room);
+    /// <summary>The piece, to be played a little at a time. It is played through once to measure its loudness, or, given room, made whole.</summary>
+    public Performance Perform(SoundRoom? room = null) => new(recipe ?? throw new InvalidOperationException($"{Name} is not a recipe."), room);
 
     /// <summary>Reads a recipe at once, so that a fault in it shows where the clip is loaded; the rendering waits.</summary>
     internal static AudioClip FromFile(string file)

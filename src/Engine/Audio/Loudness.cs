@@ -21,24 +21,36 @@ internal static class Loudness
     /// <summary>What <see cref="Normalise"/> multiplies each sample by.</summary>
     public static float GainFor(ReadOnlySpan<float> samples, double decibels)
     {
-        var peak = 0f;
-        foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
-        return peak == 0 ? 1 : (float)Math.Min(ToGain(decibels) / LoudestMoment(samples), Ceiling / peak);
+        var meter = new Meter();
+        meter.Hear(samples);
+        return meter.GainFor(decibels);
     }
 
-    private static double LoudestMoment(ReadOnlySpan<float> samples)
+    /// <summary>Measures samples heard a few at a time, as if they were heard all at once.</summary>
+    public sealed class Meter
     {
-        var recent = new double[Window];
-        double bass = 0, energy = 0, most = 0;
-        for (var i = 0; i < samples.Length; i++)
+        private readonly double[] recent = new double[Window];
+        private double bass, energy, most;
+        private float peak;
+        private int at;
+
+        public void Hear(ReadOnlySpan<float> samples)
         {
-            bass += (samples[i] - bass) * BassCut;
-            var heard = samples[i] - bass;
-            energy += heard * heard - recent[i % Window];
-            recent[i % Window] = heard * heard;
-            most = Math.Max(most, energy);
+            foreach (var sample in samples)
+            {
+                peak = Math.Max(peak, Math.Abs(sample));
+                bass += (sample - bass) * BassCut;
+                var heard = sample - bass;
+                energy += heard * heard - recent[at];
+                recent[at] = heard * heard;
+                most = Math.Max(most, energy);
+                if (++at == Window) at = 0;
+            }
         }
 
-        return Math.Sqrt(most / Window);
+        /// <summary>What each sample heard is multiplied by, so that the loudest moment has the given decibels.</summary>
+        public float GainFor(double decibels) => peak == 0 ? 1 : (float)Math.Min(ToGain(decibels) / LoudestMoment, Ceiling / peak);
+
+        private double LoudestMoment => Math.Sqrt(most / Window);
     }
 }

@@ -23,7 +23,7 @@ public static class Synthesiser
         return mix[..Render(recipe, mix, room)];
     }
 
-    /// <summary>What each sample of a looped recipe is multiplied by to bring it to its loudness. It is made whole once to find it.</summary>
+    /// <summary>What each sample of a looped recipe is multiplied by to bring it to its loudness, found by making it whole.</summary>
     internal static float GainOfLoop(SoundRecipe recipe, SoundRoom room)
     {
         var mix = room.Samples(Length(recipe));
@@ -53,7 +53,7 @@ public static class Synthesiser
         if (recipe.Room > 0) Reverb.Apply(mix, recipe.Room, loops: recipe.Loop is not null);
     }
 
-    private static double LoudnessOf(SoundRecipe recipe) => CommonLoudness + recipe.Level;
+    internal static double LoudnessOf(SoundRecipe recipe) => CommonLoudness + recipe.Level;
 
     internal static int Length(SoundRecipe recipe)
     {

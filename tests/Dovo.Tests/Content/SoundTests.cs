@@ -55,8 +55,7 @@ public sealed class SoundTests : IDisposable
     {
         var clip = Clips().Single(clip => clip.Name == name);
         var whole = clip.Render();
-        using var room = new SoundRoom();
-        var performance = clip.Perform(room);
+        var performance = clip.Perform();
 
         // As the speakers hand it to the device, a tenth of a second at a time, until a second past the seam.
         var played = new float[whole.Length + 1000 * Millisecond];

@@ -22,12 +22,16 @@ public class PerformanceTests
     {
         var recipe = RecipeReader.Read("Tune", text);
         var whole = Synthesiser.Render(recipe);
-        var performance = Perform(recipe);
+        using var room = new SoundRoom();
 
-        var played = Play(performance, whole.Length * 5 / 2, piece);
+        // Its loudness measured as it is played through, and as it is made whole.
+        foreach (var performance in (Performance[])[new(recipe), new(recipe, room)])
+        {
+            var played = Play(performance, whole.Length * 5 / 2, piece);
 
-        Assert.Equal(whole.Length, performance.Length);
-        AssertSame([.. whole, .. whole, .. whole[..(whole.Length / 2)]], played);
+            Assert.Equal(whole.Length, performance.Length);
+            AssertSame([.. whole, .. whole, .. whole[..(whole.Length / 2)]], played);
+        }
     }
 
     [Fact]
@@ -59,11 +63,7 @@ public class PerformanceTests
         }
     }
 
-    private static Performance Perform(SoundRecipe recipe)
-    {
-        using var room = new SoundRoom();
-        return new(recipe, room);
-    }
+    private static Performance Perform(SoundRecipe recipe) => new(recipe);
 
     private static float[] Play(Performance performance, int count, int piece)
     {
