@@ -37,7 +37,7 @@ internal sealed class MusicVoice : IDisposable
     private int turn;
     private float volume;
 
-    public MusicVoice()
+    private MusicVoice()
     {
         source = SourceOf(lent);
         OpenAl.MakeBuffers(Buffers, buffers);
@@ -51,6 +51,20 @@ internal sealed class MusicVoice : IDisposable
 
         thread = new Thread(Run) { Name = nameof(MusicVoice), IsBackground = true };
         thread.Start();
+    }
+
+    /// <summary>Null when the device has no voice to spare, and the music is not heard.</summary>
+    public static MusicVoice? TryMake()
+    {
+        try
+        {
+            return new MusicVoice();
+        }
+        catch (InstancePlayLimitException)
+        {
+            Log.Warning("No voice of the device was free for the music.");
+            return null;
+        }
     }
 
     /// <summary>Plays the piece from its start, in place of any other.</summary>
@@ -97,6 +111,19 @@ internal sealed class MusicVoice : IDisposable
     private static extern ref int SourceOf(SoundEffectInstance voice);
 
     private void Run()
+    {
+        try
+        {
+            PlayOn();
+        }
+        catch (Exception exception)
+        {
+            // The game plays on without its music rather than ending with it.
+            Log.Exception(exception, nameof(MusicVoice));
+        }
+    }
+
+    private void PlayOn()
     {
         while (true)
         {

@@ -93,7 +93,7 @@ internal sealed class Speakers : IDisposable
         {
             SoundEffect.Initialize();
             SoundEveryVoiceOnce();
-            music = new MusicVoice();
+            music = MusicVoice.TryMake();
             return true;
         }
         catch (Exception exception) when (exception is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
