@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using Microsoft.Xna.Framework.Audio;
-
 namespace Engine.Desktop;
 
 /// <summary>A voice of the device for a piece of music, handed to it a little at a time, ahead of the device, by a thread of its own.</summary>
@@ -17,8 +14,9 @@ internal sealed class MusicVoice : IDisposable
     // Half as long as a buffer plays, so that a finished one is made again long before the device runs out.
     private const int CheckMilliseconds = 50;
 
-    // The device's voices all belong to MonoGame, which lends this one, and queues nothing on it, for as long as the voice is held.
-    private readonly DynamicSoundEffectInstance lent = new(AudioClip.SampleRate, AudioChannels.Mono);
+    // MonoGame's context holds every voice that a context can have, so the music has a context of the device's own, which only
+    // the voice's thread uses.
+    private readonly nint context;
     private readonly int source;
     private readonly int[] buffers = new int[Buffers];
     private readonly float[] samples = new float[BufferSamples];
@@ -37,15 +35,12 @@ internal sealed class MusicVoice : IDisposable
     private int turn;
     private float volume;
 
-    private MusicVoice()
+    private MusicVoice(nint context, int source)
     {
-        source = SourceOf(lent);
+        (this.context, this.source) = (context, source);
         OpenAl.MakeBuffers(Buffers, buffers);
 
-        // As MonoGame sets up a voice that is not panned nor pitched. A voice that MonoGame has used before keeps what it was set
-        // to: one that looped would play the buffers queued first over and over, and never hand one back.
-        OpenAl.SetSource(source, OpenAl.Looping, 0);
-        OpenAl.SetSource(source, OpenAl.Pitch, 1f);
+        // Where MonoGame puts a voice that is not panned, so that the music sounds as loud as a sound of MonoGame's would.
         OpenAl.SetSource(source, OpenAl.Relative, 1);
         OpenAl.SetSource(source, OpenAl.Position, 0, 0, -1);
 
@@ -56,15 +51,22 @@ internal sealed class MusicVoice : IDisposable
     /// <summary>Null when the device has no voice to spare, and the music is not heard.</summary>
     public static MusicVoice? TryMake()
     {
-        try
+        var context = OpenAl.TryMakeContext();
+        if (context != 0)
         {
-            return new MusicVoice();
+            OpenAl.UseOnThisThread(context);
+            try
+            {
+                if (OpenAl.TryMakeSource() is { } source) return new(context, source);
+            }
+            finally
+            {
+                OpenAl.UseOnThisThread(0);
+            }
+            OpenAl.DestroyContext(context);
         }
-        catch (InstancePlayLimitException)
-        {
-            Log.Warning("No voice of the device was free for the music.");
-            return null;
-        }
+        Log.Warning("No voice of the device was free for the music.");
+        return null;
     }
 
     /// <summary>Plays the piece from its start, in place of any other.</summary>
@@ -103,15 +105,12 @@ internal sealed class MusicVoice : IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
-        OpenAl.DeleteBuffers(Buffers, buffers);
-        lent.Dispose();
+        OpenAl.DestroyContext(context);
     }
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "SourceId")]
-    private static extern ref int SourceOf(SoundEffectInstance voice);
 
     private void Run()
     {
+        OpenAl.UseOnThisThread(context);
         try
         {
             PlayOn();
@@ -120,6 +119,12 @@ internal sealed class MusicVoice : IDisposable
         {
             // The game plays on without its music rather than ending with it.
             Log.Exception(exception, nameof(MusicVoice));
+        }
+        finally
+        {
+            OpenAl.DeleteSource(source);
+            OpenAl.DeleteBuffers(Buffers, buffers);
+            OpenAl.UseOnThisThread(0);
         }
     }
 

@@ -2,11 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
-/// <summary>What of OpenAL, which MonoGame brings along, MonoGame does not pass on: pausing the device, and queueing a voice's samples.</summary>
+/// <summary>What of OpenAL, which MonoGame brings along, MonoGame does not pass on: pausing the device, and voices of this app's own.</summary>
 internal static partial class OpenAl
 {
-    public const int Pitch = 0x1003;
-    public const int Looping = 0x1007;
     public const int Gain = 0x100A;
     public const int Relative = 0x202;
     public const int Position = 0x1004;
@@ -16,6 +14,7 @@ internal static partial class OpenAl
     public const int BuffersProcessed = 0x1016;
     public const int Mono16 = 0x1101;
 
+    private const int NoError = 0;
     private const string Library = "openal";
 
     /// <summary>Stops or restarts the thread that mixes, which otherwise goes on mixing silence.</summary>
@@ -25,6 +24,29 @@ internal static partial class OpenAl
         if (paused) alcDevicePauseSOFT(device);
         else alcDeviceResumeSOFT(device);
     }
+
+    /// <summary>A context of MonoGame's device for voices of this app's own, or none where the library cannot have one a thread.</summary>
+    /// <remarks>MonoGame's own context holds every voice that a context can have, and knows nothing of others.</remarks>
+    public static nint TryMakeContext()
+    {
+        var device = alcGetContextsDevice(alcGetCurrentContext());
+        return alcIsExtensionPresent(device, "ALC_EXT_thread_local_context") ? alcCreateContext(device, 0) : 0;
+    }
+
+    /// <summary>Points this thread's calls at a context of its own, or, given none, at MonoGame's again.</summary>
+    public static void UseOnThisThread(nint context) => alcSetThreadContext(context);
+
+    public static void DestroyContext(nint context) => alcDestroyContext(context);
+
+    /// <summary>A voice of the context that this thread uses, or none when it has no more.</summary>
+    public static int? TryMakeSource()
+    {
+        alGetError();
+        alGenSources(1, out var source);
+        return alGetError() == NoError ? source : null;
+    }
+
+    public static void DeleteSource(int source) => alDeleteSources(1, source);
 
     public static int SourceValue(int source, int parameter)
     {
@@ -38,11 +60,34 @@ internal static partial class OpenAl
     [LibraryImport(Library)]
     private static partial nint alcGetContextsDevice(nint context);
 
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.U1)]
+    private static partial bool alcIsExtensionPresent(nint device, string name);
+
+    [LibraryImport(Library)]
+    private static partial nint alcCreateContext(nint device, nint attributes);
+
+    [LibraryImport(Library)]
+    [return: MarshalAs(UnmanagedType.U1)]
+    private static partial bool alcSetThreadContext(nint context);
+
+    [LibraryImport(Library)]
+    private static partial void alcDestroyContext(nint context);
+
     [LibraryImport(Library)]
     private static partial void alcDevicePauseSOFT(nint device);
 
     [LibraryImport(Library)]
     private static partial void alcDeviceResumeSOFT(nint device);
+
+    [LibraryImport(Library)]
+    private static partial int alGetError();
+
+    [LibraryImport(Library)]
+    private static partial void alGenSources(int count, out int source);
+
+    [LibraryImport(Library)]
+    private static partial void alDeleteSources(int count, in int source);
 
     [LibraryImport(Library)]
     private static partial void alGetSourcei(int source, int parameter, out int value);
