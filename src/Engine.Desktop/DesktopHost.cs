@@ -9,7 +9,7 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     private static readonly TimeSpan Nap = TimeSpan.FromMilliseconds(200);
 
     private readonly WindowEvents events = new(window);
-    private readonly Speakers speakers = new();
+    private readonly Speakers speakers = new(Files.DataFolder);
     private readonly Tidying tidying = new(window);
     private Preloader? preloader;
     private bool wasPreloaded;

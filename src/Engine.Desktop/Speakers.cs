@@ -31,6 +31,7 @@ internal sealed class Speakers : IDisposable
     private readonly ConcurrentQueue<Sound> made = [];
 
     private readonly Turns turns = new();
+    private readonly MusicLoudness loudness;
 
     // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
     private readonly Task<bool> opening;
@@ -40,8 +41,10 @@ internal sealed class Speakers : IDisposable
     private MusicVoice? music;
     private AudioSource? musicSource;
 
-    public Speakers()
+    /// <param name="dataFolder">Where the loudness of each piece of music is kept; without one, each start measures it again.</param>
+    public Speakers(string? dataFolder = null)
     {
+        loudness = new(dataFolder);
         HushDrivers();
         opening = Task.Run(OpenDevice);
     }
@@ -171,7 +174,8 @@ internal sealed class Speakers : IDisposable
             BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
     }
 
-    private Sound SoundOf(AudioClip clip) => sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns);
+    private Sound SoundOf(AudioClip clip) =>
+        sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns, loudness);
 
     private void Take(SoundRequest request)
     {
@@ -242,7 +246,7 @@ internal sealed class Speakers : IDisposable
     }
 
     /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
-    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns) : IDisposable
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns, MusicLoudness loudness) : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
@@ -343,9 +347,6 @@ internal sealed class Speakers : IDisposable
             });
         }
 
-        // A piece of music that a frame waits for is made whole to measure its loudness, in a third of the time that playing it
-        // through takes: the castle's is asked for before the preloader comes to it, and would start a second later. The rest are
-        // played through, so that a start does not hold a whole piece beside everything else that it makes.
         private void Make(bool isAsked)
         {
             lock (making)
@@ -353,11 +354,7 @@ internal sealed class Speakers : IDisposable
                 if (isMade) return;
                 try
                 {
-                    if (clip.IsLoop)
-                    {
-                        using var room = isAsked ? new SoundRoom() : null;
-                        Performance = clip.Perform(room);
-                    }
+                    if (clip.IsLoop) Performance = Perform(isAsked);
                     else
                     {
                         using var room = new SoundRoom();
@@ -374,6 +371,18 @@ internal sealed class Speakers : IDisposable
                 isMade = true;
             }
             made.Enqueue(this);
+        }
+
+        // A piece of music is measured once in a data folder. One that a frame waits for is made whole to measure it, in a third of
+        // the time that playing it through takes: at a first start the castle's is asked for before the preloader comes to it, and
+        // would start a second later. The rest are played through, so that a start does not hold a whole piece beside all else.
+        private Performance Perform(bool isAsked)
+        {
+            if (loudness.TryFind(clip, out var gain)) return clip.Perform(gain);
+            using var room = isAsked ? new SoundRoom() : null;
+            var piece = clip.Perform(room);
+            loudness.Remember(clip, piece.Gain);
+            return piece;
         }
     }
 }

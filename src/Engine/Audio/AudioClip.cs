@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>A mono sound. Its samples are made for whoever asks, on any thread, and are not kept.</summary>
@@ -32,12 +34,27 @@ public sealed class AudioClip
     public bool IsLoop => recipe?.Loop is not null;
 
     /// <summary>The piece, to be played a little at a time. It is played through once to measure its loudness, or, given room, made whole.</summary>
-    public Performance Perform(SoundRoom? room = null) => new(recipe ?? throw new InvalidOperationException($"{Name} is not a recipe."), room);
+    public Performance Perform(SoundRoom? room = null) => new(Recipe, room);
+
+    /// <summary>The piece at the <see cref="Performance.Gain"/> measured for a clip of the same <see cref="Fingerprint"/>.</summary>
+    public Performance Perform(float gain) => new(Recipe, gain);
+
+    /// <summary>Tells a clip read from a file from others, and from the same file read by other code; null for one made in code.</summary>
+    public string? Fingerprint { get; private init; }
+
+    private SoundRecipe Recipe => recipe ?? throw new InvalidOperationException($"{Name} is not a recipe.");
 
     /// <summary>Reads a recipe at once, so that a fault in it shows where the clip is loaded; the rendering waits.</summary>
     internal static AudioClip FromFile(string file)
     {
-        var name = Path.GetFileNameWithoutExtension(file);
-        return new(name, RecipeReader.Read(name, File.ReadAllText(file)));
+        var (name, text) = (Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+        return new(name, RecipeReader.Read(name, text)) { Fingerprint = FingerprintOf(text) };
+    }
+
+    // The code that makes the samples is told apart by its build, which a change to it makes anew.
+    private static string FingerprintOf(string text)
+    {
+        var code = typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId;
+        return Convert.ToHexStringLower(Md5.HashData(Encoding.UTF8.GetBytes($"{code} {text}")));
     }
 }

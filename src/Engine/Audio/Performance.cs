@@ -4,12 +4,13 @@ namespace Engine;
 /// <remarks>
 /// A device that is handed a few hundred milliseconds at a time holds that much of the piece, not the ten megabytes of all of it.
 /// The loudness of the whole piece is measured once, before it plays: as it is played through, which needs no more room than its
-/// notes, or, three times as quickly, as it is made whole in lent room. Used by one thread at a time.
+/// notes, or, three times as quickly, as it is made whole in lent room; or it is known from a measuring before. Used by one thread
+/// at a time.
 /// </remarks>
 public sealed class Performance
 {
     private readonly Score score;
-    private float gain = 1;
+    private readonly float gain;
     private readonly double amount;
 
     // The reverberation as it rings when each lap begins, and as it rings now.
@@ -24,13 +25,24 @@ public sealed class Performance
 
     /// <summary>Makes the piece whole once in the room lent, to measure its loudness, which it needs no longer.</summary>
     public Performance(SoundRecipe recipe, SoundRoom? room)
+        : this(recipe, gain: 1)
+    {
+        gain = room is null ? LoudnessGain(Synthesiser.LoudnessOf(recipe)) : Synthesiser.GainOfLoop(recipe, room);
+        Restart();
+    }
+
+    /// <summary>Plays the piece at the <see cref="Gain"/> that a performance of it measured.</summary>
+    public Performance(SoundRecipe recipe, float gain)
     {
         if (recipe.Loop is null) throw new ArgumentException("A performance plays a loop.", nameof(recipe));
         score = new Score(recipe);
         if (recipe.Room > 0) (amount, warmed, ringing) = (recipe.Room, WarmedRoom(), new Reverb());
-        gain = room is null ? LoudnessGain(Synthesiser.LoudnessOf(recipe)) : Synthesiser.GainOfLoop(recipe, room);
+        this.gain = gain;
         Restart();
     }
+
+    /// <summary>What each sample is multiplied by to bring the piece to its loudness.</summary>
+    public float Gain => gain;
 
     /// <summary>Samples in a lap.</summary>
     public int Length => score.Length;

@@ -24,8 +24,9 @@ public class PerformanceTests
         var whole = Synthesiser.Render(recipe);
         using var room = new SoundRoom();
 
-        // Its loudness measured as it is played through, and as it is made whole.
-        foreach (var performance in (Performance[])[new(recipe), new(recipe, room)])
+        // Its loudness measured as it is played through, as it is made whole, and known from a measuring before.
+        var measured = new Performance(recipe);
+        foreach (var performance in (Performance[])[measured, new(recipe, room), new(recipe, measured.Gain)])
         {
             var played = Play(performance, whole.Length * 5 / 2, piece);
 
