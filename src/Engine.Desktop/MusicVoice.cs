@@ -3,8 +3,8 @@ namespace Engine.Desktop;
 /// <summary>A voice of the device for a piece of music, handed to it a little at a time, ahead of the device, by a thread of its own.</summary>
 /// <remarks>
 /// Held whole, the two pieces of music were 10 MB of samples in the device for as long as the game ran. Here the device holds four
-/// tenths of a second of the piece that plays. The thread makes each tenth as the device finishes one, so no frame waits for it,
-/// and the game's thread only leaves word of what to play and how loud; once a piece plays, neither thread makes garbage.
+/// tenths of a second of the piece that plays. The thread makes or reads each tenth as the device finishes one, so no frame waits
+/// for it, and the game's thread only leaves word of what to play and how loud; once a piece plays, neither thread makes garbage.
 /// </remarks>
 internal sealed class MusicVoice : IDisposable
 {
@@ -19,19 +19,18 @@ internal sealed class MusicVoice : IDisposable
     private readonly nint context;
     private readonly int source;
     private readonly int[] buffers = new int[Buffers];
-    private readonly float[] samples = new float[BufferSamples];
     private readonly byte[] pcm = new byte[BufferSamples * sizeof(short)];
     private readonly Thread thread;
 
     // Left by the game's thread for the voice's, under the lock.
     private readonly object gate = new();
-    private Performance? asked;
+    private IMusic? asked;
     private int askedTurn;
     private float askedVolume;
     private bool isClosing;
 
     // The voice's thread's own.
-    private Performance? playing;
+    private IMusic? playing;
     private int turn;
     private float volume;
 
@@ -70,7 +69,7 @@ internal sealed class MusicVoice : IDisposable
     }
 
     /// <summary>Plays the piece from its start, in place of any other.</summary>
-    public void Play(Performance piece, float loudness)
+    public void Play(IMusic piece, float loudness)
     {
         lock (gate)
         {
@@ -132,7 +131,7 @@ internal sealed class MusicVoice : IDisposable
     {
         while (true)
         {
-            Performance? piece;
+            IMusic? piece;
             int wantedTurn;
             float loudness;
             lock (gate)
@@ -158,7 +157,7 @@ internal sealed class MusicVoice : IDisposable
         Silence();
     }
 
-    private void Start(Performance piece, float loudness)
+    private void Start(IMusic piece, float loudness)
     {
         playing = piece;
         piece.Restart();
@@ -185,8 +184,7 @@ internal sealed class MusicVoice : IDisposable
 
     private void Queue(int buffer)
     {
-        playing!.Play(samples);
-        Speakers.Encode(samples, pcm);
+        playing!.Play(pcm);
         OpenAl.Fill(buffer, OpenAl.Mono16, pcm, pcm.Length, AudioClip.SampleRate);
         OpenAl.Queue(source, 1, buffer);
     }

@@ -32,6 +32,7 @@ internal sealed class Speakers : IDisposable
 
     private readonly Turns turns = new();
     private readonly MusicLoudness loudness;
+    private readonly string? dataFolder;
 
     // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
     private readonly Task<bool> opening;
@@ -41,10 +42,10 @@ internal sealed class Speakers : IDisposable
     private MusicVoice? music;
     private AudioSource? musicSource;
 
-    /// <param name="dataFolder">Where the loudness of each piece of music is kept; without one, each start measures it again.</param>
+    /// <param name="dataFolder">Where each piece of music is kept as it was made; without one, each start makes it again as it plays.</param>
     public Speakers(string? dataFolder = null)
     {
-        loudness = new(dataFolder);
+        (loudness, this.dataFolder) = (new(dataFolder), dataFolder);
         HushDrivers();
         opening = Task.Run(OpenDevice);
     }
@@ -168,14 +169,14 @@ internal sealed class Speakers : IDisposable
     [UnmanagedCallersOnly]
     private static void Ignore() { }
 
-    public static void Encode(ReadOnlySpan<float> samples, byte[] pcm)
+    public static void Encode(ReadOnlySpan<float> samples, Span<byte> pcm)
     {
         for (var i = 0; i < samples.Length; i++)
-            BitConverter.TryWriteBytes(pcm.AsSpan(i * sizeof(short)), (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
+            BitConverter.TryWriteBytes(pcm[(i * sizeof(short))..], (short)(Math.Clamp(samples[i], -1, 1) * short.MaxValue));
     }
 
     private Sound SoundOf(AudioClip clip) =>
-        sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns, loudness);
+        sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns, loudness, dataFolder);
 
     private void Take(SoundRequest request)
     {
@@ -207,7 +208,7 @@ internal sealed class Speakers : IDisposable
         if (request.Clip is not { } clip) return true;
         var sound = SoundOf(clip);
         if (!sound.TryFinish(hasDevice: true)) return false;
-        if (sound.Performance is { } piece && request.Action == SoundAction.Play) PlayMusic(request, piece);
+        if (sound.Music is { } piece && request.Action == SoundAction.Play) PlayMusic(request, piece);
         if (sound.Effect is not { } effect) return true;
 
         if (request.Action == SoundAction.Play) StartVoice(request, effect);
@@ -219,7 +220,7 @@ internal sealed class Speakers : IDisposable
         return true;
     }
 
-    private void PlayMusic(in SoundRequest request, Performance piece)
+    private void PlayMusic(in SoundRequest request, IMusic piece)
     {
         musicSource = request.Source;
         music?.Play(piece, Maths.Clamp01(request.Volume));
@@ -246,7 +247,8 @@ internal sealed class Speakers : IDisposable
     }
 
     /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
-    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns, MusicLoudness loudness) : IDisposable
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns, MusicLoudness loudness, string? dataFolder)
+        : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
@@ -265,7 +267,7 @@ internal sealed class Speakers : IDisposable
         public SoundEffect? Effect { get; private set; }
 
         /// <summary>A piece of music, which is played a little at a time rather than held whole by the device.</summary>
-        public Performance? Performance { get; private set; }
+        public IMusic? Music { get; private set; }
 
         public long LastPlayed { get; set; }
 
@@ -319,6 +321,7 @@ internal sealed class Speakers : IDisposable
         {
             foreach (var shot in shots) shot.Dispose();
             Effect?.Dispose();
+            (Music as IDisposable)?.Dispose();
         }
 
         /// <summary>Lets a thread that waits in <see cref="Prepare"/> go, as when the speakers are put away.</summary>
@@ -354,7 +357,7 @@ internal sealed class Speakers : IDisposable
                 if (isMade) return;
                 try
                 {
-                    if (clip.IsLoop) Performance = Perform(isAsked);
+                    if (clip.IsLoop) Music = Perform(isAsked);
                     else
                     {
                         using var room = new SoundRoom();
@@ -373,16 +376,24 @@ internal sealed class Speakers : IDisposable
             made.Enqueue(this);
         }
 
-        // A piece of music is measured once in a data folder. One that a frame waits for is made whole to measure it, in a third of
-        // the time that playing it through takes: at a first start the castle's is asked for before the preloader comes to it, and
-        // would start a second later. The rest are played through, so that a start does not hold a whole piece beside all else.
-        private Performance Perform(bool isAsked)
+        // A piece of music is made once in a data folder, whole, and read from there as it plays, at this start and the next. Without
+        // a folder to keep it in, it is made as it plays, and measured first: one that a frame waits for is made whole to measure it,
+        // in a third of the time that playing it through takes, as at a first start the castle's is asked for before the preloader
+        // comes to it, and would start a second later; the rest are played through, so that a start does not hold a whole piece.
+        private IMusic Perform(bool isAsked)
         {
-            if (loudness.TryFind(clip, out var gain)) return clip.Perform(gain);
+            if (RecordedMusic.TryOpen(dataFolder, clip) is { } kept) return kept;
+            if (dataFolder is not null && clip.Fingerprint is not null)
+            {
+                using var whole = new SoundRoom();
+                if (RecordedMusic.TryKeep(dataFolder, clip, clip.Render(whole)) is { } made) return made;
+            }
+
+            if (loudness.TryFind(clip, out var gain)) return new PerformedMusic(clip.Perform(gain));
             using var room = isAsked ? new SoundRoom() : null;
             var piece = clip.Perform(room);
             loudness.Remember(clip, piece.Gain);
-            return piece;
+            return new PerformedMusic(piece);
         }
     }
 }

@@ -9,22 +9,26 @@ public class MusicVoiceTests
 {
     private const int Rate = AudioClip.SampleRate;
     private const string RecordedFor = "MUSIC_VOICE_RECORDING";
+    private const string KeptIn = "MUSIC_VOICE_DATA_FOLDER";
 
     // Two laps of a piece in a room, in forty buffers, and the second's start, all at full volume.
     private static readonly TimeSpan Played = TimeSpan.FromSeconds(4.5);
     private const int Heard = 4 * Rate;
 
-    private static readonly AudioClip Piece =
-        new("Tune", RecipeReader.Read("Tune", "loop 2\nroom 0.3\nvoice marimba step=0.5\nC5 E5 G5 C6"));
+    private const string Recipe = "loop 2\nroom 0.3\nvoice marimba step=0.5\nC5 E5 G5 C6";
 
-    [Fact]
-    public void Music_reaches_the_device_sample_for_sample_across_its_buffers_and_its_seam()
+    // Made as it plays where there is no data folder, and else kept there and read from there as it plays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_reaches_the_device_sample_for_sample_across_its_buffers_and_its_seam(bool isKept)
     {
         var folder = Directory.CreateTempSubdirectory("music-").FullName;
         try
         {
             var recording = Path.Combine(folder, "heard.wav");
             var settings = Path.Combine(folder, "alsoft.conf");
+            var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
             File.WriteAllText(settings, $"""
                 [general]
                 drivers = wave
@@ -41,13 +45,14 @@ public class MusicVoiceTests
             var test = typeof(MusicVoiceTests).Assembly.Location;
             var playing = new ProcessStartInfo("dotnet", [test, "-noLogo", "-explicit", "only", "-method", $"*{nameof(Plays_the_piece_to_be_heard)}"])
             {
-                Environment = { ["ALSOFT_CONF"] = settings, ["ALSOFT_DRIVERS"] = null, [RecordedFor] = "1" },
+                Environment = { ["ALSOFT_CONF"] = settings, ["ALSOFT_DRIVERS"] = null, [RecordedFor] = "1", [KeptIn] = isKept ? data : null },
             };
             Programs.Run(playing);
+            Assert.Equal(isKept, Directory.GetFiles(data, "music-*.cache").Length == 1);
 
             var wave = File.ReadAllBytes(recording);
             var heard = Samples(wave.AsSpan(wave.AsSpan().IndexOf("data"u8) + 8));
-            var whole = Piece.Render();
+            var whole = Synthesiser.Render(RecipeReader.Read("Tune", Recipe));
             var expected = new byte[whole.Length * sizeof(short)];
             Speakers.Encode(whole, expected);
             var lap = Samples(expected);
@@ -68,16 +73,25 @@ public class MusicVoiceTests
     public void Plays_the_piece_to_be_heard()
     {
         Assert.SkipUnless(Environment.GetEnvironmentVariable(RecordedFor) is not null, "This plays for the test above.");
-        using var speakers = new Speakers();
-        var preparing = Task.Run(speakers.Preparation(Piece), TestContext.Current.CancellationToken);
+        var data = Environment.GetEnvironmentVariable(KeptIn);
+        var piece = data is null ? new AudioClip("Tune", RecipeReader.Read("Tune", Recipe)) : FromFile(data);
+        using var speakers = new Speakers(data);
+        var preparing = Task.Run(speakers.Preparation(piece), TestContext.Current.CancellationToken);
         while (!preparing.IsCompleted)
         {
             speakers.Play([]);
             Thread.Sleep(5);
         }
 
-        speakers.Play([new(SoundAction.Play, new AudioSource(), Piece, 1, Loop: true)]);
+        speakers.Play([new(SoundAction.Play, new AudioSource(), piece, 1, Loop: true)]);
         Thread.Sleep(Played);
+    }
+
+    private static AudioClip FromFile(string folder)
+    {
+        var file = Path.Combine(folder, "Tune.txt");
+        File.WriteAllText(file, Recipe);
+        return AudioClip.FromFile(file);
     }
 
     private static short[] Samples(ReadOnlySpan<byte> pcm)
