@@ -31,7 +31,6 @@ internal sealed class Speakers : IDisposable
     private readonly ConcurrentQueue<Sound> made = [];
 
     private readonly Turns turns = new();
-    private readonly MusicLoudness loudness;
     private readonly string? dataFolder;
 
     // The device takes about as long to open as a frame takes. It is opened beside the first frame, which asks for the first sounds.
@@ -45,7 +44,7 @@ internal sealed class Speakers : IDisposable
     /// <param name="dataFolder">Where each piece of music is kept as it was made; without one, each start makes it again as it plays.</param>
     public Speakers(string? dataFolder = null)
     {
-        (loudness, this.dataFolder) = (new(dataFolder), dataFolder);
+        this.dataFolder = dataFolder;
         HushDrivers();
         opening = Task.Run(OpenDevice);
     }
@@ -176,7 +175,7 @@ internal sealed class Speakers : IDisposable
     }
 
     private Sound SoundOf(AudioClip clip) =>
-        sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns, loudness, dataFolder);
+        sounds.TryGetValue(clip, out var known) ? known : sounds[clip] = new(clip, made, turns, dataFolder);
 
     private void Take(SoundRequest request)
     {
@@ -247,8 +246,7 @@ internal sealed class Speakers : IDisposable
     }
 
     /// <summary>A clip, its samples while they are made and wait for the main thread, and then the device's copy of them.</summary>
-    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns, MusicLoudness loudness, string? dataFolder)
-        : IDisposable
+    private sealed class Sound(AudioClip clip, ConcurrentQueue<Sound> made, Turns turns, string? dataFolder) : IDisposable
     {
         private readonly Lock making = new();
         private readonly ManualResetEventSlim taken = new();
@@ -389,11 +387,8 @@ internal sealed class Speakers : IDisposable
                 if (RecordedMusic.TryKeep(dataFolder, clip, clip.Render(whole)) is { } made) return made;
             }
 
-            if (loudness.TryFind(clip, out var gain)) return new PerformedMusic(clip.Perform(gain));
             using var room = isAsked ? new SoundRoom() : null;
-            var piece = clip.Perform(room);
-            loudness.Remember(clip, piece.Gain);
-            return new PerformedMusic(piece);
+            return new PerformedMusic(clip.Perform(room));
         }
     }
 }

@@ -36,9 +36,6 @@ public sealed class AudioClip
     /// <summary>The piece, to be played a little at a time. It is played through once to measure its loudness, or, given room, made whole.</summary>
     public Performance Perform(SoundRoom? room = null) => new(Recipe, room);
 
-    /// <summary>The piece at the <see cref="Performance.Gain"/> measured for a clip of the same <see cref="Fingerprint"/>.</summary>
-    public Performance Perform(float gain) => new(Recipe, gain);
-
     /// <summary>Tells a clip read from a file from others, and from the same file read by other code; null for one made in code.</summary>
     public string? Fingerprint { get; private init; }
 
