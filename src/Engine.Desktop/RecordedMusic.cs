@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -15,7 +16,7 @@ internal sealed class RecordedMusic : IMusic, IDisposable
     private const int FingerprintLength = 32;
     private const int Header = FingerprintLength + sizeof(int) + sizeof(ulong);
 
-    // The samples are written and checked this many bytes at a time; a whole number of the checksum's words.
+    // The samples are written and checked this many bytes at a time.
     private const int Chunk = 64 << 10;
 
     private readonly SafeFileHandle file;
@@ -54,19 +55,19 @@ internal sealed class RecordedMusic : IMusic, IDisposable
             using (var file = File.OpenHandle(path + ".tmp", FileMode.Create, FileAccess.Write))
             {
                 var pcm = new byte[Chunk];
-                var checksum = Checksum.Empty;
+                var checksum = new XxHash64();
                 long offset = Header;
                 for (var start = 0; start < lap.Length; start += Chunk / sizeof(short))
                 {
                     var samples = lap.Slice(start, Math.Min(Chunk / sizeof(short), lap.Length - start));
                     var bytes = pcm.AsSpan(0, samples.Length * sizeof(short));
                     Speakers.Encode(samples, bytes);
-                    checksum = checksum.Add(bytes);
+                    checksum.Append(bytes);
                     RandomAccess.Write(file, bytes, offset);
                     offset += bytes.Length;
                 }
 
-                RandomAccess.Write(file, HeaderOf(fingerprint, lap.Length, checksum), 0);
+                RandomAccess.Write(file, HeaderOf(fingerprint, lap.Length, checksum.GetCurrentHashAsUInt64()), 0);
                 RandomAccess.FlushToDisk(file);
             }
             File.Move(path + ".tmp", path, overwrite: true);
@@ -93,12 +94,12 @@ internal sealed class RecordedMusic : IMusic, IDisposable
 
     public void Dispose() => file.Dispose();
 
-    private static byte[] HeaderOf(string fingerprint, int samples, Checksum checksum)
+    private static byte[] HeaderOf(string fingerprint, int samples, ulong checksum)
     {
         var header = new byte[Header];
         Encoding.ASCII.GetBytes(fingerprint, header);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(FingerprintLength), samples);
-        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(FingerprintLength + sizeof(int)), checksum.Value);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(FingerprintLength + sizeof(int)), checksum);
         return header;
     }
 
@@ -111,30 +112,14 @@ internal sealed class RecordedMusic : IMusic, IDisposable
         if (samples <= 0 || RandomAccess.GetLength(file) != Header + (long)samples * sizeof(short)) return false;
 
         var chunk = new byte[Chunk];
-        var checksum = Checksum.Empty;
+        var checksum = new XxHash64();
         for (long offset = Header; offset < Header + (long)samples * sizeof(short);)
         {
             var read = RandomAccess.Read(file, chunk, offset);
             if (read <= 0) return false;
-            checksum = checksum.Add(chunk.AsSpan(0, read));
+            checksum.Append(chunk.AsSpan(0, read));
             offset += read;
         }
-        return checksum.Value == BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(FingerprintLength + sizeof(int)));
-    }
-
-    /// <summary>A 64-bit hash of the samples, eight bytes at a time: it tells a file that is whole from one that was damaged.</summary>
-    private readonly record struct Checksum(ulong Value)
-    {
-        public static Checksum Empty => new(0xcbf29ce484222325);
-
-        // Every piece but a file's last is a whole number of words, so the bytes hash the same however they are read.
-        public Checksum Add(ReadOnlySpan<byte> bytes)
-        {
-            var value = Value;
-            for (; bytes.Length >= sizeof(ulong); bytes = bytes[sizeof(ulong)..])
-                value = (value ^ BinaryPrimitives.ReadUInt64LittleEndian(bytes)) * 0x100000001b3;
-            foreach (var rest in bytes) value = (value ^ rest) * 0x100000001b3;
-            return new(value);
-        }
+        return checksum.GetCurrentHashAsUInt64() == BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(FingerprintLength + sizeof(int)));
     }
 }
