@@ -15,16 +15,24 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     // About two seconds: long enough that a picture which blinks keeps its page, short enough that a storm of sizes is soon let go.
     private const int FramesToForget = 120;
 
+    // A sixth of a second: a screen whose pictures have been out of sight for as long has been left. The castle's go from sight
+    // some twenty frames before the battle's have filled a page, and were moved onto the next page with them at half a second.
+    private const int FramesToLeave = 10;
+
     // Cells and their lists are kept for reuse when their pictures are forgotten, and made ahead for as many as both shared pages
     // hold (a battle fills one with some 630 cells of 340 pictures), so that a picture first seen at a size in the middle of a
     // battle costs its frame no garbage.
     private const int CellsAhead = 2048;
     private const int PicturesAhead = 1024;
 
+    private static readonly Comparison<Cell> TallestFirst = (a, b) => b.Size.Y.CompareTo(a.Size.Y);
+
     private readonly Dictionary<Picture, List<Cell>> cellsByPicture = new(PicturesAhead);
     private readonly Stack<Cell> spareCells = new(Enumerable.Range(0, CellsAhead).Select(_ => new Cell()));
     private readonly Stack<List<Cell>> spareLists = new(Enumerable.Range(0, PicturesAhead).Select(_ => new List<Cell>(4)));
     private readonly List<Cell> unfinished = new(CellsAhead);
+    private readonly List<Cell> moving = new(CellsAhead);
+    private readonly Skyline halfTrial = new(HalfPageSize);
     private readonly List<AtlasPage> sharedPages = [];
     private readonly List<AtlasPage> ownPages = [];
     private Cell? previous;
@@ -56,14 +64,17 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     private static Vector2Int UsualPageSize => new(2048, 2048);
 
+    private static Vector2Int HalfPageSize => new(UsualPageSize.X, UsualPageSize.Y / 2);
+
     // A screen's pictures take an area that grows with the square of its height: a page of 2048 pixels a side holds those of the
     // usual screens, and one of twice the rows those of screens up to about 1.4 times as tall. Rows that nothing fills would
-    // cost the driver's memory all the same.
+    // cost the driver's memory all the same, so the usual screens start with half the rows: the castle's pictures and a
+    // battle's each fit in them, and a screen that fills them gets another half.
     private static Vector2Int PageSize => Screen.Height switch
     {
         > 1700 => new(4096, 4096),
         > 1200 => new(4096, 2048),
-        _ => UsualPageSize,
+        _ => HalfPageSize,
     };
 
     /// <summary>The cell that will show a quad in this frame. It has its place after <see cref="FinishFrame"/>.</summary>
@@ -92,13 +103,15 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <remarks>A patient frame waits for all that it shows, and has no use for what it might show next.</remarks>
     public void Foresee(in Quad quad)
     {
-        if (!IsPatient) FindOrStart(CellsOf(quad.Picture), quad.Picture, Resolution.For(quad, PageSide), ShadeOf(quad));
+        if (!IsPatient) FindOrStart(CellsOf(quad.Picture), quad.Picture, Resolution.For(quad, PageSide), ShadeOf(quad)).LastForeseen = frame;
     }
 
     /// <summary>Uploads what has been painted, and waits for what this frame cannot do without.</summary>
     public void FinishFrame()
     {
         LetGoOfIdlePages(IsStill ? frame : frame - FramesToForget, IsStill);
+        if (frame % FramesToForget == 0 && sharedPages.Count > 0 && unfinished.Count == 0 && Driver.CanCopy)
+            MoveOntoFewerPages(frame - FramesToForget);
 
         // Making room can add to the list.
         Awaited = 0;
@@ -130,19 +143,25 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         var since = frame - frames;
         long used = 0;
         foreach (var page in sharedPages) used += page.AreaUsedSince(since);
-        // The smallest that holds them with room to spare, and none larger than a new page at this size.
-        Vector2Int[] sizes = [UsualPageSize, new(2 * UsualPageSize.X, UsualPageSize.Y), PageSize];
-        var size = sizes.FirstOrDefault(size => size.X * size.Y <= PageSize.X * PageSize.Y && HasRoomToSpare(size, used));
+        // The smallest that holds them with room to spare, and none larger than a new page at this size: a screen that filled
+        // most of a new page keeps that page's size. The driver copies in one order, which the trial follows.
+        moving.Clear();
+        foreach (var page in sharedPages) CollectShown(page, since, clear: false);
+        moving.Sort(TallestFirst);
+        var fitsNewPage = Driver.CanCopy && AtlasPage.Packs(new(PageSize), moving);
+        Vector2Int[] sizes = [HalfPageSize, UsualPageSize, new(2 * UsualPageSize.X, UsualPageSize.Y), PageSize];
+        var size = sizes.FirstOrDefault(size =>
+            size.X * size.Y <= PageSide * PageSide && (HasRoomToSpare(size, used) || (size == PageSize && fitsNewPage)));
         if (sharedPages.Count == 0 || size == default || (sharedPages is [var only] && only.Size == size)) return;
 
         var gathered = new AtlasPage(device, size);
+        if (Driver.CanCopy)
+        {
+            foreach (var cell in moving) gathered.TryMove(cell);
+        }
         foreach (var page in sharedPages)
         {
-            var pixels = page.ReadPixels();
-            foreach (var cell in page.Cells.OrderByDescending(cell => cell.Size.Y))
-            {
-                if (cell.LastFrame >= since) gathered.TryMove(cell, pixels, page.Size.X);
-            }
+            if (!Driver.CanCopy) MoveByReading(page, gathered, since);
             Leave(page);
             page.Dispose();
             PagesLetGo++;
@@ -154,6 +173,16 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     public void Dispose()
     {
         foreach (var page in sharedPages.Concat(ownPages)) page.Dispose();
+    }
+
+    // Where the driver cannot copy, the pixels pass through the process, a page at a time.
+    private static void MoveByReading(AtlasPage page, AtlasPage gathered, long since)
+    {
+        var pixels = page.ReadPixels();
+        foreach (var cell in page.Cells.OrderByDescending(cell => cell.Size.Y))
+        {
+            if (cell.Page == page && cell.LastFrame >= since) gathered.TryMove(cell, pixels, page.Size.X);
+        }
     }
 
     // Half as much again as the pictures take, for those of the next screens.
@@ -200,7 +229,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     private void Place(Cell cell, uint[] pixels)
     {
         if (Math.Max(cell.Size.X, cell.Size.Y) > PageSide / 5) AddOwnPage(Raster.WithMargin(cell.Size)).TryAdd(cell, pixels);
-        else if (!TryAddToSharedPage(cell, pixels)) MakeSharedRoom().TryAdd(cell, pixels);
+        else if (!TryAddToSharedPage(cell, pixels)) MakeSharedRoom(cell).TryAdd(cell, pixels);
     }
 
     private bool TryAddToSharedPage(Cell cell, uint[] pixels)
@@ -228,7 +257,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
     // The page that this frame needs least is started afresh, once. Only a frame that fills its pages by itself gets another.
     // A loop rather than a query, since a picture first seen in a battle whose pages are full lands here.
-    private AtlasPage MakeSharedRoom()
+    private AtlasPage MakeSharedRoom(Cell cell)
     {
         var (idlest, idlestUsed) = ((AtlasPage?)null, 0);
         foreach (var page in sharedPages)
@@ -242,9 +271,72 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             Empty(idlest);
             return idlest;
         }
+        if (idlest is not null && TryMoveOntoFreshPage(idlest, cell)) return sharedPages[^1];
 
-        sharedPages.Add(new(device, PageSize));
+        // A screen that fills half a page by itself gets one of the usual rows, onto which what the half holds of it moves.
+        var isCrowded = idlest is not null && idlest.Size == HalfPageSize && idlestUsed >= idlest.Area / 3;
+        sharedPages.Add(new(device, isCrowded ? UsualPageSize : PageSize));
         return sharedPages[^1];
+    }
+
+    // A screen that follows another shows its pictures among those of the one before. Once the screen before is out of sight,
+    // what a page holds of this one's, and of what it looks ahead to, goes onto another page that has room for it, or the only
+    // page's onto one of half the rows, and the page goes: a battle after the castle held two pages where one does. The driver
+    // copies the pixels, so no frame waits for a painting and none shows a stand-in. Loops rather than queries, as this is
+    // asked in battle.
+    private void MoveOntoFewerPages(long since)
+    {
+        foreach (var from in sharedPages)
+        {
+            CollectShown(from, since);
+            foreach (var onto in sharedPages)
+            {
+                if (onto == from || !onto.HasRoomFor(moving)) continue;
+                MoveShown(from, onto);
+                return;
+            }
+        }
+
+        // The half page with room to spare for what the next screens add, as a gathering leaves it.
+        if (sharedPages is not [var only] || only.Size != UsualPageSize) return;
+        long used = 0;
+        foreach (var cell in moving) used += cell.Area;
+        halfTrial.Clear();
+        if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, new(device, HalfPageSize));
+    }
+
+    // A new screen fills what is left of the page that the screen before it left. What has been shown of late moves onto a fresh
+    // page with room for the rest, and the old page goes with the pictures of the screen before, rather than a second page
+    // standing beside it until they are forgotten: the start of a battle held both for some two seconds, at the game's peak.
+    private bool TryMoveOntoFreshPage(AtlasPage from, Cell cell)
+    {
+        if (from.Size != HalfPageSize || PageSize != HalfPageSize || !Driver.CanCopy) return false;
+        CollectShown(from, frame - FramesToLeave);
+        long used = cell.Area;
+        foreach (var shown in moving) used += shown.Area;
+        moving.Add(cell);
+        halfTrial.Clear();
+        var fits = HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving);
+        moving.RemoveAt(moving.Count - 1);
+        if (fits) MoveShown(from, new(device, HalfPageSize));
+        return fits;
+    }
+
+    private void CollectShown(AtlasPage page, long since, bool clear = true)
+    {
+        if (clear) moving.Clear();
+        foreach (var cell in page.Cells)
+        {
+            if (cell.Page == page && (cell.LastFrame >= since || cell.IsForeseen)) moving.Add(cell);
+        }
+        moving.Sort(TallestFirst);
+    }
+
+    private void MoveShown(AtlasPage from, AtlasPage onto)
+    {
+        foreach (var cell in moving) onto.TryMove(cell);
+        Release(from, sharedPages);
+        if (!sharedPages.Contains(onto)) sharedPages.Add(onto);
     }
 
     // Every new window size paints everything afresh, and a frame that fills the pages by itself adds more. Once those sizes are
@@ -262,7 +354,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             if (sharedPages.Count <= MostSharedPages && sharedPages.TrueForAll(page => page.Texture.Width == PageSide)) return;
 
             // What a gathering leaves at a large size: its pictures would only be painted again onto a larger page.
-            if (sharedPages is [var only] && only.Size == UsualPageSize && only.AreaUsedSince(since) > 0) return;
+            if (sharedPages is [var only] && only.Size.X == UsualPageSize.X && only.AreaUsedSince(since) > 0) return;
 
             // A page of another side goes first, then the least used; of equals, the oldest. A loop rather than a query, since a
             // battle can keep more pages than the few for as long as it lasts, and this is asked in each of its frames.

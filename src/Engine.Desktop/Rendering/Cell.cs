@@ -32,6 +32,12 @@ internal sealed class Cell : IThreadPoolWorkItem
     /// <summary>Where the pixels and their margin lie on the page, from its top left.</summary>
     public Vector2Int Corner { get; set; }
     public long LastFrame { get; set; }
+
+    /// <summary>The last frame that looked ahead to this painting.</summary>
+    public long LastForeseen { get; set; }
+
+    /// <summary>Whether a frame has looked ahead to the painting since a frame last showed it, so that one soon may.</summary>
+    public bool IsForeseen => LastForeseen >= LastFrame;
     public int Area => Size.X * Size.Y;
 
     /// <summary>Makes the painters' threads now, so that the first picture asked for does not wait for them.</summary>
@@ -45,7 +51,7 @@ internal sealed class Cell : IThreadPoolWorkItem
     /// <summary>Makes this the cell of another painting, which is not started yet.</summary>
     public Cell For(Picture picture, Vector2Int size, Shade shade, long lastFrame)
     {
-        (Picture, Size, Shade, Page, LastFrame) = (picture, size, shade, null, lastFrame);
+        (Picture, Size, Shade, Page, LastFrame, LastForeseen) = (picture, size, shade, null, lastFrame, long.MinValue);
         return this;
     }
 

@@ -28,6 +28,13 @@ internal sealed class Skyline(Vector2Int size)
         return new(x, bestTop);
     }
 
+    /// <summary>Takes the outline of another packing of the same size.</summary>
+    public void CopyFrom(Skyline other)
+    {
+        outline.Clear();
+        outline.AddRange(other.outline);
+    }
+
     public void Clear()
     {
         outline.Clear();

@@ -157,6 +157,59 @@ public partial class WindowTests : EngineTest
     }
 
     [Fact]
+    public void A_battle_after_the_castle_keeps_its_pictures_on_half_a_page_once_the_castle_is_out_of_sight()
+    {
+        // Forty discs of the castle fill two pages of half the usual rows, and the battle's dozen take the rest of one and the
+        // other, which the castle has left.
+        Host.Add(new("Camera", new Camera()));
+        var castle = Show([.. Enumerable.Range(0, 40).Select(i => Disc(i, "40C0"))]);
+        using var window = new WindowHost((540, 960));
+        StepWhilePainting(window);
+        castle.SetActive(false);
+        Show([.. Enumerable.Range(0, 12).Select(i => Disc(i, "C040"))]);
+        StepWhilePainting(window);
+        using var before = SharedWindow.Use(shown => shown.Photograph(Runtime.Draw()));
+
+        // Moved from page to page by the driver, they are never painted again, and no frame waits.
+        var awaited = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            window.Step();
+            awaited += SharedWindow.Use(shown => shown.PicturesAwaited);
+        }
+        using var after = SharedWindow.Use(shown => shown.Photograph(Runtime.Draw()));
+
+        Assert.Equal((0, 4 * 2048 * 1024), (awaited, SharedWindow.Use(shown => shown.AtlasBytes)));
+        var differences = before.Pixels.Zip(after.Pixels, (a, b) => Math.Max(
+            Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))));
+        Assert.InRange(differences.Max(), 0, 1);
+    }
+
+    [Fact]
+    public void A_screen_that_fills_the_page_of_the_one_it_follows_moves_onto_a_fresh_page_rather_than_open_a_second()
+    {
+        // Fifteen discs of the castle take most of a page of half the usual rows, and the battle's dozen do not fit beside them.
+        // The pages that earlier tests left go first.
+        Host.Add(new("Camera", new Camera()));
+        using var window = new WindowHost((540, 960));
+        window.Step(300);
+        var castle = Show([.. Enumerable.Range(0, 15).Select(i => Disc(i, "40C0"))]);
+        StepWhilePainting(window);
+        castle.SetActive(false);
+        window.Step(15);
+
+        Show([.. Enumerable.Range(0, 12).Select(i => Disc(i, "C040"))]);
+        var most = 0L;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            window.Step();
+            most = Math.Max(most, SharedWindow.Use(shown => shown.AtlasBytes));
+        }
+
+        Assert.Equal(4 * 2048 * 1024, most);
+    }
+
+    [Fact]
     public void A_page_let_go_of_leaves_no_memory_behind_in_a_film_drawn_from_it()
     {
         // A still of two dozen discs is drawn into a film from the atlas's pages. At twice the size they are gathered onto a page
@@ -320,6 +373,12 @@ public partial class WindowTests : EngineTest
         window.Step(30);
         for (var frame = 0; frame < 600 && SharedWindow.Use(shown => shown.IsPainting); frame++) window.Step();
     }
+
+    // Discs of 200 points a side, painted some 260 pixels wide: seven fit across a page.
+    private static SceneObject Disc(int i, string color) => new SceneObject($"Disc {i}", new Image
+    {
+        Sprite = Svg($"""<circle cx="64" cy="64" r="60" fill="#{8 * i:X2}{color}"/>"""),
+    }).Sized(200, 200).Pinned(Anchor.BottomLeft, 8 * i, 16 * i);
 
     // Discs of 250 points a side, each a little further up and to the right than the one before.
     private void ShowDiscs(int count, int spacing)
