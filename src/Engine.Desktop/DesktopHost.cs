@@ -21,19 +21,28 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     {
         while (!events.WasClosed && !quit.IsCancellationRequested)
         {
-            if (Runtime.IsPaused && !WindowEvents.Wait(Nap))
+            if (Runtime.IsPaused)
             {
-                Rest();
-                continue;
+                window.ShowDrawn();
+                if (!WindowEvents.Wait(Nap))
+                {
+                    Rest();
+                    continue;
+                }
             }
-            Step();
+            Step(overlapped: true);
             KeepFrameRate();
         }
+        window.ShowDrawn();
         Runtime.SetPaused(true);
     }
 
     /// <summary>One frame, or only a repaint while the window is in the background.</summary>
-    public void Step()
+    public void Step() => Step(overlapped: false);
+
+    // Overlapped, a frame goes on the screen once the game has worked out the next, while the renderer's threads finish it: on a
+    // software renderer a frame then takes about as long as the longer of the two instead of both.
+    private void Step(bool overlapped)
     {
         isRested = false;
         events.Read();
@@ -44,7 +53,8 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
         if (!Runtime.IsPaused) Runtime.Update((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds, events.Input);
         lastFrame = now;
 
-        window.Present(Runtime.Draw());
+        if (overlapped && !Runtime.IsPaused) window.Draw(Runtime.Draw());
+        else window.Present(Runtime.Draw());
         if (Runtime.IsPaused) return;
         speakers.Play(Audio.TakeRequests());
         (preloader ??= new(speakers)).Step();
@@ -89,8 +99,12 @@ public sealed class DesktopHost(AppWindow window) : IDisposable
     // Where the display sets the pace there is nothing left to wait for. Sleep tends to overrun, so it is rounded down.
     private void KeepFrameRate()
     {
-        if (Time.TargetFrameRate <= 0 || Time.IsHurried) return;
-        var spare = 1000.0 / Time.TargetFrameRate - Stopwatch.GetElapsedTime(lastFrame).TotalMilliseconds;
-        if (spare >= 1) Thread.Sleep((int)spare);
+        if (Time.TargetFrameRate <= 0 || Time.IsHurried || Spare() < 1) return;
+
+        // A frame that keeps pace goes on the screen before the nap, as it would not overlapped, and the nap is what is left.
+        window.ShowDrawn();
+        if (Spare() is var spare and >= 1) Thread.Sleep((int)spare);
     }
+
+    private double Spare() => 1000.0 / Time.TargetFrameRate - Stopwatch.GetElapsedTime(lastFrame).TotalMilliseconds;
 }

@@ -11,6 +11,7 @@ internal static unsafe class Driver
 
     // Looked up on first use, once the window has made its context.
     private static readonly delegate* unmanaged<void> Finishing = (delegate* unmanaged<void>)Sdl.SDL_GL_GetProcAddress("glFinish");
+    private static readonly delegate* unmanaged<void> Flushing = (delegate* unmanaged<void>)Sdl.SDL_GL_GetProcAddress("glFlush");
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, int, int, int, int, int, void> Copying =
         HasVersion(4, 3) ? (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, int, int, int, int, int, void>)
@@ -24,6 +25,12 @@ internal static unsafe class Driver
     public static void Finish()
     {
         if (Finishing is not null) Finishing();
+    }
+
+    /// <summary>Sets the driver to work on all the drawing asked of it so far, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (Flushing is not null) Flushing();
     }
 
     /// <summary>Copies a rectangle of pixels, counted from the first row of each texture, from one texture to another.</summary>

@@ -16,6 +16,7 @@ public sealed class AppWindow : IDisposable
     private readonly Xna.Game game;
     private readonly QuadRenderer renderer;
     private (Vector2Int Size, Picture? Surround) framed;
+    private bool isDrawn;
     private Framing framing = new(Screen.ReferenceSize, null);
     private Vector2 pixelsPerPoint = Vector2.One;
 
@@ -110,6 +111,7 @@ public sealed class AppWindow : IDisposable
     /// <summary>Draws a frame of the current screen size off screen, with every picture at its best.</summary>
     public SKBitmap Photograph(DrawList list)
     {
+        ShowDrawn();
         var device = game.GraphicsDevice;
         using var film = new RenderTarget2D(device, Screen.Width, Screen.Height);
         device.SetRenderTarget(film);
@@ -157,6 +159,7 @@ public sealed class AppWindow : IDisposable
         var size = new Vector2Int(width, height);
         if (framed != (size, Surround) && width > 0 && height > 0)
         {
+            ShowDrawn();
             (framed, framing) = ((size, Surround), new(size, Surround));
             pixelsPerPoint = size / new Vector2(pointsWide, pointsHigh);
             var presentation = game.GraphicsDevice.PresentationParameters;
@@ -167,7 +170,26 @@ public sealed class AppWindow : IDisposable
 
     internal void Present(DrawList list)
     {
+        ShowDrawn();
         renderer.Draw(list, framing.Area, framing.Surround, framed.Size);
+        game.GraphicsDevice.Present();
+    }
+
+    /// <summary>Draws a frame and sets the renderer to work on it, which a software renderer does on threads of its own.</summary>
+    /// <remarks>The frame is on the screen at <see cref="ShowDrawn"/>: the game may work out the next one in the meantime.</remarks>
+    internal void Draw(DrawList list)
+    {
+        ShowDrawn();
+        renderer.Draw(list, framing.Area, framing.Surround, framed.Size);
+        Driver.Flush();
+        isDrawn = true;
+    }
+
+    /// <summary>Puts the frame last drawn on the screen, once the renderer has finished it.</summary>
+    internal void ShowDrawn()
+    {
+        if (!isDrawn) return;
+        isDrawn = false;
         game.GraphicsDevice.Present();
     }
 
