@@ -40,11 +40,11 @@ internal sealed class GameWindow : Component
         if (play is { IsDone: true }) Device.Quit();
     }
 
-    private static IEnumerator<Wait> Record(FrameMeter meter, float seconds, Action? everyFrame = null)
+    private static IEnumerator<Wait> Record(FrameMeter? meter, float seconds, Action? everyFrame = null)
     {
         for (var end = Time.UnscaledElapsed + seconds; Time.UnscaledElapsed < end;)
         {
-            meter.Mark();
+            meter?.Mark();
             everyFrame?.Invoke();
             yield return Wait.NextFrame;
         }
@@ -73,7 +73,7 @@ internal sealed class GameWindow : Component
     private static IEnumerator<Wait> Fight(Siege siege)
     {
         var (battle, calm, saving, falls) = (new FrameMeter(), new FrameMeter(), new FrameMeter(), new FrameMeter());
-        yield return Wait.For(Record(new(), SecondsToSettle, siege.Sustain));
+        yield return Wait.For(Record(null, SecondsToSettle, siege.Sustain));
         yield return Wait.For(Record(battle, SecondsMeasured, siege.Sustain));
         // What the renderer is handed, which unlike the time does not hang on how busy the machine is.
         var quads = Runtime.Draw().Quads.Length;

@@ -28,6 +28,8 @@ internal static class Reading
         .Select(line => line.Split(' '))
         .ToDictionary(words => words[0], words => double.Parse(words[1], CultureInfo.InvariantCulture));
 
+    public static double Median(this IEnumerable<float> values) => values.Select(value => (double)value).Median();
+
     public static double Median(this IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();

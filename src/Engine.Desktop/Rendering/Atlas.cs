@@ -271,12 +271,47 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             Empty(idlest);
             return idlest;
         }
+        if (idlest is not null && TryTakeOverFromScreenBefore(idlest)) return idlest;
         if (idlest is not null && TryMoveOntoFreshPage(idlest, cell)) return sharedPages[^1];
 
         // A screen that fills half a page by itself gets one of the usual rows, onto which what the half holds of it moves.
         var isCrowded = idlest is not null && idlest.Size == HalfPageSize && idlestUsed >= idlest.Area / 3;
         sharedPages.Add(new(device, isCrowded ? UsualPageSize : PageSize));
         return sharedPages[^1];
+    }
+
+    // A new screen that fills what is left of the page of the screen before, whose pictures this frame no longer shows, takes the
+    // page over: what this frame shows of it, and what it looks ahead to, waits on a scratch page of the rows that it needs while
+    // the page is emptied, and comes back. Moved onto a fresh page with the screen before's pictures instead, the start of a
+    // battle held two pages for a frame, and once more some twenty frames later: 8 MB above all the rest of the battle, at the
+    // game's peak. The driver copies the pixels, so no frame waits for a painting and none shows a stand-in.
+    private bool TryTakeOverFromScreenBefore(AtlasPage page)
+    {
+        if (page.Size != HalfPageSize || PageSize != HalfPageSize || !Driver.CanCopy) return false;
+        if (2 * page.AreaUsedSince(frame) > page.AreaUsedSince(frame - FramesToLeave)) return false;
+
+        CollectShown(page, frame);
+        halfTrial.Clear();
+        var rows = 0;
+        foreach (var cell in moving)
+        {
+            var (width, height) = Raster.WithMargin(cell.Size);
+            if (halfTrial.Take(width, height) is not { } corner) return false;
+            rows = Math.Max(rows, corner.Y + height);
+        }
+
+        if (moving.Count == 0)
+        {
+            Empty(page);
+            return true;
+        }
+
+        // The same outline, as high as the cells reach, puts each where the trial did.
+        using var scratch = new AtlasPage(device, new(page.Size.X, rows));
+        foreach (var cell in moving) scratch.TryMove(cell);
+        Empty(page);
+        foreach (var cell in moving) page.TryMove(cell);
+        return true;
     }
 
     // A screen that follows another shows its pictures among those of the one before. Once the screen before is out of sight,
@@ -305,8 +340,8 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, new(device, HalfPageSize));
     }
 
-    // A new screen fills what is left of the page that the screen before it left. What has been shown of late moves onto a fresh
-    // page with room for the rest, and the old page goes with the pictures of the screen before, rather than a second page
+    // A screen fills what is left of a page that still shows much of what it showed of late. That moves onto a fresh page with
+    // room for the rest, and the old page goes with the pictures of late that are no longer shown, rather than a second page
     // standing beside it until they are forgotten: the start of a battle held both for some two seconds, at the game's peak.
     private bool TryMoveOntoFreshPage(AtlasPage from, Cell cell)
     {

@@ -186,17 +186,18 @@ public partial class WindowTests : EngineTest
     }
 
     [Fact]
-    public void A_screen_that_fills_the_page_of_the_one_it_follows_moves_onto_a_fresh_page_rather_than_open_a_second()
+    public void A_screen_that_fills_the_page_of_the_one_it_follows_takes_that_page_over_and_keeps_what_both_show()
     {
         // Fifteen discs of the castle take most of a page of half the usual rows, and the battle's dozen do not fit beside them.
-        // The pages that earlier tests left go first.
+        // Three of the castle's stay on the screen, as the buttons and letters that both screens show. The pages that earlier
+        // tests left go first.
         Host.Add(new("Camera", new Camera()));
         using var window = new WindowHost((540, 960));
         window.Step(300);
         var castle = Show([.. Enumerable.Range(0, 15).Select(i => Disc(i, "40C0"))]);
         StepWhilePainting(window);
-        castle.SetActive(false);
-        window.Step(15);
+        foreach (var disc in castle.Children.Skip(3).ToList()) disc.SetActive(false);
+        window.Step();
 
         Show([.. Enumerable.Range(0, 12).Select(i => Disc(i, "C040"))]);
         var most = 0L;
