@@ -280,15 +280,15 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         return sharedPages[^1];
     }
 
-    // A new screen that fills what is left of the page of the screen before, whose pictures this frame no longer shows, takes the
-    // page over: what this frame shows of it, and what it looks ahead to, waits on a scratch page of the rows that it needs while
-    // the page is emptied, and comes back. Moved onto a fresh page with the screen before's pictures instead, the start of a
-    // battle held two pages for a frame, and once more some twenty frames later: 8 MB above all the rest of the battle, at the
-    // game's peak. The driver copies the pixels, so no frame waits for a painting and none shows a stand-in.
+    // A new screen that fills what is left of the page of the screen before, most of whose pictures this frame shows at no size,
+    // takes the page over: what this frame shows of it, and what it looks ahead to, waits on a scratch page of the rows that it
+    // needs while the page is emptied, and comes back. Moved onto a fresh page with the screen before's pictures instead, the
+    // start of a battle held two pages for a frame, and once more some twenty frames later: 8 MB above all the rest of the
+    // battle, at the game's peak. The driver copies the pixels, so no frame waits for a painting and none shows a stand-in. A
+    // picture shown at a new size is still on the screen, and its sizes of late stay for it to be shown at meanwhile.
     private bool TryTakeOverFromScreenBefore(AtlasPage page)
     {
-        if (page.Size != HalfPageSize || PageSize != HalfPageSize || !Driver.CanCopy) return false;
-        if (2 * page.AreaUsedSince(frame) > page.AreaUsedSince(frame - FramesToLeave)) return false;
+        if (page.Size != HalfPageSize || PageSize != HalfPageSize || !Driver.CanCopy || !HasBeenLeft(page)) return false;
 
         CollectShown(page, frame);
         halfTrial.Clear();
@@ -338,6 +338,28 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         foreach (var cell in moving) used += cell.Area;
         halfTrial.Clear();
         if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, new(device, HalfPageSize));
+    }
+
+    private bool HasBeenLeft(AtlasPage page)
+    {
+        long recent = 0, left = 0;
+        foreach (var cell in page.Cells)
+        {
+            if (cell.Page != page || cell.LastFrame < frame - FramesToLeave) continue;
+            recent += cell.Area;
+            if (!IsShown(cell.Picture)) left += cell.Area;
+        }
+        return 2 * left >= recent;
+    }
+
+    private bool IsShown(Picture picture)
+    {
+        if (!cellsByPicture.TryGetValue(picture, out var cells)) return false;
+        foreach (var cell in cells)
+        {
+            if (cell.LastFrame == frame) return true;
+        }
+        return false;
     }
 
     // A screen fills what is left of a page that still shows much of what it showed of late. That moves onto a fresh page with
