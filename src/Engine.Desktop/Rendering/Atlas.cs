@@ -60,6 +60,9 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
     /// <summary>How many pages have been let go of, so that what was drawn from them can be drawn anew.</summary>
     public int PagesLetGo { get; private set; }
 
+    /// <summary>How many pages have been taken from the driver, the scratch pages of a takeover among them.</summary>
+    public int PagesMade { get; private set; }
+
     private static int PageSide => PageSize.X;
 
     private static Vector2Int UsualPageSize => new(2048, 2048);
@@ -154,7 +157,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             size.X * size.Y <= PageSide * PageSide && (HasRoomToSpare(size, used) || (size == PageSize && fitsNewPage)));
         if (sharedPages.Count == 0 || size == default || (sharedPages is [var only] && only.Size == size)) return;
 
-        var gathered = new AtlasPage(device, size);
+        var gathered = NewPage(size);
         if (Driver.CanCopy)
         {
             foreach (var cell in moving) gathered.TryMove(cell);
@@ -208,6 +211,12 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         return nearest;
     }
 
+    private AtlasPage NewPage(Vector2Int size)
+    {
+        PagesMade++;
+        return new(device, size);
+    }
+
     private Cell FindOrStart(List<Cell> cells, Picture picture, Vector2Int size, Shade shade)
     {
         foreach (var cell in cells)
@@ -251,7 +260,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
             Release(page, ownPages);
         }
 
-        ownPages.Add(new(device, size));
+        ownPages.Add(NewPage(size));
         return ownPages[^1];
     }
 
@@ -276,7 +285,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
 
         // A screen that fills half a page by itself gets one of the usual rows, onto which what the half holds of it moves.
         var isCrowded = idlest is not null && idlest.Size == HalfPageSize && idlestUsed >= idlest.Area / 3;
-        sharedPages.Add(new(device, isCrowded ? UsualPageSize : PageSize));
+        sharedPages.Add(NewPage(isCrowded ? UsualPageSize : PageSize));
         return sharedPages[^1];
     }
 
@@ -307,7 +316,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         }
 
         // The same outline, as high as the cells reach, puts each where the trial did.
-        using var scratch = new AtlasPage(device, new(page.Size.X, rows));
+        using var scratch = NewPage(new(page.Size.X, rows));
         foreach (var cell in moving) scratch.TryMove(cell);
         Empty(page);
         foreach (var cell in moving) page.TryMove(cell);
@@ -337,7 +346,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         long used = 0;
         foreach (var cell in moving) used += cell.Area;
         halfTrial.Clear();
-        if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, new(device, HalfPageSize));
+        if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, NewPage(HalfPageSize));
     }
 
     private bool HasBeenLeft(AtlasPage page)
@@ -375,7 +384,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         halfTrial.Clear();
         var fits = HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving);
         moving.RemoveAt(moving.Count - 1);
-        if (fits) MoveShown(from, new(device, HalfPageSize));
+        if (fits) MoveShown(from, NewPage(HalfPageSize));
         return fits;
     }
 

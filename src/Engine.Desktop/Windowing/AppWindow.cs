@@ -63,6 +63,7 @@ public sealed class AppWindow : IDisposable
     internal TimeSpan DrawingTime => renderer.DrawingTime;
 
     public long AtlasBytes => renderer.Atlas.Bytes;
+    public int AtlasPagesMade => renderer.Atlas.PagesMade;
 
     /// <summary>How many pictures the last frame waited to have painted, as it had nothing to show for them.</summary>
     public int PicturesAwaited => renderer.Atlas.Awaited;

@@ -309,7 +309,7 @@ public partial class WindowTests : EngineTest
         // painters idle before each, for longer than the pool keeps an idle thread here. The shell goes through the same sizes
         // first, so that what a battle would have done long before (a first wait for a painting, a first buffer handed back)
         // is done. A frame in which the atlas takes another page from the driver, as it may when the tests before have filled
-        // the ones it has, is left out.
+        // the ones it has, is left out: one more, one in place of another, or a scratch page.
         var frames = new List<long>();
         foreach (var (grown, counted) in new[] { (shell, false), (crab, true) })
         {
@@ -319,9 +319,9 @@ public partial class WindowTests : EngineTest
                 grown.Transform.LocalScale = new Vector2(1 + 0.15f * step);
                 for (var i = 0; i < 3; i++)
                 {
-                    var pages = SharedWindow.Use(shown => shown.AtlasBytes);
+                    var pages = SharedWindow.Use(shown => shown.AtlasPagesMade);
                     var bytes = window.StepCountingGarbage();
-                    if (counted && SharedWindow.Use(shown => shown.AtlasBytes) <= pages) frames.Add(bytes);
+                    if (counted && SharedWindow.Use(shown => shown.AtlasPagesMade) == pages) frames.Add(bytes);
                 }
             }
         }
