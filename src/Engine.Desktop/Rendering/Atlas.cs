@@ -349,6 +349,7 @@ internal sealed class Atlas(GraphicsDevice device) : IDisposable
         if (HasRoomToSpare(HalfPageSize, used) && AtlasPage.Packs(halfTrial, moving)) MoveShown(only, NewPage(HalfPageSize));
     }
 
+    // Whether half or more of what the page showed in the last frames is of pictures that this frame shows at no size.
     private bool HasBeenLeft(AtlasPage page)
     {
         long recent = 0, left = 0;
