@@ -7,14 +7,15 @@ using Svg.Skia;
 
 namespace Engine;
 
-/// <summary>Turns SVG text into drawings, and remembers them. A host may keep their commands from one run to the next.</summary>
+/// <summary>Turns SVG text into the commands of drawings, and remembers them. A host may keep them from one run to the next.</summary>
 /// <remarks>Parsing every sprite takes seconds and a hundred megabytes; reading the commands back takes next to nothing.</remarks>
 public static class Drawings
 {
-    // By the hash of their SVG text, so that a sprite that has been redrawn is parsed anew. Only the drawings are kept: their
-    // commands are read once and written again from the drawing, as the commands of every sprite, kept for as long as the game
-    // runs, were more than a megabyte that only the first start writes out.
-    private static readonly ConcurrentDictionary<string, Lazy<SKPicture>> Used = [];
+    // By the hash of their SVG text, so that a sprite that has been redrawn is parsed anew. Only the commands are kept, and each
+    // painting reads them back into a drawing of its own, which goes once it has painted: the drawings of every picture that a
+    // battle shows, kept for as long as the game ran, held 3.5 MB of the painter's memory, where reading one back takes some
+    // 40 microseconds of a painting, on the painting's own thread.
+    private static readonly ConcurrentDictionary<string, Lazy<ReadOnlyMemory<byte>>> Used = [];
     private static ConcurrentDictionary<string, ReadOnlyMemory<byte>> imported = [];
 
     // The length of the checksum that an export starts with.
@@ -35,13 +36,12 @@ public static class Drawings
     {
         using var body = new MemoryStream();
         using var writer = new BinaryWriter(body);
-        foreach (var (hash, drawing) in Used)
+        foreach (var (hash, commands) in Used)
         {
-            if (!drawing.IsValueCreated) continue;
-            using var commands = drawing.Value.Serialize();
+            if (!commands.IsValueCreated) continue;
             writer.Write(hash);
-            writer.Write((int)commands.Size);
-            writer.Write(commands.AsSpan());
+            writer.Write(commands.Value.Length);
+            writer.Write(commands.Value.Span);
         }
         var written = body.GetBuffer().AsSpan(0, (int)body.Length);
         return [.. XxHash128.Hash(written), .. written];
@@ -53,7 +53,7 @@ public static class Drawings
         if (export.Length < Seal || !XxHash128.Hash(export.AsSpan(Seal)).AsSpan().SequenceEqual(export.AsSpan(..Seal))) return false;
 
         // The commands stay where they were read, rather than in a copy each: both were held at once at the start, before anything
-        // is collected. The export goes once every drawing in it has been read.
+        // is collected.
         var drawings = new ConcurrentDictionary<string, ReadOnlyMemory<byte>>();
         using var body = new MemoryStream(export, Seal, export.Length - Seal);
         using var reader = new BinaryReader(body);
@@ -69,24 +69,34 @@ public static class Drawings
         return true;
     }
 
-    /// <summary>One drawing for each text, however many sprites show it and on whichever threads they are first painted.</summary>
-    internal static SKPicture FromSvg(ReadOnlyMemory<byte> utf8)
+    /// <summary>The commands of the drawing of a text, found once, however many sprites show it and on whichever threads.</summary>
+    internal static ReadOnlyMemory<byte> CommandsOf(ReadOnlyMemory<byte> utf8)
     {
         var hash = Convert.ToHexString(XxHash128.Hash(utf8.Span));
-        return Used.GetOrAdd(hash, static (hash, utf8) => new(() => Read(hash, utf8)), utf8).Value;
+        return Used.GetOrAdd(hash, static (hash, utf8) => new(() => Find(hash, utf8)), utf8).Value;
     }
 
-    private static SKPicture Read(string hash, ReadOnlyMemory<byte> utf8)
+    /// <summary>A drawing for one painting, which disposes of it, from commands that <see cref="CommandsOf"/> has found.</summary>
+    internal static SKPicture Read(ReadOnlyMemory<byte> commands) =>
+        SKPicture.Deserialize(commands.Span) ?? throw new InvalidDataException("The painter refused the commands of a drawing.");
+
+    private static ReadOnlyMemory<byte> Find(string hash, ReadOnlyMemory<byte> utf8)
     {
         // Another version of Skia may refuse the commands.
-        if (imported.TryRemove(hash, out var commands) && SKPicture.Deserialize(commands.Span) is { } known) return known;
+        if (imported.TryRemove(hash, out var commands) && Accepts(commands)) return commands;
 
         if (!HasNews)
         {
             HasNews = true;
             Parsing?.Invoke();
         }
-        return SKPicture.Deserialize(Parse(Encoding.UTF8.GetString(utf8.Span)));
+        return Parse(Encoding.UTF8.GetString(utf8.Span));
+    }
+
+    private static bool Accepts(ReadOnlyMemory<byte> commands)
+    {
+        using var drawing = SKPicture.Deserialize(commands.Span);
+        return drawing is not null;
     }
 
     // Were the parser compiled into its caller, the caller would load the parser's libraries though nothing is parsed: the first

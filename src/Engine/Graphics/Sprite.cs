@@ -57,13 +57,17 @@ public sealed class Sprite : Picture
         var attributes = SvgRoot.Attributes(svg.Span);
         if (Numbers(attributes, "viewBox") is not [_, _, var width, var height])
             throw new FormatException($"Sprite {name} has no viewBox.");
-        var drawing = Drawing(svg);
-        return new(name, new(width, height), attributes, canvas => canvas.DrawPicture(drawing.Value));
+        var commands = Commands(svg);
+        return new(name, new(width, height), attributes, canvas =>
+        {
+            using var drawing = Drawings.Read(commands.Value);
+            canvas.DrawPicture(drawing);
+        });
     }
 
-    // Made apart from the painting, so that only the drawing's maker holds the text, and the text goes once the drawing is made:
-    // the text of every sprite, kept for as long as the game runs, was some megabytes.
-    private static Lazy<SKPicture> Drawing(ReadOnlyMemory<byte> svg) => new(() => Drawings.FromSvg(svg));
+    // Made apart from the painting, so that only the commands' finder holds the text, and the text goes once they are found: the
+    // text of every sprite, kept for as long as the game runs, was some megabytes.
+    private static Lazy<ReadOnlyMemory<byte>> Commands(ReadOnlyMemory<byte> svg) => new(() => Drawings.CommandsOf(svg));
 
     /// <summary>A sprite from the bytes of a PNG or JPEG file, or null when they are no picture or one too large to unpack.</summary>
     public static Sprite? FromImage(string name, byte[] bytes) =>

@@ -19,7 +19,6 @@ public class DrawingsTests
         Assert.NotEqual(0u, CentrePixel(sprite));
     }
 
-    // The commands of a drawing are not kept after it is read, so an export writes them again from the drawing.
     [Fact]
     public void An_export_holds_each_drawing_used_as_it_paints()
     {
@@ -32,6 +31,19 @@ public class DrawingsTests
         using var drawing = SKPicture.Deserialize(exported);
         Assert.NotNull(drawing);
         Assert.Equal(CentrePixel(first), Pixel(canvas => canvas.DrawPicture(drawing), 64, 64));
+    }
+
+    // A cache written by another version of the painter has a sound seal, but commands that this one may refuse.
+    [Fact]
+    public void A_drawing_whose_cached_commands_are_refused_is_parsed_anew_and_paints_every_time()
+    {
+        var svg = Circle(Guid.NewGuid());
+        Assert.True(Drawings.Import(Export((Hash(svg), [1, 2, 3, 4]))));
+
+        var sprite = Sprite.FromSvg("Refused", svg);
+
+        Assert.All([CentrePixel(sprite), CentrePixel(sprite)], pixel => Assert.Equal(0xFF3080C0u, pixel));
+        Assert.NotEqual([1, 2, 3, 4], Exported(Drawings.Export())[Hash(svg)]);
     }
 
     private static string Circle(Guid mark) => $"""
@@ -61,6 +73,21 @@ public class DrawingsTests
     }
 
     private static string Hash(string svg) => Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(svg)));
+
+    private static byte[] Export(params (string Hash, byte[] Commands)[] drawings)
+    {
+        using var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            foreach (var (hash, commands) in drawings)
+            {
+                writer.Write(hash);
+                writer.Write(commands.Length);
+                writer.Write(commands);
+            }
+        }
+        return [.. XxHash128.Hash(body.ToArray()), .. body.ToArray()];
+    }
 
     // After the checksum.
     private static Dictionary<string, byte[]> Exported(byte[] export)
