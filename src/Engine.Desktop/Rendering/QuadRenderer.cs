@@ -11,9 +11,6 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     // As long as the atlas keeps a picture that is out of sight: a screen that covers the world for a moment does not cost a film.
     private const int FramesToForget = 120;
 
-    // A film's texture lies the other way up from the atlas's pages.
-    private static readonly (Vector2 Origin, Vector2 Span) WholeFilm = (new(0, 1), new(1, -1));
-
     private readonly SpriteEffect effect = new(device);
     private readonly RasterizerState scissoring = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[BatchSize * 4];
@@ -84,14 +81,17 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 
     // The film's pictures are asked for in every frame, whether or not it is drawn anew, so that the atlas keeps them as it would
     // keep the same quads drawn one by one, and has them at hand when the camera moves.
-    private Cell? Request(Snapshot snapshot, Vector2Int size)
+    // A film is kept while it has room for the snapshot's picture, which the camera can make smaller and larger again, and goes
+    // with the screen's size.
+    private Cell? Request(Snapshot snapshot, Vector2Int screen)
     {
-        if (films.TryGetValue(snapshot, out var film) && film.Size != size)
+        var size = snapshot.PixelSize == default ? screen : snapshot.PixelSize;
+        if (films.TryGetValue(snapshot, out var film) && (film.Screen != screen || film.Size.X < size.X || film.Size.Y < size.Y))
         {
             film.Dispose();
             film = null;
         }
-        if (film is null) films[snapshot] = film = new(device, size) { LastSeen = frame - 1 };
+        if (film is null) films[snapshot] = film = new(device, size, screen) { LastSeen = frame - 1 };
 
         // A still is shown in many blocks, and its pictures are asked for once.
         if (film.LastSeen == frame) return null;
@@ -139,9 +139,22 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         var targets = device.GetRenderTargets();
         device.SetRenderTarget(film.Texture);
         Begin(snapshot.IsOpaque ? Opaque(snapshot.Content.Background) : Xna.Vector4.Zero, film.Size);
-        var whole = new Rect(Vector2.Zero, film.Size);
         var quads = snapshot.Content.Quads;
-        for (var i = 0; i < quads.Length; i++) Add(quads[i], film.Cells[i], whole);
+        if (snapshot.Packing.Count == 0)
+        {
+            var whole = new Rect(Vector2.Zero, film.Size);
+            for (var i = 0; i < quads.Length; i++) Add(quads[i], film.Cells[i], whole);
+        }
+
+        // Each area is drawn at its place, with what reaches into it.
+        foreach (var (area, at) in snapshot.Packing)
+        {
+            var place = new Rect(at, area.Size);
+            for (var i = 0; i < quads.Length; i++)
+            {
+                if (!quads[i].Bounds.Intersect(area).IsEmpty) Add(quads[i], film.Cells[i], at - area.Min, place);
+            }
+        }
         Flush();
         device.SetRenderTargets(targets);
         Driver.Finish();
@@ -160,18 +173,29 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         (scissors, blending) = (default, Blending.Over);
     }
 
-    private void Add(in Quad quad, Cell cell, Rect area) => Add(quad, cell.Page?.Texture, (cell.Origin, cell.Span), Blending.Over, area);
+    private void Add(in Quad quad, Cell cell, Rect area) => Add(quad, cell, area.Min, area);
 
-    private void AddFilm(in Quad quad, Snapshot snapshot, Rect area) =>
-        Add(quad, films[snapshot].Texture, WholeFilm, snapshot.IsOpaque ? Blending.OpaqueFilm : Blending.Film, area);
+    private void Add(in Quad quad, Cell cell, Vector2 shift, Rect area) =>
+        Add(quad, cell.Page?.Texture, (cell.Origin, cell.Span), Blending.Over, shift, area);
 
-    private void Add(in Quad quad, Texture2D? picture, (Vector2 Origin, Vector2 Span) place, Blending blend, Rect area)
+    // A film's texture lies the other way up from the atlas's pages, and the snapshot's picture fills its lower left.
+    private void AddFilm(in Quad quad, Snapshot snapshot, Rect area)
     {
-        var clip = new Rect(quad.Clip.Min + area.Min, quad.Clip.Size).Intersect(area);
+        var film = films[snapshot];
+        var share = (Vector2)(snapshot.PixelSize == default ? film.Size : snapshot.PixelSize) / film.Size;
+        var blend = snapshot.IsOpaque ? Blending.OpaqueFilm : Blending.Film;
+        Add(quad, film.Texture, (new(0, 1), new(share.X, -share.Y)), blend, area.Min, area);
+    }
+
+    /// <param name="shift">Where the quad's origin lies in the target.</param>
+    /// <param name="area">The part of the target that the quad is drawn within.</param>
+    private void Add(in Quad quad, Texture2D? picture, (Vector2 Origin, Vector2 Span) place, Blending blend, Vector2 shift, Rect area)
+    {
+        var clip = new Rect(quad.Clip.Min + shift, quad.Clip.Size).Intersect(area);
         if (clip != scissors)
         {
             var bounds = quad.Bounds;
-            bounds = new(bounds.Min + area.Min, bounds.Size);
+            bounds = new(bounds.Min + shift, bounds.Size);
             if (!Encloses(clip, bounds) || !Encloses(scissors, bounds))
             {
                 Flush();
@@ -190,7 +214,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         (vertices[first + 2], vertices[first + 3]) = (Vertex(quad.C), Vertex(quad.D));
 
         VertexPositionColorTexture Vertex(Corner corner) =>
-            new(new(corner.Position.X + area.X, corner.Position.Y + area.Y, 0), tint, place.Origin + corner.Uv * place.Span);
+            new(new(corner.Position.X + shift.X, corner.Position.Y + shift.Y, 0), tint, place.Origin + corner.Uv * place.Span);
     }
 
     private void Flush()

@@ -14,6 +14,9 @@ public sealed class Still : Renderer
 
     private readonly List<Renderer> members = [];
     private readonly List<Rect> covered = [];
+    private readonly List<Vector2> places = [];
+    private readonly List<int> tallestFirst = [];
+    private Comparison<int>? byHeight;
     private bool[] isBlockCovered = [];
     private DrawList drawing = new();
     private (int Version, Vector2Int Screen) coveredFor = (-1, default);
@@ -43,10 +46,11 @@ public sealed class Still : Renderer
         if (coveredFor != (Snapshot.Version, Screen.Size)) Cover(Snapshot.Content.Quads);
 
         list.Matrix = Matrix3x2.Identity;
-        var screen = (Vector2)Screen.Size;
+        var picture = (Vector2)Snapshot.PixelSize;
 
-        // Each block is drawn pixel for pixel from the same block of the picture.
-        foreach (var area in covered) list.Add(Snapshot, area, new(area.Min / screen, area.Size / screen), Color.White);
+        // Each block is drawn pixel for pixel from its place in the picture.
+        for (var i = 0; i < covered.Count; i++)
+            list.Add(Snapshot, covered[i], new(places[i] / picture, covered[i].Size / picture), Color.White);
     }
 
     /// <summary>Finds the runs of blocks along each row of the screen that some quad reaches into, and joins those of one span that
@@ -78,7 +82,42 @@ public sealed class Still : Renderer
         }
         for (var i = 0; i < covered.Count; i++) covered[i] = covered[i].Intersect(Screen.Bounds);
         coveredFor = (Snapshot.Version, Screen.Size);
+        Pack();
     }
+
+    /// <summary>Lays the areas side by side in rows, the tallest first, where that takes less than three quarters of the screen's rows.</summary>
+    /// <remarks>The host keeps a picture of the size that the snapshot has: the ledges of a map cover a fifth of the screen, and a
+    /// picture of the whole screen held 2 MB of the driver's memory for them.</remarks>
+    private void Pack()
+    {
+        places.Clear();
+        tallestFirst.Clear();
+        for (var i = 0; i < covered.Count; i++)
+        {
+            places.Add(covered[i].Min);
+            tallestFirst.Add(i);
+        }
+        tallestFirst.Sort(byHeight ??= ByHeight);
+
+        var (x, y, rowHeight) = (0f, 0f, 0f);
+        foreach (var i in tallestFirst)
+        {
+            var size = covered[i].Size;
+            if (x + size.X > Screen.Width) (x, y, rowHeight) = (0, y + rowHeight, 0);
+            places[i] = new(x, y);
+            (x, rowHeight) = (x + size.X, Math.Max(rowHeight, size.Y));
+        }
+
+        var height = (int)MathF.Ceiling(y + rowHeight);
+        if (covered.Count > 0 && 4L * height < 3L * Screen.Height) Snapshot.Lay(new(Screen.Width, height), covered, places);
+        else
+        {
+            for (var i = 0; i < covered.Count; i++) places[i] = covered[i].Min;
+            Snapshot.Lay(Screen.Size);
+        }
+    }
+
+    private int ByHeight(int a, int b) => covered[b].Height.CompareTo(covered[a].Height);
 
     /// <summary>Lengthens the area that ends just below a run and spans the same columns, if there is one, rather than adding another.</summary>
     /// <remarks>A renderer that fills pixels in software pays for each quad as well as for its pixels; ground that fills the view is

@@ -156,6 +156,50 @@ public class RenderingTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_still_over_little_of_the_screen_is_kept_as_a_picture_of_its_areas_alone_and_shows_them_as_its_layers_are()
+    {
+        var square = Svg("""<rect width="128" height="128" fill="#FFF"/>""");
+        var disc = Svg("""<circle cx="64" cy="64" r="50" fill="#C86400"/>""");
+        Host.Add(new SceneObject("Behind", new SpriteRenderer { Sprite = disc, SortingOrder = -1 }).Scaled(6));
+        var view = camera.View;
+        Rect[] patches = [new(view.Min, view.Size * 0.2f), new(view.Max - view.Size * 0.3f, view.Size * 0.25f), new(view.Center, view.Size * 0.1f)];
+        SceneObject[] Patches() => [.. patches.Select((area, i) => Patch(area, Color.FromBytes(40, 160, (byte)(60 * i)).WithAlpha(0.7f)))];
+        var alone = new SceneObject("Alone").Containing(Patches());
+        var still = new SceneObject("Still", new Still()).Containing(Patches());
+        Host.Add(alone);
+        Host.Add(still);
+
+        foreach (var cameraAt in new Vector2[] { new(0, 0), new(0.37f, -1.21f), new(0, 0) })
+        {
+            camera.Transform.Position = cameraAt;
+            var (picture, withStill) = (PictureOfStill(), Photograph(still));
+            Assert.InRange(picture.Y, 1, Screen.Height * 3 / 4 - 1);
+            Assert.InRange(MostDifferentPixel(withStill, Photograph(alone)), 0, 1);
+        }
+
+        SKBitmap Photograph(SceneObject shown)
+        {
+            alone.SetActive(shown == alone);
+            still.SetActive(shown == still);
+            return Screenshot.Take();
+        }
+
+        Vector2Int PictureOfStill()
+        {
+            alone.SetActive(false);
+            still.SetActive(true);
+            return Runtime.Draw().Quads.ToArray().Select(quad => quad.Picture).OfType<Snapshot>().First().PixelSize;
+        }
+
+        SceneObject Patch(Rect area, Color color)
+        {
+            var patch = new SceneObject("Patch", new SpriteRenderer { Sprite = square, Color = color });
+            (patch.Transform.LocalPosition, patch.Transform.LocalScale) = (area.Center, area.Size / square.Bounds.Size);
+            return patch;
+        }
+    }
+
     [Theory]
     [InlineData(1f, 1)]
     [InlineData(0.25f, 2)]
