@@ -14,10 +14,11 @@ internal sealed class MusicVoice : IDisposable
     // Half as long as a buffer plays, so that a finished one is made again long before the device runs out.
     private const int CheckMilliseconds = 50;
 
-    // MonoGame's context holds every voice that a context can have, so the music has a context of the device's own, which only
-    // the voice's thread uses.
+    // The music plays on a voice borrowed from MonoGame's context. Where MonoGame lends none, it has a context of the device's own,
+    // which only the voice's thread uses, as MonoGame's holds every voice that a context can have.
     private readonly nint context;
     private readonly int source;
+    private readonly bool isBorrowed;
     private readonly int[] buffers = new int[Buffers];
     private readonly byte[] pcm = new byte[BufferSamples * sizeof(short)];
     private readonly Thread thread;
@@ -34,10 +35,16 @@ internal sealed class MusicVoice : IDisposable
     private int turn;
     private float volume;
 
-    private MusicVoice(nint context, int source)
+    private MusicVoice(nint context, int source, bool isBorrowed)
     {
-        (this.context, this.source) = (context, source);
+        (this.context, this.source, this.isBorrowed) = (context, source, isBorrowed);
         OpenAl.MakeBuffers(Buffers, buffers);
+
+        // A borrowed voice is as MonoGame's last sound left it: looping, as a queue would then, and at that sound's pitch.
+        OpenAl.Stop(source);
+        OpenAl.SetSource(source, OpenAl.Buffer, 0);
+        OpenAl.SetSource(source, OpenAl.Looping, 0);
+        OpenAl.SetSource(source, OpenAl.Pitch, 1f);
 
         // Where MonoGame puts a voice that is not panned, so that the music sounds as loud as a sound of MonoGame's would.
         OpenAl.SetSource(source, OpenAl.Relative, 1);
@@ -50,13 +57,15 @@ internal sealed class MusicVoice : IDisposable
     /// <summary>Null when the device has no voice to spare, and the music is not heard.</summary>
     public static MusicVoice? TryMake()
     {
+        if (OpenAl.TryBorrowVoice() is { } borrowed) return new(0, borrowed, isBorrowed: true);
+
         var context = OpenAl.TryMakeContext();
         if (context != 0)
         {
             OpenAl.UseOnThisThread(context);
             try
             {
-                if (OpenAl.TryMakeSource() is { } source) return new(context, source);
+                if (OpenAl.TryMakeSource() is { } source) return new(context, source, isBorrowed: false);
             }
             finally
             {
@@ -104,7 +113,8 @@ internal sealed class MusicVoice : IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
-        OpenAl.DestroyContext(context);
+        if (isBorrowed) OpenAl.GiveBack(source);
+        else OpenAl.DestroyContext(context);
     }
 
     private void Run()
@@ -121,7 +131,8 @@ internal sealed class MusicVoice : IDisposable
         }
         finally
         {
-            OpenAl.DeleteSource(source);
+            Silence();
+            if (!isBorrowed) OpenAl.DeleteSource(source);
             OpenAl.DeleteBuffers(Buffers, buffers);
             OpenAl.UseOnThisThread(0);
         }

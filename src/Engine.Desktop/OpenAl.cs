@@ -1,10 +1,14 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop;
 
 /// <summary>What of OpenAL, which MonoGame brings along, MonoGame does not pass on: pausing the device, and voices of this app's own.</summary>
 internal static partial class OpenAl
 {
+    public const int Pitch = 0x1003;
+    public const int Looping = 0x1007;
     public const int Gain = 0x100A;
     public const int Relative = 0x202;
     public const int Position = 0x1004;
@@ -16,6 +20,8 @@ internal static partial class OpenAl
 
     private const int NoError = 0;
     private const string Library = "openal";
+    private const string SoundControllerType = "Microsoft.Xna.Framework.Audio.OpenALSoundController";
+    private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     /// <summary>Stops or restarts the thread that mixes, which otherwise goes on mixing silence.</summary>
     public static void SetDevicePaused(bool paused)
@@ -24,6 +30,37 @@ internal static partial class OpenAl
         if (paused) alcDevicePauseSOFT(device);
         else alcDeviceResumeSOFT(device);
     }
+
+    /// <summary>A voice of MonoGame's context that MonoGame leaves alone until it is given back, or none where it has none to spare.</summary>
+    /// <remarks>
+    /// MonoGame hands out the voices of its context to its sounds, from a list of those free, and passes on no way to take one for
+    /// anything else. A context costs the sound library some 2.2 MB of mixing buffers, whatever voices it has, so a voice taken
+    /// from MonoGame's list is worth a look at its inside: the methods by which its sounds take and give back theirs.
+    /// </remarks>
+    public static int? TryBorrowVoice()
+    {
+        if (SoundController() is not { } controller || Method(controller, "ReserveSource") is not { } reserve) return null;
+        try
+        {
+            return reserve.Invoke(controller, null) as int?;
+        }
+        catch (TargetInvocationException error) when (error.InnerException is InstancePlayLimitException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Hands a voice of <see cref="TryBorrowVoice"/> back to MonoGame's sounds.</summary>
+    public static void GiveBack(int voice)
+    {
+        if (SoundController() is { } controller) Method(controller, "RecycleSource")?.Invoke(controller, [voice]);
+    }
+
+    /// <summary>Whether this MonoGame has the methods by which a voice is borrowed, as the version that the app was made with has.</summary>
+    public static bool CanBorrowVoices =>
+        typeof(SoundEffect).Assembly.GetType(SoundControllerType) is { } type
+        && type.GetMethod("ReserveSource", Inside, []) is { ReturnType: var reserved } && reserved == typeof(int)
+        && type.GetMethod("RecycleSource", Inside, [typeof(int)]) is not null;
 
     /// <summary>A context of MonoGame's device for voices of this app's own, or none where the library cannot have one a thread.</summary>
     /// <remarks>MonoGame's own context holds every voice that a context can have, and knows nothing of others.</remarks>
@@ -53,6 +90,13 @@ internal static partial class OpenAl
         alGetSourcei(source, parameter, out var value);
         return value;
     }
+
+    private static object? SoundController() =>
+        typeof(SoundEffect).Assembly.GetType(SoundControllerType)
+            ?.GetProperty("Instance", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null);
+
+    private static MethodInfo? Method(object controller, string name) =>
+        CanBorrowVoices ? controller.GetType().GetMethod(name, Inside) : null;
 
     [LibraryImport(Library)]
     private static partial nint alcGetCurrentContext();

@@ -69,6 +69,10 @@ public class MusicVoiceTests
         }
     }
 
+    // Else the music would fall back to a context of its own, which costs the sound library 2.2 MB, and nothing would say so.
+    [Fact]
+    public void MonoGame_has_the_methods_by_which_the_music_borrows_a_voice_of_its_context() => Assert.True(OpenAl.CanBorrowVoices);
+
     [Fact(Explicit = true)]
     public void Plays_the_piece_to_be_heard()
     {
