@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Text.Json;
+using Newtonsoft.Json;
 
 namespace Engine.Desktop;
 

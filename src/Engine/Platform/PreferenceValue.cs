@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Engine;
 
@@ -39,10 +38,11 @@ internal readonly struct PreferenceValue
         return Text(mine).SequenceEqual(other.Text(theirs));
     }
 
-    public JsonEncodedText Encoded()
+    /// <summary>The text as the file holds it between its quotes.</summary>
+    public string Escaped()
     {
         Span<char> room = stackalloc char[LongestNumber];
-        return JsonEncodedText.Encode(Text(room));
+        return JsonText.Escape(Text(room));
     }
 
     public override string ToString()

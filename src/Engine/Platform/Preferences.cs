@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Engine;
 
@@ -123,15 +124,24 @@ public static class Preferences
     // Read and written by hand: the reflecting serialiser takes longer to warm up than the whole start may.
     private static Dictionary<string, PreferenceValue> Parse(string json)
     {
-        using var document = JsonDocument.Parse(json);
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Decimal };
         var parsed = new Dictionary<string, PreferenceValue>();
-        foreach (var member in document.RootElement.EnumerateObject()) parsed[member.Name] = new(member.Value.ToString());
+        foreach (var (name, value) in JObject.Load(reader)) parsed[name] = new(TextOf(value));
+
+        // Anything but a comment after the object is damage.
+        while (reader.Read())
+        {
+        }
         return parsed;
     }
 
+    // The app writes only texts. Anything else that a hand put in is taken as its own text, a null as none.
+    private static string TextOf(JToken? value) =>
+        value is JValue { Value: var text } ? Convert.ToString(text, CultureInfo.InvariantCulture) ?? "" : value?.ToString(Formatting.None) ?? "";
+
     private static string Serialize(IEnumerable<KeyValuePair<string, PreferenceValue>> pairs)
     {
-        var members = pairs.Select(pair => $"  \"{JsonEncodedText.Encode(pair.Key)}\": \"{pair.Value.Encoded()}\"");
+        var members = pairs.Select(pair => $"  \"{JsonText.Escape(pair.Key)}\": \"{pair.Value.Escaped()}\"");
         return $"{{\n{string.Join(",\n", members)}\n}}\n";
     }
 

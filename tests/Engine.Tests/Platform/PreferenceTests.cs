@@ -66,4 +66,40 @@ public class PreferenceTests : EngineTest
         Assert.Equal(7, Preferences.GetInt("Volume", 7));
         Assert.Equal(damage, File.ReadAllText(PreferencesFile + ".damaged"));
     }
+
+    // The files of earlier versions were escaped by the base library's JSON writer, and a file written now reads as they do.
+    [Fact]
+    public void Texts_are_escaped_letter_for_letter_as_the_files_of_earlier_versions_are()
+    {
+        var everyLetter = new string([.. Enumerable.Range(0, char.MaxValue + 1).Select(code => (char)code).Where(letter => !char.IsSurrogate(letter))]);
+        foreach (var text in new[] { everyLetter, "Sandburg 🏰 \"Größe\" <b>&'+`" })
+        {
+            Assert.Equal(System.Text.Json.JsonEncodedText.Encode(text).ToString(), JsonText.Escape(text));
+        }
+    }
+
+    // That writer refused half a pair, so that every write of the file failed from then on.
+    [Fact]
+    public void Half_of_a_pair_of_letters_is_written_and_read_back_as_the_letter_that_stands_for_one_unknown()
+    {
+        Preferences.SetString("Name", "Castle \uD83C");
+        Preferences.SetString("Volume", "0.5");
+        Preferences.Save();
+
+        Host.Start();
+
+        Assert.Equal(("Castle \uFFFD", "0.5"), (Preferences.GetString("Name"), Preferences.GetString("Volume")));
+    }
+
+    [Fact]
+    public void A_file_that_a_hand_wrote_is_read_as_its_texts()
+    {
+        File.WriteAllText(PreferencesFile, """{ "Volume": 0.50, "Muted": true, "Seen": "2026-12-31T10:00:00Z", "Name": null } // kept""");
+
+        Host.Start();
+
+        Assert.Equal(("0.50", "True", "2026-12-31T10:00:00Z", ""), (Preferences.GetString("Volume"), Preferences.GetString("Muted"),
+            Preferences.GetString("Seen"), Preferences.GetString("Name")));
+        Assert.False(File.Exists(PreferencesFile + ".damaged"));
+    }
 }
