@@ -19,6 +19,9 @@ public static class DovoApp
     public static void Prepare()
     {
         ForeignConverters.LeaveOut();
-        Parallel.Invoke(Definitions.Prepare, TransactionDefinitionLoader.Prepare, SaveText.Prepare<CoreData<DovoSave>>);
+        // Tasks of the pool rather than the parallel library's, which the game has no other use for.
+        var (tables, transactions) = (Task.Run(Definitions.Prepare), Task.Run(TransactionDefinitionLoader.Prepare));
+        SaveText.Prepare<CoreData<DovoSave>>();
+        Task.WaitAll(tables, transactions);
     }
 }
