@@ -124,13 +124,17 @@ public static class Preferences
     // Read and written by hand: the reflecting serialiser takes longer to warm up than the whole start may.
     private static Dictionary<string, PreferenceValue> Parse(string json)
     {
-        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Decimal };
+        // Texts that look like times, and numbers with their last zeros, are kept as they were written.
+        using var reader = new JsonTextReader(new StringReader(json))
+        {
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Decimal,
+        };
         var parsed = new Dictionary<string, PreferenceValue>();
         foreach (var (name, value) in JObject.Load(reader)) parsed[name] = new(TextOf(value));
-
-        // Anything but a comment after the object is damage.
         while (reader.Read())
         {
+            // Anything but a comment after the object is damage, which the reader reports.
         }
         return parsed;
     }
