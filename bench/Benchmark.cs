@@ -24,6 +24,8 @@ internal static class Benchmark
         Ratio("memory_ratio", game[Reading.PeakMemory], Bare(Reading.PeakMemory), "MB");
         Ratio("frame_ratio", game[Reading.Frame], Bare(Reading.Frame), "ms");
         Ratio("spike_ratio", game[Reading.WorstFrame], Bare(Reading.Frame), "ms");
+        // The same battle's worst frame while no wall falls: a long fall frame beside a long calm one is the machine's, not the fall's.
+        Ratio("calm_spike_ratio", game[Reading.CalmFrame], Bare(Reading.Frame), "ms");
         // How far the yardstick's own frames stray from its median on this machine, as it is loaded now.
         Ratio("bare_spike_ratio", Bare(Reading.WorstFrame), Bare(Reading.Frame), "ms");
         Ratio("save_ratio", game[Reading.SavingFrame], game[Reading.CalmFrame], "ms");
